@@ -1,0 +1,398 @@
+using System.Numerics;
+
+namespace Bonbon.Engine.Nodes;
+
+/// <summary>A display object: a named place in the scene tree with a transform and components.</summary>
+public sealed class Node
+{
+    private readonly List<Node> children = new();
+    private readonly List<Component> components = new();
+    private Node? parent;
+    private bool active = true;
+
+    public Node(string name, Node? parent = null, World? world = null)
+    {
+        Name = name;
+        World = parent?.World ?? world ?? World.Current
+            ?? throw new InvalidOperationException("A node needs a world; none is current.");
+        if (parent != null)
+        {
+            this.parent = parent;
+            parent.children.Add(this);
+        }
+        else
+        {
+            World.AddRoot(this);
+        }
+    }
+
+    public string Name { get; set; }
+
+    public World World { get; }
+
+    public Node? Parent => parent;
+
+    public IReadOnlyList<Node> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Position in the parent's frame, in world units (1 unit is 100 virtual pixels).</summary>
+    public Vector3 LocalPosition { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Counter-clockwise rotation in degrees.</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>Opacity that multiplies down the tree.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>Drawing order relative to the parent; children add their own to it.</summary>
+    public int Order { get; set; }
+
+    /// <summary>A canvas root is drawn in screen space: the camera does not move it.</summary>
+    public bool IsCanvas { get; set; }
+
+    /// <summary>Survives scene changes; only meaningful on a root.</summary>
+    public bool Persistent { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveSelf => active;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.parent)
+            {
+                if (!n.active || n.IsDestroyed)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    public void SetActive(bool value) => active = value;
+
+    public void DontDestroyOnLoad()
+    {
+        Root.Persistent = true;
+    }
+
+    public Node Root
+    {
+        get
+        {
+            var n = this;
+            while (n.parent != null)
+            {
+                n = n.parent;
+            }
+            return n;
+        }
+    }
+
+    public bool InCanvas => Root.IsCanvas;
+
+    public float AlphaInHierarchy
+    {
+        get
+        {
+            var a = 1f;
+            for (var n = this; n != null; n = n.parent)
+            {
+                a *= n.Alpha;
+            }
+            return a;
+        }
+    }
+
+    public int OrderInHierarchy
+    {
+        get
+        {
+            var o = 0;
+            for (var n = this; n != null; n = n.parent)
+            {
+                o += n.Order;
+            }
+            return o;
+        }
+    }
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+        * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
+        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+
+    public Matrix3x2 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+
+    public Vector3 Position
+    {
+        get
+        {
+            var p = parent == null
+                ? new Vector2(LocalPosition.X, LocalPosition.Y)
+                : Vector2.Transform(new Vector2(LocalPosition.X, LocalPosition.Y), parent.WorldMatrix);
+            return new Vector3(p, LocalPosition.Z);
+        }
+        set
+        {
+            if (parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix3x2.Invert(parent.WorldMatrix, out var inverse);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
+            LocalPosition = new Vector3(p, value.Z);
+        }
+    }
+
+    public Vector2 LossyScale
+    {
+        get
+        {
+            var s = new Vector2(LocalScale.X, LocalScale.Y);
+            for (var n = parent; n != null; n = n.parent)
+            {
+                s *= new Vector2(n.LocalScale.X, n.LocalScale.Y);
+            }
+            return s;
+        }
+    }
+
+    public float RotationInHierarchy
+    {
+        get
+        {
+            var r = 0f;
+            for (var n = this; n != null; n = n.parent)
+            {
+                r += n.Rotation;
+            }
+            return r;
+        }
+    }
+
+    public void SetParent(Node? newParent, bool keepWorldPosition = false)
+    {
+        if (newParent == parent)
+        {
+            return;
+        }
+        if (newParent != null && newParent.World != World)
+        {
+            throw new InvalidOperationException("Nodes of different worlds cannot be joined.");
+        }
+        for (var n = newParent; n != null; n = n.parent)
+        {
+            if (n == this)
+            {
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
+            }
+        }
+        var world = Position;
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+        }
+        else
+        {
+            World.RemoveRoot(this);
+        }
+        parent = newParent;
+        if (parent != null)
+        {
+            parent.children.Add(this);
+        }
+        else
+        {
+            World.AddRoot(this);
+        }
+        if (keepWorldPosition)
+        {
+            Position = world;
+        }
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = parent?.children;
+        if (list == null)
+        {
+            return;
+        }
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public int SiblingIndex => parent?.children.IndexOf(this) ?? 0;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{Name}' is destroyed.");
+        }
+        component.Node = this;
+        components.Add(component);
+        component.Attached();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
+    {
+        foreach (var n in SelfAndDescendants(includeInactive))
+        {
+            var c = n.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
+    {
+        var result = new List<T>();
+        foreach (var n in SelfAndDescendants(includeInactive))
+        {
+            foreach (var c in n.components)
+            {
+                if (c is T t)
+                {
+                    result.Add(t);
+                }
+            }
+        }
+        return result;
+    }
+
+    public void RemoveComponent(Component component)
+    {
+        if (components.Remove(component))
+        {
+            component.Detached();
+        }
+    }
+
+    /// <summary>Depth-first, parents before children, in sibling order.</summary>
+    public IEnumerable<Node> SelfAndDescendants(bool includeInactive = true)
+    {
+        if (!includeInactive && !active)
+        {
+            yield break;
+        }
+        yield return this;
+        for (var i = 0; i < children.Count; i++)
+        {
+            foreach (var d in children[i].SelfAndDescendants(includeInactive))
+            {
+                yield return d;
+            }
+        }
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of child names.</summary>
+    public Node? Find(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/'))
+        {
+            Node? next = null;
+            foreach (var c in node.children)
+            {
+                if (c.Name == part && !c.IsDestroyed)
+                {
+                    next = c;
+                    break;
+                }
+            }
+            if (next == null)
+            {
+                return null;
+            }
+            node = next;
+        }
+        return node;
+    }
+
+    /// <summary>Finds the first descendant of that name at any depth.</summary>
+    public Node? FindDeep(string name)
+    {
+        foreach (var n in SelfAndDescendants())
+        {
+            if (n != this && n.Name == name && !n.IsDestroyed)
+            {
+                return n;
+            }
+        }
+        return null;
+    }
+
+    public Node Require(string path) =>
+        Find(path) ?? FindDeep(path) ?? throw new InvalidOperationException($"'{Name}' has no child '{path}'.");
+
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        DestroyTree();
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+        }
+        else
+        {
+            World.RemoveRoot(this);
+        }
+    }
+
+    private void DestroyTree()
+    {
+        IsDestroyed = true;
+        foreach (var c in children.ToArray())
+        {
+            c.DestroyTree();
+        }
+        foreach (var c in components.ToArray())
+        {
+            c.Detached();
+        }
+        World.Tweens.KillOwnedBy(this);
+        World.Routines.StopOwnedBy(this);
+    }
+
+    public void DestroyChildren()
+    {
+        foreach (var c in children.ToArray())
+        {
+            c.Destroy();
+        }
+    }
+
+    public override string ToString() => parent == null ? Name : $"{parent}/{Name}";
+}

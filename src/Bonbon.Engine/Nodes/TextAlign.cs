@@ -1,0 +1,8 @@
+namespace Bonbon.Engine.Nodes;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

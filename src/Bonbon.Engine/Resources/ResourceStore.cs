@@ -1,0 +1,120 @@
+using System.Buffers.Binary;
+
+namespace Bonbon.Engine.Resources;
+
+/// <summary>Loads the shipped content by path with the extension left off ("Data/GameSub" is Data/GameSub.txt).</summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] TextExtensions = [".txt", ".json", ""];
+    private static readonly string[] SoundExtensions = [".wav", ".ogg", ".mp3"];
+    private readonly Dictionary<string, Texture> textures = new();
+    private readonly Dictionary<string, string?> texts = new();
+
+    public ResourceStore(string root)
+    {
+        Root = Path.GetFullPath(root);
+    }
+
+    public string Root { get; }
+
+    /// <summary>The repository's content folder, found from the program's folder upwards.</summary>
+    public static string FindContentRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("BONBON_CONTENT");
+        if (!string.IsNullOrEmpty(env))
+        {
+            return env;
+        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "Data")))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException("The game's content folder was not found; set BONBON_CONTENT.");
+    }
+
+    public string? TryLoadText(string path)
+    {
+        if (texts.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+        string? text = null;
+        foreach (var ext in TextExtensions)
+        {
+            var full = Full(path + ext);
+            if (File.Exists(full))
+            {
+                text = File.ReadAllText(full);
+                break;
+            }
+        }
+        texts[path] = text;
+        return text;
+    }
+
+    public string LoadText(string path) => TryLoadText(path) ?? throw new ResourceNotFoundException(path);
+
+    public bool Exists(string path) => TryLoadText(path) != null || File.Exists(Full(path + ".png"));
+
+    public Texture LoadTexture(string path) => TryLoadTexture(path) ?? throw new ResourceNotFoundException(path);
+
+    public Texture? TryLoadTexture(string path)
+    {
+        if (textures.TryGetValue(path, out var t))
+        {
+            return t;
+        }
+        var full = Full(path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png");
+        if (!File.Exists(full))
+        {
+            return null;
+        }
+        var (w, h) = PngSize(full);
+        t = new Texture(path, full, w, h);
+        textures[path] = t;
+        return t;
+    }
+
+    public string ResolveSound(string path)
+    {
+        foreach (var ext in SoundExtensions)
+        {
+            var full = Full(path + ext);
+            if (File.Exists(full))
+            {
+                return full;
+            }
+        }
+        throw new ResourceNotFoundException(path);
+    }
+
+    public bool SoundExists(string path) => SoundExtensions.Any(ext => File.Exists(Full(path + ext)));
+
+    public IEnumerable<string> ListFiles(string folder, string pattern = "*")
+    {
+        var dir = Full(folder);
+        return Directory.Exists(dir)
+            ? Directory.EnumerateFiles(dir, pattern).Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            : [];
+    }
+
+    /// <summary>Forgets cached text so edited files are read again.</summary>
+    public void ForgetText(string path) => texts.Remove(path);
+
+    private string Full(string path) => Path.Combine(Root, path.Replace('\\', '/').TrimStart('/'));
+
+    private static (int, int) PngSize(string file)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using var s = File.OpenRead(file);
+        if (s.Read(header) < 24 || header[1] != 'P' || header[2] != 'N' || header[3] != 'G')
+        {
+            throw new InvalidDataException($"'{file}' is not a PNG picture.");
+        }
+        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+    }
+}

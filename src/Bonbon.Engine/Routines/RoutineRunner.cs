@@ -1,0 +1,166 @@
+using System.Collections;
+using Bonbon.Engine.Nodes;
+
+namespace Bonbon.Engine.Routines;
+
+/// <summary>Steps every timed routine of a world, in the order they were started.</summary>
+public sealed class RoutineRunner
+{
+    private readonly World world;
+    private readonly List<Routine> routines = new();
+    private bool endOfFramePhase;
+
+    internal RoutineRunner(World world) => this.world = world;
+
+    public int Count => routines.Count;
+
+    /// <summary>Runs the routine up to its first wait at once, then on later frames.</summary>
+    public Routine Start(IEnumerator body, object? owner = null)
+    {
+        var routine = new Routine(body, owner);
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void StopOwnedBy(object owner)
+    {
+        foreach (var r in routines)
+        {
+            if (ReferenceEquals(r.Owner, owner) || (r.Owner is Behaviour b && ReferenceEquals(b.Node, owner)))
+            {
+                r.Stop();
+            }
+        }
+    }
+
+    internal void ResumeDue()
+    {
+        endOfFramePhase = false;
+        Step(r => !r.AtEndOfFrame);
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        endOfFramePhase = true;
+        Step(r => r.AtEndOfFrame);
+        endOfFramePhase = false;
+        routines.RemoveAll(r => r.IsDone);
+    }
+
+    private void Step(Func<Routine, bool> phase)
+    {
+        // Routines started during this pass wait for the next one.
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone || !phase(r) || OwnerGone(r) || !IsReady(r))
+            {
+                continue;
+            }
+            Advance(r);
+        }
+    }
+
+    private static bool OwnerGone(Routine r)
+    {
+        var gone = r.Owner switch
+        {
+            Behaviour b => b.Removed || b.Node.IsDestroyed,
+            Node n => n.IsDestroyed,
+            _ => false,
+        };
+        if (gone)
+        {
+            r.Stop();
+        }
+        return gone;
+    }
+
+    private bool IsReady(Routine r)
+    {
+        if (r.ReadyFrame > world.Clock.FrameCount)
+        {
+            return false;
+        }
+        if (r.Awaited != null)
+        {
+            return r.Awaited.IsDone;
+        }
+        if (r.Until != null)
+        {
+            return r.Until();
+        }
+        return world.Clock.Time + 1e-6f >= r.ResumeAt;
+    }
+
+    private void Advance(Routine r)
+    {
+        r.Until = null;
+        r.Awaited = null;
+        r.AtEndOfFrame = false;
+        r.ResumeAt = 0;
+        while (r.Stack.Count > 0)
+        {
+            var top = r.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch
+            {
+                r.Stop();
+                throw;
+            }
+            if (r.IsDone)
+            {
+                return;
+            }
+            if (!moved)
+            {
+                r.Stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                case WaitFrame:
+                    r.ReadyFrame = world.Clock.FrameCount + 1;
+                    return;
+                case WaitSeconds s:
+                    r.ReadyFrame = world.Clock.FrameCount + 1;
+                    r.ResumeAt = world.Clock.Time + s.Duration;
+                    return;
+                case WaitUntil u:
+                    if (u.Condition())
+                    {
+                        continue;
+                    }
+                    r.Until = u.Condition;
+                    r.ReadyFrame = world.Clock.FrameCount + 1;
+                    return;
+                case WaitEndOfFrame:
+                    r.AtEndOfFrame = true;
+                    r.ReadyFrame = endOfFramePhase ? world.Clock.FrameCount + 1 : world.Clock.FrameCount;
+                    return;
+                case Routine other:
+                    if (other.IsDone)
+                    {
+                        continue;
+                    }
+                    r.Awaited = other;
+                    r.ReadyFrame = world.Clock.FrameCount;
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                default:
+                    r.ReadyFrame = world.Clock.FrameCount + 1;
+                    return;
+            }
+        }
+        r.Finish();
+    }
+}

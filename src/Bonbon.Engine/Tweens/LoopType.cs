@@ -1,0 +1,7 @@
+namespace Bonbon.Engine.Tweens;
+
+public enum LoopType
+{
+    Restart,
+    Yoyo,
+}

@@ -1,0 +1,92 @@
+namespace Bonbon.Engine.Tweens;
+
+/// <summary>Tweens, pauses and callbacks laid out on one timeline.</summary>
+public sealed class Sequence : Tween
+{
+    private readonly List<(float start, Tween tween)> items = new();
+    private readonly List<(float at, Action action)> callbacks = new();
+    private float length;
+    private float lastStart;
+    private float played;
+    private int nextCallback;
+
+    public Sequence()
+    {
+        SetEase(Ease.Linear);
+    }
+
+    public override float Duration => length;
+
+    public Sequence Append(Tween tween)
+    {
+        lastStart = length;
+        Insert(length, tween);
+        return this;
+    }
+
+    /// <summary>Runs alongside the item appended last.</summary>
+    public Sequence Join(Tween tween)
+    {
+        Insert(lastStart, tween);
+        return this;
+    }
+
+    public Sequence Insert(float at, Tween tween)
+    {
+        tween.Nested = true;
+        items.Add((at, tween));
+        length = Math.Max(length, at + tween.Delay + TotalOf(tween));
+        return this;
+    }
+
+    public Sequence AppendInterval(float seconds)
+    {
+        lastStart = length;
+        length += seconds;
+        return this;
+    }
+
+    public Sequence AppendCallback(Action action)
+    {
+        callbacks.Add((length, action));
+        return this;
+    }
+
+    private static float TotalOf(Tween t) => t.Loops < 0 ? t.Duration : t.Duration * t.Loops;
+
+    protected override void Begin() { }
+
+    protected override void Goto(float t, bool forward, int loopIndex)
+    {
+        // Items are advanced by the elapsed difference so each captures its own start values when reached.
+        var dt = t - played;
+        if (dt < 0)
+        {
+            return;
+        }
+        foreach (var (start, tween) in items)
+        {
+            if (!tween.IsActive)
+            {
+                continue;
+            }
+            var localBefore = played - start;
+            var localNow = t - start;
+            if (localNow < 0)
+            {
+                continue;
+            }
+            tween.Advance(localBefore < 0 ? localNow : dt);
+        }
+        while (nextCallback < callbacks.Count && callbacks[nextCallback].at <= t + 1e-6f)
+        {
+            callbacks[nextCallback++].action();
+        }
+        played = t;
+    }
+
+    protected override void Rewind(int loopIndex)
+    {
+        throw new NotSupportedException("Sequences do not loop; loop their items instead.");
+    }
+}

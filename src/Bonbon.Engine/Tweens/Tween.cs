@@ -1,0 +1,121 @@
+namespace Bonbon.Engine.Tweens;
+
+/// <summary>Something that runs over time, owned by a node: a single tweener or a sequence.</summary>
+public abstract class Tween
+{
+    internal object? Owner;
+    internal bool Nested;
+    private int loopsDone;
+    private float elapsed;
+    private bool begun;
+
+    public float Delay { get; private set; }
+
+    public int Loops { get; private set; } = 1;
+
+    public LoopType LoopKind { get; private set; } = LoopType.Restart;
+
+    public Ease EaseKind { get; private set; } = Ease.OutQuad;
+
+    public bool IsPaused { get; set; }
+
+    public bool IsKilled { get; private set; }
+
+    public bool IsComplete { get; private set; }
+
+    public bool IsActive => !IsKilled && !IsComplete;
+
+    /// <summary>Length of one loop, without the delay.</summary>
+    public abstract float Duration { get; }
+
+    internal Action? Completed;
+    internal Action? Updated;
+    internal Action? Started;
+
+    public Tween SetDelay(float seconds) { Delay = seconds; return this; }
+
+    public Tween SetEase(Ease ease) { EaseKind = ease; return this; }
+
+    /// <summary>Loops of -1 repeat for ever.</summary>
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops; LoopKind = type; return this; }
+
+    public Tween OnComplete(Action action) { Completed += action; return this; }
+
+    public Tween OnUpdate(Action action) { Updated += action; return this; }
+
+    public Tween OnStart(Action action) { Started += action; return this; }
+
+    public void Kill(bool complete = false)
+    {
+        if (IsKilled || IsComplete)
+        {
+            return;
+        }
+        if (complete)
+        {
+            Goto(Duration, forward: true, loopIndex: Loops < 0 ? 0 : Loops - 1);
+            IsComplete = true;
+            Completed?.Invoke();
+        }
+        IsKilled = true;
+    }
+
+    /// <summary>Moves time on; returns true when the tween has finished.</summary>
+    internal bool Advance(float dt)
+    {
+        if (!IsActive)
+        {
+            return true;
+        }
+        if (IsPaused)
+        {
+            return false;
+        }
+        elapsed += dt;
+        if (elapsed < Delay)
+        {
+            return false;
+        }
+        if (!begun)
+        {
+            begun = true;
+            Begin();
+            Started?.Invoke();
+        }
+        var t = elapsed - Delay;
+        var duration = Duration;
+        while (true)
+        {
+            if (duration <= 0 || t < duration)
+            {
+                if (duration > 0)
+                {
+                    Goto(t, forward: LoopKind != LoopType.Yoyo || loopsDone % 2 == 0, loopsDone);
+                    Updated?.Invoke();
+                    return false;
+                }
+            }
+            Goto(duration, forward: LoopKind != LoopType.Yoyo || loopsDone % 2 == 0, loopsDone);
+            loopsDone++;
+            if (Loops >= 0 && loopsDone >= Loops)
+            {
+                Updated?.Invoke();
+                IsComplete = true;
+                Completed?.Invoke();
+                return true;
+            }
+            t -= Math.Max(duration, 1e-4f);
+            elapsed = Delay + t;
+            Rewind(loopsDone);
+        }
+    }
+
+    /// <summary>Captures start values the first time the tween runs.</summary>
+    protected abstract void Begin();
+
+    /// <summary>Puts the tween at time t of one loop.</summary>
+    protected abstract void Goto(float t, bool forward, int loopIndex);
+
+    /// <summary>Prepares the next loop.</summary>
+    protected virtual void Rewind(int loopIndex) { }
+}

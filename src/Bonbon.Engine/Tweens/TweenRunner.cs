@@ -1,0 +1,70 @@
+namespace Bonbon.Engine.Tweens;
+
+/// <summary>Advances every live tween of a world once per frame.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> tweens = new();
+
+    public int Count => tweens.Count;
+
+    public T Add<T>(T tween, object? owner) where T : Tween
+    {
+        tween.Owner = owner;
+        tweens.Add(tween);
+        return tween;
+    }
+
+    public void KillOwnedBy(object owner, bool complete = false)
+    {
+        foreach (var t in tweens.ToArray())
+        {
+            if (ReferenceEquals(t.Owner, owner))
+            {
+                t.Kill(complete);
+            }
+        }
+    }
+
+    public void SetPausedOwnedBy(object owner, bool paused)
+    {
+        foreach (var t in tweens)
+        {
+            if (ReferenceEquals(t.Owner, owner))
+            {
+                t.IsPaused = paused;
+            }
+        }
+    }
+
+    public bool IsTweening(object owner)
+    {
+        foreach (var t in tweens)
+        {
+            if (ReferenceEquals(t.Owner, owner) && t.IsActive)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void Advance(float dt)
+    {
+        // Tweens added by a completion callback start on the next frame.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (t.Nested)
+            {
+                continue;
+            }
+            if (t.IsActive && t.Owner is Nodes.Node { IsDestroyed: true })
+            {
+                t.Kill();
+            }
+            t.Advance(dt);
+        }
+        tweens.RemoveAll(t => t.Nested || !t.IsActive);
+    }
+}

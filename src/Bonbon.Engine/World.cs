@@ -1,0 +1,234 @@
+using System.Numerics;
+using Bonbon.Engine.Animation;
+using Bonbon.Engine.Audio;
+using Bonbon.Engine.Hosting;
+using Bonbon.Engine.Input;
+using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Rendering;
+using Bonbon.Engine.Resources;
+using Bonbon.Engine.Routines;
+using Bonbon.Engine.Scenes;
+using Bonbon.Engine.Store;
+using Bonbon.Engine.Time;
+using Bonbon.Engine.Tweens;
+
+namespace Bonbon.Engine;
+
+/// <summary>
+/// Everything one running game owns: the scene tree, the clock, input, sound, resources and the store.
+/// A host creates it and calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly List<Node> roots = new();
+    private Button? pressedButton;
+
+    public World(WorldOptions options)
+    {
+        current = this;
+        Resources = new ResourceStore(options.ContentRoot);
+        Audio = new AudioChannels(Resources, options.AudioDevice ?? new SilentAudioDevice());
+        Store = options.Store ?? new MemoryKeyValueStore();
+        WallClock = options.WallClock ?? new SystemWallClock();
+        Rules = new SeededRandom(options.Seed);
+        Cosmetic = new SeededRandom(options.Seed ^ 0x5EED_C0DE);
+        Seed = options.Seed;
+        Tweens = new TweenRunner();
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneDirector(this);
+    }
+
+    /// <summary>The world the calling thread is running; nodes made without one join it.</summary>
+    public static World? Current
+    {
+        get => current;
+        set => current = value;
+    }
+
+    public GameClock Clock { get; } = new();
+
+    public PointerFeed Feed { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public Camera Camera { get; } = new();
+
+    public AudioChannels Audio { get; }
+
+    public ResourceStore Resources { get; }
+
+    public SceneDirector Scenes { get; }
+
+    /// <summary>Draws that decide the game: fills, deals, spawns.</summary>
+    public SeededRandom Rules { get; }
+
+    /// <summary>Draws that only change what the player sees.</summary>
+    public SeededRandom Cosmetic { get; }
+
+    public long Seed { get; }
+
+    public IKeyValueStore Store { get; set; }
+
+    public IWallClock WallClock { get; set; }
+
+    public GameLog Log { get; } = new();
+
+    public TweenRunner Tweens { get; }
+
+    public RoutineRunner Routines { get; }
+
+    /// <summary>Raised when the host's window loses or regains focus: true on pause.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>Raised once when the host is about to close.</summary>
+    public event Action? ApplicationQuitting;
+
+    /// <summary>Set by the game to ask the host to close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<Node> Roots => roots;
+
+    internal List<Behaviour> Behaviours { get; } = new();
+
+    internal List<Collider> Colliders { get; } = new();
+
+    internal List<Animator> Animators { get; } = new();
+
+    internal void AddRoot(Node node) => roots.Add(node);
+
+    internal void RemoveRoot(Node node) => roots.Remove(node);
+
+    public void Quit() => QuitRequested = true;
+
+    public void NotifyPaused(bool paused) => ApplicationPaused?.Invoke(paused);
+
+    public void NotifyQuitting() => ApplicationQuitting?.Invoke();
+
+    /// <summary>
+    /// One frame, always in this order: clock, input and button dispatch, behaviour Start then Update
+    /// (creation order), routines whose waits are over, tweens and animations, scene loading, end-of-frame
+    /// routines. Headless runs and the window share it, so both see the same game.
+    /// </summary>
+    public void Step(float dt)
+    {
+        current = this;
+        Clock.Advance(dt);
+        Input.Sample(Feed, Camera);
+        DispatchButtons();
+        UpdateBehaviours();
+        Routines.ResumeDue();
+        Tweens.Advance(dt);
+        foreach (var animator in Animators.ToArray())
+        {
+            if (animator.IsLive)
+            {
+                animator.Advance(dt);
+            }
+        }
+        Scenes.Tick();
+        Routines.ResumeEndOfFrame();
+        Audio.Device.Update();
+    }
+
+    private void UpdateBehaviours()
+    {
+        var count = Behaviours.Count;
+        for (var i = 0; i < count && i < Behaviours.Count; i++)
+        {
+            var b = Behaviours[i];
+            if (b.Removed || !b.IsLive)
+            {
+                continue;
+            }
+            if (!b.Started)
+            {
+                b.Started = true;
+                b.Start();
+                if (b.Removed || !b.IsLive)
+                {
+                    continue;
+                }
+            }
+            b.Update();
+        }
+        Behaviours.RemoveAll(b => b.Removed);
+    }
+
+    private void DispatchButtons()
+    {
+        if (Input.Pressed)
+        {
+            pressedButton = ButtonAt(Input.Pointer);
+            pressedButton?.RaisePressed();
+        }
+        if (Input.Released && pressedButton != null)
+        {
+            var released = pressedButton;
+            pressedButton = null;
+            released.RaiseReleased();
+            if (released.IsLive && released.Interactable && ButtonAt(Input.Pointer) == released)
+            {
+                released.Click();
+            }
+        }
+    }
+
+    /// <summary>The button that a touch at this virtual-screen point reaches first.</summary>
+    public Button? ButtonAt(Vector2 screenPoint)
+    {
+        var hit = TopmostColliderAt(screenPoint, c => c.Node.GetComponent<Button>() is { Interactable: true, IsLive: true });
+        return hit?.Node.GetComponent<Button>();
+    }
+
+    /// <summary>True when a live button lies under the pointer, so touches there are the interface's.</summary>
+    public bool PointerOverButton => ButtonAt(Input.Pointer) != null;
+
+    /// <summary>The collider drawn on top at this virtual-screen point, among those the filter accepts.</summary>
+    public Collider? TopmostColliderAt(Vector2 screenPoint, Func<Collider, bool>? filter = null)
+    {
+        Collider? best = null;
+        var bestOrder = int.MinValue;
+        var bestIndex = -1;
+        var index = DrawIndex();
+        foreach (var c in Colliders)
+        {
+            if (!c.IsLive || filter != null && !filter(c))
+            {
+                continue;
+            }
+            var worldPoint = Camera.ScreenToWorld(screenPoint, c.Node.InCanvas);
+            if (!c.Contains(worldPoint))
+            {
+                continue;
+            }
+            var order = c.Node.OrderInHierarchy;
+            var i = index.TryGetValue(c.Node, out var v) ? v : -1;
+            if (order > bestOrder || order == bestOrder && i > bestIndex)
+            {
+                best = c;
+                bestOrder = order;
+                bestIndex = i;
+            }
+        }
+        return best;
+    }
+
+    private Dictionary<Node, int> DrawIndex()
+    {
+        var index = new Dictionary<Node, int>();
+        foreach (var root in roots)
+        {
+            foreach (var n in root.SelfAndDescendants(includeInactive: false))
+            {
+                index[n] = index.Count;
+            }
+        }
+        return index;
+    }
+
+    /// <summary>What to draw this frame, back to front, in virtual-screen pixels.</summary>
+    public IReadOnlyList<DrawItem> BuildDrawList() => DrawListBuilder.Build(this);
+}
