@@ -1,0 +1,6 @@
+namespace Bonbon.ArtGen;
+
+public static class Music
+{
+    public static void Generate(Output output) { _ = output; }
+}

@@ -1,0 +1,6 @@
+namespace Bonbon.ArtGen;
+
+public static class Sounds
+{
+    public static void Generate(Output output) { _ = output; }
+}
