@@ -91,7 +91,7 @@ public sealed class LevelUrlSourceTests : IDisposable
 
         Assert.False(LevelManager.isNetLoadOver);
         Assert.Equal(0, manager.Env.Store.GetInt("FB_levelnum20260302", 0));
-        Assert.True(host.RunUntil(() => LevelManager.isNetLoadOver, 5));
+        Assert.True(RunUntil(host, () => LevelManager.isNetLoadOver));
         Assert.Equal("tiny", manager.LevelName);
         Assert.Equal(1, manager.Env.Store.GetInt("FB_levelnum20260302", 0));
         Assert.Null(LevelManager.NetLoadError);
@@ -106,7 +106,7 @@ public sealed class LevelUrlSourceTests : IDisposable
         manager.Env.Data.iSelectNowLv = 8;
         manager.LoadLevelData(false, "");
 
-        Assert.True(host.RunUntil(() => reported != null, 5));
+        Assert.True(RunUntil(host, () => reported != null));
         Assert.Equal("lv8", reported!.LevelName);
         Assert.Contains("download failed", reported.Reason);
         Assert.Same(reported, LevelManager.NetLoadError);
@@ -122,9 +122,25 @@ public sealed class LevelUrlSourceTests : IDisposable
         manager.Env.Data.iSelectNowLv = 9;
         manager.LoadLevelData(false, "");
 
-        Assert.True(host.RunUntil(() => LevelManager.NetLoadError != null, 5));
+        Assert.True(RunUntil(host, () => LevelManager.NetLoadError != null));
         Assert.Contains("not valid JSON", LevelManager.NetLoadError!.Reason);
         Assert.False(LevelManager.isNetLoadOver);
+    }
+
+    // The file read finishes on the thread pool in real time, so frames are stepped until it is seen.
+    private static bool RunUntil(HeadlessHost host, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                return false;
+            }
+            host.Frame();
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     private (HeadlessHost, LevelManager) DownloadHost()
