@@ -54,6 +54,8 @@ public sealed partial class LevelManager
         iLevelIndex = n;
         iPandaScore = 0;
         bPower = true;
+        // A failed load must never leave the previous level looking ready.
+        isNetLoadOver = false;
         NetLoadError = null;
 
         if (n < 1)

@@ -196,6 +196,16 @@ public sealed class LevelLoadFailureTests
     }
 
     [Fact]
+    public void A_failed_load_after_a_good_one_does_not_look_loaded()
+    {
+        var loader = new LevelFixture.Loader().Ship("lv3_1", LevelFixture.Level());
+        loader.Load(3);
+        Assert.True(LevelManager.isNetLoadOver);
+        Assert.Throws<LevelLoadException>(() => loader.Load(4));
+        Assert.False(LevelManager.isNetLoadOver);
+    }
+
+    [Fact]
     public void The_chocolate_goal_key_is_accepted()
     {
         var level = LevelFixture.Level();
