@@ -54,6 +54,8 @@ public sealed partial class LevelManager
         iLevelIndex = n;
         iPandaScore = 0;
         bPower = true;
+        // A failed load must never leave the previous level looking ready.
+        isNetLoadOver = false;
         NetLoadError = null;
 
         if (n < 1)
@@ -61,18 +63,14 @@ public sealed partial class LevelManager
             throw new LevelLoadException("lv" + n, "level numbers start at 1");
         }
 
-        var startsDownload = data.isLocalDataLeve && !bwww;
-        if (!startsDownload)
+        if (data.isLocalDataLeve && !bwww)
         {
-            // Counted once per level: the download path counts when its text comes back.
-            var dayKey = "FB_levelnum" + LocalDate();
-            store.SetInt(dayKey, store.GetInt(dayKey, 0) + 1);
-        }
-        else
-        {
+            // The download re-enters with its text; the level is counted then, once.
             LoadNetData(n);
             return;
         }
+        var dayKey = "FB_levelnum" + LocalDate();
+        store.SetInt(dayKey, store.GetInt(dayKey, 0) + 1);
 
         for (var i = 1; i <= 9; i++)
         {
