@@ -20,7 +20,7 @@ public sealed class BoardSprites(World world)
     /// <summary>Barriers by GameBarrier "type" − 1.</summary>
     public static readonly string[] Barriers =
     [
-        "ice_1", "ice_2", "ice_3", "pdb", "cookie_1", "cookie_2", "cookie_3", "co1", "floor_1", "floor_2", "stone",
+        "pdb", "ice_1", "ice_2", "ice_3", "cookie_1", "cookie_2", "cookie_3", "floor_1", "floor_2", "stone",
     ];
 
     /// <summary>Ice creams by Ice "resType" − 1.</summary>
@@ -32,13 +32,13 @@ public sealed class BoardSprites(World world)
 
     /// <summary>
     /// Top layer by GameTop "type" − 1; entries 8 to 27 are the walls, four sides (top, bottom, left, right)
-    /// per level 1 to 4 and then the unbreakable wall.
+    /// per level 1 to 4 and then the unbreakable wall; fleas, portals, the cake exit and chain marks follow.
     /// </summary>
     public static readonly string[] Tops = BuildTops();
 
     private static string[] BuildTops()
     {
-        var list = new List<string> { "x1", "x2", "bgdj1", "bgdj2", "bgdj3", "z", "i", "o" };
+        var list = new List<string> { "x1", "x2", "bgdj1", "bgdj2", "bgdj3", "z", "stone", "stone" };
         foreach (var wall in new[] { "sz1", "sz2", "sz3", "sz4", "szb" })
         {
             foreach (var side in new[] { "top", "bottom", "left", "right" })
@@ -46,7 +46,7 @@ public sealed class BoardSprites(World world)
                 list.Add(wall + "_" + side);
             }
         }
-        list.AddRange(["s", "t", "t2"]);
+        list.AddRange(["t2", "i", "o", "s", "topq", "topz", "topqc"]);
         return list.ToArray();
     }
 

@@ -18,8 +18,34 @@ public static class LevelBoardBuilder
     /// </summary>
     public static Board BuildBoard(World world, LevelManager level, ElementTables tables, BoardPlay? play = null, Node? parent = null)
     {
+        var board = BuildLayers(world, level, tables, play, parent);
+        var frame = board.Root.Parent!;
+        try
+        {
+            var attempts = 0;
+            while (board.Candies.CandyInit())
+            {
+                if (++attempts >= CandySpawner.MaxStartAttempts)
+                {
+                            throw new LevelLoadException(Name(level),
+                        $"the start board could not be filled in {CandySpawner.MaxStartAttempts} attempts without a ready line of three and with a possible move");
+                }
+            }
+            board.Grib.CornerInit();
+            board.Root.GetComponent<Resolution>()!.setScale();
+            return board;
+        }
+        catch (Exception e)
+        {
+            frame.Destroy();
+            throw Failure(level, e);
+        }
+    }
+
+    /// <summary>The first steps of the build: the static grid and the top layer, with no pieces yet.</summary>
+    public static Board BuildLayers(World world, LevelManager level, ElementTables tables, BoardPlay? play = null, Node? parent = null)
+    {
         World.Current = world;
-        var name = string.IsNullOrEmpty(level.LevelName) ? "lv" + level.iLevelIndex : level.LevelName;
         var board = new Board(world, level, tables, play);
         var frame = new Node("BoardFrame", parent, world)
         {
@@ -30,30 +56,22 @@ public static class LevelBoardBuilder
             Assemble(board, frame);
             board.Grib.GribInit();
             board.Tops.TopInit();
-            var attempts = 0;
-            while (board.Candies.CandyInit())
-            {
-                if (++attempts >= CandySpawner.MaxStartAttempts)
-                {
-                    throw new LevelLoadException(name,
-                        $"the start board could not be filled in {CandySpawner.MaxStartAttempts} attempts without a ready line of three and with a possible move");
-                }
-            }
-            board.Grib.CornerInit();
-            board.Root.GetComponent<Resolution>()!.setScale();
             return board;
         }
-        catch (Exception e) when (e is InvalidDataException or FormatException or IndexOutOfRangeException)
+        catch (Exception e)
         {
             frame.Destroy();
-            throw new LevelLoadException(name, "the board cannot be built: " + e.Message, e);
-        }
-        catch
-        {
-            frame.Destroy();
-            throw;
+            throw Failure(level, e);
         }
     }
+
+    private static string Name(LevelManager level) =>
+        string.IsNullOrEmpty(level.LevelName) ? "lv" + level.iLevelIndex : level.LevelName;
+
+    private static Exception Failure(LevelManager level, Exception e) =>
+        e is InvalidDataException or FormatException or IndexOutOfRangeException
+            ? new LevelLoadException(Name(level), "the board cannot be built: " + e.Message, e)
+            : e;
 
     private static void Assemble(Board board, Node frame)
     {
