@@ -72,6 +72,19 @@ public sealed class TopSpawner : Behaviour
     public TopObj? NewTop(int row, int col, string key) =>
         board.OnBoard(row, col) && board.Candies.CandyObjArray[row, col] != null ? Create(row, col, key) : null;
 
+    /// <summary>The end of a removal pass: covers and walls may be hit again.</summary>
+    public void ClearPassFlags()
+    {
+        foreach (var obj in TopObjArray)
+        {
+            if (obj != null)
+            {
+                obj.xzlock = false;
+                obj.isRemoveSZ = obj.isRemoveSZ2 = obj.isRemoveSZ3 = obj.isRemoveSZ4 = obj.isRemoveSZ5 = false;
+            }
+        }
+    }
+
     /// <summary>True off the board, or when the cell's cover locks the piece beneath.</summary>
     public bool CheckLock(int row, int col)
     {

@@ -166,6 +166,28 @@ internal sealed class TinyLevel
         return (host, board);
     }
 
+    /// <summary>
+    /// Grid and top layer, then the live pieces exactly as given (rows top first, "-" for none) instead of a fill,
+    /// for boards whose search answer a test must know.
+    /// </summary>
+    public (HeadlessHost host, Board board) BuildPlaced(BoardPlay? play, params string[] rowsTopFirst)
+    {
+        var (host, board) = BuildGrid(play);
+        board.Candies.CandyObjArray = new CandyObj?[height, width];
+        for (var i = 0; i < rowsTopFirst.Length; i++)
+        {
+            var keys = rowsTopFirst[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (var c = 0; c < keys.Length; c++)
+            {
+                if (keys[c] != "-")
+                {
+                    board.Candies.CandyInstantiate(height - 1 - i, c, keys[c], -1, "0");
+                }
+            }
+        }
+        return (host, board);
+    }
+
     public (HeadlessHost host, Board board) Build(long seed = 1, BoardPlay? play = null)
     {
         var host = new HeadlessHost(BoardFixture.NoContent, seed);
