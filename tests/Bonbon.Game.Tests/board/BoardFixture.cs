@@ -28,7 +28,7 @@ internal static class BoardFixture
             "GD,44,203,1,,N,N,N,N,N,", "GD2,53,203,1,GD,N,N,N,N,N,",
             "GDFSQ,45,204,1,,N,N,N,N,N,",
             "FSQ,43,202,1,,N,N,N,N,N,", "JNFSQ2,56,208,1,,N,N,N,N,N,",
-            "QP,46,205,4,,N,N,N,N,N,",
+            "QP,46,205,4,,N,N,N,N,N,", "FM,41,200,4,,N,N,N,N,N,",
             "RS1,54,400,1,,N,N,N,Y,N,"),
         GameTop = T("GameTop", "key,type,iseffect,isground,sound,shuffle,downmove,downremove",
             "X1,1,Y,Y,,Y,N,N", "X2,2,Y,Y,,Y,N,N",
