@@ -110,6 +110,10 @@ public sealed partial class LevelUrlSource
         {
             throw new ArgumentException($"The level address \"{netAddress}\" names no host.", nameof(netAddress));
         }
+        if (uri.IsFile && uri.Host.Length > 0)
+        {
+            throw new ArgumentException($"The level address \"{netAddress}\" names a network share, not a local folder.", nameof(netAddress));
+        }
         return uri;
     }
 

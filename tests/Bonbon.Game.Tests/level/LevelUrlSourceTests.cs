@@ -59,6 +59,8 @@ public sealed class LevelUrlSourceTests : IDisposable
     [InlineData("https://levels.example.org/a?b=c")]
     [InlineData("https://levels.example.org/a#frag")]
     [InlineData("https://user:pw@levels.example.org/")]
+    [InlineData("file://server/share")]
+    [InlineData("file://../etc")]
     public void Other_bases_are_refused(string netAddress) =>
         Assert.Throws<ArgumentException>(() => new LevelUrlSource(netAddress));
 
