@@ -152,18 +152,4 @@ public static class Gfx
         using var paint = Fill(color);
         canvas.DrawPath(path, paint);
     }
-
-    public static SKFont BoldFont(float size)
-    {
-        var face = SKTypeface.FromFamilyName(null, SKFontStyleWeight.Black, SKFontStyleWidth.Normal, SKFontStyleSlant.Upright)
-                   ?? SKTypeface.Default;
-        return new SKFont(face, size) { Embolden = true, Subpixel = true, Edging = SKFontEdging.Antialias };
-    }
-
-    /// <summary>Text as a path, centred on (cx, baseline).</summary>
-    public static SKPath TextPath(string text, float cx, float baseline, SKFont font)
-    {
-        var width = font.MeasureText(text);
-        return font.GetTextPath(text, new SKPoint(cx - width / 2, baseline));
-    }
 }
