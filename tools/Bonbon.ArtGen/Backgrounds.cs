@@ -40,8 +40,9 @@ public static class Backgrounds
             for (var i = 0; i < 60; i++)
                 Gfx.Sparkle(k, (float)rnd.NextDouble() * W, (float)rnd.NextDouble() * H * 0.55f, 6 + (float)rnd.NextDouble() * 14, SKColors.White.WithAlpha((byte)rnd.Next(140, 255)));
         }
+        // Clouds alternate sides down the sky so they never pile up.
         for (var i = 0; i < 6; i++)
-            Cloud(k, (float)rnd.NextDouble() * W, 200 + (float)rnd.NextDouble() * 1100, 0.8f + (float)rnd.NextDouble() * 0.9f);
+            Cloud(k, W * (i % 2 == 0 ? 0.26f : 0.74f) + (float)(rnd.NextDouble() - 0.5) * 300, 220 + i * 210 + (float)rnd.NextDouble() * 80, 0.7f + (float)rnd.NextDouble() * 0.7f);
         Hills(k, rnd);
     }
 
