@@ -26,6 +26,25 @@ public static class Music
     private static readonly int[] MajorScale = [0, 2, 4, 5, 7, 9, 11];
     private static readonly int[] MinorScale = [0, 2, 3, 5, 7, 8, 10];
 
+    private static readonly int[] MotifOrder = [0, 1, 0, 2, 0, 1, 0, 3];
+
+    /// <summary>A bar of eighth-note slots: (slot, scale steps above the chord root, length in eighths).
+    /// Strong beats take chord tones; the notes between step by seconds.</summary>
+    private static List<(int Eighth, int Offset, int Eighths)> Motif(Random rnd)
+    {
+        var notes = new List<(int, int, int)>();
+        var offset = 2 * rnd.Next(3);
+        for (var e = 0; e < 8;)
+        {
+            var length = rnd.NextDouble() < 0.3 ? 2 : 1;
+            if (e % 4 == 0) offset = 2 * rnd.Next(3);
+            else offset = Math.Clamp(offset + rnd.Next(-2, 3), -3, 6);
+            if (e == 0 || rnd.NextDouble() > 0.2) notes.Add((e, offset, length));
+            e += length;
+        }
+        return notes;
+    }
+
     private static float[] Render(Track t)
     {
         var beat = 60f / t.Bpm;
@@ -34,7 +53,7 @@ public static class Music
         var s = new Synth(Rate, length, t.Seed) { Circular = t.Loop };
         var scale = t.Minor ? MinorScale : MajorScale;
         var rnd = new Random(t.Seed);
-        var melodyDegree = 7;
+        var motifs = Enumerable.Range(0, 4).Select(_ => Motif(rnd)).ToArray();
         for (var b = 0; b < t.Bars; b++)
         {
             var chordRoot = t.Progression[b % t.Progression.Length];
@@ -51,25 +70,17 @@ public static class Music
                 var m = (i % 2 == 0 ? chord[0] : chord[2]) - 24;
                 s.Tone(start + i * beat, beat * 0.9f, Synth.Note(m), Synth.Note(m), t.Drive ? 0.22f : 0.16f, Wave.Triangle, 0.005f, beat * 0.5f);
             }
-            // Melody: a walk over the scale that leans on chord tones on strong beats.
-            var last = t.Loop && b == t.Bars - 1;
-            for (var e = 0; e < 8; e++)
+            // Melody: one-bar motifs in the order A B A C A B A D, sung over each bar's chord so the tune repeats
+            // enough to hum; the last bar ends on a long chord root before the loop turns.
+            var motif = motifs[MotifOrder[b % MotifOrder.Length]];
+            var closing = b == t.Bars - 1;
+            foreach (var (eighth, offset, eighths) in motif)
             {
-                if (rnd.NextDouble() < (e % 2 == 0 ? 0.12 : 0.35)) continue;
-                if (e % 4 == 0)
-                {
-                    var target = chordRoot + 7 + 2 * rnd.Next(3);
-                    melodyDegree = target;
-                }
-                else
-                {
-                    melodyDegree += rnd.Next(-2, 3);
-                    melodyDegree = Math.Clamp(melodyDegree, 4, 14);
-                }
-                var dur = beat * (rnd.NextDouble() < 0.3 ? 1f : 0.5f);
-                if (last && e >= 6) break;
-                s.Pluck(start + e * beat / 2, dur * 1.6f, Synth.Note(Degree(melodyDegree)), 0.2f);
+                if (closing && eighth >= 4) break;
+                s.Pluck(start + eighth * beat / 2, eighths * beat / 2 * 1.6f, Synth.Note(Degree(chordRoot + 7 + offset)), 0.2f);
             }
+            if (closing)
+                s.Pluck(start + 2 * beat, beat * 2.4f, Synth.Note(Degree(chordRoot + 7)), 0.2f);
             // Percussion: soft kick, brushed hats, a clap on 2 and 4.
             for (var i = 0; i < 4; i++)
             {
