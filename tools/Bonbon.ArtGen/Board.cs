@@ -68,16 +68,14 @@ public static class Board
         k.DrawCircle(C, C, 30, dot);
     }
 
+    // Flat colours only: the pieces meet at image borders, so nothing may depend on where a piece's image starts.
     private static void DrawBand(SKCanvas k, SKPath band, SKPath outerEdge)
     {
-        Gfx.Shadow(k, band, 3, 4, 60);
         using var fill = Gfx.Fill(Frame);
-        fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Cell),
-            [SKColors.White, Frame, new SKColor(0xFF, 0xD6, 0xEA)], SKShaderTileMode.Clamp);
         k.DrawPath(band, fill);
         using var line = Gfx.Stroke(FrameLine, 5);
         k.DrawPath(outerEdge, line);
-        using var inner = Gfx.Stroke(new SKColor(0xE8, 0x9C, 0xC4), 2.5f);
+        using var inner = Gfx.Stroke(new SKColor(0xF4, 0xB4, 0xD4), 3f);
         k.Save();
         k.ClipPath(band, SKClipOperation.Intersect, true);
         k.DrawPath(outerEdge, inner);

@@ -60,11 +60,18 @@ public static class Gfx
         }
         if (gloss > 0)
         {
-            var hl = new SKRect(b.Left + b.Width * 0.14f, b.Top + b.Height * 0.05f, b.Right - b.Width * 0.14f, b.Top + b.Height * 0.5f);
+            // The highlight is the shape itself, shrunk towards its upper part, so it follows any silhouette.
+            var cx = b.MidX;
+            var cy = b.MidY;
+            using var hl = new SKPath(path);
+            var m = SKMatrix.CreateTranslation(-cx, -cy)
+                .PostConcat(SKMatrix.CreateScale(0.8f, 0.62f))
+                .PostConcat(SKMatrix.CreateTranslation(cx, cy - b.Height * 0.17f));
+            hl.Transform(in m);
             using var shine = Fill(SKColors.White);
-            shine.Shader = SKShader.CreateLinearGradient(new SKPoint(0, hl.Top), new SKPoint(0, hl.Bottom),
-                [SKColors.White.WithAlpha((byte)(200 * gloss)), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
-            canvas.DrawOval(hl, shine);
+            shine.Shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Top + b.Height * 0.55f),
+                [SKColors.White.WithAlpha((byte)(210 * gloss)), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+            canvas.DrawPath(hl, shine);
             using var spot = Fill(SKColors.White.WithAlpha((byte)(235 * gloss)));
             spot.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, b.Width * 0.012f);
             canvas.DrawOval(new SKRect(b.Left + b.Width * 0.26f, b.Top + b.Height * 0.17f, b.Left + b.Width * 0.42f, b.Top + b.Height * 0.27f), spot);
@@ -144,19 +151,5 @@ public static class Gfx
         Glow(canvas, path, color.WithAlpha(160), r * 0.25f);
         using var paint = Fill(color);
         canvas.DrawPath(path, paint);
-    }
-
-    public static SKFont BoldFont(float size)
-    {
-        var face = SKTypeface.FromFamilyName(null, SKFontStyleWeight.Black, SKFontStyleWidth.Normal, SKFontStyleSlant.Upright)
-                   ?? SKTypeface.Default;
-        return new SKFont(face, size) { Embolden = true, Subpixel = true, Edging = SKFontEdging.Antialias };
-    }
-
-    /// <summary>Text as a path, centred on (cx, baseline).</summary>
-    public static SKPath TextPath(string text, float cx, float baseline, SKFont font)
-    {
-        var width = font.MeasureText(text);
-        return font.GetTextPath(text, new SKPoint(cx - width / 2, baseline));
     }
 }

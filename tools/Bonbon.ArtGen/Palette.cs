@@ -17,15 +17,12 @@ public static class Palette
         new(0xA3, 0x3C, 0xE0), // purple
     ];
 
-    public static readonly string[] CandyName = ["", "red", "orange", "yellow", "green", "blue", "purple"];
-
     public static readonly SKColor Chocolate = new(0x6B, 0x3A, 0x1E);
     public static readonly SKColor Cream = new(0xFF, 0xF4, 0xE2);
     public static readonly SKColor Pink = new(0xFF, 0x7E, 0xB6);
     public static readonly SKColor Mint = new(0x7F, 0xE3, 0xC4);
     public static readonly SKColor Sky = new(0x8F, 0xD3, 0xFF);
     public static readonly SKColor Gold = new(0xFF, 0xC2, 0x2E);
-    public static readonly SKColor Ice = new(0xBF, 0xEB, 0xFF);
     public static readonly SKColor Outline = new(0x5A, 0x2A, 0x4A);
 
     public static SKColor Lighten(SKColor c, float t) => Mix(c, SKColors.White, t);
@@ -37,6 +34,4 @@ public static class Palette
         (byte)(a.Green + (b.Green - a.Green) * t),
         (byte)(a.Blue + (b.Blue - a.Blue) * t),
         (byte)(a.Alpha + (b.Alpha - a.Alpha) * t));
-
-    public static SKColor Alpha(SKColor c, byte alpha) => c.WithAlpha(alpha);
 }

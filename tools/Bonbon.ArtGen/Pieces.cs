@@ -197,28 +197,36 @@ public static class Pieces
         Gfx.Glossy(k, lit, colors[segment - 1], 3, false, 0.8f);
     }
 
+    // One cone per column of the footprint (lying footprints are drawn upright and turned), scoops stacked to fill the rows.
     private static void IceCream(SKCanvas k, int rows, int cols)
     {
         var w = cols * (float)Cell;
         var h = rows * (float)Cell;
         k.Save();
-        // Lying footprints draw the upright cone turned on its side.
-        var upright = rows >= cols;
-        if (!upright)
+        if (rows < cols)
         {
             k.Translate(w, 0);
             k.RotateDegrees(90);
             (w, h) = (h, w);
         }
-        var scoops = Math.Max(1, (int)Math.Round(h / Cell * 0.9f));
-        var scoopR = Math.Min(w * 0.42f, h / (scoops + 1.6f) * 0.62f);
-        var coneTop = h - (h - 2 * scoopR * 0.8f * scoops) * 0.0f - h * 0.45f;
+        var cones = (int)Math.Round(w / Cell);
+        for (var i = 0; i < cones; i++)
+            Cone(k, Cell * (i + 0.5f), h, i);
+        k.Restore();
+    }
+
+    private static void Cone(SKCanvas k, float cx, float h, int index)
+    {
+        var r = Math.Min(52f, h * 0.3f);
+        var coneHeight = h * 0.42f;
+        var coneTop = h - coneHeight;
+        var scoops = Math.Clamp((int)((coneTop - 20) / (r * 1.2f)), 1, 4);
         using var cone = Gfx.Path(b =>
         {
-            b.MoveTo(w / 2 - scoopR * 0.95f, coneTop);
-            b.LineTo(w / 2 + scoopR * 0.95f, coneTop);
-            b.LineTo(w / 2 + 6, h - 8);
-            b.LineTo(w / 2 - 6, h - 8);
+            b.MoveTo(cx - r * 0.95f, coneTop);
+            b.LineTo(cx + r * 0.95f, coneTop);
+            b.LineTo(cx + 6, h - 8);
+            b.LineTo(cx - 6, h - 8);
             b.Close();
         });
         Gfx.Glossy(k, cone, new SKColor(0xE8, 0xA8, 0x5C), 4, true, 0.5f, inner =>
@@ -231,23 +239,22 @@ public static class Pieces
             }
         });
         var flavours = new[] { new SKColor(0xFF, 0xB8, 0xD0), new SKColor(0xFF, 0xF2, 0xC8), new SKColor(0x9C, 0xE8, 0xC0), new SKColor(0xC8, 0xA0, 0x78) };
+        var lowest = coneTop - r * 0.5f;
+        var highest = r + 22;
+        var gap = scoops > 1 ? (lowest - highest) / (scoops - 1) : 0;
         for (var i = 0; i < scoops; i++)
         {
-            var cy = coneTop - scoopR * 0.55f - i * scoopR * 1.35f;
-            using var scoop = Gfx.Path(b =>
+            var cy = lowest - i * gap;
+            var flavour = flavours[(i + index) % flavours.Length];
+            using var scoop = Gfx.Circle(cx, cy, r);
+            Gfx.Glossy(k, scoop, flavour, 4, true, 0.9f, inner =>
             {
-                b.AddCircle(w / 2, cy, scoopR);
-            });
-            Gfx.Glossy(k, scoop, flavours[i % flavours.Length], 4, true, 0.9f, inner =>
-            {
-                using var drip = Gfx.Fill(Palette.Darken(flavours[i % flavours.Length], 0.1f));
+                using var drip = Gfx.Fill(Palette.Darken(flavour, 0.1f));
                 for (var d = 0; d < 4; d++)
-                    inner.DrawCircle(w / 2 - scoopR * 0.75f + d * scoopR * 0.5f, cy + scoopR * 0.85f, scoopR * 0.2f, drip);
+                    inner.DrawCircle(cx - r * 0.75f + d * r * 0.5f, cy + r * 0.85f, r * 0.2f, drip);
             });
         }
-        var topY = coneTop - scoopR * 0.55f - (scoops - 1) * scoopR * 1.35f - scoopR;
-        using var cherry = Gfx.Circle(w / 2, topY, scoopR * 0.28f);
+        using var cherry = Gfx.Circle(cx, lowest - (scoops - 1) * gap - r * 0.95f, 14);
         Gfx.Glossy(k, cherry, Palette.Candy[1], 3, true, 1f);
-        k.Restore();
     }
 }

@@ -19,6 +19,7 @@ Board.Generate(output);
 Blockers.Generate(output);
 Ui.Generate(output);
 Backgrounds.Generate(output);
+Effects.Generate(output);
 Sounds.Generate(output);
 Music.Generate(output);
 
