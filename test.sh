@@ -11,4 +11,5 @@ bonbon_headless_start
 
 rm -rf TestResults
 dotnet build Bonbon.sln -nologo
-dotnet test Bonbon.sln --no-build -nologo --logger "trx;LogFilePrefix=bonbon" --results-directory TestResults
+# The default TRX names never collide: a second file of the same second gets a numbered name.
+dotnet test Bonbon.sln --no-build -nologo --logger trx --results-directory TestResults
