@@ -83,18 +83,26 @@ public sealed class RaylibHostWindowTests : IDisposable
         AssertNear(Red, screen[480, 620]);
         AssertNear(Blue, screen[600, 620]);
         // Half-transparent white over grey, and the shot itself stays opaque.
-        AssertNear(new Color(192, 192, 192), screen[360, 1200]);
-        Assert.All(new[] { screen[360, 1200], screen[20, 20], screen[160, 200] }, c => Assert.Equal(255, c.A));
+        AssertNear(new Color(192, 192, 192), screen[600, 1220]);
+        Assert.All(new[] { screen[600, 1220], screen[20, 20], screen[160, 200] }, c => Assert.Equal(255, c.A));
 
         // The left-aligned label starts at its anchor; the right-aligned one ends at its anchor.
         var left = screen.Region(0, 760, 720, 840);
         Assert.True(left.Count(White) > 300, "the left label has no white face");
         Assert.True(left.Count(Black) > 100, "the left label has no black outline");
         Assert.Equal(0, screen.Region(0, 760, 88, 840).Count(c => !Close(c, Grey)));
-        var right = screen.Region(0, 960, 720, 1040);
-        Assert.True(right.Count(White) > 300, "the right label has no white face");
+        Assert.True(screen.Region(420, 960, 620, 1040).Count(White) > 300, "the right label has no white face");
         Assert.Equal(0, screen.Region(632, 960, 720, 1040).Count(c => !Close(c, Grey)));
-        Assert.True(screen.Region(420, 960, 620, 1040).Count(White) > 300);
+        // Six characters at 150 pixels wrap into three centred lines of two, 73.6 pixels apart.
+        foreach (var top in new[] { 974, 1048, 1121 })
+        {
+            Assert.True(screen.Region(136, top + 8, 264, top + 56).Count(White) > 200, $"no wrapped line at {top}");
+        }
+        Assert.Equal(0, screen.Region(0, 970, 120, 1190).Count(c => !Close(c, Grey)));
+        Assert.Equal(0, screen.Region(280, 1060, 400, 1190).Count(c => !Close(c, Grey)));
+        // Turned a quarter anticlockwise, the left-aligned word rises from its anchor.
+        Assert.True(screen.Region(648, 520, 712, 700).Count(White) > 300, "the turned label is missing");
+        Assert.Equal(0, screen.Region(640, 712, 720, 900).Count(c => !Close(c, Grey)));
 
         // In an 800 x 600 window the screen is 337.5 pixels wide, 231.25 from each side.
         var window = Pixels.Load(windowShot);
@@ -102,7 +110,7 @@ public sealed class RaylibHostWindowTests : IDisposable
         AssertNear(Color.Black, window[100, 300]);
         AssertNear(Color.Black, window[700, 300]);
         AssertNear(Grey, window[240, 300]);
-        AssertNear(Grey, window[560, 300]);
+        AssertNear(Grey, window[560, 500]);
         AssertNear(Red, window[(int)(231.25f + 160 * 0.46875f), (int)(200 * 0.46875f)]);
         AssertNear(Blue, window[(int)(231.25f + 110 * 0.46875f), (int)(500 * 0.46875f)]);
     }
@@ -142,9 +150,11 @@ public sealed class RaylibHostWindowTests : IDisposable
         Sprite.On(flipped, world.Resources.LoadTexture("Sprites/halves"), new Vector2(2f, 1f)).FlipX = true;
         var upright = Place(canvas, "Upright", 540, 620);
         Sprite.On(upright, world.Resources.LoadTexture("Sprites/halves"), new Vector2(2f, 1f));
-        Solid(canvas, "Veil", Color.White, 360, 1200, 200, 60).Alpha = 0.5f;
+        Solid(canvas, "Veil", Color.White, 600, 1220, 200, 60).Alpha = 0.5f;
         Text(canvas, "Left", "糖果 Bonbon", TextAlign.Left, 100, 800);
         Text(canvas, "Right", "右对齐", TextAlign.Right, 620, 1000);
+        Text(canvas, "Wrapped", "糖果糖果糖果", TextAlign.Center, 200, 1080).MaxWidth = 150;
+        Text(canvas, "Turned", "Bonbon", TextAlign.Left, 680, 700).Node.Rotation = 90f;
     }
 
     private static Node Place(Node parent, string name, float x, float y)
@@ -161,12 +171,13 @@ public sealed class RaylibHostWindowTests : IDisposable
         return sprite;
     }
 
-    private static void Text(Node parent, string name, string text, TextAlign align, float x, float y)
+    private static Label Text(Node parent, string name, string text, TextAlign align, float x, float y)
     {
         var label = Label.On(Place(parent, name, x, y), text, 64f, Color.White);
         label.Align = align;
         label.OutlineColor = Color.Black;
         label.OutlineWidth = 0.08f;
+        return label;
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
