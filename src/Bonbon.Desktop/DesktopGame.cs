@@ -24,7 +24,7 @@ public static class DesktopGame
         var scratch = options.Bench ? Directory.CreateTempSubdirectory("bonbon-bench-").FullName : null;
         try
         {
-            return Play(options, scratch);
+            return Start(options, scratch);
         }
         finally
         {
@@ -35,7 +35,7 @@ public static class DesktopGame
         }
     }
 
-    private static int Play(DesktopOptions options, string? scratch)
+    private static int Start(DesktopOptions options, string? scratch)
     {
         StoreOpenResult? opened = null;
         IAudioDevice? audio = null;
@@ -72,7 +72,7 @@ public static class DesktopGame
         {
             return options.Bench ? Bench(host, scratch!)
                 : options.ScreenshotPath is { } shot ? Screenshot(host, world, shot, options.ScreenshotAfter!.Value)
-                : Play(host);
+                : PlayUntilClosed(host);
         }
         catch (Exception e)
         {
@@ -87,7 +87,7 @@ public static class DesktopGame
         }
     }
 
-    private static int Play(RaylibHost host)
+    private static int PlayUntilClosed(RaylibHost host)
     {
         while (host.RunFrame())
         {
