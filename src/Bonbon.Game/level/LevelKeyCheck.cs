@@ -1,0 +1,91 @@
+using Bonbon.Game.data;
+
+namespace Bonbon.Game.level;
+
+/// <summary>
+/// Refuses a parsed level whose cell codes are malformed or name an element without a table row, so a
+/// bad file is reported when it is loaded instead of failing half-way through building the board.
+/// </summary>
+public static class LevelKeyCheck
+{
+    public static void Check(LevelManager level, ElementTables tables, string levelName)
+    {
+        var h = level.GribVisibleSize.height;
+        var w = level.GribVisibleSize.width;
+        for (var row = 0; row < h; row++)
+        {
+            for (var col = 0; col < w; col++)
+            {
+                var at = new Cell(levelName, row, col, h);
+                at.Key("sub", level.sub[row, col], 1, null, tables.GameSub);
+                CheckObj(at, level.obj[row, col], tables.GameObj);
+                var topKey = at.Key("top", level.top[row, col], 2, "@", tables.GameTop);
+                if (topKey.Contains("SZ") && LevelManager.Field(level.top[row, col], 2).Length < 4)
+                {
+                    throw at.Fail("top", level.top[row, col], "a wall cover needs four side marks in field 2");
+                }
+                at.Key("ice", level.ice[row, col], 2, "X", tables.Ice);
+                at.Key("transfer", level.transfer[row, col], 2, "N", tables.GameTransfer);
+                at.Key("barrier", level.barrier[row, col], 1, "N", tables.GameBarrier);
+            }
+        }
+
+        foreach (var colour in level.gemSpawnChance)
+        {
+            if (!tables.GameObj.ContainsKey(colour.key))
+            {
+                throw new LevelLoadException(levelName, $"the spawn colour \"{colour.key}\" has no row in \"GameObj\"");
+            }
+        }
+        foreach (var goal in level.ObjTarget.Concat(level.ObjWolfTarget))
+        {
+            if (!IsGoalKey(goal.key, tables))
+            {
+                throw new LevelLoadException(levelName, $"the objective \"{goal.key}\" names no piece, barrier, ice cream or cover");
+            }
+        }
+    }
+
+    /// <summary>A goal key is an element key, or "CHO", which any chocolate serves.</summary>
+    public static bool IsGoalKey(string key, ElementTables tables) => key == "CHO" || tables.IsObjectKey(key);
+
+    private static void CheckObj(Cell at, string code, DataTable table)
+    {
+        at.Key("obj", code, 4, "@", table);
+        var special = LevelManager.Field(code, 1);
+        if (special != "@" && !int.TryParse(special, out _))
+        {
+            throw at.Fail("obj", code, "field 1 must be \"@\" or a whole number");
+        }
+        if (!int.TryParse(LevelManager.Field(code, 2), out _))
+        {
+            throw at.Fail("obj", code, "field 2 must be a whole number");
+        }
+        var start = LevelManager.Field(code, 3);
+        if (start != "@" && start != "G" && !table.ContainsKey(start))
+        {
+            throw at.Fail("obj", code, $"the start colour \"{start}\" has no row in \"{table.Name}\"");
+        }
+    }
+
+    private readonly record struct Cell(string LevelName, int Row, int Col, int Height)
+    {
+        public LevelLoadException Fail(string layer, string code, string reason) => new(LevelName,
+            $"\"{layer}\" cell \"{code}\" at board row {Row}, column {Col} (file row {Height - 1 - Row}): {reason}");
+
+        /// <summary>Field 0 of the code, checked against its table unless it is the layer's empty marker.</summary>
+        public string Key(string layer, string code, int fields, string? empty, DataTable table)
+        {
+            if (code.Split('#').Length < fields)
+            {
+                throw Fail(layer, code, $"a cell code of this layer has at least {fields} fields");
+            }
+            var key = LevelManager.Field(code, 0);
+            if (key != empty && !table.ContainsKey(key))
+            {
+                throw Fail(layer, code, $"the key \"{key}\" has no row in \"{table.Name}\"");
+            }
+            return key;
+        }
+    }
+}

@@ -1,0 +1,365 @@
+using System.Collections;
+using System.Text.Json;
+using Bonbon.Engine.Routines;
+
+namespace Bonbon.Game.level;
+
+public sealed partial class LevelManager
+{
+    /// <summary>Largest side a level board may declare; beyond it a file is refused rather than allocated.</summary>
+    public const int MaxBoardSide = 32;
+
+    private static readonly string[] GridNames = ["sub", "top", "obj", "ice", "transfer", "barrier"];
+
+    /// <summary>
+    /// Loads level <see cref="LevelDataState.iSelectNowLv"/>: from the packaged file, from the level address
+    /// (when the build reads levels there and <paramref name="bwww"/> is false), or from the handed-in text.
+    /// A level that cannot be read throws <see cref="LevelLoadException"/> and leaves isNetLoadOver false.
+    /// </summary>
+    public void LoadLevelData(bool bwww, string swwwstr)
+    {
+        var data = env.Data;
+        var store = env.Store;
+
+        bBuySetupOne = 0;
+        videoSetup = 0;
+        bBuySetup = true;
+        data.bRateUsUIOpen = false;
+        data.isPanda = false;
+        data.NowPanda = false;
+        data.iPandaCount = 0;
+        env.ResetPlayState?.Invoke();
+
+        isSingleRoom = false;
+        levelMasteryScore1 = 0;
+        levelMasteryScore2 = 0;
+        levelMasteryScore3 = 0;
+        iStarResult = 0;
+        isOpenGuide = false;
+        isPlayTipWinUI = false;
+        LevelScore = 0;
+        iNowMove = 0;
+        bPowerFlag = true;
+        iConfigMove = 0;
+
+        var n = data.iSelectNowLv;
+        gemSpawnChance.Clear();
+        gemSpawnChanceAll.Clear();
+        ObjTarget.Clear();
+        ObjTargetPeople.Clear();
+        RemainMoveChangeSkill.Clear();
+        ObjWolfTarget.Clear();
+        ObjWolfSkill.Clear();
+        iAllTarget = 0;
+        iLevelIndex = n;
+        iPandaScore = 0;
+        bPower = true;
+        // A failed load must never leave the previous level looking ready.
+        isNetLoadOver = false;
+        NetLoadError = null;
+
+        if (n < 1)
+        {
+            throw new LevelLoadException("lv" + n, "level numbers start at 1");
+        }
+
+        if (data.isLocalDataLeve && !bwww)
+        {
+            // The download re-enters with its text; the level is counted then, once.
+            LoadNetData(n);
+            return;
+        }
+        var dayKey = "FB_levelnum" + LocalDate();
+        store.SetInt(dayKey, store.GetInt(dayKey, 0) + 1);
+
+        for (var i = 1; i <= 9; i++)
+        {
+            data.LevelQueue(i)!.Clear();
+        }
+
+        if (store.GetInt("DB_Level_10_Type", 0) != 2)
+        {
+            store.SetInt("DB_Level_10_Type", 2);
+        }
+        if (store.GetInt("DB_Level_Type", 0) == 0)
+        {
+            store.SetInt("DB_Level_Type", env.Random.Range(1, 3));
+        }
+
+        var baseName = LevelFileNames.GetBaseName(n, store.GetInt("DB_Level_Type", 0));
+        if (n < 3)
+        {
+            duquLevel(n + (store.GetInt("DB_Level_10_Type", 0) == 2 ? "_1" : ""));
+        }
+
+        var text = bwww ? swwwstr : env.LoadText("Data/level/" + baseName)
+            ?? throw new LevelLoadException(baseName, $"the level file \"Data/level/{baseName}\" does not exist");
+
+        Parse(text, baseName);
+        LevelKeyCheck.Check(this, env.Tables, baseName);
+
+        isNetLoadOver = true;
+        data.bLoseTip = false;
+    }
+
+    private void Parse(string text, string levelName)
+    {
+        var json = new LevelJson(levelName);
+        var data = env.Data;
+
+        dJsonData = json.Parse(text);
+        var root = dJsonData;
+        LevelName = json.Text(root, "name", "");
+        isOpenGuide = json.Text(root, "isOpenGuide", "") == "1";
+        bLose = true;
+
+        var objective = json.Object(root, "Objective", "");
+        const string objectivePath = "\"Objective\"";
+        iConfigMove = json.Int(objective, "imove", objectivePath);
+        if (iConfigMove < 0)
+        {
+            throw json.Fail("\"Objective\".\"imove\" must not be negative");
+        }
+        iNowMove = iConfigMove;
+
+        data.SkillRow = -1;
+        data.SkillCol = -1;
+        // All three retry grants are cleared, so a grant from one replay never carries into the next level.
+        data.bRetryAdd2Skill = false;
+        data.bRetrySkill1 = false;
+        data.bRetrySkill2 = false;
+        ApplyReplayAssistance(iLevelIndex);
+        bDIBAN = false;
+        ilevelMove = iConfigMove;
+        ifiveadd = 0;
+        addnum = 0;
+        AllTargetNum = 0;
+        RemoveTargetNum = 0;
+        LoseTargetNum1 = 0;
+        LoseTargetNum2 = 0;
+        LoseTargetNum3 = 0;
+        LoseTargetNum4 = 0;
+
+        (levelTpye, bDIBAN) = GetLevelType(json.Int(objective, "levelTpye", objectivePath));
+
+        if (levelTpye == LevelsType.WOLF)
+        {
+            wolfHp = json.Int(objective, "wolfHp", objectivePath);
+            wolfbout = json.Int(objective, "wolfbout", objectivePath);
+            ReadCounts(json, json.Object(objective, "wolfskill", objectivePath), "\"Objective\".\"wolfskill\"", ObjWolfSkill);
+            ReadCounts(json, json.Object(objective, "wolftarget", objectivePath), "\"Objective\".\"wolftarget\"", ObjWolfTarget);
+        }
+        else
+        {
+            var targets = json.Array(objective, "target", objectivePath);
+            var index = 0;
+            foreach (var element in targets.EnumerateArray())
+            {
+                var path = $"\"Objective\".\"target\"[{index++}]";
+                if (element.ValueKind != JsonValueKind.Object)
+                {
+                    throw json.Fail($"{path} must be a JSON object");
+                }
+                foreach (var goal in element.EnumerateObject())
+                {
+                    ObjTarget.Add(new LevelObject(goal.Name, json.Int(goal.Value, LevelJson.Path(path, goal.Name))));
+                    iAllTarget++;
+                }
+            }
+            isSingleRoom = iAllTarget == 1;
+            if (levelTpye == LevelsType.COMMON)
+            {
+                foreach (var person in json.Object(objective, "targetPeople", objectivePath).EnumerateObject())
+                {
+                    var name = json.Text(person.Value, LevelJson.Path("\"Objective\".\"targetPeople\"", person.Name));
+                    ObjTargetPeople.Add(new LevelObjectPeople(person.Name, GetPeopleType(name)));
+                }
+            }
+        }
+
+        foreach (var skill in json.Object(objective, "RemainMoveChangeSkill", objectivePath).EnumerateObject())
+        {
+            var count = json.Int(skill.Value, LevelJson.Path("\"Objective\".\"RemainMoveChangeSkill\"", skill.Name));
+            RemainMoveChangeSkill.Add(new LevelMoveChangeSkill(GetRemainMoveSkill(skill.Name), count));
+        }
+
+        levelMasteryScore1 = json.Int(root, "levelMasteryScore1", "");
+        levelMasteryScore2 = json.Int(root, "levelMasteryScore2", "");
+        levelMasteryScore3 = json.Int(root, "levelMasteryScore3", "");
+        iPandaScore = json.Int(root, "iPandaScore", "");
+
+        ReadCounts(json, json.Object(root, "gemSpawnChance", ""), "\"gemSpawnChance\"", gemSpawnChance);
+        if (gemSpawnChance.Count == 0)
+        {
+            throw json.Fail("\"gemSpawnChance\" names no colour, so no piece could ever spawn");
+        }
+
+        foreach (var letter in "A,B,C,D,E,F".Split(','))
+        {
+            gemSpawnChanceAll.Add(new LevelObject(letter, 1));
+        }
+
+        var board = json.Object(root, "board", "");
+        var size = json.Object(board, "visibleSize", "\"board\"");
+        var width = json.Int(size, "width", "\"board\".\"visibleSize\"");
+        var height = json.Int(size, "height", "\"board\".\"visibleSize\"");
+        if (width < 1 || height < 1 || width > MaxBoardSide || height > MaxBoardSide)
+        {
+            throw json.Fail($"the board size {width} x {height} is outside 1 to {MaxBoardSide} cells a side");
+        }
+        GribVisibleSize = new Size(width, height);
+
+        var grids = new string[GridNames.Length][,];
+        var files = new JsonElement[GridNames.Length];
+        for (var g = 0; g < GridNames.Length; g++)
+        {
+            grids[g] = new string[height, width];
+            files[g] = json.Array(board, GridNames[g], "\"board\"");
+        }
+        (sub, top, obj, ice, transfer, barrier) = (grids[0], grids[1], grids[2], grids[3], grids[4], grids[5]);
+
+        for (var g = 0; g < GridNames.Length; g++)
+        {
+            var gridPath = LevelJson.Path("\"board\"", GridNames[g]);
+            if (files[g].GetArrayLength() < height)
+            {
+                throw json.Fail($"{gridPath} has {files[g].GetArrayLength()} rows, fewer than the height {height}");
+            }
+        }
+        for (var r = 0; r < height; r++)
+        {
+            for (var g = 0; g < GridNames.Length; g++)
+            {
+                var rowPath = $"{LevelJson.Path("\"board\"", GridNames[g])}[{r}]";
+                var row = files[g][r];
+                if (row.ValueKind != JsonValueKind.Array || row.GetArrayLength() < width)
+                {
+                    throw json.Fail($"{rowPath} must be an array of at least {width} cell codes");
+                }
+                for (var c = 0; c < width; c++)
+                {
+                    // The file lists the top row of the screen first; board row 0 is the bottom.
+                    grids[g][height - 1 - r, c] = json.Text(row[c], $"{rowPath}[{c}]");
+                }
+            }
+        }
+    }
+
+    private static void ReadCounts(LevelJson json, JsonElement source, string path, List<LevelObject> into)
+    {
+        foreach (var entry in source.EnumerateObject())
+        {
+            into.Add(new LevelObject(entry.Name, json.Int(entry.Value, LevelJson.Path(path, entry.Name))));
+        }
+    }
+
+    private void ApplyReplayAssistance(int n)
+    {
+        var data = env.Data;
+        var store = env.Store;
+        if (store.GetInt("FB_isreplay", 0) == 1)
+        {
+            data.isreplay = true;
+        }
+        if (n <= store.GetInt("DB_iNowPassLevelID", 0))
+        {
+            data.isreplay = false;
+        }
+        if (!data.isreplay)
+        {
+            return;
+        }
+        var help = ReplayAssistance.For(n, store.GetInt("FB_LevelLose" + n, 0));
+        if (help.PreselectBooster3)
+        {
+            data.bSelectPlaySkill3 = true;
+            store.SetInt("skill_play3", store.GetInt("skill_play3", 0) + 1);
+        }
+        data.bRetryAdd2Skill |= help.RetryAdd2Skill;
+        data.bRetrySkill1 |= help.RetrySkill1;
+        data.bRetrySkill2 |= help.RetrySkill2;
+        iNowMove += help.ExtraMoves;
+    }
+
+    /// <summary>Queues the scripted drops of table "Level1", "Level1_1", "Level2" or "Level2_1".</summary>
+    public void duquLevel(string strLevel)
+    {
+        var table = env.Tables.ScriptedDrops(strLevel);
+        if (table == null)
+        {
+            return;
+        }
+        for (var i = 1; i <= table.Count; i++)
+        {
+            var col = table.Get(i.ToString(), "col");
+            if (col != null)
+            {
+                SaveListLevel(col, i);
+            }
+        }
+    }
+
+    /// <summary>Appends the "|"-separated keys of <paramref name="str"/> to the queue of 1-based column i.</summary>
+    public void SaveListLevel(string str, int i)
+    {
+        var queue = env.Data.LevelQueue(i);
+        if (queue == null)
+        {
+            return;
+        }
+        foreach (var key in str.Split('|'))
+        {
+            if (key.Length > 0)
+            {
+                queue.Add(key);
+            }
+        }
+    }
+
+    public void LoadNetData(int iLev)
+    {
+        var routines = env.Routines
+            ?? throw new InvalidOperationException("Levels are read from the level address, but no routine runner was given.");
+        routines.Start(LoadAsset(LevelFileNames.GetUrlName(iLev)), this);
+    }
+
+    /// <summary>Downloads a level text, then loads it at the end of the frame.</summary>
+    public IEnumerator LoadAsset(string name)
+    {
+        Task<string> request;
+        try
+        {
+            request = new LevelUrlSource(env.Data.Net_Address, env.DownloadTimeout).FetchAsync(name);
+        }
+        catch (ArgumentException e)
+        {
+            Fail(new LevelLoadException(name, e.Message, e));
+            yield break;
+        }
+        yield return Wait.Until(() => request.IsCompleted);
+        yield return Wait.EndOfFrame;
+        if (!request.IsCompletedSuccessfully)
+        {
+            var cause = request.Exception?.GetBaseException();
+            Fail(new LevelLoadException(name, "the download failed: " + (cause?.Message ?? "it was cancelled"), cause));
+            yield break;
+        }
+        try
+        {
+            LoadLevelData(true, request.Result);
+        }
+        catch (LevelLoadException e)
+        {
+            Fail(e);
+        }
+    }
+
+    private void Fail(LevelLoadException error)
+    {
+        NetLoadError = error;
+        NetLoadFailed?.Invoke(error);
+    }
+
+    private string LocalDate() =>
+        TimeZoneInfo.ConvertTime(env.Clock.UtcNow, env.Clock.LocalZone).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+}

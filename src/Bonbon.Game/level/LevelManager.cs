@@ -1,0 +1,99 @@
+using System.Text.Json;
+
+namespace Bonbon.Game.level;
+
+/// <summary>The loaded level: what the level file defines plus the per-level counters every Part reads.</summary>
+public sealed partial class LevelManager
+{
+    private readonly LevelEnvironment env;
+
+    public LevelManager(LevelEnvironment env) => this.env = env;
+
+    public LevelEnvironment Env => env;
+
+    public JsonElement dJsonData;
+    public bool bDIBAN;
+    public int ResTime = 300;
+    public bool isOpenGuide;
+    public bool bBuySetup;
+    public int bBuySetupOne;
+    public int videoSetup;
+    public bool bOpenNewLevel;
+    public LevelsType levelTpye;
+    public bool isSingleRoom;
+    public bool bLose;
+    public int wolfHp;
+    public int iStarResult;
+    public int wolfbout;
+    public readonly List<LevelObject> ObjTarget = new();
+    public readonly List<LevelObjectPeople> ObjTargetPeople = new();
+    public readonly List<LevelMoveChangeSkill> RemainMoveChangeSkill = new();
+    public readonly List<LevelObject> ObjWolfTarget = new();
+    public readonly List<LevelObject> ObjWolfSkill = new();
+    public int levelMasteryScore1;
+    public int levelMasteryScore2;
+    public int levelMasteryScore3;
+    public int iConfigMove;
+    public bool bPowerFlag;
+    public int editorlevelType;
+    public readonly List<LevelObject> gemSpawnChance = new();
+    public readonly List<LevelObject> gemSpawnChanceAll = new();
+    public Size GribVisibleSize;
+    public string LevelName = "";
+    public string[,] sub = new string[0, 0];
+    public string[,] top = new string[0, 0];
+    public string[,] obj = new string[0, 0];
+    public string[,] ice = new string[0, 0];
+    public string[,] transfer = new string[0, 0];
+    public string[,] barrier = new string[0, 0];
+    public string[,]? GuideObj;
+    public bool isPlayTipWinUI;
+    public int iAllTarget;
+    public int iLevelIndex;
+    public bool bPower;
+    public int iPandaScore;
+
+    // Class-wide counters of the level in play; level play owns their use.
+    public static bool isNetLoadOver;
+    public static int LevelScore;
+    public static int iNowMove;
+    public static int ilevelMove;
+    public static int ifiveadd;
+    public static int addnum;
+    public static int AllTargetNum;
+    public static int RemoveTargetNum;
+    public static int LoseTargetNum1;
+    public static int LoseTargetNum2;
+    public static int LoseTargetNum3;
+    public static int LoseTargetNum4;
+
+    /// <summary>Why the last download load failed, or null; the level screen reads it beside <see cref="isNetLoadOver"/>.</summary>
+    public static LevelLoadException? NetLoadError;
+
+    /// <summary>Raised when a download load fails, so the caller can show a notice and leave the level.</summary>
+    public event Action<LevelLoadException>? NetLoadFailed;
+
+    public struct LevelObject(string key, int value)
+    {
+        public string key = key;
+        public int value = value;
+    }
+
+    public struct LevelObjectPeople(string key, SpritePeopleType value)
+    {
+        public string key = key;
+        public SpritePeopleType value = value;
+    }
+
+    public struct LevelMoveChangeSkill(SkillType key, int value)
+    {
+        public SkillType key = key;
+        public int value = value;
+    }
+
+    public struct Size(int width, int height)
+    {
+        public int width = width;
+        public int height = height;
+    }
+}
