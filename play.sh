@@ -1,0 +1,11 @@
+#!/usr/bin/env bash
+# Builds the game and plays it: ./play.sh [options], e.g. ./play.sh --level 3 (./play.sh --help lists them).
+set -euo pipefail
+cd "$(dirname "$0")"
+source tools/setup.sh
+
+bonbon_need_dotnet
+bonbon_ensure_packages "${BONBON_RUNTIME_PACKAGES[@]}"
+# Build output goes to stderr so that what the game prints (the benchmark figures) stays alone on stdout.
+dotnet build src/Bonbon.Desktop/Bonbon.Desktop.csproj -c Release -nologo -v quiet >&2
+exec dotnet src/Bonbon.Desktop/bin/Release/net10.0/Bonbon.dll "$@"

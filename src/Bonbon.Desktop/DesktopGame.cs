@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Bonbon.Engine;
+using Bonbon.Engine.Audio;
+using Bonbon.Engine.Raylib;
+using Bonbon.Engine.Resources;
+using Bonbon.Engine.Store;
+using Bonbon.Game;
+
+namespace Bonbon.Desktop;
+
+/// <summary>Starts the game in a window as the command line asks and runs it until it closes.</summary>
+public static class DesktopGame
+{
+    public const string NoDisplayMessage = "Bonbon needs a graphical display (set DISPLAY); none was found.";
+
+    public static int Run(DesktopOptions options)
+    {
+        if (!RaylibHost.HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+        // The benchmark must not touch the player's saves.
+        var scratch = options.Bench ? Directory.CreateTempSubdirectory("bonbon-bench-").FullName : null;
+        try
+        {
+            return Start(options, scratch);
+        }
+        finally
+        {
+            if (scratch != null)
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+        }
+    }
+
+    private static int Start(DesktopOptions options, string? scratch)
+    {
+        StoreOpenResult? opened = null;
+        IAudioDevice? audio = null;
+        RaylibHost? host = null;
+        World world;
+        try
+        {
+            var contentRoot = ResourceStore.FindContentRoot();
+            var dataDir = scratch != null ? Path.Combine(scratch, "game")
+                : options.DataDir ?? SqliteKeyValueStore.DefaultDataDirectory();
+            opened = SqliteKeyValueStore.Open(dataDir);
+            audio = options.Mute || RaylibAudioDevice.DisabledByEnvironment() ? new SilentAudioDevice() : new RaylibAudioDevice();
+            var seed = options.Seed ?? Random.Shared.NextInt64(1, long.MaxValue);
+            world = new World(new WorldOptions
+            {
+                ContentRoot = contentRoot,
+                Store = opened.Store,
+                Seed = seed,
+                AudioDevice = audio,
+            });
+            world.Log.Sink = Console.Error.WriteLine;
+            GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice));
+            host = new RaylibHost(world);
+        }
+        catch (Exception e)
+        {
+            (audio as IDisposable)?.Dispose();
+            opened?.Store.Dispose();
+            Console.Error.WriteLine(e is NoDisplayException ? NoDisplayMessage : $"Bonbon could not start: {e.Message}");
+            return 1;
+        }
+
+        try
+        {
+            return options.Bench ? Bench(host, scratch!)
+                : options.ScreenshotPath is { } shot ? Screenshot(host, world, shot, options.ScreenshotAfter!.Value)
+                : PlayUntilClosed(host);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Bonbon stopped on an error: {e}");
+            return 1;
+        }
+        finally
+        {
+            host.Dispose();
+            (audio as IDisposable)?.Dispose();
+            opened.Store.Dispose();
+        }
+    }
+
+    private static int PlayUntilClosed(RaylibHost host)
+    {
+        while (host.RunFrame())
+        {
+        }
+        return 0;
+    }
+
+    private static int Screenshot(RaylibHost host, World world, string path, double after)
+    {
+        while (host.RunFrame())
+        {
+            if (world.Clock.TimeExact >= after)
+            {
+                host.SaveScreenshot(path);
+                return 0;
+            }
+        }
+        Console.Error.WriteLine("The window closed before the screenshot was taken.");
+        return 1;
+    }
+
+    private static int Bench(RaylibHost host, string scratch)
+    {
+        host.RunFrame();
+        var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.WriteLine(FormattableString.Invariant($"start_to_first_frame: {startup.TotalMilliseconds:0.0} ms"));
+        foreach (var line in StoreBenchmark.Run(Path.Combine(scratch, "store")))
+        {
+            Console.WriteLine(line);
+        }
+        return 0;
+    }
+}

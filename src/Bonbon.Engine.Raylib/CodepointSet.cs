@@ -1,0 +1,50 @@
+using System.Text;
+
+namespace Bonbon.Engine.Raylib;
+
+/// <summary>The characters the font atlas must hold: printable ASCII and whatever the shipped texts use.</summary>
+internal sealed class CodepointSet
+{
+    private readonly SortedSet<int> codepoints = new();
+
+    public CodepointSet()
+    {
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            codepoints.Add(c);
+        }
+    }
+
+    public int Count => codepoints.Count;
+
+    public bool Contains(int codepoint) => codepoints.Contains(codepoint);
+
+    /// <summary>Every character of the text files directly in the folder; a missing folder adds nothing.</summary>
+    public void AddTextFiles(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        foreach (var file in Directory.EnumerateFiles(folder, "*.txt"))
+        {
+            AddText(File.ReadAllText(file));
+        }
+    }
+
+    /// <summary>Adds the drawable characters of the text; true when any of them was new.</summary>
+    public bool AddText(string text)
+    {
+        var added = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Rune.IsControl(rune) && rune.Value != 0xFEFF)
+            {
+                added |= codepoints.Add(rune.Value);
+            }
+        }
+        return added;
+    }
+
+    public int[] ToArray() => codepoints.ToArray();
+}

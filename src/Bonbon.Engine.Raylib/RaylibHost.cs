@@ -1,0 +1,274 @@
+using System.Numerics;
+using Bonbon.Engine.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Bonbon.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a desktop window: the virtual screen is drawn into an off-screen target that is
+/// letterboxed into the resizable window, and the mouse stands in for the finger. raylib keeps one window
+/// and one GL context per process, tied to the thread that opened it, so every call must come from there.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    /// <summary>A longer frame (a stall, a dragged window) still advances the game only this much.</summary>
+    public const float MaxFrameTime = 1f / 20f;
+
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    private const int MinWindowWidth = 180, MinWindowHeight = 320;
+
+    private static readonly Lock OpenLock = new();
+    private static bool windowOpen;
+
+    private readonly World world;
+    private readonly int ownerThread;
+    private readonly RenderTexture2D target;
+    private readonly TextureCache textures;
+    private readonly FontAtlas font;
+    private readonly DrawListRenderer renderer;
+    private bool paused;
+    private bool disposed;
+    private string? windowCapturePath;
+
+    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> first where there is no display.</summary>
+    public RaylibHost(World world, RaylibHostOptions? options = null)
+    {
+        options ??= new RaylibHostOptions();
+        if (!HasDisplay())
+        {
+            throw new NoDisplayException();
+        }
+        lock (OpenLock)
+        {
+            if (windowOpen)
+            {
+                throw new InvalidOperationException("A window is already open in this process.");
+            }
+            windowOpen = true;
+        }
+        this.world = world;
+        ownerThread = Environment.CurrentManagedThreadId;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        try
+        {
+            if (!IsWindowReady())
+            {
+                throw new InvalidOperationException("The window could not be opened.");
+            }
+            // Escape is the game's back key, not a way out.
+            SetExitKey(KeyboardKey.Null);
+            SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+            SetTargetFPS(options.TargetFps);
+            target = LoadRenderTexture((int)Camera.ScreenWidth, (int)Camera.ScreenHeight);
+            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            var codepoints = new CodepointSet();
+            codepoints.AddTextFiles(Path.Combine(world.Resources.Root, "Data"));
+            font = new FontAtlas(Path.Combine(world.Resources.Root, options.FontPath), codepoints);
+            textures = new TextureCache(world.Log);
+            renderer = new DrawListRenderer(textures, font);
+        }
+        catch
+        {
+            if (IsRenderTextureValid(target))
+            {
+                UnloadRenderTexture(target);
+            }
+            CloseWindow();
+            lock (OpenLock)
+            {
+                windowOpen = false;
+            }
+            throw;
+        }
+    }
+
+    /// <summary>False on Linux when neither an X11 nor a Wayland display is named.</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public long FramesPresented { get; private set; }
+
+    /// <summary>
+    /// One frame: input, game step, drawing. False, without doing anything, once the window was asked to
+    /// close or the game asked to quit.
+    /// </summary>
+    public bool RunFrame()
+    {
+        CheckUsable();
+        if (WindowShouldClose() || world.QuitRequested)
+        {
+            return false;
+        }
+        ReadInput();
+        UpdatePaused();
+        world.Step(MathF.Min(GetFrameTime(), MaxFrameTime));
+        Present();
+        return true;
+    }
+
+    /// <summary>Saves the last drawn virtual screen, 720 x 1280, as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        CheckUsable();
+        var image = LoadImageFromTexture(target.Texture);
+        try
+        {
+            // GL reads render targets bottom row first.
+            ImageFlipVertical(ref image);
+            WritePng(image, path);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>Saves the whole window, bars included, as a PNG file when the next frame is presented.</summary>
+    public void CaptureWindowOnNextFrame(string path)
+    {
+        CheckUsable();
+        windowCapturePath = path;
+    }
+
+    /// <summary>Tells the game it is quitting, then closes the window.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        CheckThread();
+        disposed = true;
+        world.NotifyQuitting();
+        font.Dispose();
+        textures.Dispose();
+        UnloadRenderTexture(target);
+        CloseWindow();
+        lock (OpenLock)
+        {
+            windowOpen = false;
+        }
+    }
+
+    private void ReadInput()
+    {
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless full screen keeps the desktop's video mode, so leaving it is instant.
+            ToggleBorderlessWindowed();
+        }
+        var feed = world.Feed;
+        if (IsKeyPressed(KeyboardKey.Escape))
+        {
+            feed.BackPressed = true;
+        }
+        var point = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToVirtual(GetMousePosition());
+        var pressed = IsMouseButtonPressed(MouseButton.Left);
+        var released = IsMouseButtonReleased(MouseButton.Left);
+        if (pressed)
+        {
+            feed.Press(point);
+        }
+        if (released || feed.Held && !IsMouseButtonDown(MouseButton.Left))
+        {
+            // A release the window never saw (focus lost mid-drag) still lifts the finger.
+            feed.Release(point);
+        }
+        else if (!pressed)
+        {
+            feed.Position = point;
+        }
+    }
+
+    private void UpdatePaused()
+    {
+        var now = IsWindowMinimized() || !IsWindowFocused();
+        if (now != paused)
+        {
+            paused = now;
+            world.NotifyPaused(paused);
+        }
+    }
+
+    private void Present()
+    {
+        var items = world.BuildDrawList();
+        BeginTextureMode(target);
+        ClearBackground(Color.Black);
+        // Colour blends as usual while the target stays opaque, so the screenshot has no holes.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        // Mirrored transforms turn quads over; none of them may be culled.
+        Rlgl.DisableBackfaceCulling();
+        renderer.Draw(items);
+        EndBlendMode();
+        EndTextureMode();
+
+        BeginDrawing();
+        ClearBackground(Color.Black);
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        DrawTexturePro(target.Texture,
+            new Rectangle(0, 0, Camera.ScreenWidth, -Camera.ScreenHeight),
+            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
+            Vector2.Zero, 0, Color.White);
+        if (windowCapturePath is { } capture)
+        {
+            windowCapturePath = null;
+            Rlgl.DrawRenderBatchActive();
+            var image = LoadImageFromScreen();
+            try
+            {
+                WritePng(image, capture);
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+        }
+        EndDrawing();
+        FramesPresented++;
+    }
+
+    private static unsafe void WritePng(Image image, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8)
+        {
+            data = ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+        if (data == null || size <= 0)
+        {
+            throw new IOException($"The picture for '{full}' could not be encoded.");
+        }
+        try
+        {
+            File.WriteAllBytes(full, new ReadOnlySpan<byte>(data, size));
+        }
+        finally
+        {
+            MemFree(data);
+        }
+    }
+
+    private void CheckUsable()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        CheckThread();
+    }
+
+    private void CheckThread()
+    {
+        if (Environment.CurrentManagedThreadId != ownerThread)
+        {
+            throw new InvalidOperationException("The window is used from a thread other than the one that opened it.");
+        }
+    }
+}

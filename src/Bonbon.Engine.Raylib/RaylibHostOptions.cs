@@ -1,0 +1,17 @@
+namespace Bonbon.Engine.Raylib;
+
+public sealed class RaylibHostOptions
+{
+    public const string DefaultFontPath = "Fonts/wqy-microhei.ttf";
+
+    public string Title { get; init; } = "Bonbon";
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Font file, relative to the content folder unless rooted.</summary>
+    public string FontPath { get; init; } = DefaultFontPath;
+}

@@ -1,0 +1,52 @@
+using Bonbon.Engine.Hosting;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Texture = Bonbon.Engine.Resources.Texture;
+
+namespace Bonbon.Engine.Raylib;
+
+/// <summary>GPU copies of the pictures, made the first time each is drawn and kept on the texture's handle.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly GameLog log;
+    private readonly List<Texture> loaded = new();
+
+    public TextureCache(GameLog log)
+    {
+        this.log = log;
+    }
+
+    /// <summary>The GPU texture, or null when the file could not be read (reported once).</summary>
+    public Texture2D? Get(Texture texture)
+    {
+        if (texture.Handle is Texture2D ready)
+        {
+            return ready.Id == 0 ? null : ready;
+        }
+        var gpu = LoadTexture(texture.FullPath);
+        if (gpu.Id == 0)
+        {
+            log.Error($"The picture '{texture.Path}' could not be loaded from '{texture.FullPath}'.");
+        }
+        else
+        {
+            SetTextureFilter(gpu, TextureFilter.Bilinear);
+        }
+        texture.Handle = gpu;
+        loaded.Add(texture);
+        return gpu.Id == 0 ? null : gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in loaded)
+        {
+            if (texture.Handle is Texture2D { Id: not 0 } gpu)
+            {
+                UnloadTexture(gpu);
+            }
+            texture.Handle = null;
+        }
+        loaded.Clear();
+    }
+}
