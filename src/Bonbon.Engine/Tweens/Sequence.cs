@@ -66,6 +66,10 @@ public sealed class Sequence : Tween
         }
         foreach (var (start, tween) in items)
         {
+            if (tween.IsActive && tween.Owner is Nodes.Node { IsDestroyed: true })
+            {
+                tween.Kill();
+            }
             if (!tween.IsActive)
             {
                 continue;
@@ -77,6 +81,11 @@ public sealed class Sequence : Tween
                 continue;
             }
             tween.Advance(localBefore < 0 ? localNow : dt);
+            // Summed frame steps can fall a hair short of an item's end; the sequence's end is every item's end.
+            if (t >= length)
+            {
+                tween.Finish();
+            }
         }
         while (nextCallback < callbacks.Count && callbacks[nextCallback].at <= t + 1e-6f)
         {

@@ -47,17 +47,41 @@ public abstract class Tween
 
     public void Kill(bool complete = false)
     {
-        if (IsKilled || IsComplete)
+        if (!IsActive)
         {
             return;
         }
         if (complete)
         {
-            Goto(Duration, forward: true, loopIndex: Loops < 0 ? 0 : Loops - 1);
-            IsComplete = true;
-            Completed?.Invoke();
+            Finish();
         }
         IsKilled = true;
+    }
+
+    /// <summary>Jumps to where the last loop ends and completes; a tween still in its delay starts first.</summary>
+    internal void Finish()
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+        EnsureBegun();
+        var lastLoop = Loops < 0 ? loopsDone : Math.Max(Loops - 1, 0);
+        Goto(Duration, forward: LoopKind != LoopType.Yoyo || lastLoop % 2 == 0, lastLoop);
+        Updated?.Invoke();
+        IsComplete = true;
+        Completed?.Invoke();
+    }
+
+    private void EnsureBegun()
+    {
+        if (begun)
+        {
+            return;
+        }
+        begun = true;
+        Begin();
+        Started?.Invoke();
     }
 
     /// <summary>Moves time on; returns true when the tween has finished.</summary>
@@ -76,12 +100,7 @@ public abstract class Tween
         {
             return false;
         }
-        if (!begun)
-        {
-            begun = true;
-            Begin();
-            Started?.Invoke();
-        }
+        EnsureBegun();
         var t = elapsed - Delay;
         var duration = Duration;
         while (true)
