@@ -94,8 +94,23 @@ public sealed class Sequence : Tween
         played = t;
     }
 
+    /// <summary>Sequences loop by restarting; loop the items themselves to go back and forth.</summary>
+    public override Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        if (type == LoopType.Yoyo)
+        {
+            throw new NotSupportedException("A sequence loops by restarting; give its items yoyo loops instead.");
+        }
+        return base.SetLoops(loops, type);
+    }
+
     protected override void Rewind(int loopIndex)
     {
-        throw new NotSupportedException("Sequences do not loop; loop their items instead.");
+        played = 0;
+        nextCallback = 0;
+        foreach (var (_, tween) in items)
+        {
+            tween.Replay();
+        }
     }
 }

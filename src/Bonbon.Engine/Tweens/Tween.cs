@@ -37,7 +37,7 @@ public abstract class Tween
     public Tween SetEase(Ease ease) { EaseKind = ease; return this; }
 
     /// <summary>Loops of -1 repeat for ever.</summary>
-    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops; LoopKind = type; return this; }
+    public virtual Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops; LoopKind = type; return this; }
 
     public Tween OnComplete(Action action) { Completed += action; return this; }
 
@@ -71,6 +71,18 @@ public abstract class Tween
         Updated?.Invoke();
         IsComplete = true;
         Completed?.Invoke();
+    }
+
+    /// <summary>Plays again from its start on the next advance, with the start values it captured the first time.</summary>
+    internal void Replay()
+    {
+        if (IsKilled)
+        {
+            return;
+        }
+        elapsed = 0;
+        loopsDone = 0;
+        IsComplete = false;
     }
 
     private void EnsureBegun()

@@ -134,6 +134,39 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_looping_sequence_restarts_its_items_and_callbacks_each_loop_and_completes_once()
+    {
+        var node = new Node("n");
+        var itemDone = 0;
+        node.Sequence()
+            .Append(node.MoveBy(new Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear).OnComplete(() => itemDone++))
+            .AppendCallback(() => Mark("loop end"))
+            .SetLoops(3)
+            .OnComplete(() => Mark("done"));
+        t.Host.RunFrames(45);
+        Assert.Equal(0.5f, node.LocalPosition.X, 2);
+        t.Host.RunFor(2f);
+        Assert.Equal(1f, node.LocalPosition.X, 4);
+        Assert.Equal(3, itemDone);
+        Assert.Equal(["loop end", "loop end", "loop end", "done"], log.Select(l => l.Split('@')[0]));
+    }
+
+    [Fact]
+    public void An_endless_sequence_keeps_cycling_and_a_yoyo_sequence_is_refused_at_once()
+    {
+        var node = new Node("n");
+        node.Sequence()
+            .Append(node.ScaleTo(2f, 0.25f))
+            .Append(node.ScaleTo(1f, 0.25f))
+            .AppendCallback(() => Mark("beat"))
+            .SetLoops(-1);
+        t.Host.RunFor(2.01f);
+        Assert.Equal(4, log.Count);
+        Assert.True(node.IsTweening());
+        Assert.Throws<NotSupportedException>(() => node.Sequence().SetLoops(2, LoopType.Yoyo));
+    }
+
+    [Fact]
     public void Killing_a_sequence_without_complete_stops_where_it_is()
     {
         var node = new Node("n");
