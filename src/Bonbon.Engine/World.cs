@@ -163,6 +163,12 @@ public sealed class World
 
     private void DispatchButtons()
     {
+        // While input is off no press may turn into a click, not even one that began before.
+        if (!Input.Enabled)
+        {
+            pressedButton = null;
+            return;
+        }
         if (Input.Pressed)
         {
             pressedButton = ButtonAt(Input.Pointer);

@@ -119,6 +119,31 @@ public sealed class ButtonDispatchTests : IDisposable
         Assert.Empty(clicks);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_input_off_no_press_becomes_a_click_even_one_begun_before(bool pressBeforeSwitchingOff)
+    {
+        Make("a", Vector3.Zero);
+        if (pressBeforeSwitchingOff)
+        {
+            t.Host.Press(Screen(Vector3.Zero));
+            t.Host.Frame();
+            t.World.Input.Enabled = false;
+        }
+        else
+        {
+            t.World.Input.Enabled = false;
+            t.Host.Press(Screen(Vector3.Zero));
+            t.Host.Frame();
+        }
+        t.Host.Release(Screen(Vector3.Zero));
+        t.Host.Frame();
+        t.World.Input.Enabled = true;
+        t.Host.Frame();
+        Assert.Empty(clicks);
+    }
+
     [Fact]
     public void A_circle_collider_picks_by_radius_and_canvas_buttons_ignore_the_camera()
     {
