@@ -117,16 +117,14 @@ public abstract class Tween
         var duration = Duration;
         while (true)
         {
-            if (duration <= 0 || t < duration)
+            var forward = LoopKind != LoopType.Yoyo || loopsDone % 2 == 0;
+            if (duration > 0 && t < duration)
             {
-                if (duration > 0)
-                {
-                    Goto(t, forward: LoopKind != LoopType.Yoyo || loopsDone % 2 == 0, loopsDone);
-                    Updated?.Invoke();
-                    return false;
-                }
+                Goto(t, forward, loopsDone);
+                Updated?.Invoke();
+                return false;
             }
-            Goto(duration, forward: LoopKind != LoopType.Yoyo || loopsDone % 2 == 0, loopsDone);
+            Goto(duration, forward, loopsDone);
             loopsDone++;
             if (Loops >= 0 && loopsDone >= Loops)
             {
@@ -135,9 +133,16 @@ public abstract class Tween
                 Completed?.Invoke();
                 return true;
             }
-            t -= Math.Max(duration, 1e-4f);
-            elapsed = Delay + t;
             Rewind(loopsDone);
+            if (duration <= 0)
+            {
+                // A repeating tween of no length takes one loop a frame instead of spinning for ever.
+                elapsed = Delay;
+                Updated?.Invoke();
+                return false;
+            }
+            t -= duration;
+            elapsed = Delay + t;
         }
     }
 

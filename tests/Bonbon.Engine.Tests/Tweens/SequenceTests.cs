@@ -166,6 +166,20 @@ public sealed class SequenceTests : IDisposable
         Assert.Throws<NotSupportedException>(() => node.Sequence().SetLoops(2, LoopType.Yoyo));
     }
 
+    [Theory]
+    [InlineData(-1, 10)]
+    [InlineData(4, 4)]
+    public async Task A_repeating_sequence_of_no_length_runs_one_loop_a_frame(int loops, int expected)
+    {
+        var node = new Node("n");
+        var calls = 0;
+        node.Sequence().AppendCallback(() => calls++).SetLoops(loops);
+        // Run off the test thread so a frame that never returns fails the test instead of hanging it.
+        var frames = Task.Run(() => t.Host.RunFrames(10));
+        Assert.True(await Task.WhenAny(frames, Task.Delay(TimeSpan.FromSeconds(10))) == frames, "a frame never returned");
+        Assert.Equal(expected, calls);
+    }
+
     [Fact]
     public void Killing_a_sequence_without_complete_stops_where_it_is()
     {
