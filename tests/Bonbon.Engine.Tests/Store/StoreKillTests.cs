@@ -69,8 +69,15 @@ public sealed class StoreKillTests
         return keys;
     }
 
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+    // The test host itself usually runs under the dotnet launcher; failing that, the one the build used or the PATH's.
+    private static string DotnetHost()
+    {
+        if (Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            return self;
+        }
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+    }
 
     // The probe is built beside this project with the same configuration and framework.
     private static string ProbePath()
