@@ -136,6 +136,18 @@ public sealed class NodeTreeTests : IDisposable
     }
 
     [Fact]
+    public void Require_of_a_component_returns_it_from_the_named_child_or_names_what_is_missing()
+    {
+        var root = new Node("panel");
+        var title = Label.On(new Node("title", new Node("top", root)), "Hi", 20, Color.White);
+        Assert.Same(title, root.Require<Label>("top/title"));
+        Assert.Same(title, root.Require<Label>("title"));
+        var e = Assert.Throws<InvalidOperationException>(() => root.Require<Sprite>("top/title"));
+        Assert.Contains("panel/top/title", e.Message);
+        Assert.Contains(nameof(Sprite), e.Message);
+    }
+
+    [Fact]
     public void World_position_composes_scale_rotation_and_translation_of_the_ancestors()
     {
         var root = new Node("root") { LocalPosition = new Vector3(1, 1, 0), Rotation = 90, LocalScale = new Vector3(2, 2, 1) };
