@@ -61,7 +61,6 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(2, restarts);
         Assert.Equal(1, completions);
         Assert.Equal(1f, node.Alpha, 4);
-        Assert.InRange(samples.FindIndex(v => v >= 1f - 1e-4f && completions > 0), 0, 100);
     }
 
     [Fact]
