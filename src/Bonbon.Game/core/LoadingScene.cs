@@ -40,9 +40,12 @@ public sealed class LoadingScene : Behaviour
         RandImg();
     }
 
+    /// <summary>Under the cover the same tip shows, so lifting the cover changes nothing the player reads.</summary>
     public void RandImg()
     {
-        iLastR = LoadingTips.RandImg();
+        iLastR = LoadingSceneUI.action is { IsShowing: true }
+            ? DataManager.Instance.LoadingSceneImageIndex
+            : LoadingTips.RandImg();
         LoadingTips.Show(iLastR, picture, tipText);
     }
 

@@ -58,7 +58,6 @@ public sealed class LoadingSceneUI : Behaviour
 
     public void HideLoadingSceneUI()
     {
-        iLastR = LoadingTips.RandImg();
         loadingImg.SetActive(false);
         DataManager.Instance.loadSoundSetting();
     }

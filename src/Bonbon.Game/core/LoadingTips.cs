@@ -7,7 +7,7 @@ namespace Bonbon.Game.core;
 
 /// <summary>
 /// The four tip pictures and texts of the loading screens. A new tip is drawn until it differs from the last
-/// one shown by either screen, so two loadings in a row never show the same tip.
+/// one shown, so two loadings in a row never show the same tip.
 /// </summary>
 public static class LoadingTips
 {

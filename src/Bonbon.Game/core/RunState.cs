@@ -3,12 +3,14 @@ using System.Reflection;
 namespace Bonbon.Game.core;
 
 /// <summary>
-/// Forgets everything a run kept in class-wide fields, as a new process would: the shared instances and the
-/// fields of classes marked <see cref="ClassWideStateAttribute"/> go back to their start values.
+/// Forgets everything a run kept in class-wide fields, as a new process would: the shared instances go, and
+/// the fields of classes marked <see cref="ClassWideStateAttribute"/> return to the values they had when this
+/// class was first used, before any run changed them.
 /// </summary>
 internal static class RunState
 {
     private static readonly List<Action> resets = new();
+    private static readonly List<(FieldInfo Field, object? Value)> startValues = Snapshot();
 
     internal static void Track(Action reset) => resets.Add(reset);
 
@@ -19,6 +21,15 @@ internal static class RunState
             reset();
         }
         resets.Clear();
+        foreach (var (field, value) in startValues)
+        {
+            field.SetValue(null, value);
+        }
+    }
+
+    private static List<(FieldInfo, object?)> Snapshot()
+    {
+        var values = new List<(FieldInfo, object?)>();
         foreach (var type in typeof(RunState).Assembly.GetTypes())
         {
             if (type.GetCustomAttribute<ClassWideStateAttribute>() == null)
@@ -29,10 +40,10 @@ internal static class RunState
             {
                 if (!field.IsLiteral && !field.IsInitOnly)
                 {
-                    field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+                    values.Add((field, field.GetValue(null)));
                 }
             }
-            type.TypeInitializer?.Invoke(null, null);
         }
+        return values;
     }
 }
