@@ -51,11 +51,7 @@ public sealed class MainScene : Behaviour
 
     protected override void Awake() => action = this;
 
-    protected override void Start()
-    {
-        GameRoot.Instance.sceneType = SceneType.Main;
-        LoadingSceneUI.action?.HideLoadingSceneUI();
-    }
+    protected override void Start() => GameRoot.Instance.sceneType = SceneType.Main;
 
     protected override void Update()
     {

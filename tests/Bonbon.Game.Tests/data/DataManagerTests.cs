@@ -102,4 +102,29 @@ public class DataManagerTests
         data.loadSoundSetting();
         Assert.True(data.MusicSwitch);
     }
+
+    [Fact]
+    public void Local_stamps_convert_both_ways_without_a_zone_shift()
+    {
+        GameFixture.Bare();
+        var data = DataManager.Instance;
+        var time = new DateTime(2024, 2, 29, 23, 59, 30);
+        var stamp = data.DateTimeToStamp(time);
+        Assert.Equal(1709251170, stamp);
+        Assert.Equal(time, data.StampToDateTime(stamp.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void Wait_time_reveals_the_pictures_after_the_delay()
+    {
+        var host = GameFixture.Bare();
+        var node = new Bonbon.Engine.Nodes.Node("fx", world: host.World);
+        var sprite = Bonbon.Engine.Nodes.Sprite.On(node, null, System.Numerics.Vector2.One);
+        sprite.Enabled = false;
+        host.World.Routines.Start(DataManager.Instance.WaitTime(node, 0.5f), node);
+        host.RunFor(0.4f);
+        Assert.False(sprite.Enabled);
+        host.RunFor(0.2f);
+        Assert.True(sprite.Enabled);
+    }
 }

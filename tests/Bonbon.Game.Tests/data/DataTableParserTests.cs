@@ -38,10 +38,11 @@ public class DataTableParserTests
     [Fact]
     public void Windows_line_ends_do_not_stick_to_the_last_field()
     {
-        var t = DataTableParser.Parse("X", "title\r\nkey,a,b,end\r\nk,1,2,end\r\n");
+        var t = DataTableParser.Parse("X", "title\r\nkey,a,b,end\r\nk,1,2,end\r\ns\r\n");
         Assert.Equal(["key", "a", "b"], t.Columns);
-        Assert.Equal("1", t["k"]["a"]);
+        Assert.Equal(["k", "s"], t.Keys);
         Assert.Equal("2", t["k"]["b"]);
+        Assert.Empty(t["s"]);
     }
 
     // A trailing line feed (or two) must not turn into a row, or a second empty row into a "repeated" key.
