@@ -12,8 +12,6 @@ public static class GameContext
 
     public static GameLaunch Launch = new();
 
-    public static bool HasWorld => world != null;
-
     internal static void Bind(World w, GameLaunch launch)
     {
         world = w;

@@ -12,7 +12,6 @@ public sealed class LoadingSceneUI : Behaviour
 
     public bool isForEver;
     public int iLastR;
-    public string logStr = "";
 
     private Node loadingImg = null!;
     private Label loadingText = null!;

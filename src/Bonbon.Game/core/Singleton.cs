@@ -18,7 +18,5 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
 
     public static T Instance => instance ?? new T();
 
-    internal static bool Exists => instance != null;
-
     protected virtual void Init() { }
 }

@@ -193,4 +193,21 @@ public class SceneFlowTests
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map, 5f));
         Assert.Equal([SceneNames.Loading, SceneNames.Map], scenes);
     }
+
+    [Theory]
+    [InlineData(EnumSceneType.LevelScene, "Map")]
+    [InlineData(EnumSceneType.GameScene, "Level")]
+    [InlineData(EnumSceneType.LevelEditor, "Level editor")]
+    public void Each_scene_draws_its_name_over_its_background_once_the_cover_is_gone(EnumSceneType scene, string title)
+    {
+        var host = GameFixture.BootToFirstScene();
+        SceneManager.Instance.ChangeScene(scene);
+        Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneManager.Instance.GetSceneName(scene), 5f));
+        host.Frame();
+
+        var drawn = host.World.BuildDrawList();
+        Assert.Contains(drawn, d => d.Label?.Text == title);
+        Assert.Contains(drawn, d => d.Sprite?.Node.Name == "Background" && d.Sprite.Node.Root.Name != "LoadingSceneUI");
+        Assert.DoesNotContain(drawn, d => d.Sprite?.Node.Root.Name == "LoadingSceneUI");
+    }
 }

@@ -133,4 +133,27 @@ public class LivesTests
         user.RewordPower();
         Assert.Equal(7, user.getPower());
     }
+
+    [Theory]
+    [InlineData(false, 5, 1800)]
+    [InlineData(true, 3000, 300)]
+    public void Each_edition_starts_full_and_refills_at_its_own_pace(bool china, int max, int perLife)
+    {
+        var store = new MemoryKeyValueStore();
+        var host = GameFixture.Boot(store);
+        Bonbon.Game.core.InitGame.isChina = china;
+        Assert.True(host.RunUntil(() => host.World.Scenes.Current != Bonbon.Game.core.SceneNames.Boot, 10f));
+        var user = UserManager.Instance;
+        Assert.Equal(0, user.RefreshPower());
+        Assert.Equal(max, user.getPower());
+
+        var now = (int)host.WallClock.UtcNow.ToUnixTimeSeconds();
+        store.SetInt("DB_LoveCount", max - 3);
+        store.SetInt("DB_FullLoveTime", now + 3 * perLife);
+        Assert.Equal(perLife, user.RefreshPower());
+        Assert.Equal(max - 3, user.getPower());
+        host.WallClock.Advance(TimeSpan.FromSeconds(perLife + 1));
+        Assert.Equal(perLife - 1, user.RefreshPower());
+        Assert.Equal(max - 2, user.getPower());
+    }
 }
