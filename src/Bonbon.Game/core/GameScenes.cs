@@ -1,4 +1,5 @@
 using Bonbon.Engine;
+using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Scenes;
 
 namespace Bonbon.Game.core;
@@ -20,13 +21,13 @@ public static class GameScenes
     /// <summary>The long-lived objects first, then the start-up loads, then the loading bar.</summary>
     private static void BuildBoot(World world)
     {
-        new Bonbon.Engine.Nodes.Node("GameController", world: world).AddComponent(new GameController());
-        new Bonbon.Engine.Nodes.Node("GameControllerStart", world: world).AddComponent(new GameControllerStart());
-        new Bonbon.Engine.Nodes.Node("InitGame", world: world).AddComponent(new InitGame());
+        new Node("GameController", world: world).AddComponent(new GameController());
+        new Node("GameControllerStart", world: world).AddComponent(new GameControllerStart());
+        new Node("InitGame", world: world).AddComponent(new InitGame());
         LoadingSceneUI.Build(world);
         _ = RoutineHost.Instance;
         var canvas = Display.Canvas(world, "BeginLoad");
-        Display.Image(canvas, "Background", "Sprites/ui/bg_boot", Display.FullScreen, Bonbon.Engine.Nodes.Color.FromHex("#FFC3DA"));
+        Display.Image(canvas, "Background", "Sprites/ui/bg_boot", Display.FullScreen, Color.FromHex("#FFC3DA"));
         BeginLoad.Build(canvas);
     }
 }
