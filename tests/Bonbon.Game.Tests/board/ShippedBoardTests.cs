@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Resources;
 using Bonbon.Game.board;
@@ -44,5 +45,23 @@ public sealed class ShippedBoardTests
             Assert.True(board.Remove.CheckStalemate(false, false, false) is { Count: 3 }, $"{baseName} seed {seed} starts without a move");
             Assert.NotEmpty(board.Grib.Corners);
         }
+    }
+
+    [Fact]
+    public void A_built_board_draws_its_tiles_under_its_outline_and_its_pieces_over_both()
+    {
+        var host = new HeadlessHost(Content.Root, 5);
+        var level = ShippedLevel.Load(host.World, "lv1_1");
+        var board = LevelBoardBuilder.BuildBoard(host.World, level, level.Env.Tables);
+        var items = host.World.BuildDrawList();
+        int Last(Func<string, bool> path) => items.Select((d, i) => (d, i)).Where(x => x.d.Sprite?.Texture is { } t && path(t.Path)).Max(x => x.i);
+        int First(Func<string, bool> path) => items.Select((d, i) => (d, i)).Where(x => x.d.Sprite?.Texture is { } t && path(t.Path)).Min(x => x.i);
+        var cells = board.Grib.CellObjArray.Cast<CellObj?>().Count(c => c != null);
+        Assert.Equal(cells, items.Count(d => d.Sprite?.Texture?.Path is "Sprites/board/cell_light" or "Sprites/board/cell_dark"));
+        Assert.True(Last(p => p.Contains("/cell_")) < First(p => p.Contains("/candy_")));
+        Assert.True(Last(p => p.Contains("/cell_")) < First(p => p.Contains("/outline_")));
+        var tile = items.First(d => d.Sprite?.Node == board.Grib.CellObjArray[0, 0]!.render.Node);
+        var piece = items.First(d => d.Sprite?.Node == board.Candies.CandyObjArray[0, 0]!.render.Node);
+        Assert.Equal(Vector2.Transform(new Vector2(0.5f, 0.5f), tile.Transform), Vector2.Transform(new Vector2(0.5f, 0.5f), piece.Transform));
     }
 }
