@@ -1,0 +1,51 @@
+using System.Globalization;
+using Bonbon.Game.data;
+using Bonbon.Game.level;
+
+namespace Bonbon.Game.board;
+
+/// <summary>Column lookups of the element tables; a key or column that is missing is malformed level data.</summary>
+public sealed class BoardTables(ElementTables tables)
+{
+    public ElementTables Tables { get; } = tables;
+
+    public string Sub(string key, string column) => Read(Tables.GameSub, key, column);
+
+    public string Obj(string key, string column) => Read(Tables.GameObj, key, column);
+
+    public string TopCol(string key, string column) => Read(Tables.GameTop, key, column);
+
+    public string Transfer(string key, string column) => Read(Tables.GameTransfer, key, column);
+
+    public string BarrierCol(string key, string column) => Read(Tables.GameBarrier, key, column);
+
+    public string IceCol(string key, string column) => Read(Tables.Ice, key, column);
+
+    public bool HasObj(string key) => Tables.GameObj.ContainsKey(key);
+
+    /// <summary>A column that may be absent from a table: absent reads as empty.</summary>
+    public string ObjOrEmpty(string key, string column) => Tables.GameObj.Get(key, column) ?? "";
+
+    public string TopOrEmpty(string key, string column) => Tables.GameTop.Get(key, column) ?? "";
+
+    public int ObjType(string key) => Int(Tables.GameObj, key, "type");
+
+    public int Int(DataTable table, string key, string column)
+    {
+        var text = Read(table, key, column);
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new InvalidDataException($"\"{column}\" of \"{key}\" in {table.Name} is \"{text}\", not a whole number.");
+    }
+
+    private static string Read(DataTable table, string key, string column)
+    {
+        if (!table.TryGetValue(key, out var row))
+        {
+            throw new InvalidDataException($"the key \"{key}\" has no row in {table.Name}");
+        }
+        return row.TryGetValue(column, out var v)
+            ? v
+            : throw new InvalidDataException($"{table.Name} has no column \"{column}\"");
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Bonbon.Engine.Animation;
+using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Tweens;
+using Bonbon.Game.level;
+
+namespace Bonbon.Game.board;
+
+/// <summary>A piece on the board: a colour, a special or a piece-like obstacle of the obj layer.</summary>
+public sealed partial class CandyObj : Behaviour
+{
+    public const float DELAY = 0.1f;
+
+    public Candy candy = new();
+    public Sprite render = null!;
+    public CandyObjAnim candyObjAnim = null!;
+    public Node skill_ballObj = null!;
+    public Node CandyBombObj = null!;
+    public Node? candGunObj;
+    public Node? ejectorGunObj;
+    public Node? candyJellyObj;
+    public string removeBySkillKey = "";
+    public Node? Machine;
+    public Node? Wheel;
+    public Node? Skill_cc;
+    public Node Tips = null!;
+    public Node CellTips = null!;
+    public bool[] isQingping = new bool[WheelSegments];
+    public bool[] isQingpingList = new bool[WheelSegments];
+    public int shape;
+    public int index;
+    public bool isFly;
+    public bool issuoding;
+    public bool isUseQP;
+    public int fsqCount;
+    public bool isFSQReady;
+    public bool isFSQShooting;
+    public string oldanim = "";
+    public int jnfsqCount;
+    public bool isJNFSQReady;
+    public bool isJNFSQShooting;
+
+    /// <summary>Segments of a wheel.</summary>
+    public const int WheelSegments = 4;
+
+    internal Board board = null!;
+    private Collider touch = null!;
+
+    /// <summary>Whether the idle animation plays; only single-cell pieces idle.</summary>
+    public bool IdleAnimation { get; private set; } = true;
+
+    public (int row, int col) RowCol => BoardConst.RowCol(candy.Position);
+
+    public string SpecialType => board.Tables.Obj(candy.Key, "specialtype");
+
+    internal void Build(Board b)
+    {
+        board = b;
+        render = b.AddPicture(Node, "render", "candy_1", 2);
+        Tips = Hidden("Tips");
+        CellTips = Hidden("CellTips");
+        skill_ballObj = Hidden("skill_ballObj");
+        CandyBombObj = Hidden("CandyBombObj");
+        touch = Collider.Box(Node, Board.CellSize);
+        candyObjAnim = Node.AddComponent<CandyObjAnim>();
+        candyObjAnim.candyObjScript = this;
+    }
+
+    private Node Hidden(string name)
+    {
+        var n = new Node(name, Node) { Order = 3 };
+        n.SetActive(false);
+        return n;
+    }
+
+    public bool TouchEnabled => touch.Enabled;
+
+    internal void SetTouch(bool on) => touch.Enabled = on;
+
+    public void InitCandyObj(int row, int col, string key, int iCreateSkillType, string _index)
+    {
+        candy = new Candy();
+        Tips.SetActive(false);
+        CellTips.SetActive(false);
+        skill_ballObj.SetActive(false);
+        CandyBombObj.SetActive(false);
+        var c = candy;
+        c.Key = key;
+        c.Position = BoardConst.Cell(row, col);
+        c.State = CandyState.NONE;
+        c.isUseSkill = true;
+        c.PlayMoveEndAnim = true;
+        c.isCanTouchMove = true;
+        render.Node.Order = 2;
+        Node.LocalPosition = BoardConst.GetPositionByRowCol(row, col);
+
+        var type = board.Tables.ObjType(key);
+        c.CandyType = type;
+        var create = (CreateSkillType)iCreateSkillType;
+        c.nowSkillType = create switch
+        {
+            CreateSkillType.H_SKILL => SkillType.H_SKILL,
+            CreateSkillType.V_SKILL => SkillType.V_SKILL,
+            CreateSkillType.L_SKILL => SkillType.L_SKILL,
+            CreateSkillType.T_SKILL => SkillType.T_SKILL,
+            CreateSkillType.C_SKILL => SkillType.C_SKILL,
+            _ => SkillType.NONE,
+        };
+        c.skillType = c.nowSkillType;
+        switch (c.nowSkillType)
+        {
+            case SkillType.L_SKILL:
+                render.Enabled = false;
+                skill_ballObj.SetActive(true);
+                board.Sprites.Apply(skill_ballObj.GetOrAddComponent<Sprite>(), BoardSprites.Piece(type, key, SkillType.NONE), Board.CellSize);
+                break;
+            case SkillType.C_SKILL:
+                render.Enabled = false;
+                Skill_cc = new Node("Skill_cc", Node) { Order = 2 };
+                board.Sprites.Apply(Skill_cc.AddComponent<Sprite>(), "colorbomb", Board.CellSize);
+                c.CandyType = 100;
+                c.Key = "G";
+                break;
+            default:
+                if (SpecialType is "200" or "202" or "203" or "204" or "205" or "208")
+                {
+                    // The kind's overlay draws the piece.
+                    render.Enabled = false;
+                }
+                else
+                {
+                    SetPicture(BoardSprites.Piece(type, key, c.nowSkillType));
+                }
+                break;
+        }
+        render.Node.LocalScale = Vector3.One;
+        SetTouch(true);
+        if (type is >= 29 and <= 34)
+        {
+            c.CandyType = type - 28;
+        }
+        shape = board.Tables.Int(board.Tables.Tables.GameObj, key, "shape");
+        render.Node.LocalPosition = GetImgPostion();
+        if (_index != "0")
+        {
+            render.Enabled = false;
+        }
+        CreateOverlay(key, _index);
+        IdleAnimation = shape == 1;
+        index = int.Parse(_index, System.Globalization.CultureInfo.InvariantCulture);
+        Array.Clear(isQingping);
+        Array.Clear(isQingpingList);
+    }
+
+    private void CreateOverlay(string key, string _index)
+    {
+        switch (SpecialType)
+        {
+            case "200" when _index == "0":
+                Machine = Overlay("Machine", "machine", "static", false);
+                break;
+            case "202":
+                candGunObj = Overlay("candGunObj", "launcher_0", "level0_static", true);
+                break;
+            case "208":
+                ejectorGunObj = Overlay("ejectorGunObj", "jnfsq_0", "level0_static", true);
+                break;
+            case "203":
+                candyJellyObj = Overlay("candyJellyObj", key == "GD2" ? "gd2" : "gd", "static", true);
+                candyJellyObj.GetComponent<Animator>()!.Skin = key == "GD2" ? "jelly2" : "jelly1";
+                break;
+            case "204":
+                candGunObj = Overlay("candGunObj", "gdfsq", "static", true);
+                break;
+            case "205" when _index == "0":
+                Wheel = Overlay("Wheel", "qp", null, false);
+                break;
+            case "300":
+                candy.CandyType -= 46;
+                break;
+        }
+    }
+
+    /// <summary>Names of every clip an overlay may be asked to play.</summary>
+    private static readonly string[] OverlayClips =
+    [
+        "static", "add", "level0_static", "level1", "level1_static", "level2", "level2_static", "level3", "ready",
+        "fire", "color1", "color2", "color3", "color4", "split", "remove",
+    ];
+
+    private Node Overlay(string name, string picture, string? clip, bool loop)
+    {
+        var node = new Node(name, Node) { Order = 3 };
+        node.LocalPosition = GetImgPostion();
+        board.Sprites.Apply(node.AddComponent<Sprite>(), picture, Board.CellSize);
+        if (picture is "machine" or "qp")
+        {
+            var sprite = node.GetComponent<Sprite>()!;
+            if (sprite.Texture == null)
+            {
+                sprite.Size = Board.CellSize * 2;
+            }
+            render.Enabled = false;
+        }
+        var animator = node.AddComponent<Animator>();
+        foreach (var name2 in OverlayClips)
+        {
+            animator.Add(new AnimationClip(name2, 0.4f));
+        }
+        if (clip != null)
+        {
+            animator.Play(clip, loop);
+        }
+        return node;
+    }
+
+    private void SetPicture(string name)
+    {
+        render.Enabled = true;
+        board.Sprites.Apply(render, name, Board.CellSize);
+    }
+
+    public void ChangeCandyType(int itype)
+    {
+        SetPicture(BoardSprites.Piece(itype, candy.Key, SkillType.NONE));
+        candy.CandyType = itype;
+    }
+
+    public void ChangeCandySwitchHigh(bool bHigh, int order) => render.Node.Order = bHigh ? order : 2;
+
+    public Vector3 GetImgPostion()
+    {
+        var s = BoardConst.CandySzie;
+        return shape switch
+        {
+            4 => new Vector3(s / 2, -s / 2, 0),
+            2 => new Vector3(s / 2, 0, 0),
+            _ => Vector3.Zero,
+        };
+    }
+
+    public void ShowTips(float DesTime)
+    {
+        Tips.SetActive(true);
+        if (DesTime != 0)
+        {
+            Node.Sequence().AppendInterval(DesTime).AppendCallback(HideTips);
+        }
+    }
+
+    public void HideTips() => Tips.SetActive(false);
+
+    public void NowHideTips() => Tips.SetActive(false);
+
+    public void ShowCellTips()
+    {
+        CellTips.SetActive(true);
+        render.Node.Order = 2;
+    }
+
+    public void HideCellTips() => CellTips.SetActive(false);
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Bonbon.Engine.Nodes;
+
+namespace Bonbon.Game.board;
+
+/// <summary>
+/// The move search over the settled board (or over the start plan while it is being checked), and the
+/// removal counters the board shares with the removal rules.
+/// </summary>
+public sealed class RemoveControlle : Behaviour
+{
+    [ThreadStatic]
+    public static RemoveControlle? Controlle;
+
+    /// <summary>Colour value of a piece under a flea or a lock: it never lines up.</summary>
+    public const int Covered = 6666;
+
+    public const int PseudoStart = 100;
+
+    /// <summary>Pseudo-colours handed to cells that cannot match; each differs from every real colour value.</summary>
+    public int CandyCoungIndex = PseudoStart;
+
+    /// <summary>Cakes waiting to be injected by the refill.</summary>
+    public int addDangao;
+
+    /// <summary>Cleared when a jelly is hit in the current move, so no jelly spreads at turn end.</summary>
+    public bool isJelly = true;
+
+    internal Board board = null!;
+
+    protected override void Awake() => Controlle = this;
+
+    private bool Planning => board.Candies.b_CandyObjArray;
+
+    /// <summary>
+    /// The next pseudo-colour. Values stay between the colour bomb (100) and the covered mark (6666), so a long
+    /// session can never hand out a value that equals a real one.
+    /// </summary>
+    private int NextPseudo()
+    {
+        CandyCoungIndex = CandyCoungIndex + 1 >= Covered ? PseudoStart + 1 : CandyCoungIndex + 1;
+        return CandyCoungIndex;
+    }
+
+    private string? KeyAt(int row, int col) =>
+        Planning ? board.Candies._CandyObjArray[row, col] : board.Candies.CandyObjArray[row, col]?.candy.Key;
+
+    private bool HasCell(int row, int col) => board.OnBoard(row, col) && board.Grib.CellObjArray[row, col] != null;
+
+    /// <summary>Colour number of a key in planning mode: the table type, colour-changers read as their colour.</summary>
+    private int PlanType(string key)
+    {
+        var t = board.Tables.ObjType(key);
+        return t is >= 47 and <= 52 ? t - 46 : t;
+    }
+
+    public int GetCandyType(int row, int col)
+    {
+        if (!HasCell(row, col) || KeyAt(row, col) is not { } key)
+        {
+            return NextPseudo();
+        }
+        if (board.Tops.TopObjArray[row, col]?.top.Key is "T" or "T2" or "X1" or "X2")
+        {
+            return Covered;
+        }
+        if (board.Tables.ObjOrEmpty(key, "remove") != "Y")
+        {
+            return NextPseudo();
+        }
+        return Planning ? PlanType(key) : board.Candies.CandyObjArray[row, col]!.candy.CandyType;
+    }
+
+    public bool CheckCandyNull(int row, int col, bool isCandy)
+    {
+        if (!HasCell(row, col) || KeyAt(row, col) is not { } key)
+        {
+            return false;
+        }
+        if (!isCandy)
+        {
+            return true;
+        }
+        var type = Planning ? board.Tables.ObjType(key) : board.Candies.CandyObjArray[row, col]!.candy.CandyType;
+        return type is < 7 or > 98;
+    }
+
+    public bool CheckTopNull(int row, int col, bool isCandy) => HasCell(row, col) && board.Tops.TopObjArray[row, col] != null;
+
+    public bool isLockMove(int row, int col) =>
+        !board.OnBoard(row, col) || board.Tops.CheckLock(row, col) || KeyAt(row, col) is not { } key
+        || board.Tables.ObjOrEmpty(key, "move") != "Y";
+
+    public static (int row, int col) GetOrientationTypePos(int row, int col, OrientationType d) => d switch
+    {
+        OrientationType.Up => (row + 1, col),
+        OrientationType.Down => (row - 1, col),
+        OrientationType.Left => (row, col - 1),
+        OrientationType.Right => (row, col + 1),
+        _ => (100, 100),
+    };
+
+    /// <summary>True when the move is blocked by a wall, the board's edge or an immovable destination.</summary>
+    public bool CheckOrientationMove(int row, int col, OrientationType d)
+    {
+        var (own, facing) = d switch
+        {
+            OrientationType.Up => (1, 2),
+            OrientationType.Down => (2, 1),
+            OrientationType.Left => (3, 4),
+            _ => (4, 3),
+        };
+        if (board.Tops.At(row, col) is { } here && here.HasWall(own))
+        {
+            return true;
+        }
+        var (dr, dc) = GetOrientationTypePos(row, col, d);
+        if (!board.OnBoard(dr, dc))
+        {
+            return true;
+        }
+        if (board.Tops.At(dr, dc) is { } there && there.HasWall(facing))
+        {
+            return true;
+        }
+        return isLockMove(dr, dc);
+    }
+
+    public bool CheckRoundisBarrier(Vector2 pos)
+    {
+        var (row, col) = BoardConst.RowCol(pos);
+        return _CheckRoundisBarrier(row + 1, col) || _CheckRoundisBarrier(row - 1, col)
+            || _CheckRoundisBarrier(row, col - 1) || _CheckRoundisBarrier(row, col + 1);
+    }
+
+    public bool _CheckRoundisBarrier(int row, int col) =>
+        CheckCandyNull(row, col, false) && board.Tables.ObjOrEmpty(KeyAt(row, col)!, "hintRemove") == "Y";
+
+    public int CheckSkill(Vector2 pos)
+    {
+        var (row, col) = BoardConst.RowCol(pos);
+        return board.OnBoard(row, col) && board.Candies.CandyObjArray[row, col] is { } p ? (int)p.candy.skillType : 0;
+    }
+
+    public bool isTargetCandy(Vector2 pos)
+    {
+        var (row, col) = BoardConst.RowCol(pos);
+        return board.OnBoard(row, col) && board.Candies.CandyObjArray[row, col] is { } p
+            && p.candy.CandyType <= 6 && board.Play.isTargetCandy(p.candy.CandyType);
+    }
+
+    public int getWeightForData(Dictionary<Vector2, OrientationType> dResult) => dResult.Keys.Sum(CheckSkill);
+
+    private static readonly (int dr, int dc, OrientationType d)[] HorizontalPair =
+    [
+        (1, -1, OrientationType.Down), (0, -2, OrientationType.Right), (-1, -1, OrientationType.Up),
+        (1, 2, OrientationType.Down), (0, 3, OrientationType.Left), (-1, 2, OrientationType.Up),
+    ];
+
+    private static readonly (int dr, int dc, OrientationType d)[] VerticalPair =
+    [
+        (-1, -1, OrientationType.Right), (-2, 0, OrientationType.Up), (-1, 1, OrientationType.Left),
+        (2, -1, OrientationType.Right), (2, 1, OrientationType.Left), (3, 0, OrientationType.Down),
+    ];
+
+    private static readonly (int dr, int dc, OrientationType d)[] VerticalGap =
+    [
+        (1, -1, OrientationType.Right), (1, 1, OrientationType.Left),
+    ];
+
+    private static readonly (int dr, int dc, OrientationType d)[] HorizontalGap =
+    [
+        (1, 1, OrientationType.Down), (-1, 1, OrientationType.Up),
+    ];
+
+    /// <summary>The first swap, in scan order, that lines up three; null when there is none.</summary>
+    public Dictionary<Vector2, OrientationType>? CheckStalemate(bool isLock, bool isTask, bool bBarrier)
+    {
+        if (board.Play.isWinFlag)
+        {
+            return new Dictionary<Vector2, OrientationType> { [BoardConst.Cell(0, 0)] = OrientationType.NONE };
+        }
+        for (var c = 0; c < board.Width; c++)
+        {
+            for (var r = 0; r < board.Height; r++)
+            {
+                if (!CheckCandyNull(r, c, false))
+                {
+                    continue;
+                }
+                var found = TryPattern(r, c, (r, c + 1), HorizontalPair, isLock, isTask, bBarrier)
+                    ?? TryPattern(r, c, (r + 1, c), VerticalPair, isLock, isTask, bBarrier)
+                    ?? TryPattern(r, c, (r + 2, c), VerticalGap, isLock, isTask, bBarrier)
+                    ?? TryPattern(r, c, (r, c + 2), HorizontalGap, isLock, isTask, bBarrier);
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    private Dictionary<Vector2, OrientationType>? TryPattern(int r, int c, (int r, int c) second,
+        (int dr, int dc, OrientationType d)[] candidates, bool isLock, bool isTask, bool bBarrier)
+    {
+        var t = GetCandyType(r, c);
+        if (t != GetCandyType(second.r, second.c) || t == Covered)
+        {
+            return null;
+        }
+        var tops = board.Tops;
+        if (isLock && !tops.CheckLock(r, c) && !tops.CheckLock(second.r, second.c))
+        {
+            return null;
+        }
+        foreach (var (dr, dc, d) in candidates)
+        {
+            int cr = r + dr, cc = c + dc;
+            if (GetCandyType(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
+            {
+                continue;
+            }
+            var candidate = BoardConst.Cell(cr, cc);
+            if (isTask && !isTargetCandy(candidate))
+            {
+                continue;
+            }
+            if (bBarrier)
+            {
+                var (tr, tc) = GetOrientationTypePos(cr, cc, d);
+                if (!CheckRoundisBarrier(BoardConst.Cell(tr, tc)) && !CheckRoundisBarrier(BoardConst.Cell(r, c))
+                    && !CheckRoundisBarrier(BoardConst.Cell(second.r, second.c)))
+                {
+                    continue;
+                }
+            }
+            return new Dictionary<Vector2, OrientationType>
+            {
+                [BoardConst.Cell(r, c)] = OrientationType.NONE,
+                [BoardConst.Cell(second.r, second.c)] = OrientationType.NONE,
+                [candidate] = d,
+            };
+        }
+        return null;
+    }
+}
