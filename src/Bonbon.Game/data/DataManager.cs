@@ -13,6 +13,9 @@ public sealed partial class DataManager : Singleton<DataManager>
     public static int iLevelMax = 2124;
     public static int iMapSize = 178;
     public static float CandySzie = 0.76f;
+
+    /// <summary>Vertical fit offset set by the board placement on narrow screens.</summary>
+    public static float fhshipei;
     public static float baseScale = 0.86f;
     public static float NowScale = 0.86f;
     public static float _mScale = 1.0f;
