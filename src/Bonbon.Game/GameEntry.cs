@@ -20,7 +20,7 @@ public static class GameEntry
                     return;
                 }
                 world.Scenes.Loaded -= ShowOnFirstScene;
-                LaunchNotice.Show(world, notice);
+                PlayerNotice.Show(world, notice);
             }
             world.Scenes.Loaded += ShowOnFirstScene;
         }

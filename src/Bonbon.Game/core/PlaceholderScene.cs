@@ -34,9 +34,9 @@ public sealed class PlaceholderScene : Behaviour
 
     public static void BuildLevel(World world)
     {
-        var canvas = Frame(world, SceneNames.Game, "Sprites/ui/bg_game", Color.FromHex("#B79CE0"));
-        Display.Plain(canvas, "Level", DataManager.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            56f, new Vector3(0, 0.6f, 0), Color.White);
+        var canvas = Display.Canvas(world, SceneNames.Game);
+        Display.Image(canvas, "Background", "Sprites/ui/bg_game", Display.FullScreen, Color.FromHex("#B79CE0"));
+        new Node("LevelBoardStart", world: world).AddComponent<board.LevelBoardStart>();
         Action back = () => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
         Display.TextButton(canvas, "BackButton", "Sprites/ui/button_orange", "Game_Back", new Vector3(0, -5f, 0),
             new Vector2(2.2f, 0.75f), back);

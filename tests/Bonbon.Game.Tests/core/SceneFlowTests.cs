@@ -157,12 +157,12 @@ public class SceneFlowTests
     {
         var launch = new GameLaunch(StoreNotice: SqliteKeyValueStore.SetAsideNotice, SystemLanguage: "de-DE");
         var host = GameFixture.BootToFirstScene(launch: launch);
-        var notice = host.World.Roots.Single(r => r.Name == "LaunchNotice");
+        var notice = host.World.Roots.Single(r => r.Name == "PlayerNotice");
         Assert.Equal(DataManager.Instance.dDataLanguage.Get("Notice_StoreReset", "German"),
             notice.Require("Message").GetComponent<Label>()!.Text);
         host.Frame();
 
-        GameFixture.TapNode(host, "LaunchNotice", "OkButton");
+        GameFixture.TapNode(host, "PlayerNotice", "OkButton");
         Assert.True(notice.IsDestroyed);
     }
 
@@ -170,11 +170,11 @@ public class SceneFlowTests
     public void A_notice_of_another_kind_is_shown_as_given_and_no_notice_means_none()
     {
         var host = GameFixture.BootToFirstScene(launch: GameFixture.English with { StoreNotice = "Disk is nearly full." });
-        var notice = host.World.Roots.Single(r => r.Name == "LaunchNotice");
+        var notice = host.World.Roots.Single(r => r.Name == "PlayerNotice");
         Assert.Equal("Disk is nearly full.", notice.Require("Message").GetComponent<Label>()!.Text);
 
         var quiet = GameFixture.BootToFirstScene();
-        Assert.DoesNotContain(quiet.World.Roots, r => r.Name == "LaunchNotice");
+        Assert.DoesNotContain(quiet.World.Roots, r => r.Name == "PlayerNotice");
     }
 
     [Fact]

@@ -7,12 +7,12 @@ using Bonbon.Game.ui;
 
 namespace Bonbon.Game.core;
 
-/// <summary>A message from the host for the player (a save that had to be set aside), shown over the first scene until OK.</summary>
-public static class LaunchNotice
+/// <summary>A message for the player (a save that had to be set aside, a level that cannot start), shown until OK.</summary>
+public static class PlayerNotice
 {
-    public static Node Show(World world, string message)
+    public static Node Show(World world, string message, Action? onOk = null)
     {
-        var canvas = Display.Canvas(world, "LaunchNotice", order: 800);
+        var canvas = Display.Canvas(world, "PlayerNotice", order: 800);
         var blocker = Display.Image(canvas, "Mask", "", Display.FullScreen, Color.FromHex("#00000090"));
         Button.On(blocker.Node, Display.FullScreen, () => { });
         Display.Image(canvas, "Panel", "Sprites/ui/panel", new Vector2(6.2f, 4.6f), Color.FromHex("#FFF1F6"));
@@ -20,7 +20,11 @@ public static class LaunchNotice
         var body = Display.Plain(canvas, "Message", Localised(message), 32f, new Vector3(0, 0.2f, 0), Color.White);
         body.MaxWidth = 540f;
         Display.TextButton(canvas, "OkButton", "Sprites/ui/button_green", "Notice_OkText", new Vector3(0, -1.5f, 0),
-            new Vector2(2f, 0.7f), () => UIManager.Instance.CloseUI(EnumUIType.MessageUI));
+            new Vector2(2f, 0.7f), () =>
+            {
+                UIManager.Instance.CloseUI(EnumUIType.MessageUI);
+                onOk?.Invoke();
+            });
         UIManager.Instance.AddOpenUI(EnumUIType.MessageUI, canvas);
         return canvas;
     }
