@@ -39,7 +39,7 @@ public sealed class BeltObj : Behaviour
     public void InitBelt(int row, int col, string key)
     {
         belt = new Belt { Key = key, Position = BoardConst.Cell(row, col) };
-        Node.LocalPosition = BoardConst.GetPositionByRowCol(row, col);
+        Node.LocalPosition = Ulti.GetPositionByRowCol(row, col);
         animator = Node.AddComponent<Animator>();
         foreach (var clip in new[] { "static_corner", "static_corner2", "right", "move" })
         {
@@ -50,7 +50,8 @@ public sealed class BeltObj : Behaviour
             Node.SetActive(false);
             return;
         }
-        render = board.AddPicture(Node, "render", "belt_" + key.ToLowerInvariant());
+        var pipe = board.Tables.Transfer(key, "function") == "1";
+        render = board.AddPicture(Node, "render", (pipe ? "pipe_" : "belt_") + key.ToLowerInvariant());
         if (Look(key) is { } look)
         {
             Trigger = look.trigger;

@@ -4,6 +4,8 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.level;
 
+using Bonbon.Game.data;
+
 namespace Bonbon.Game.board;
 
 /// <summary>A piece on the board: a colour, a special or a piece-like obstacle of the obj layer.</summary>
@@ -92,7 +94,7 @@ public sealed partial class CandyObj : Behaviour
         c.PlayMoveEndAnim = true;
         c.isCanTouchMove = true;
         render.Node.Order = 2;
-        Node.LocalPosition = BoardConst.GetPositionByRowCol(row, col);
+        Node.LocalPosition = Ulti.GetPositionByRowCol(row, col);
 
         var type = board.Tables.ObjType(key);
         c.CandyType = type;
@@ -122,7 +124,15 @@ public sealed partial class CandyObj : Behaviour
                 c.Key = "G";
                 break;
             default:
-                SetPicture(BoardSprites.Piece(type, key, c.nowSkillType));
+                if (SpecialType is "200" or "202" or "203" or "204" or "205" or "208")
+                {
+                    // The kind's overlay draws the piece.
+                    render.Enabled = false;
+                }
+                else
+                {
+                    SetPicture(BoardSprites.Piece(type, key, c.nowSkillType));
+                }
                 break;
         }
         render.Node.LocalScale = Vector3.One;
@@ -222,7 +232,7 @@ public sealed partial class CandyObj : Behaviour
 
     public Vector3 GetImgPostion()
     {
-        var s = BoardConst.CandySzie;
+        var s = DataManager.CandySzie;
         return shape switch
         {
             4 => new Vector3(s / 2, -s / 2, 0),

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
 
@@ -39,7 +37,7 @@ public sealed partial class TopObj
         landing.tiaosao?.SetActive(false);
         landing.LockTop = true;
         var flight = jumpobj;
-        flight.MoveLocalTo(BoardConst.GetPositionByRowCol(tr, tc), JumpFlight).SetEase(Ease.Linear).SetDelay(JumpDelay)
+        flight.MoveLocalTo(Ulti.GetPositionByRowCol(tr, tc), JumpFlight).SetEase(Ease.Linear).SetDelay(JumpDelay)
             .OnComplete(() => jumpEnd(landing, flight));
     }
 
