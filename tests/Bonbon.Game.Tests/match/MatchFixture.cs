@@ -6,6 +6,8 @@ using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.Tests.board;
 
+using Bonbon.Game.data;
+
 namespace Bonbon.Game.Tests.match;
 
 /// <summary>Tiny boards on the shipped element tables with the match engine running, driven by drags.</summary>
@@ -90,7 +92,7 @@ internal sealed class MatchBoard
     public CandyObj? At(int row, int col) => Board.Candies.CandyObjArray[row, col];
 
     public Vector2 Screen(int row, int col) =>
-        Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * BoardConst.CandySzie, row * BoardConst.CandySzie),
+        Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * DataManager.CandySzie, row * DataManager.CandySzie),
             Board.Candies.CandyParent.WorldMatrix), 0));
 
     public bool Settle(float seconds = 60f) => Host.RunUntil(() => Logic.IsSettled, seconds);
