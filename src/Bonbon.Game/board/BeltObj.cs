@@ -50,7 +50,8 @@ public sealed class BeltObj : Behaviour
             Node.SetActive(false);
             return;
         }
-        render = board.AddPicture(Node, "render", "belt_" + key.ToLowerInvariant());
+        var pipe = board.Tables.Transfer(key, "function") == "1";
+        render = board.AddPicture(Node, "render", (pipe ? "pipe_" : "belt_") + key.ToLowerInvariant());
         if (Look(key) is { } look)
         {
             Trigger = look.trigger;

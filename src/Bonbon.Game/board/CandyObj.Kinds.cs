@@ -1,8 +1,5 @@
-using System.Collections;
-using System.Numerics;
 using Bonbon.Engine.Animation;
 using Bonbon.Engine.Nodes;
-using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.level;
 

@@ -122,7 +122,15 @@ public sealed partial class CandyObj : Behaviour
                 c.Key = "G";
                 break;
             default:
-                SetPicture(BoardSprites.Piece(type, key, c.nowSkillType));
+                if (SpecialType is "200" or "202" or "203" or "204" or "205" or "208")
+                {
+                    // The kind's overlay draws the piece.
+                    render.Enabled = false;
+                }
+                else
+                {
+                    SetPicture(BoardSprites.Piece(type, key, c.nowSkillType));
+                }
                 break;
         }
         render.Node.LocalScale = Vector3.One;

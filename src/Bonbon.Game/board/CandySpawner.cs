@@ -142,11 +142,9 @@ public sealed partial class CandySpawner : Behaviour
         {
             return "ERROR";
         }
-        var key = b_CandyObjArray ? _CandyObjArray[x, y] : CandyObjArray[x, y]?.candy.Key;
-        if (key == null)
-        {
-            return LevelManager.GetObjKeyByID(board.Level.obj[x, y]);
-        }
+        // A fixed colour variant not planned yet lines up as its colour too, or "E E E_B" could start the board.
+        var key = (b_CandyObjArray ? _CandyObjArray[x, y] : CandyObjArray[x, y]?.candy.Key)
+            ?? LevelManager.GetObjKeyByID(board.Level.obj[x, y]);
         return key is "A_B" or "B_B" or "C_B" or "D_B" or "E_B" or "F_B" ? key[..1] : key;
     }
 

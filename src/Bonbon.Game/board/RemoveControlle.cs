@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bonbon.Engine.Nodes;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
 

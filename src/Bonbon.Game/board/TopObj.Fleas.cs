@@ -1,7 +1,5 @@
-using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
 

@@ -130,6 +130,20 @@ public sealed class FillTests
     }
 
     [Fact]
+    public void A_fixed_colour_variant_lines_up_as_its_colour_in_the_start_check()
+    {
+        var level = new TinyLevel(4, 4) { Colours = ["A", "B", "C"] };
+        level.Obj[2, 2] = "A_B#@#0#@#";
+        level.Obj[1, 1] = "C_B#@#0#@#";
+        for (var seed = 1; seed <= 30; seed++)
+        {
+            var grid = level.Build(seed).board.Candies.CandyObjArray;
+            Assert.False(grid[2, 0]!.candy.Key == "A" && grid[2, 1]!.candy.Key == "A", $"seed {seed} starts A A A_B");
+            Assert.False(grid[0, 1]!.candy.Key == "C" && grid[2, 1]!.candy.Key == "C", $"seed {seed} starts C C_B C");
+        }
+    }
+
+    [Fact]
     public void A_colour_that_cannot_be_found_fails_the_attempt_and_logs_it()
     {
         var (host, board) = new TinyLevel(4, 4) { Colours = ["A"] }.BuildGrid();

@@ -1,0 +1,24 @@
+namespace Bonbon.Lab;
+
+/// <summary>The lab's commands by name.</summary>
+public static class LabCommands
+{
+    private static readonly Dictionary<string, (string help, Func<string[], TextWriter, TextWriter, int> run)> Commands = new()
+    {
+        ["bench-levels"] = ("load and build every shipped level; prints level_build_<name>: X ms and the max", LevelBench.Run),
+    };
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (args.Length == 0 || !Commands.TryGetValue(args[0], out var command))
+        {
+            errors.WriteLine(args.Length == 0 ? "usage: Bonbon.Lab <command> [options]" : $"unknown command \"{args[0]}\"");
+            foreach (var (name, (help, _)) in Commands)
+            {
+                errors.WriteLine($"  {name}  {help}");
+            }
+            return 2;
+        }
+        return command.run(args[1..], output, errors);
+    }
+}
