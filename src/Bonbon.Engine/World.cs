@@ -4,6 +4,7 @@ using Bonbon.Engine.Audio;
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Nodes.Templates;
 using Bonbon.Engine.Rendering;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Routines;
@@ -39,6 +40,7 @@ public sealed class World
         Tweens = new TweenRunner();
         Routines = new RoutineRunner(this);
         Scenes = new SceneDirector(this);
+        Templates = new TemplateStore(this);
     }
 
     /// <summary>The world the calling thread is running; nodes made without one join it.</summary>
@@ -61,6 +63,8 @@ public sealed class World
     public ResourceStore Resources { get; }
 
     public SceneDirector Scenes { get; }
+
+    public TemplateStore Templates { get; }
 
     /// <summary>Draws that decide the game: fills, deals, spawns.</summary>
     public SeededRandom Rules { get; }
@@ -159,6 +163,12 @@ public sealed class World
 
     private void DispatchButtons()
     {
+        // While input is off no press may turn into a click, not even one that began before.
+        if (!Input.Enabled)
+        {
+            pressedButton = null;
+            return;
+        }
         if (Input.Pressed)
         {
             pressedButton = ButtonAt(Input.Pointer);

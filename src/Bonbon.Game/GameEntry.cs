@@ -1,4 +1,5 @@
 using Bonbon.Engine;
+using Bonbon.Game.core;
 
 namespace Bonbon.Game;
 
@@ -8,5 +9,21 @@ public static class GameEntry
     public static void Start(World world, GameLaunch launch)
     {
         world.Log.Info($"Bonbon starting (seed {launch.Seed}, level {launch.Level?.ToString() ?? "none"}).");
+        GameContext.Bind(world, launch);
+        GameScenes.Register(world);
+        if (launch.StoreNotice is { } notice)
+        {
+            void ShowOnFirstScene(string scene)
+            {
+                if (scene is SceneNames.Boot or SceneNames.Loading)
+                {
+                    return;
+                }
+                world.Scenes.Loaded -= ShowOnFirstScene;
+                PlayerNotice.Show(world, notice);
+            }
+            world.Scenes.Loaded += ShowOnFirstScene;
+        }
+        world.Scenes.Load(SceneNames.Boot);
     }
 }

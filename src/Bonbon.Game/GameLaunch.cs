@@ -1,4 +1,7 @@
 namespace Bonbon.Game;
 
-/// <summary>How the host asks the game to start: straight into a level, or through the normal flow.</summary>
-public sealed record GameLaunch(int? Level = null, long Seed = 1, string? StoreNotice = null);
+/// <summary>
+/// How the host asks the game to start: straight into a level, or through the normal flow. SystemLanguage is
+/// the device's culture name ("de-DE"); null means the process's own.
+/// </summary>
+public sealed record GameLaunch(int? Level = null, long Seed = 1, string? StoreNotice = null, string? SystemLanguage = null);

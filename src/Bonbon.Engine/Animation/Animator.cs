@@ -74,8 +74,9 @@ public sealed class Animator : Component
         time += dt * TimeScale;
         while (nextEvent < clip.Events.Count && clip.Events[nextEvent].time <= time)
         {
-            EventFired?.Invoke(clip.Name, clip.Events[nextEvent].name);
-            nextEvent++;
+            // Counted before raising: a handler that plays another clip starts that clip's events afresh.
+            var fired = clip.Events[nextEvent++].name;
+            EventFired?.Invoke(clip.Name, fired);
             if (current != clip)
             {
                 return;

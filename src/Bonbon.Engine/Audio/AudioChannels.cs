@@ -27,6 +27,10 @@ public sealed class AudioChannels
         get => musicOn;
         set
         {
+            if (value == musicOn)
+            {
+                return;
+            }
             musicOn = value;
             if (!value)
             {

@@ -354,6 +354,14 @@ public sealed class Node
     public Node Require(string path) =>
         Find(path) ?? FindDeep(path) ?? throw new InvalidOperationException($"'{Name}' has no child '{path}'.");
 
+    /// <summary>The component on a child found as <see cref="Require(string)"/> does; bindings of templates use it.</summary>
+    public T Require<T>(string path) where T : class
+    {
+        var child = Require(path);
+        return child.GetComponent<T>()
+            ?? throw new InvalidOperationException($"'{child}' has no {typeof(T).Name}.");
+    }
+
     public void Destroy()
     {
         if (IsDestroyed)

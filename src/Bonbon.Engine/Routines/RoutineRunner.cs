@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using Bonbon.Engine.Nodes;
 
 namespace Bonbon.Engine.Routines;
@@ -50,7 +51,9 @@ public sealed class RoutineRunner
 
     private void Step(Func<Routine, bool> phase)
     {
-        // Routines started during this pass wait for the next one.
+        // Routines started during this pass wait for the next one. A failing routine must not starve the
+        // others of their frame, so its exception surfaces once the pass is over.
+        ExceptionDispatchInfo? failure = null;
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
@@ -59,8 +62,16 @@ public sealed class RoutineRunner
             {
                 continue;
             }
-            Advance(r);
+            try
+            {
+                Advance(r);
+            }
+            catch (Exception e)
+            {
+                failure ??= ExceptionDispatchInfo.Capture(e);
+            }
         }
+        failure?.Throw();
     }
 
     private static bool OwnerGone(Routine r)
@@ -162,5 +173,19 @@ public sealed class RoutineRunner
             }
         }
         r.Finish();
+        ResumeWaitersOf(r);
+    }
+
+    // A routine that yielded this one goes on in the same frame, wherever it stands in the list.
+    private void ResumeWaitersOf(Routine finished)
+    {
+        foreach (var waiter in routines.ToArray())
+        {
+            if (waiter.Awaited == finished && !waiter.IsDone && !OwnerGone(waiter)
+                && waiter.ReadyFrame <= world.Clock.FrameCount)
+            {
+                Advance(waiter);
+            }
+        }
     }
 }

@@ -25,12 +25,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             connection.Open();
+            // Checked before the journal mode is set: switching a foreign database to WAL would rewrite it.
+            CheckOrCreateSchema();
             // In WAL mode a commit has reached the operating system when it returns, so NORMAL keeps every
             // returned write through a killed process; FULL would also survive power loss at the cost of an
             // fsync per write.
             Scalar("PRAGMA journal_mode = WAL");
             Scalar("PRAGMA synchronous = NORMAL");
-            CheckOrCreateSchema();
             read = Prepare("SELECT value FROM kv WHERE key = $key AND kind = $kind", "$key", "$kind");
             exists = Prepare("SELECT 1 FROM kv WHERE key = $key", "$key");
             write = Prepare("INSERT OR REPLACE INTO kv (key, kind, value) VALUES ($key, $kind, $value)", "$key", "$kind", "$value");
@@ -56,6 +57,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         string path = Path.Combine(directory, FileName);
         try
         {
+            if (!HasDatabaseHeader(path))
+                throw new InvalidDataException("The store file is not an SQLite database.");
             return new StoreOpenResult(new SqliteKeyValueStore(path), null, null);
         }
         catch (Exception e) when (File.Exists(path) && IsUnreadable(e))
@@ -155,6 +158,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             command.Parameters.Add(new SqliteParameter { ParameterName = name });
         command.Prepare();
         return command;
+    }
+
+    // SQLite may drop the journal siblings of a file it cannot read, so such a file is turned away before
+    // SQLite sees it. A missing or empty file is a new store.
+    private static bool HasDatabaseHeader(string path)
+    {
+        if (!File.Exists(path))
+            return true;
+        Span<byte> header = stackalloc byte[16];
+        using FileStream stream = File.OpenRead(path);
+        int read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        return read == 0 || read == header.Length && header.SequenceEqual("SQLite format 3\0"u8);
     }
 
     // A busy or locked file belongs to another running copy of the game and is not to be moved.

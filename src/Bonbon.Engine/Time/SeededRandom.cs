@@ -50,7 +50,7 @@ public sealed class SeededRandom
         return min + (int)(((ulong)NextUInt() * span) >> 32);
     }
 
-    /// <summary>A number in [min, max].</summary>
+    /// <summary>A number in [min, max).</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A number in [0, 1).</summary>

@@ -66,6 +66,10 @@ public sealed class Sequence : Tween
         }
         foreach (var (start, tween) in items)
         {
+            if (tween.IsActive && tween.Owner is Nodes.Node { IsDestroyed: true })
+            {
+                tween.Kill();
+            }
             if (!tween.IsActive)
             {
                 continue;
@@ -77,6 +81,11 @@ public sealed class Sequence : Tween
                 continue;
             }
             tween.Advance(localBefore < 0 ? localNow : dt);
+            // Summed frame steps can fall a hair short of an item's end; the sequence's end is every item's end.
+            if (t >= length)
+            {
+                tween.Finish();
+            }
         }
         while (nextCallback < callbacks.Count && callbacks[nextCallback].at <= t + 1e-6f)
         {
@@ -85,8 +94,23 @@ public sealed class Sequence : Tween
         played = t;
     }
 
+    /// <summary>Sequences loop by restarting; loop the items themselves to go back and forth.</summary>
+    public override Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        if (type == LoopType.Yoyo)
+        {
+            throw new NotSupportedException("A sequence loops by restarting; give its items yoyo loops instead.");
+        }
+        return base.SetLoops(loops, type);
+    }
+
     protected override void Rewind(int loopIndex)
     {
-        throw new NotSupportedException("Sequences do not loop; loop their items instead.");
+        played = 0;
+        nextCallback = 0;
+        foreach (var (_, tween) in items)
+        {
+            tween.Replay();
+        }
     }
 }

@@ -37,7 +37,7 @@ public abstract class Tween
     public Tween SetEase(Ease ease) { EaseKind = ease; return this; }
 
     /// <summary>Loops of -1 repeat for ever.</summary>
-    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops; LoopKind = type; return this; }
+    public virtual Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops; LoopKind = type; return this; }
 
     public Tween OnComplete(Action action) { Completed += action; return this; }
 
@@ -47,17 +47,53 @@ public abstract class Tween
 
     public void Kill(bool complete = false)
     {
-        if (IsKilled || IsComplete)
+        if (!IsActive)
         {
             return;
         }
         if (complete)
         {
-            Goto(Duration, forward: true, loopIndex: Loops < 0 ? 0 : Loops - 1);
-            IsComplete = true;
-            Completed?.Invoke();
+            Finish();
         }
         IsKilled = true;
+    }
+
+    /// <summary>Jumps to where the last loop ends and completes; a tween still in its delay starts first.</summary>
+    internal void Finish()
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+        EnsureBegun();
+        var lastLoop = Loops < 0 ? loopsDone : Math.Max(Loops - 1, 0);
+        Goto(Duration, forward: LoopKind != LoopType.Yoyo || lastLoop % 2 == 0, lastLoop);
+        Updated?.Invoke();
+        IsComplete = true;
+        Completed?.Invoke();
+    }
+
+    /// <summary>Plays again from its start on the next advance, with the start values it captured the first time.</summary>
+    internal void Replay()
+    {
+        if (IsKilled)
+        {
+            return;
+        }
+        elapsed = 0;
+        loopsDone = 0;
+        IsComplete = false;
+    }
+
+    private void EnsureBegun()
+    {
+        if (begun)
+        {
+            return;
+        }
+        begun = true;
+        Begin();
+        Started?.Invoke();
     }
 
     /// <summary>Moves time on; returns true when the tween has finished.</summary>
@@ -76,26 +112,19 @@ public abstract class Tween
         {
             return false;
         }
-        if (!begun)
-        {
-            begun = true;
-            Begin();
-            Started?.Invoke();
-        }
+        EnsureBegun();
         var t = elapsed - Delay;
         var duration = Duration;
         while (true)
         {
-            if (duration <= 0 || t < duration)
+            var forward = LoopKind != LoopType.Yoyo || loopsDone % 2 == 0;
+            if (duration > 0 && t < duration)
             {
-                if (duration > 0)
-                {
-                    Goto(t, forward: LoopKind != LoopType.Yoyo || loopsDone % 2 == 0, loopsDone);
-                    Updated?.Invoke();
-                    return false;
-                }
+                Goto(t, forward, loopsDone);
+                Updated?.Invoke();
+                return false;
             }
-            Goto(duration, forward: LoopKind != LoopType.Yoyo || loopsDone % 2 == 0, loopsDone);
+            Goto(duration, forward, loopsDone);
             loopsDone++;
             if (Loops >= 0 && loopsDone >= Loops)
             {
@@ -104,9 +133,16 @@ public abstract class Tween
                 Completed?.Invoke();
                 return true;
             }
-            t -= Math.Max(duration, 1e-4f);
-            elapsed = Delay + t;
             Rewind(loopsDone);
+            if (duration <= 0)
+            {
+                // A repeating tween of no length takes one loop a frame instead of spinning for ever.
+                elapsed = Delay;
+                Updated?.Invoke();
+                return false;
+            }
+            t -= duration;
+            elapsed = Delay + t;
         }
     }
 

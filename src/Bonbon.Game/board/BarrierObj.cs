@@ -22,7 +22,7 @@ public sealed class BarrierObj : Behaviour
             throw new InvalidDataException($"barrier \"{key}\" has type {type}, outside the barrier pictures 1 to {BoardSprites.Barriers.Length}");
         }
         barrier = new Barrier { Key = key, Position = BoardConst.Cell(row, col), Type = type };
-        Node.LocalPosition = BoardConst.GetPositionByRowCol(row, col);
+        Node.LocalPosition = Ulti.GetPositionByRowCol(row, col);
         render = board.AddPicture(Node, "render", BoardSprites.Barriers[type - 1]);
     }
 
@@ -44,7 +44,7 @@ public sealed class BarrierObj : Behaviour
             && LevelManager.Field(board.Level.transfer[x, y], 1) != "2")
         {
             var (er, ec) = BeltObj.EntryCell(belt.belt.Key, x, y);
-            Node.LocalPosition = BoardConst.GetPositionByRowCol(er, ec);
+            Node.LocalPosition = Ulti.GetPositionByRowCol(er, ec);
         }
         Place(x, y);
     }
@@ -53,7 +53,7 @@ public sealed class BarrierObj : Behaviour
     {
         barrier.Position = BoardConst.Cell(x, y);
         board.Grib.BarrierArray[x, y] = this;
-        var target = BoardConst.GetPositionByRowCol(x, y);
+        var target = Ulti.GetPositionByRowCol(x, y);
         var distance = Vector3.Distance(Node.LocalPosition, target);
         Node.MoveLocalTo(target, distance / speed).SetEase(Ease.Linear);
     }

@@ -39,7 +39,7 @@ public sealed class BeltObj : Behaviour
     public void InitBelt(int row, int col, string key)
     {
         belt = new Belt { Key = key, Position = BoardConst.Cell(row, col) };
-        Node.LocalPosition = BoardConst.GetPositionByRowCol(row, col);
+        Node.LocalPosition = Ulti.GetPositionByRowCol(row, col);
         animator = Node.AddComponent<Animator>();
         foreach (var clip in new[] { "static_corner", "static_corner2", "right", "move" })
         {

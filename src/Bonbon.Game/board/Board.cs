@@ -4,6 +4,8 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Time;
 using Bonbon.Game.level;
 
+using Bonbon.Game.data;
+
 namespace Bonbon.Game.board;
 
 /// <summary>One level's board: the level record, its tables, the three spawners and the move search.</summary>
@@ -47,7 +49,7 @@ public sealed class Board
     public bool OnBoard(int row, int col) => row >= 0 && col >= 0 && row < Height && col < Width;
 
     /// <summary>A cell-sized picture size in world units.</summary>
-    public static Vector2 CellSize => new(BoardConst.CandySzie, BoardConst.CandySzie);
+    public static Vector2 CellSize => new(DataManager.CandySzie, DataManager.CandySzie);
 
     /// <summary>A child node with a sprite of the named board picture.</summary>
     public Sprite AddPicture(Node parent, string nodeName, string picture, int order = 0)

@@ -130,7 +130,7 @@ public sealed partial class CandyObj
             aimed.issuoding = true;
         }
         var from = Node.LocalPosition;
-        var to = BoardConst.GetPositionByRowCol(row, col);
+        var to = Ulti.GetPositionByRowCol(row, col);
         var peak = new Vector3((from.X + to.X) / 2, MathF.Max(from.Y, to.Y) + 0.3f, 0);
         var shot = new Node("par_candGuns", Node.Parent) { Order = 8, LocalPosition = from };
         board.Sprites.Apply(shot.AddComponent<Sprite>(), "candy_2", Board.CellSize * 0.4f);

@@ -60,10 +60,10 @@ public sealed partial class CandyObj
         }
         if (board.Tops.TopObjArray[x, y]?.top.Key == "O")
         {
-            Node.LocalPosition = BoardConst.GetPositionByRowCol(x + 1, y);
+            Node.LocalPosition = Ulti.GetPositionByRowCol(x + 1, y);
         }
         candyObjAnim.SetDirection(candy.Position, last);
-        candyObjAnim.IEDrop(BoardConst.GetPositionByRowCol(x, y), candyObjAnim.mMoveType, type, type2);
+        candyObjAnim.IEDrop(Ulti.GetPositionByRowCol(x, y), candyObjAnim.mMoveType, type, type2);
     }
 
     public void DropTo2(int x, int y)
@@ -71,7 +71,7 @@ public sealed partial class CandyObj
         StartMove();
         candy.PlayMoveEndAnim = false;
         Relocate(x, y);
-        Slide(BoardConst.GetPositionByRowCol(x, y));
+        Slide(Ulti.GetPositionByRowCol(x, y));
     }
 
     /// <summary>Belt-head placement: the belt rotation already left the old cell as it should be.</summary>
@@ -85,9 +85,9 @@ public sealed partial class CandyObj
             && LevelManager.Field(board.Level.transfer[x, y], 1) != "2")
         {
             var (er, ec) = BeltObj.EntryCell(belt.belt.Key, x, y);
-            Node.LocalPosition = BoardConst.GetPositionByRowCol(er, ec);
+            Node.LocalPosition = Ulti.GetPositionByRowCol(er, ec);
         }
-        Slide(BoardConst.GetPositionByRowCol(x, y));
+        Slide(Ulti.GetPositionByRowCol(x, y));
     }
 
     public void DropTo4(int x, int y, MoveType moveType)
@@ -95,7 +95,7 @@ public sealed partial class CandyObj
         StartMove();
         candyObjAnim.mMoveType = moveType;
         Relocate(x, y);
-        Slide(BoardConst.GetPositionByRowCol(x, y));
+        Slide(Ulti.GetPositionByRowCol(x, y));
     }
 
     /// <summary>Follows the listed cells from the last to the first, then ends in moveto.</summary>
@@ -109,9 +109,9 @@ public sealed partial class CandyObj
         for (var i = pos.Count - 1; i >= 0; i--)
         {
             var (r, c) = BoardConst.RowCol(pos[i]);
-            points.Add(ToWorld(BoardConst.GetPositionByRowCol(r, c)));
+            points.Add(ToWorld(Ulti.GetPositionByRowCol(r, c)));
         }
-        points.Add(ToWorld(BoardConst.GetPositionByRowCol(x, y)));
+        points.Add(ToWorld(Ulti.GetPositionByRowCol(x, y)));
         var length = 0f;
         for (var i = 1; i < points.Count; i++)
         {

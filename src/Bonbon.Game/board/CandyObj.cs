@@ -4,6 +4,8 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.level;
 
+using Bonbon.Game.data;
+
 namespace Bonbon.Game.board;
 
 /// <summary>A piece on the board: a colour, a special or a piece-like obstacle of the obj layer.</summary>
@@ -92,7 +94,7 @@ public sealed partial class CandyObj : Behaviour
         c.PlayMoveEndAnim = true;
         c.isCanTouchMove = true;
         render.Node.Order = 2;
-        Node.LocalPosition = BoardConst.GetPositionByRowCol(row, col);
+        Node.LocalPosition = Ulti.GetPositionByRowCol(row, col);
 
         var type = board.Tables.ObjType(key);
         c.CandyType = type;
@@ -230,7 +232,7 @@ public sealed partial class CandyObj : Behaviour
 
     public Vector3 GetImgPostion()
     {
-        var s = BoardConst.CandySzie;
+        var s = DataManager.CandySzie;
         return shape switch
         {
             4 => new Vector3(s / 2, -s / 2, 0),

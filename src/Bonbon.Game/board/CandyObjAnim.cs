@@ -2,6 +2,8 @@ using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
 
+using Bonbon.Game.data;
+
 namespace Bonbon.Game.board;
 
 /// <summary>Times a piece's falls, landing bounce and removal, and calls the piece back when they end.</summary>
@@ -25,7 +27,7 @@ public sealed class CandyObjAnim : Behaviour
     protected override void Awake() => speed = animationStyle == AnimationStyle.StyleA ? 4 : 6;
 
     /// <summary>Distance between the centres of two neighbouring cells.</summary>
-    public static float Unit => BoardConst.CandySzie;
+    public static float Unit => DataManager.CandySzie;
 
     /// <summary>The swap travel time.</summary>
     public float GetOneTime() => Unit / speed - 0.02f;

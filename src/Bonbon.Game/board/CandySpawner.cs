@@ -247,7 +247,7 @@ public sealed partial class CandySpawner : Behaviour
         }
         var piece = Create(row, col, k, -1, "0");
         piece.candy.isProtect = true;
-        piece.Node.LocalPosition = BoardConst.GetPositionByRowCol(board.Height - 1 + index, col);
+        piece.Node.LocalPosition = Ulti.GetPositionByRowCol(board.Height - 1 + index, col);
         piece.DropTo(row, col, type, 1);
         return piece;
     }

@@ -17,7 +17,7 @@ public sealed class CellObj : Behaviour
     public void InitCellObj(int row, int col, string key)
     {
         cell = new Cell { Key = key, Position = BoardConst.Cell(row, col) };
-        Node.LocalPosition = BoardConst.GetPositionByRowCol(row, col);
+        Node.LocalPosition = Ulti.GetPositionByRowCol(row, col);
         render = board.AddPicture(Node, "render", BoardSprites.CellTiles[(row + col) % 2 == 1 ? 1 : 0]);
         Tip = new Node("Tip", Node) { Order = 1 };
         Tip.SetActive(false);

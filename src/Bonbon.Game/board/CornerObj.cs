@@ -1,12 +1,14 @@
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 
+using Bonbon.Game.data;
+
 namespace Bonbon.Game.board;
 
 /// <summary>One piece of the outline drawn around the board's shape.</summary>
 public sealed class CornerObj : Behaviour
 {
-    public float CornerSzie = BoardConst.CandySzie / 2;
+    public float CornerSzie = DataManager.CandySzie / 2;
     public string[] InteriorCorner = new string[4];
     public string[] LineCorner = new string[4];
     public string[] OutSidelCorner = new string[4];
@@ -63,7 +65,7 @@ public sealed class CornerObj : Behaviour
             _ => OutSidelCorner,
         };
         var offset = Offset(type, direction, ab, CornerSzie);
-        Node.LocalPosition = BoardConst.GetPositionByRowCol(row, col) + new Vector3(offset, 0);
+        Node.LocalPosition = Ulti.GetPositionByRowCol(row, col) + new Vector3(offset, 0);
         render = board.AddPicture(Node, "render", set[(int)direction]);
         if (render.Texture == null)
         {

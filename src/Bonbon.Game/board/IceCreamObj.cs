@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 
+using Bonbon.Game.data;
+
 namespace Bonbon.Game.board;
 
 /// <summary>A multi-cell goal object hidden under barriers; collected when its last barrier goes.</summary>
@@ -46,7 +48,7 @@ public sealed class IceCreamObj : Behaviour
     public Vector3 GetImgPostion()
     {
         var (rows, cols) = Footprint(ice.shape, ice.direction);
-        var s = BoardConst.CandySzie;
+        var s = DataManager.CandySzie;
         return new Vector3((cols - 1) * s / 2, -(rows - 1) * s / 2, 0);
     }
 
@@ -67,12 +69,12 @@ public sealed class IceCreamObj : Behaviour
             throw new InvalidDataException($"ice cream \"{key}\" has resType {ice.imgIndex}, outside the pictures 1 to {BoardSprites.IceCreams.Length}");
         }
         pos = GetPosList(ice.shape, ice.direction);
-        Node.LocalPosition = BoardConst.GetPositionByRowCol(row, col);
+        Node.LocalPosition = Ulti.GetPositionByRowCol(row, col);
         var (rows, cols) = Footprint(ice.shape, ice.direction);
         render = board.AddPicture(Node, "render", BoardSprites.IceCreams[ice.imgIndex - 1]);
         if (render.Texture == null)
         {
-            render.Size = new Vector2(cols, rows) * BoardConst.CandySzie;
+            render.Size = new Vector2(cols, rows) * DataManager.CandySzie;
         }
         render.Node.LocalPosition = GetImgPostion();
     }

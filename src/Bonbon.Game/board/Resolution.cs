@@ -2,6 +2,8 @@ using System.Numerics;
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Nodes;
 
+using Bonbon.Game.data;
+
 namespace Bonbon.Game.board;
 
 /// <summary>The board's root in the level scene: fits the camera to the screen and places the board.</summary>
@@ -41,12 +43,12 @@ public sealed class Resolution : Behaviour
         if (devWidth > 2 * a * r)
         {
             a = devWidth / (2 * r);
-            BoardConst.fhshipei = 0.2f;
+            DataManager.fhshipei = 0.2f;
         }
         if (r > 0.6093f)
         {
             a = 6;
-            BoardConst.fhshipei = 0;
+            DataManager.fhshipei = 0;
         }
         camera.Zoom = Camera.ScreenHeight / 2 / Camera.PixelsPerUnit / a;
         Node.LocalPosition = Place(board.Width, board.Height, IsEditor);

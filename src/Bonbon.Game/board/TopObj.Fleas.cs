@@ -37,7 +37,7 @@ public sealed partial class TopObj
         landing.tiaosao?.SetActive(false);
         landing.LockTop = true;
         var flight = jumpobj;
-        flight.MoveLocalTo(BoardConst.GetPositionByRowCol(tr, tc), JumpFlight).SetEase(Ease.Linear).SetDelay(JumpDelay)
+        flight.MoveLocalTo(Ulti.GetPositionByRowCol(tr, tc), JumpFlight).SetEase(Ease.Linear).SetDelay(JumpDelay)
             .OnComplete(() => jumpEnd(landing, flight));
     }
 

@@ -61,7 +61,7 @@ public sealed partial class TopObj : Behaviour
     public void InitTopObj(int row, int col, string key)
     {
         top = new Top { Key = key, Position = BoardConst.Cell(row, col) };
-        Node.LocalPosition = BoardConst.GetPositionByRowCol(row, col);
+        Node.LocalPosition = Ulti.GetPositionByRowCol(row, col);
         switch (key)
         {
             case "S":
@@ -310,7 +310,7 @@ public sealed partial class TopObj : Behaviour
         isDrop = true;
         ClearGrid();
         Place(x, y);
-        Slide(BoardConst.GetPositionByRowCol(x, y));
+        Slide(Ulti.GetPositionByRowCol(x, y));
     }
 
     /// <summary>A move along a closed belt loop; a wrap across the board slides in from outside it.</summary>
@@ -325,9 +325,9 @@ public sealed partial class TopObj : Behaviour
         {
             render.Node.SetActive(false);
             tiaosao?.SetActive(false);
-            Node.LocalPosition = BoardConst.GetPositionByRowCol(x, y == 0 ? -1 : w);
+            Node.LocalPosition = Ulti.GetPositionByRowCol(x, y == 0 ? -1 : w);
         }
-        Slide(BoardConst.GetPositionByRowCol(x, y));
+        Slide(Ulti.GetPositionByRowCol(x, y));
     }
 
     private void Place(int x, int y)

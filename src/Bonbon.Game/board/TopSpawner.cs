@@ -149,7 +149,7 @@ public sealed class TopSpawner : Behaviour
             flea.tiaosao?.SetActive(false);
             flea.LockTop = true;
             flea.noJump = true;
-            flight.MoveLocalTo(BoardConst.GetPositionByRowCol(tr, tc), TopObj.JumpFlight).SetEase(Ease.Linear);
+            flight.MoveLocalTo(Ulti.GetPositionByRowCol(tr, tc), TopObj.JumpFlight).SetEase(Ease.Linear);
             StartRoutine(jumpEnd2(flea, flight));
         }
         obj.ClearGrid();

@@ -43,6 +43,22 @@ public sealed class ElementTables
         };
     }
 
+    /// <summary>The tables the data manager loaded at start-up.</summary>
+    public static ElementTables From(DataManager data) => new()
+    {
+        GameSub = data.dDataGameSub,
+        GameObj = data.dDataGameObj,
+        GameTop = data.dDataGameTop,
+        GameTransfer = data.dDataGameTransfer,
+        GameBarrier = data.dDataGameBarrier,
+        Ice = data.dDataIce,
+        levelSelect = data.dDataLevelSelect,
+        Level1 = data.dDataLevel1,
+        Level1_1 = data.dDataLevel1_1,
+        Level2 = data.dDataLevel2,
+        Level2_1 = data.dDataLevel2_1,
+    };
+
     /// <summary>The scripted-drop table of a level text "1", "1_1", "2" or "2_1", or null for any other.</summary>
     public DataTable? ScriptedDrops(string strLevel) => strLevel switch
     {

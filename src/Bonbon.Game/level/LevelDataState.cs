@@ -1,29 +1,29 @@
+using Bonbon.Game.data;
+
 namespace Bonbon.Game.level;
 
 /// <summary>
-/// The settings and per-level flags the loader shares with the rest of the game (the data manager's fields),
-/// kept here until the data manager holds them.
+/// The settings and per-level flags the loader shares with the rest of the game: a view of the data
+/// manager's fields, so tests can hand the loader its own, plus the scripted-drop queues of the level.
 /// </summary>
 public sealed class LevelDataState
 {
-    public int iSelectNowLv = 1;
-    public bool isLocalDataLeve;
-    public string Net_Address = "file://" + Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Bonbon");
+    public int iSelectNowLv { get => DataManager.iSelectNowLv; set => DataManager.iSelectNowLv = value; }
+    public bool isLocalDataLeve { get => DataManager.isLocalDataLeve; set => DataManager.isLocalDataLeve = value; }
+    public string Net_Address { get => DataManager.Net_Address; set => DataManager.Net_Address = value; }
+    public bool isreplay { get => DataManager.isreplay; set => DataManager.isreplay = value; }
+    public bool isPanda { get => DataManager.isPanda; set => DataManager.isPanda = value; }
+    public bool NowPanda { get => DataManager.NowPanda; set => DataManager.NowPanda = value; }
+    public int iPandaCount { get => DataManager.iPandaCount; set => DataManager.iPandaCount = value; }
 
-    public bool isreplay;
-    public bool bSelectPlaySkill3;
-    public bool bRetryAdd2Skill;
-    public bool bRetrySkill1;
-    public bool bRetrySkill2;
-    public int SkillRow = -1;
-    public int SkillCol = -1;
-
-    public bool bRateUsUIOpen;
-    public bool isPanda;
-    public bool NowPanda;
-    public int iPandaCount;
-    public bool bLoseTip;
+    public bool bSelectPlaySkill3 { get => DataManager.Instance.bSelectPlaySkill3; set => DataManager.Instance.bSelectPlaySkill3 = value; }
+    public bool bRetryAdd2Skill { get => DataManager.Instance.bRetryAdd2Skill; set => DataManager.Instance.bRetryAdd2Skill = value; }
+    public bool bRetrySkill1 { get => DataManager.Instance.bRetrySkill1; set => DataManager.Instance.bRetrySkill1 = value; }
+    public bool bRetrySkill2 { get => DataManager.Instance.bRetrySkill2; set => DataManager.Instance.bRetrySkill2 = value; }
+    public int SkillRow { get => DataManager.Instance.SkillRow; set => DataManager.Instance.SkillRow = value; }
+    public int SkillCol { get => DataManager.Instance.SkillCol; set => DataManager.Instance.SkillCol = value; }
+    public bool bRateUsUIOpen { get => DataManager.Instance.bRateUsUIOpen; set => DataManager.Instance.bRateUsUIOpen = value; }
+    public bool bLoseTip { get => DataManager.Instance.bLoseTip; set => DataManager.Instance.bLoseTip = value; }
 
     // Scripted drops for columns 1 to 9, consumed by the refill.
     public readonly List<string> level1 = new();

@@ -21,7 +21,7 @@ public sealed class BeltMoveTests
         Assert.True(cover.isDrop);
         host.RunFor(1f);
         Assert.False(cover.isDrop);
-        Assert.Equal(BoardConst.GetPositionByRowCol(1, 1), cover.Node.LocalPosition);
+        Assert.Equal(Ulti.GetPositionByRowCol(1, 1), cover.Node.LocalPosition);
     }
 
     [Theory]
@@ -36,11 +36,11 @@ public sealed class BeltMoveTests
         cover.DropTo2(1, toCol);
         Assert.Same(cover, board.Tops.TopObjArray[1, toCol]);
         Assert.Same(cover, board.Tops.TopObjArray[1, fromCol]);
-        Assert.Equal(BoardConst.GetPositionByRowCol(1, enterCol), cover.Node.LocalPosition);
+        Assert.Equal(Ulti.GetPositionByRowCol(1, enterCol), cover.Node.LocalPosition);
         Assert.False(cover.render.Node.ActiveSelf);
         host.RunFor(1f);
         Assert.True(cover.render.Node.ActiveSelf);
-        Assert.Equal(BoardConst.GetPositionByRowCol(1, toCol), cover.Node.LocalPosition);
+        Assert.Equal(Ulti.GetPositionByRowCol(1, toCol), cover.Node.LocalPosition);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class BeltMoveTests
         barrier.DropTo2(1, 1);
         Assert.Same(barrier, board.Grib.BarrierArray[1, 1]);
         Assert.Same(barrier, board.Grib.BarrierArray[0, 0]);
-        Assert.Equal(BoardConst.GetPositionByRowCol(2, 1), barrier.Node.LocalPosition);
+        Assert.Equal(Ulti.GetPositionByRowCol(2, 1), barrier.Node.LocalPosition);
     }
 
     [Fact]
@@ -79,10 +79,10 @@ public sealed class BeltMoveTests
         piece.DropTo3(1, 1);
         Assert.Same(piece, board.Candies.CandyObjArray[1, 1]);
         Assert.Same(piece, board.Candies.CandyObjArray[2, 2]);
-        Assert.Equal(BoardConst.GetPositionByRowCol(1, 0), piece.Node.LocalPosition);
+        Assert.Equal(Ulti.GetPositionByRowCol(1, 0), piece.Node.LocalPosition);
         Assert.False(piece.candy.PlayMoveEndAnim);
         host.RunFor(0.5f);
-        Assert.Equal(BoardConst.GetPositionByRowCol(1, 1), piece.Node.LocalPosition);
+        Assert.Equal(Ulti.GetPositionByRowCol(1, 1), piece.Node.LocalPosition);
         Assert.Equal(CandyState.NONE, piece.candy.State);
     }
 
@@ -101,8 +101,8 @@ public sealed class BeltMoveTests
             seen.Add(piece.Node.LocalPosition);
         }
         int Near(Vector3 p) => seen.FindIndex(s => Vector3.Distance(s, p) < 0.07f);
-        Assert.True(Near(BoardConst.GetPositionByRowCol(2, 1)) >= 0);
-        Assert.True(Near(BoardConst.GetPositionByRowCol(2, 1)) < Near(BoardConst.GetPositionByRowCol(1, 1)));
+        Assert.True(Near(Ulti.GetPositionByRowCol(2, 1)) >= 0);
+        Assert.True(Near(Ulti.GetPositionByRowCol(2, 1)) < Near(Ulti.GetPositionByRowCol(1, 1)));
         Assert.Equal(Vector3.Zero, seen[^1]);
     }
 

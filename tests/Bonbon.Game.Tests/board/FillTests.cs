@@ -233,7 +233,7 @@ public sealed class FillTests
         Assert.Equal(CandyState.MOVE, piece.candy.State);
         Assert.Equal(0.76f * 5, piece.Node.LocalPosition.Y, 4);
         host.RunFor(1.5f);
-        Assert.Equal(BoardConst.GetPositionByRowCol(1, 2), piece.Node.LocalPosition);
+        Assert.Equal(Ulti.GetPositionByRowCol(1, 2), piece.Node.LocalPosition);
         Assert.Equal(CandyState.NONE, piece.candy.State);
     }
 

@@ -131,6 +131,6 @@ public sealed class MoveSearchTests
         board.Candies.CandyInstantiate(0, 0, "A", 4, "0");
         board.Candies.CandyInstantiate(0, 1, "A", 1, "0");
         var move = board.Remove.CheckStalemate(false, false, false)!;
-        Assert.Equal((int)Bonbon.Game.level.SkillType.T_SKILL + (int)Bonbon.Game.level.SkillType.H_SKILL, board.Remove.getWeightForData(move));
+        Assert.Equal((int)Bonbon.Game.core.SkillType.T_SKILL + (int)Bonbon.Game.core.SkillType.H_SKILL, board.Remove.getWeightForData(move));
     }
 }

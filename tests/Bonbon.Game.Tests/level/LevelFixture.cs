@@ -1,3 +1,4 @@
+using Bonbon.Game.core;
 using System.Text.Json.Nodes;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
@@ -95,6 +96,8 @@ internal static class LevelFixture
 
         public Loader(ElementTables? tables = null)
         {
+            // The loader's flags are the data manager's class-wide fields; each test starts from their start values.
+            RunState.Reset();
             Manager = new LevelManager(new LevelEnvironment
             {
                 Tables = tables ?? TinyTables(),

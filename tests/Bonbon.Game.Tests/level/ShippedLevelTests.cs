@@ -1,3 +1,4 @@
+using Bonbon.Game.core;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
@@ -21,6 +22,7 @@ public sealed class ShippedLevelTests
 
     private static LevelManager Load(string baseName)
     {
+        RunState.Reset();
         var env = new LevelEnvironment
         {
             Tables = Tables,

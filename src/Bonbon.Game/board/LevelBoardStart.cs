@@ -1,0 +1,88 @@
+using System.Collections;
+using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Routines;
+using Bonbon.Game.data;
+using Bonbon.Game.level;
+
+namespace Bonbon.Game.board;
+
+/// <summary>
+/// The level scene's start: reads the chosen level, builds its board, and when either fails tells the player
+/// which level and why, then goes back to the map instead of waiting on a board that will never come.
+/// </summary>
+public sealed class LevelBoardStart : Behaviour
+{
+    /// <summary>Longest wait for a level that is being downloaded.</summary>
+    public const float NetLoadTimeout = 20f;
+
+    public Board? board;
+
+    /// <summary>The board is built (the level-play logic waits for it).</summary>
+    public bool GameReday;
+
+    public LevelLoadException? failure;
+
+    public event Action<Board>? BoardReady;
+
+    protected override void Start() => StartRoutine(IEStartBuild());
+
+    private IEnumerator IEStartBuild()
+    {
+        if (GameController.Instance != null)
+        {
+            GameController.Instance.IsEditor = false;
+        }
+        var level = LevelManager.Instance;
+        if (!DataManager.isLocalDataLeve && !Try(() =>
+            {
+                LevelManager.isNetLoadOver = false;
+                level.LoadLevelData(false, "");
+            }))
+        {
+            yield break;
+        }
+        yield return Wait.EndOfFrame;
+        var waited = 0f;
+        while (!LevelManager.isNetLoadOver)
+        {
+            if (LevelManager.NetLoadError != null || waited >= NetLoadTimeout)
+            {
+                Fail(LevelManager.NetLoadError
+                    ?? new LevelLoadException("lv" + DataManager.iSelectNowLv, "the level download did not arrive in time"));
+                yield break;
+            }
+            waited += World.Clock.DeltaTime;
+            yield return null;
+        }
+        SceneManager.Instance.InitSceneInfo();
+        if (!Try(() => board = LevelBoardBuilder.BuildBoard(World, level, level.Env.Tables, parent: null)))
+        {
+            yield break;
+        }
+        GameReday = true;
+        BoardReady?.Invoke(board!);
+    }
+
+    private bool Try(Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (LevelLoadException e)
+        {
+            Fail(e);
+            return false;
+        }
+    }
+
+    private void Fail(LevelLoadException e)
+    {
+        failure = e;
+        World.Log.Error($"Level {e.LevelName} did not start: {e.Reason}");
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            DataManager.Instance.GetLanguageText("Notice_LevelFailed"), DataManager.iSelectNowLv, e.Reason);
+        PlayerNotice.Show(World, text, () => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene));
+    }
+}

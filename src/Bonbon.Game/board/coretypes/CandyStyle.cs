@@ -1,8 +1,0 @@
-namespace Bonbon.Game.board;
-
-/// <summary>How a piece lands.</summary>
-public enum CandyStyle
-{
-    Hard = 0,
-    Soft = 1,
-}

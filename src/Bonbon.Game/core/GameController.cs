@@ -1,0 +1,47 @@
+using System.Collections;
+using System.Numerics;
+using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Routines;
+
+namespace Bonbon.Game.core;
+
+/// <summary>The persistent game controller: how this run was launched, short messages and touch look-up.</summary>
+[ClassWideState]
+public sealed class GameController : Behaviour
+{
+    public static GameController? Instance;
+
+    /// <summary>1: this run went straight into a level at first launch; 2: a normal start on the map.</summary>
+    public int launchType;
+
+    /// <summary>The level was started from the level editor.</summary>
+    public bool IsEditor;
+
+    protected override void Awake() => PersistentSingleton.Claim(ref Instance, this);
+
+    public Node? TouchChecker(Vector3 position) => Util.TouchChecker(position);
+
+    /// <summary>A short message near the bottom of the screen that fades out by itself.</summary>
+    public void ShowToast(string message)
+    {
+        var canvas = Display.Canvas(World, "ShortMessageCanvas", order: 900);
+        Display.Image(canvas, "Back", "Sprites/ui/notice", new Vector2(6f, 1.1f), Color.FromHex("#000000B0"),
+            new Vector3(0, -3.5f, 0));
+        var label = Display.Plain(canvas, "Message", "    " + message + "    ", 32f, new Vector3(0, -3.5f, 0), Color.White);
+        label.MaxWidth = 560f;
+        World.Routines.Start(FadeAndDestroy(canvas), canvas);
+    }
+
+    private static IEnumerator FadeAndDestroy(Node canvas)
+    {
+        yield return Wait.Seconds(1.5f);
+        for (var t = 0f; t < 0.5f; t += canvas.World.Clock.DeltaTime)
+        {
+            canvas.Alpha = 1f - t / 0.5f;
+            yield return null;
+        }
+        canvas.Destroy();
+    }
+
+    public void DestroyObj(Node panel) => panel.Destroy();
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Bonbon.Engine;
+using Bonbon.Engine.Nodes;
+using Bonbon.Game.data;
+
+namespace Bonbon.Game.core;
+
+/// <summary>
+/// A scene that so far only shows its name on its background, with a way on: the map, the level and the
+/// editor until their own screens are built.
+/// </summary>
+public sealed class PlaceholderScene : Behaviour
+{
+    public SceneType kind;
+    public Action? back;
+
+    private static Node Frame(World world, string name, string background, Color tint)
+    {
+        var canvas = Display.Canvas(world, name);
+        Display.Image(canvas, "Background", background, Display.FullScreen, tint);
+        Display.Text(canvas, "Title", "SceneName_" + name, 64f, new Vector3(0, 3.5f, 0), Color.White);
+        return canvas;
+    }
+
+    public static void BuildMap(World world)
+    {
+        var canvas = Frame(world, SceneNames.Map, "Sprites/ui/bg_map", Color.FromHex("#9ED9A0"));
+        Display.Plain(canvas, "Level", DataManager.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            56f, new Vector3(0, 0.6f, 0), Color.White);
+        Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
+            new Vector2(2.2f, 0.75f), () => SceneManager.Instance.ChangeScene(EnumSceneType.GameScene));
+        Attach(canvas, SceneType.Map, () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene));
+    }
+
+    public static void BuildLevel(World world)
+    {
+        var canvas = Display.Canvas(world, SceneNames.Game);
+        Display.Image(canvas, "Background", "Sprites/ui/bg_game", Display.FullScreen, Color.FromHex("#B79CE0"));
+        new Node("LevelBoardStart", world: world).AddComponent<board.LevelBoardStart>();
+        Action back = () => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
+        Display.TextButton(canvas, "BackButton", "Sprites/ui/button_orange", "Game_Back", new Vector3(0, -5f, 0),
+            new Vector2(2.2f, 0.75f), back);
+        Attach(canvas, SceneType.Game, back);
+    }
+
+    public static void BuildEditor(World world)
+    {
+        var canvas = Frame(world, SceneNames.Editor, "Sprites/ui/bg_game", Color.FromHex("#8FB8DE"));
+        Action back = () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene);
+        Display.TextButton(canvas, "BackButton", "Sprites/ui/button_orange", "Game_Back", new Vector3(0, -5f, 0),
+            new Vector2(2.2f, 0.75f), back);
+        Attach(canvas, SceneType.Main, back);
+    }
+
+    private static void Attach(Node canvas, SceneType kind, Action back) =>
+        canvas.AddComponent(new PlaceholderScene { kind = kind, back = back });
+
+    protected override void Start()
+    {
+        GameRoot.Instance.sceneType = kind;
+        if (kind == SceneType.Game && GameController.Instance != null)
+        {
+            GameController.Instance.IsEditor = false;
+        }
+        // The map takes the loading cover down itself once it is up.
+        if (kind == SceneType.Map)
+        {
+            LoadingSceneUI.action?.HideLoadingSceneUI();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.BackPressed)
+        {
+            back?.Invoke();
+        }
+    }
+}

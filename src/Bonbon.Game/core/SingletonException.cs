@@ -1,0 +1,3 @@
+namespace Bonbon.Game.core;
+
+public sealed class SingletonException(string message) : Exception(message);

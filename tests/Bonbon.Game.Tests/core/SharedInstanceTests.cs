@@ -1,0 +1,70 @@
+using Bonbon.Game.core;
+using Bonbon.Game.data;
+
+namespace Bonbon.Game.Tests.core;
+
+public class SharedInstanceTests
+{
+    [Fact]
+    public void A_second_construction_fails_naming_the_type()
+    {
+        GameFixture.Bare();
+        var first = UserManager.Instance;
+        var e = Assert.Throws<SingletonException>(() => new UserManager());
+        Assert.Equal("This UserManager Singleton Instance is not null !!!", e.Message);
+        Assert.Same(first, UserManager.Instance);
+    }
+
+    [Fact]
+    public void A_direct_construction_becomes_the_instance()
+    {
+        GameFixture.Bare();
+        var made = new SceneManager();
+        Assert.Same(made, SceneManager.Instance);
+    }
+
+    [Fact]
+    public void A_new_run_starts_with_fresh_instances_and_start_values()
+    {
+        GameFixture.Bare();
+        var old = DataManager.Instance;
+        DataManager.iSelectNowLv = 40;
+        DataManager.Language = "German";
+        InitGame.isChina = true;
+
+        GameFixture.Bare();
+        Assert.NotSame(old, DataManager.Instance);
+        Assert.Equal(1, DataManager.iSelectNowLv);
+        Assert.Equal("", DataManager.Language);
+        Assert.False(InitGame.isChina);
+        Assert.Equal(0.76f, DataManager.CandySzie);
+        Assert.Equal(-1, UserManager.NowLevel);
+    }
+
+    [Fact]
+    public void The_routine_host_lives_on_one_persistent_node_that_outlasts_scenes()
+    {
+        var host = GameFixture.Bare();
+        host.World.Scenes.Register("Empty", _ => { });
+        var routineHost = RoutineHost.Instance;
+        Assert.Equal("DDOLGameObject", routineHost.Node.Name);
+        Assert.True(routineHost.Node.Persistent);
+
+        var ticks = 0;
+        routineHost.StartRoutine(Count(() => ticks++));
+        host.World.Scenes.Load("Empty");
+        host.RunFrames(3);
+
+        Assert.Same(routineHost, RoutineHost.Instance);
+        Assert.Equal(3, ticks);
+    }
+
+    private static System.Collections.IEnumerator Count(Action tick)
+    {
+        while (true)
+        {
+            yield return null;
+            tick();
+        }
+    }
+}
