@@ -22,7 +22,7 @@ public static class ScoreBubble
         var node = new Node("ScoreBubble", board.Root)
         {
             Order = 20,
-            LocalPosition = BoardConst.GetPositionByRowCol(row, col),
+            LocalPosition = Ulti.GetPositionByRowCol(row, col),
         };
         node.SetActive(false);
         var label = Label.On(node, score.ToString(System.Globalization.CultureInfo.InvariantCulture), 34,
