@@ -111,6 +111,47 @@ internal sealed class MatchBoard
         Assert.True(Host.RunUntil(() => !Board.Remove.isChange, 5f));
     }
 
+    /// <summary>Why the board is not settled, for failure messages.</summary>
+    public string Describe()
+    {
+        var l = Logic;
+        var parts = new List<string>
+        {
+            $"touch={l.isTouch} still={Board.Remove.LastCheckStill} userMove={l.isUserMove} transfer={l.Drop.isUserTransfer}/{l.Drop.nowUserTransfer} change={Board.Remove.isChange} state={l.mGameState}",
+        };
+        foreach (var p in Board.Candies.CandyObjArray)
+        {
+            if (p != null && (p.candy.State != CandyState.NONE || Board.Remove.IsBusy(p) || p.candy.isShake || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking || p.candy.skillType != SkillType.NONE))
+            {
+                parts.Add($"{p.candy.Key}/{p.candy.skillType}@{p.RowCol}:{p.candy.State} shake={p.candy.isShake} destroyed={p.Node.IsDestroyed}");
+            }
+        }
+        foreach (var t in Board.Tops.TopObjArray)
+        {
+            if (t != null && (t.isJump || t.LockTop || t.isDrop))
+            {
+                parts.Add($"top {t.top.Key}@{t.RowCol} jump={t.isJump} lock={t.LockTop} drop={t.isDrop}");
+            }
+        }
+        foreach (var p in Board.Remove.ScanOrder())
+        {
+            p.candy.isCheck = false;
+        }
+        foreach (var p in Board.Remove.ScanOrder())
+        {
+            Board.Remove.CheckCreateSkillAndRemove(p);
+        }
+        foreach (var p in Board.Remove.ScanOrder())
+        {
+            if (p.candy.State is CandyState.REMOVE or CandyState.CHANGE)
+            {
+                var (r, c) = p.RowCol;
+                parts.Add($"MARK {p.candy.Key}/{p.candy.skillType}@{p.RowCol}:{p.candy.State} top={Board.Tops.At(r, c)?.top.Key} active={p.Node.ActiveInHierarchy}");
+            }
+        }
+        return string.Join("; ", parts);
+    }
+
     public IEnumerable<(int row, int col)> EmptyCells()
     {
         for (var r = 0; r < Board.Height; r++)
