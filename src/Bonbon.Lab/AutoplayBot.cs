@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Bonbon.Game.core;
+
+namespace Bonbon.Lab;
+
+/// <summary>A player that always makes the game's suggested move, until the level is won or lost.</summary>
+public static class AutoplayBot
+{
+    /// <summary>Guards a level whose swaps stop spending moves; far above any shipped move budget.</summary>
+    public const int MaxSwaps = 400;
+
+    public static GameRecord Play(LevelChoice level, long seed)
+    {
+        var clock = Stopwatch.StartNew();
+        var swaps = new List<SwapRequest>();
+        LevelSession? session = null;
+        string? kind = null, problem = null;
+        try
+        {
+            session = LevelSession.Start(level, seed);
+            while (LevelReadout.State(session) == LevelReadout.Playing && swaps.Count < MaxSwaps)
+            {
+                if (Suggestion(session) is not { } swap)
+                {
+                    (kind, problem) = (GameRecord.NoMove, "a settled board in play offers no move");
+                    break;
+                }
+                swaps.Add(swap);
+                var outcome = session.Swap(swap);
+                if (outcome == SwapOutcome.Stuck)
+                {
+                    (kind, problem) = (GameRecord.Stuck, $"not at rest {LevelSession.SettleSeconds} s after swap {swaps.Count} ({swap})");
+                    break;
+                }
+                if (outcome == SwapOutcome.Refused)
+                {
+                    (kind, problem) = (GameRecord.HintRefused, $"the suggested swap {swaps.Count} ({swap}) was refused");
+                    break;
+                }
+            }
+            if (kind == null && swaps.Count >= MaxSwaps)
+            {
+                (kind, problem) = (GameRecord.Stuck, $"still in play after {MaxSwaps} standing swaps");
+            }
+        }
+        catch (LabStuckException e)
+        {
+            (kind, problem) = (GameRecord.Stuck, e.Message);
+        }
+        catch (Exception e) when (e is not LabUsageException)
+        {
+            (kind, problem) = (GameRecord.Exception, e.GetType().Name + ": " + e.Message + " " + FirstFrame(e));
+        }
+        var state = session == null ? LevelReadout.Playing : LevelReadout.State(session);
+        return new GameRecord(level.Argument, seed, state, LevelReadout.MovesUsed, LevelReadout.Score, LevelReadout.Stars,
+            SwapRequest.Join(swaps), kind, problem, clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>The game's move suggestion for the settled board as a swap, or null when it has none.</summary>
+    public static SwapRequest? Suggestion(LevelSession session)
+    {
+        var move = session.Board.Remove.CheckStalemate(false, false, false);
+        if (move == null || move.Count < 2)
+        {
+            return null;
+        }
+        foreach (var (cell, direction) in move)
+        {
+            if (direction != OrientationType.NONE)
+            {
+                return new SwapRequest((int)cell.X, (int)cell.Y, direction);
+            }
+        }
+        return null;
+    }
+
+    private static string FirstFrame(Exception e) =>
+        e.StackTrace?.Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.Length > 0) ?? "";
+}
