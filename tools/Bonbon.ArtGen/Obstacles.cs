@@ -203,7 +203,7 @@ public static class Obstacles
         {
             SideLink(k, C + dx * 40, C + dy * 40, dx != 0);
         }
-        using var hub = Gfx.Circle(C, C, 24);
+        using var hub = Gfx.Circle(C, C, 26);
         using var hole = Gfx.Circle(C, C, 13);
         using var ring = hub.Op(hole, SKPathOp.Difference) ?? new SKPath(hub);
         Gfx.Glossy(k, ring, Steel, 3, true, 0.9f);
@@ -212,9 +212,9 @@ public static class Obstacles
     // A link seen face on: an open oval along the chain.
     private static void FaceLink(SKCanvas k, float cx, float cy, bool horizontal)
     {
-        var (hw, hh) = horizontal ? (24f, 15f) : (15f, 24f);
+        var (hw, hh) = horizontal ? (26f, 17f) : (17f, 26f);
         using var outer = Gfx.RoundRect(new SKRect(cx - hw, cy - hh, cx + hw, cy + hh), Math.Min(hw, hh));
-        var (iw, ih) = (hw - 8, hh - 8);
+        var (iw, ih) = (hw - 9, hh - 9);
         using var inner = Gfx.RoundRect(new SKRect(cx - iw, cy - ih, cx + iw, cy + ih), Math.Min(iw, ih));
         using var link = outer.Op(inner, SKPathOp.Difference) ?? new SKPath(outer);
         Gfx.Glossy(k, link, Palette.Darken(Steel, 0.08f), 3, true, 0.8f);
@@ -223,8 +223,8 @@ public static class Obstacles
     // A link seen edge on: a thick bar threading the rings on both sides.
     private static void SideLink(SKCanvas k, float cx, float cy, bool horizontal)
     {
-        var (hw, hh) = horizontal ? (26f, 6.5f) : (6.5f, 26f);
-        using var bar = Gfx.RoundRect(new SKRect(cx - hw, cy - hh, cx + hw, cy + hh), 6.5f);
+        var (hw, hh) = horizontal ? (27f, 8f) : (8f, 27f);
+        using var bar = Gfx.RoundRect(new SKRect(cx - hw, cy - hh, cx + hw, cy + hh), 8f);
         Gfx.Glossy(k, bar, Steel, 3, true, 1f);
     }
 }
