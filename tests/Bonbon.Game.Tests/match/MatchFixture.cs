@@ -30,6 +30,9 @@ internal sealed class MatchBoard
         Play = play;
     }
 
+    /// <summary>A view over a board that the game itself built and set playing.</summary>
+    public static MatchBoard Of(HeadlessHost host, GameLogic logic) => new(host, logic.Board, logic, logic.Board.Play);
+
     public static string FillerAt(int row, int col) => Filler[(row + 2 * col) % 4];
 
     /// <summary>
