@@ -23,6 +23,9 @@ public sealed partial class DropController : Behaviour
     /// <summary>The turn end is waiting for the board to stop before the belts may go; input stays closed.</summary>
     public bool isCheckUserMove;
 
+    /// <summary>This tick put a new piece on a pipe head; the pipe has work left though nothing moves yet.</summary>
+    public bool isHeadFed;
+
     public bool isDropEnd = true;
     public bool isMove = true;
 
@@ -55,6 +58,7 @@ public sealed partial class DropController : Behaviour
             return;
         }
         board.Candies.ClearCandyDropObjArray();
+        isHeadFed = false;
         Drop(1);
         checkHui();
         if (logic.isUserMove)

@@ -96,7 +96,7 @@ public sealed partial class RemoveControlle
             }
         }
         // Input opens only on a board where nothing moves and nothing was just marked or broken.
-        LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy);
+        LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy) && logic?.drop.isHeadFed != true;
         SetTouch(LastCheckStill);
         if (logic?.isTouch == false)
         {

@@ -32,16 +32,21 @@ internal sealed class MatchBoard
         Play = play;
     }
 
+    /// <summary>A view over a board that the game itself built and set playing.</summary>
+    public static MatchBoard Of(HeadlessHost host, GameLogic logic) => new(host, logic.Board, logic, logic.Board.Play);
+
     public static string FillerAt(int row, int col) => Filler[(row + 2 * col) % 4];
 
     /// <summary>
     /// Builds the tiny level with exactly the given pieces (rows top first; "." a filler colour, "-" no piece)
     /// and starts play on it with the given number of moves.
     /// </summary>
-    public static MatchBoard Placed(TinyLevel tiny, int moves, params string[] rowsTopFirst)
+    public static MatchBoard Placed(TinyLevel tiny, int moves, params string[] rowsTopFirst) =>
+        Placed(tiny, moves, new BoardPlay(), rowsTopFirst);
+
+    public static MatchBoard Placed(TinyLevel tiny, int moves, BoardPlay play, params string[] rowsTopFirst)
     {
         var host = new HeadlessHost(BoardFixture.NoContent, 1);
-        var play = new BoardPlay();
         var level = tiny.Level(Shipped);
         var board = LevelBoardBuilder.BuildLayers(host.World, level, Shipped, play);
         board.Grib.CornerInit();
@@ -90,6 +95,15 @@ internal sealed class MatchBoard
     }
 
     public CandyObj? At(int row, int col) => Board.Candies.CandyObjArray[row, col];
+
+    /// <summary>Replaces the piece at a cell by a special of the key's colour.</summary>
+    public CandyObj Special(int row, int col, string key, CreateSkillType skill)
+    {
+        At(row, col)?.Node.Destroy();
+        Board.Candies.CandyObjArray[row, col] = null;
+        Board.Candies.CandyInstantiate(row, col, key, (int)skill, "0");
+        return At(row, col)!;
+    }
 
     public Vector2 Screen(int row, int col) =>
         Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * DataManager.CandySzie, row * DataManager.CandySzie),

@@ -50,6 +50,7 @@ public sealed class SettleSoakTests
     [InlineData("lv26", 14)]
     [InlineData("lv28", 15)]
     [InlineData("lv29", 16)]
+    [InlineData("lv22_1", 17)]
     public void Random_legal_swaps_always_come_to_rest(string levelName, int seed)
     {
         var m = MatchBoard.ShippedLevel(levelName, seed, Swaps + 10);
