@@ -36,7 +36,8 @@ public sealed class PlaceholderScene : Behaviour
     {
         var canvas = Display.Canvas(world, SceneNames.Game);
         Display.Image(canvas, "Background", "Sprites/ui/bg_game", Display.FullScreen, Color.FromHex("#B79CE0"));
-        new Node("LevelBoardStart", world: world).AddComponent<board.LevelBoardStart>();
+        var start = new Node("LevelBoardStart", world: world).AddComponent<board.LevelBoardStart>();
+        start.BoardReady += b => match.LevelPlayInstaller.Attach(b);
         Action back = () => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
         Display.TextButton(canvas, "BackButton", "Sprites/ui/button_orange", "Game_Back", new Vector3(0, -5f, 0),
             new Vector2(2.2f, 0.75f), back);

@@ -20,6 +20,9 @@ public sealed partial class DropController : Behaviour
     /// <summary>The turn-end sequence is running; input is refused.</summary>
     public bool nowUserTransfer;
 
+    /// <summary>The turn end is waiting for the board to stop before the belts may go; input stays closed.</summary>
+    public bool isCheckUserMove;
+
     public bool isDropEnd = true;
     public bool isMove = true;
 
@@ -381,6 +384,7 @@ public sealed partial class DropController : Behaviour
     /// <summary>Turn end, first half: once nothing moves, one more fill, then the belts may go.</summary>
     public IEnumerator IEcheckUserMove()
     {
+        isCheckUserMove = true;
         while (true)
         {
             yield return Wait.Seconds(0.01f);
@@ -402,6 +406,7 @@ public sealed partial class DropController : Behaviour
         Drop(1);
         yield return Wait.Seconds(0.01f);
         isUserTransfer = true;
+        isCheckUserMove = false;
     }
 
     private bool Ready() => board.Play.isCanUseSkill() && !board.Play.isWinFlag && !board.Play.isRestChange;

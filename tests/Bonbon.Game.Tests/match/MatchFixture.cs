@@ -6,8 +6,6 @@ using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.Tests.board;
 
-using Bonbon.Game.data;
-
 namespace Bonbon.Game.Tests.match;
 
 /// <summary>Tiny boards on the shipped element tables with the match engine running, driven by drags.</summary>
@@ -31,6 +29,9 @@ internal sealed class MatchBoard
         Logic = logic;
         Play = play;
     }
+
+    /// <summary>A view over a board that the game itself built and set playing.</summary>
+    public static MatchBoard Of(HeadlessHost host, GameLogic logic) => new(host, logic.Board, logic, logic.Board.Play);
 
     public static string FillerAt(int row, int col) => Filler[(row + 2 * col) % 4];
 
@@ -92,7 +93,7 @@ internal sealed class MatchBoard
     public CandyObj? At(int row, int col) => Board.Candies.CandyObjArray[row, col];
 
     public Vector2 Screen(int row, int col) =>
-        Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * DataManager.CandySzie, row * DataManager.CandySzie),
+        Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * Bonbon.Game.data.DataManager.CandySzie, row * Bonbon.Game.data.DataManager.CandySzie),
             Board.Candies.CandyParent.WorldMatrix), 0));
 
     public bool Settle(float seconds = 60f) => Host.RunUntil(() => Logic.IsSettled, seconds);
@@ -109,6 +110,47 @@ internal sealed class MatchBoard
     {
         Host.RunFrames(2);
         Assert.True(Host.RunUntil(() => !Board.Remove.isChange, 5f));
+    }
+
+    /// <summary>Why the board is not settled, for failure messages.</summary>
+    public string Describe()
+    {
+        var l = Logic;
+        var parts = new List<string>
+        {
+            $"touch={l.isTouch} still={Board.Remove.LastCheckStill} userMove={l.isUserMove} transfer={l.Drop.isUserTransfer}/{l.Drop.nowUserTransfer} change={Board.Remove.isChange} state={l.mGameState}",
+        };
+        foreach (var p in Board.Candies.CandyObjArray)
+        {
+            if (p != null && (p.candy.State != CandyState.NONE || Board.Remove.IsBusy(p) || p.candy.isShake || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking || p.candy.skillType != SkillType.NONE))
+            {
+                parts.Add($"{p.candy.Key}/{p.candy.skillType}@{p.RowCol}:{p.candy.State} shake={p.candy.isShake} destroyed={p.Node.IsDestroyed}");
+            }
+        }
+        foreach (var t in Board.Tops.TopObjArray)
+        {
+            if (t != null && (t.isJump || t.LockTop || t.isDrop))
+            {
+                parts.Add($"top {t.top.Key}@{t.RowCol} jump={t.isJump} lock={t.LockTop} drop={t.isDrop}");
+            }
+        }
+        foreach (var p in Board.Remove.ScanOrder())
+        {
+            p.candy.isCheck = false;
+        }
+        foreach (var p in Board.Remove.ScanOrder())
+        {
+            Board.Remove.CheckCreateSkillAndRemove(p);
+        }
+        foreach (var p in Board.Remove.ScanOrder())
+        {
+            if (p.candy.State is CandyState.REMOVE or CandyState.CHANGE)
+            {
+                var (r, c) = p.RowCol;
+                parts.Add($"MARK {p.candy.Key}/{p.candy.skillType}@{p.RowCol}:{p.candy.State} top={Board.Tops.At(r, c)?.top.Key} active={p.Node.ActiveInHierarchy}");
+            }
+        }
+        return string.Join("; ", parts);
     }
 
     public IEnumerable<(int row, int col)> EmptyCells()
