@@ -6,8 +6,6 @@ using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.Tests.board;
 
-using Bonbon.Game.data;
-
 namespace Bonbon.Game.Tests.match;
 
 /// <summary>Tiny boards on the shipped element tables with the match engine running, driven by drags.</summary>
@@ -106,7 +104,7 @@ internal sealed class MatchBoard
     }
 
     public Vector2 Screen(int row, int col) =>
-        Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * DataManager.CandySzie, row * DataManager.CandySzie),
+        Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * Bonbon.Game.data.DataManager.CandySzie, row * Bonbon.Game.data.DataManager.CandySzie),
             Board.Candies.CandyParent.WorldMatrix), 0));
 
     public bool Settle(float seconds = 60f) => Host.RunUntil(() => Logic.IsSettled, seconds);
