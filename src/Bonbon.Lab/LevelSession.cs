@@ -89,9 +89,9 @@ public sealed class LevelSession
         return session;
     }
 
-    /// <summary>The scene's board with the match engine and level controller on it.</summary>
+    /// <summary>The match engine the level scene put on its board.</summary>
     private static GameLogic PlayOn(Board board) =>
-        board.Root.GetComponentInChildren<GameLogic>() ?? LevelPlayInstaller.Attach(board);
+        board.Root.GetComponentInChildren<GameLogic>() ?? throw new LabRunException("the level scene built a board without the match engine");
 
     public bool Settle() => Host.RunUntil(() => Logic.IsSettled, SettleSeconds);
 
