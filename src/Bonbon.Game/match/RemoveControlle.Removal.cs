@@ -7,8 +7,6 @@ namespace Bonbon.Game.board;
 
 public sealed partial class RemoveControlle
 {
-    public const float DELAY = 0.2f;
-
     /// <summary>Set to 0 when a check pass left input closed.</summary>
     [ThreadStatic]
     public static int CheckCheckStalemateGoIEnumerator;
