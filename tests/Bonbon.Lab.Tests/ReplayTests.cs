@@ -28,6 +28,22 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void The_replay_command_prints_the_same_bytes_twice_and_exits_0()
+    {
+        string Run()
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            Assert.Equal(0, LabCommands.Run(["replay", "--level", "14", "--seed", "2", "--swaps", BotSwaps(14, 2, 3)], output, errors));
+            Assert.Equal("", errors.ToString());
+            return output.ToString();
+        }
+        var first = Run();
+        Assert.Equal(first, Run());
+        Assert.Equal(4, first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Fact]
     public void Another_seed_builds_another_board()
     {
         var a = ReplayBoard.Parse(ReplayBoard.Lines("30", 1, "")[0]);
