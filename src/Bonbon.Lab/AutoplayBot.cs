@@ -53,7 +53,7 @@ public static class AutoplayBot
         }
         var state = session == null ? LevelReadout.Playing : LevelReadout.State(session);
         return new GameRecord(level.Argument, seed, state, LevelReadout.MovesUsed, LevelReadout.Score, LevelReadout.Stars,
-            SwapRequest.Join(swaps), kind, problem, clock.Elapsed.TotalSeconds);
+            SwapRequest.Join(swaps), kind, problem, session == null ? [] : LogErrors(session), clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>The game's move suggestion for the settled board as a swap, or null when it has none.</summary>
@@ -73,6 +73,10 @@ public static class AutoplayBot
         }
         return null;
     }
+
+    /// <summary>The distinct errors the game wrote to its log, in order of first appearance.</summary>
+    private static List<string> LogErrors(LevelSession session) =>
+        session.Host.World.Log.Lines.Where(l => l.StartsWith("error: ", StringComparison.Ordinal)).Distinct().ToList();
 
     private static string FirstFrame(Exception e) =>
         e.StackTrace?.Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.Length > 0) ?? "";

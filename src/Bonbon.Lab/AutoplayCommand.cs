@@ -38,6 +38,12 @@ public static class AutoplayCommand
             output.WriteLine($"{r.ProblemKind!.ToUpperInvariant()} level {r.Level} seed {r.Seed}: {r.Problem}");
             output.WriteLine("  " + r.ReplayLine);
         }
+        foreach (var error in records.SelectMany(r => r.LogErrors.Select(e => (e, r))).GroupBy(x => x.e))
+        {
+            var first = error.First().r;
+            output.WriteLine($"LOG {error.Key} ({error.Count()} games; first level {first.Level} seed {first.Seed})");
+            output.WriteLine("  " + first.ReplayLine);
+        }
     }
 
     /// <summary>"A-B", "A" or a level file.</summary>

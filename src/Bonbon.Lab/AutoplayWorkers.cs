@@ -71,7 +71,7 @@ public static class AutoplayWorkers
         for (var i = records.Count; i < games.Count; i++)
         {
             records.Add(new GameRecord(games[i].level.Argument, games[i].seed, LevelReadout.Playing, 0, 0, 0, "",
-                GameRecord.Exception, $"the worker process ended (exit {child.ExitCode}): {Last(errors.Result)}", 0));
+                GameRecord.Exception, $"the worker process ended (exit {child.ExitCode}): {Last(errors.Result)}", [], 0));
         }
         return records.ToArray();
     }

@@ -11,6 +11,7 @@ public sealed record GameRecord(
     string Swaps,
     string? ProblemKind,
     string? Problem,
+    IReadOnlyList<string> LogErrors,
     double Seconds)
 {
     public const string Stuck = "stuck";

@@ -21,8 +21,10 @@ public sealed class AutoplayTests
     public void Worker_processes_play_the_same_games_as_one_process()
     {
         var plan = Plan(2, 3, 2, 5);
-        var alone = AutoplayWorkers.Run(plan, 1).Select(r => r with { Seconds = 0 });
-        var parallel = AutoplayWorkers.Run(plan, 3).Select(r => r with { Seconds = 0 });
+        static IEnumerable<string> Text(List<GameRecord> records) =>
+            records.Select(r => System.Text.Json.JsonSerializer.Serialize(r with { Seconds = 0 }, AutoplayWorkers.Json));
+        var alone = Text(AutoplayWorkers.Run(plan, 1));
+        var parallel = Text(AutoplayWorkers.Run(plan, 3));
         Assert.Equal(alone, parallel);
     }
 
@@ -41,7 +43,7 @@ public sealed class AutoplayTests
     [Fact]
     public void The_command_fails_and_prints_a_replay_line_for_a_failed_game()
     {
-        var stuck = new GameRecord("7", 4, LevelReadout.Playing, 3, 300, 0, "1,1,up 2,2,left", GameRecord.Stuck, "not at rest", 0);
+        var stuck = new GameRecord("7", 4, LevelReadout.Playing, 3, 300, 0, "1,1,up 2,2,left", GameRecord.Stuck, "not at rest", ["error: create Candy Error 100+"], 0);
         var fine = stuck with { Seed = 5, ProblemKind = null, Problem = null };
         var output = new StringWriter();
         AutoplayCommand.Report([stuck, fine], output);
@@ -50,6 +52,7 @@ public sealed class AutoplayTests
         Assert.Contains("STUCK level 7 seed 4: not at rest", text);
         Assert.Contains("replay --level 7 --seed 4 --swaps \"1,1,up 2,2,left\"", text);
         Assert.DoesNotContain("seed 5:", text);
+        Assert.Contains("LOG error: create Candy Error 100+ (2 games; first level 7 seed 4)", text);
         Assert.True(stuck.Fails);
         Assert.False(fine.Fails);
     }
