@@ -44,7 +44,7 @@ internal sealed class MatchBoard
 
     public static MatchBoard Placed(TinyLevel tiny, int moves, BoardPlay play, params string[] rowsTopFirst)
     {
-        var host = new HeadlessHost(BoardFixture.NoContent, 1);
+        var host = new HeadlessHost(Content.Root, 1);
         var level = tiny.Level(Shipped);
         var board = LevelBoardBuilder.BuildLayers(host.World, level, Shipped, play);
         board.Grib.CornerInit();
@@ -72,7 +72,7 @@ internal sealed class MatchBoard
     /// <summary>A shipped level loaded as the game loads it and built with play running.</summary>
     public static MatchBoard ShippedLevel(string baseName, long seed, int moves)
     {
-        var host = new HeadlessHost(BoardFixture.NoContent, seed);
+        var host = new HeadlessHost(Content.Root, seed);
         var env = new LevelEnvironment
         {
             Tables = Shipped,
