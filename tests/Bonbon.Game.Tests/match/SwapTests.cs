@@ -172,6 +172,33 @@ public sealed class SwapTests
         Assert.True(bomb.Node.IsDestroyed);
     }
 
+    [Fact]
+    public void A_diagonal_drag_with_equal_sides_counts_as_vertical()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, LineOfThree);
+        var pushedUp = m.At(0, 2)!;
+        Assert.True(m.Settle());
+        var from = m.Screen(1, 2);
+        m.Host.Drag(from, from + new System.Numerics.Vector2(50, 50));
+        Assert.True(m.Settle());
+        Assert.Equal(9, LevelManager.iNowMove);
+        Assert.Same(pushedUp, m.At(0, 2));
+    }
+
+    [Fact]
+    public void No_press_is_taken_while_a_board_clear_wheel_fires()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, LineOfThree);
+        m.At(3, 3)!.isUseQP = true;
+        m.Swap(1, 2, 0, 2);
+        Assert.True(m.Settle());
+        Assert.Equal(10, LevelManager.iNowMove);
+        m.At(3, 3)!.isUseQP = false;
+        m.Swap(1, 2, 0, 2);
+        Assert.True(m.Settle());
+        Assert.Equal(9, LevelManager.iNowMove);
+    }
+
     private static string Snapshot(MatchBoard m)
     {
         var parts = new List<string>();
