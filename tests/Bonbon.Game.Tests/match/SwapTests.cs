@@ -199,6 +199,44 @@ public sealed class SwapTests
         Assert.Equal(9, LevelManager.iNowMove);
     }
 
+    [Fact]
+    public void In_the_debug_free_swap_mode_any_two_pieces_trade_places_for_nothing_and_nothing_is_removed()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, LineOfThree);
+        var (a, b) = (m.At(1, 2)!, m.At(0, 2)!);
+        var (c, d) = (m.At(3, 0)!, m.At(3, 1)!);
+        Assert.True(m.Settle());
+        Bonbon.Game.data.DataManager.isPlayDebug = true;
+        try
+        {
+            m.Swap(1, 2, 0, 2);
+            m.Swap(3, 0, 3, 1);
+            m.Host.RunFor(1);
+        }
+        finally
+        {
+            Bonbon.Game.data.DataManager.isPlayDebug = false;
+        }
+        Assert.Equal(10, LevelManager.iNowMove);
+        Assert.Same(a, m.At(0, 2));
+        Assert.Same(b, m.At(1, 2));
+        Assert.Same(c, m.At(3, 1));
+        Assert.Same(d, m.At(3, 0));
+        Assert.Empty(PassLevel.action!.Removed);
+    }
+
+    [Fact]
+    public void Removed_colours_feed_their_challenge_counters()
+    {
+        var counted = new List<string>();
+        var play = new BoardPlay { AddChallenge = counted.Add };
+        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, play, ". . . .", ". . . .", ". . A .", "A A D .");
+        m.Swap(1, 2, 0, 2);
+        m.RunSwapPass();
+        m.Host.RunFor(0.2f);
+        Assert.Equal(3, counted.Count(k => k == "killhong"));
+    }
+
     private static string Snapshot(MatchBoard m)
     {
         var parts = new List<string>();
