@@ -9,6 +9,7 @@ public static class LabCommands
         ["replay"] = (ReplayCommand.Help, ReplayCommand.Run),
         ["autoplay"] = (AutoplayCommand.Help, AutoplayCommand.Run),
         ["bench"] = (BenchCommand.Help, BenchCommand.Run),
+        ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),
     };
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)

@@ -155,6 +155,10 @@ public sealed partial class RemoveControlle
     /// <summary>The removal pass seeded by a swapped piece; it does not step the combo.</summary>
     public void CheckObj(CandyObj piece)
     {
+        if (GameLogic.FreeSwap)
+        {
+            return;
+        }
         piece.candy.State = CandyState.NONE;
         piece.candy.isCheck = false;
         CheckCreateSkillAndRemove(piece);
