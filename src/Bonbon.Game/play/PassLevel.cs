@@ -259,7 +259,7 @@ public sealed partial class PassLevel : Behaviour
                 return false;
             }
         }
-        return logic.mGameState == GameState.NONE && !logic.Drop.isUserTransfer && !logic.Drop.nowUserTransfer;
+        return logic.mGameState == GameState.NONE;
     }
 
     /// <summary>Quitting from the pause or lose panel needs nothing of the controller.</summary>
