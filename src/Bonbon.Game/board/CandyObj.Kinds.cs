@@ -57,6 +57,7 @@ public sealed partial class CandyObj
         playjelly(type);
         target.changetojelly(type);
         ShowJellyMove(target);
+        refreshTarget();
     }
 
     public void UpJelly()

@@ -96,6 +96,10 @@ public sealed partial class RemoveControlle
         // Input opens only on a board where nothing moves and nothing was just marked or broken.
         LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy) && logic?.drop.isHeadFed != true;
         SetTouch(LastCheckStill);
+        if (LastCheckStill)
+        {
+            CheckStalemateGoIEnumerator(true);
+        }
         if (logic?.isTouch == false)
         {
             CheckCheckStalemateGoIEnumerator = 0;
