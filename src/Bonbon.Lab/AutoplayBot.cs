@@ -22,7 +22,7 @@ public static class AutoplayBot
             {
                 if (Suggestion(session) is not { } swap)
                 {
-                    (kind, problem) = (GameRecord.NoMove, "a settled board in play offers no move");
+                    (kind, problem) = (GameRecord.NoMove, $"the hint shows no move on a board at rest: {InputGates.Describe(session)}");
                     break;
                 }
                 swaps.Add(swap);
@@ -52,19 +52,23 @@ public static class AutoplayBot
             (kind, problem) = (GameRecord.Exception, e.GetType().Name + ": " + e.Message + " " + FirstFrame(e));
         }
         var state = session == null ? LevelReadout.Playing : LevelReadout.State(session);
-        return new GameRecord(level.Argument, seed, state, LevelReadout.MovesUsed, LevelReadout.Score, LevelReadout.Stars,
+        // A lost level earns no stars, whatever band its score reached.
+        var stars = state == LevelReadout.Won ? LevelReadout.Stars : 0;
+        return new GameRecord(level.Argument, seed, state, LevelReadout.MovesUsed, LevelReadout.Score, stars,
             SwapRequest.Join(swaps), kind, problem, session == null ? [] : LogErrors(session), clock.Elapsed.TotalSeconds);
     }
 
-    /// <summary>The game's move suggestion for the settled board as a swap, or null when it has none.</summary>
+    /// <summary>The game's own hint for the board at rest, as a swap; null when the hint shows nothing.</summary>
     public static SwapRequest? Suggestion(LevelSession session)
     {
-        var move = session.Board.Remove.CheckStalemate(false, false, false);
-        if (move == null || move.Count < 2)
+        var shown = session.Controller.TipCount;
+        session.Board.Remove.CheckStalemateGoIEnumerator(false);
+        // The hint keeps its last suggestion; only a hint shown now counts.
+        if (session.Controller.TipCount == shown || session.Board.Remove.LastTip is not { } tip)
         {
             return null;
         }
-        foreach (var (cell, direction) in move)
+        foreach (var (cell, direction) in tip)
         {
             if (direction != OrientationType.NONE)
             {

@@ -31,23 +31,23 @@ public static class BenchCommand
         return moves / clock.Elapsed.TotalSeconds;
     }
 
-    /// <summary>Mean time of one move search on the settled board of the first shipped level that fills 9 x 9.</summary>
+    /// <summary>Mean time of one settle-time stalemate check on the board at rest of the first shipped level that fills 9 x 9.</summary>
     public static double StalemateCheckMs()
     {
         var session = FullBoard();
         var remove = session.Board.Remove;
         for (var i = 0; i < 200; i++)
         {
-            remove.CheckStalemate(false, false, false);
+            remove.CheckStalemateGoIEnumerator(true);
         }
         var clock = Stopwatch.StartNew();
-        var found = 0;
         for (var i = 0; i < StalemateRuns; i++)
         {
-            found += remove.CheckStalemate(false, false, false)?.Count ?? 0;
+            remove.CheckStalemateGoIEnumerator(true);
         }
         var ms = clock.Elapsed.TotalMilliseconds / StalemateRuns;
-        return found > 0 ? ms : throw new LabRunException("the benchmark board has no move, so the search was not measured on a full search");
+        // A board without a move would have started a shuffle, and the figure would not be the settle-time check.
+        return session.Board.Play.isRestChange ? throw new LabRunException("the benchmark board has no move") : ms;
     }
 
     public static LevelSession FullBoard()

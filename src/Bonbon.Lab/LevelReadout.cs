@@ -18,12 +18,14 @@ public static class LevelReadout
 
     public static int Stars => LevelManager.Instance.iStarResult;
 
-    /// <summary>The objectives in order with the count still to collect.</summary>
+    /// <summary>The objective counters in order with the count still to collect (below 0 when overshot).</summary>
     public static IEnumerable<(string key, int value)> Objectives(LevelSession session) =>
-        LevelManager.Instance.ObjTarget.Select(t => (t.key, t.value));
+        session.Controller.AllTargetBubbles.Select(b => (b.key, b.value));
 
-    public static string State(LevelSession session) =>
-        session.Board.Play.isWinFlag ? Won
-        : MovesLeft < 1 && session.IsSettled ? Lost
-        : Playing;
+    public static string State(LevelSession session) => session.Controller.State switch
+    {
+        PlayState.Won => Won,
+        PlayState.Lost => Lost,
+        _ => Playing,
+    };
 }

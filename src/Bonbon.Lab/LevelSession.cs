@@ -43,7 +43,20 @@ public sealed class LevelSession
 
     public Board Board => Logic.Board;
 
-    public bool IsSettled => Logic.IsSettled;
+    /// <summary>The level controller of the running level.</summary>
+    public PassLevel Controller => Logic.passLevel ?? throw new LabRunException("the level scene has no level controller");
+
+    /// <summary>
+    /// The game waits for the player: the level has started, the board is at rest with no shuffle running, no
+    /// objective icon is still flying (its arrival may win the level) and a move is left to spend; or the level
+    /// has ended and its result is on screen.
+    /// </summary>
+    public bool AtRest => Controller.State == PlayState.Playing
+        ? Logic.IsSettled && !Board.Play.isRestChange && PassLevel.flyCount == 0 && PassLevel.isLevelStart
+          && Controller.isStartGame && LevelManager.iNowMove > 0
+        : ResultShown;
+
+    public bool ResultShown => Host.World.Roots.Any(r => r.Name == ResultBanner.NodeName && !r.IsDestroyed);
 
     /// <summary>Boots the game into the level and runs until the built board has come to rest.</summary>
     public static LevelSession Start(LevelChoice level, long seed)
@@ -84,7 +97,7 @@ public sealed class LevelSession
         var session = new LevelSession(host, level, seed, logic);
         if (!session.Settle())
         {
-            throw new LabStuckException(session, [], "the built board did not come to rest");
+            throw new LabStuckException(session, [], "the built level never came to rest ready for a swap");
         }
         return session;
     }
@@ -93,7 +106,7 @@ public sealed class LevelSession
     private static GameLogic PlayOn(Board board) =>
         board.Root.GetComponentInChildren<GameLogic>() ?? throw new LabRunException("the level scene built a board without the match engine");
 
-    public bool Settle() => Host.RunUntil(() => Logic.IsSettled, SettleSeconds);
+    public bool Settle() => Host.RunUntil(() => AtRest, SettleSeconds);
 
     /// <summary>The virtual-screen point of a cell's centre.</summary>
     public Vector2 Screen(int row, int col) =>

@@ -28,16 +28,33 @@ public sealed class AutoplayTests
         Assert.Equal(alone, parallel);
     }
 
-    [Fact]
-    public void A_bot_game_replays_to_the_same_end()
+    [Theory]
+    [InlineData("9", 3, "lost")]
+    [InlineData("21", 1, "won")]
+    public void A_bot_game_replays_to_the_same_end(string level, long seed, string end)
     {
-        var record = AutoplayBot.Play(LevelChoice.Parse("9"), 3);
-        var lines = ReplayBoard.Lines("9", 3, record.Swaps).Select(ReplayBoard.Parse).ToList();
+        var record = AutoplayBot.Play(LevelChoice.Parse(level), seed);
+        Assert.Null(record.ProblemKind);
+        Assert.Equal(end, record.State);
+        var lines = ReplayBoard.Lines(level, seed, record.Swaps).Select(ReplayBoard.Parse).ToList();
         var last = lines[^1];
         Assert.Equal(record.Score, last.GetProperty("score").GetInt32());
         Assert.Equal(record.MovesUsed, last.GetProperty("moves_used").GetInt32());
-        Assert.Equal(record.State, last.GetProperty("state").GetString());
+        Assert.Equal(end, last.GetProperty("state").GetString());
         Assert.All(lines.Skip(1), l => Assert.Equal("stood", l.GetProperty("result").GetString()));
+        var open = last.GetProperty("objectives").EnumerateArray().Count(o => o.GetProperty("value").GetInt32() >= 1);
+        if (end == "won")
+        {
+            // Won: every counter is down, and the score earned at least the first star.
+            Assert.Equal(0, open);
+            Assert.True(record.Stars >= 1 && record.Stars == last.GetProperty("stars").GetInt32());
+        }
+        else
+        {
+            Assert.True(open > 0, "a lost level still has an objective open");
+            Assert.Equal(0, last.GetProperty("moves_left").GetInt32());
+            Assert.Equal(0, record.Stars);
+        }
     }
 
     [Fact]
