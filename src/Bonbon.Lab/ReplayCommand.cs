@@ -14,11 +14,16 @@ public static class ReplayCommand
         var level = LevelChoice.Parse(options.Required("level"));
         var seed = options.Long("seed", 1);
         var swaps = SwapRequest.ParseList(options.Text("swaps") ?? "");
-        return Play(level, seed, swaps, output.WriteLine) ? 0 : 1;
+        if (Play(level, seed, swaps, output.WriteLine) is { } stuck)
+        {
+            errors.WriteLine(stuck);
+            return 1;
+        }
+        return 0;
     }
 
-    /// <summary>Writes one line per board; false when a board never came to rest (the last line says so).</summary>
-    public static bool Play(LevelChoice level, long seed, IReadOnlyList<SwapRequest> swaps, Action<string> line)
+    /// <summary>Writes one line per board; when a board never came to rest the last line says so and the reason is returned.</summary>
+    public static string? Play(LevelChoice level, long seed, IReadOnlyList<SwapRequest> swaps, Action<string> line)
     {
         var session = LevelSession.Start(level, seed);
         line(BoardJson.Line(session, 0, null, "built"));
@@ -28,10 +33,10 @@ public static class ReplayCommand
             line(BoardJson.Line(session, i + 1, swaps[i], Result(outcome)));
             if (outcome == SwapOutcome.Stuck)
             {
-                return false;
+                return $"swap {i + 1} ({swaps[i]}) did not come to rest within {LevelSession.SettleSeconds} s: {InputGates.Describe(session)}";
             }
         }
-        return true;
+        return null;
     }
 
     public static string Result(SwapOutcome outcome) => outcome switch
