@@ -7,7 +7,7 @@ using Bonbon.Game.level;
 namespace Bonbon.Game.board;
 
 /// <summary>Creates every piece: plans the start board, fills it, and draws the pieces that drop in during play.</summary>
-public sealed class CandySpawner : Behaviour
+public sealed partial class CandySpawner : Behaviour
 {
     [ThreadStatic]
     public static CandySpawner? spawn;

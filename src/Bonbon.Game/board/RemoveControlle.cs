@@ -7,7 +7,7 @@ namespace Bonbon.Game.board;
 /// The move search over the settled board (or over the start plan while it is being checked), and the
 /// removal counters the board shares with the removal rules.
 /// </summary>
-public sealed class RemoveControlle : Behaviour
+public sealed partial class RemoveControlle : Behaviour
 {
     [ThreadStatic]
     public static RemoveControlle? Controlle;

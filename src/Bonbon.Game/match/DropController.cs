@@ -1,0 +1,434 @@
+using System.Collections;
+using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Routines;
+using Bonbon.Game.board;
+using Bonbon.Game.level;
+
+namespace Bonbon.Game.match;
+
+/// <summary>Fills the holes removals leave: falls, new pieces, portals, diagonal slides, pipes; belts at turn end.</summary>
+public sealed partial class DropController : Behaviour
+{
+    [ThreadStatic]
+    public static DropController? Controlle;
+
+    public float DELAY = 0.2f;
+
+    /// <summary>The board came to rest after a standing swap; the belts may move.</summary>
+    public bool isUserTransfer;
+
+    /// <summary>The turn-end sequence is running; input is refused.</summary>
+    public bool nowUserTransfer;
+
+    public bool isDropEnd = true;
+    public bool isMove = true;
+
+    internal Board board = null!;
+    internal GameLogic logic = null!;
+
+    protected override void Awake() => Controlle = this;
+
+    private CandyObj?[,] Grid => board.Candies.CandyObjArray;
+
+    private CandyObj? PieceAt(int row, int col) => board.OnBoard(row, col) ? Grid[row, col] : null;
+
+    private TopObj? TopAt(int row, int col) => board.Tops.At(row, col);
+
+    public bool isNullGrid(int row, int col) => !board.OnBoard(row, col) || board.Grib.CellObjArray[row, col] == null;
+
+    public void DropAndSpawn() => _DropAndSpawn();
+
+    /// <summary>The gravity tick.</summary>
+    public void _DropAndSpawn()
+    {
+        isMove = true;
+        if (logic.mGameState != GameState.NONE)
+        {
+            isDropEnd = true;
+            return;
+        }
+        if (board.Play.isRestChange)
+        {
+            return;
+        }
+        board.Candies.ClearCandyDropObjArray();
+        Drop(1);
+        checkHui();
+        if (logic.isUserMove)
+        {
+            StartRoutine(IEcheckUserMove());
+            logic.isUserMove = false;
+        }
+        if (isUserTransfer)
+        {
+            nowUserTransfer = true;
+            isMove = isCanMove(true);
+            if (isMove)
+            {
+                isUserTransfer = false;
+                StartRoutine(UserMoveAction());
+                isMove = isCanMove(false);
+            }
+        }
+        isDropEnd = true;
+    }
+
+    /// <summary>One full fill pass.</summary>
+    public void Drop(int type)
+    {
+        for (var col = 0; col < board.Width; col++)
+        {
+            fallExistingByCol(col, type);
+        }
+        for (var col = 0; col < board.Width; col++)
+        {
+            AddNewCandyByCol(col, type);
+        }
+        for (var col = 0; col < board.Width; col++)
+        {
+            for (var row = 0; row < board.Height; row++)
+            {
+                if (!isNullGrid(row, col) && Grid[row, col] == null && PortalExitAbove(row, col) is { } exit)
+                {
+                    Door(exit, col);
+                }
+            }
+        }
+        DropFunctionMerge2();
+    }
+
+    /// <summary>The first portal exit met walking up through empty passable cells from row.</summary>
+    private int? PortalExitAbove(int row, int col)
+    {
+        for (var r = row; r < board.Height && !isNullGrid(r, col) && Grid[r, col] == null && isCanMove(r, col); r++)
+        {
+            if (TopAt(r, col)?.top.Key == "O")
+            {
+                return r;
+            }
+            if (WallBetween(r, col, r + 1, col))
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
+    private bool ColumnRemoving(int col)
+    {
+        for (var r = 0; r < board.Height; r++)
+        {
+            if (Grid[r, col]?.candy.State is CandyState.REMOVE or CandyState.REMOVING or CandyState.REMOVEEND)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>True when a wall stands on the border between two neighbouring cells.</summary>
+    public bool WallBetween(int r1, int c1, int r2, int c2)
+    {
+        var (mine, theirs) = (r2 - r1, c2 - c1) switch
+        {
+            (1, 0) => (1, 2),
+            (-1, 0) => (2, 1),
+            (0, -1) => (3, 4),
+            _ => (4, 3),
+        };
+        return (TopAt(r1, c1)?.HasWall(mine) ?? false) || (TopAt(r2, c2)?.HasWall(theirs) ?? false);
+    }
+
+    /// <summary>Vertical fall in one column, settling it from the bottom.</summary>
+    public void fallExistingByCol(int col, int type)
+    {
+        if (ColumnRemoving(col))
+        {
+            return;
+        }
+        for (var r = 0; r < board.Height; r++)
+        {
+            if (isNullGrid(r, col) || Grid[r, col] != null)
+            {
+                continue;
+            }
+            for (var k = r; k + 1 < board.Height; k++)
+            {
+                if (WallBetween(k, col, k + 1, col) || !isCanMove(k + 1, col))
+                {
+                    break;
+                }
+                if (Grid[k + 1, col] is { } piece)
+                {
+                    if (piece.candy.State == CandyState.NONE)
+                    {
+                        piece.DropTo(r, col, type, 1);
+                    }
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>New pieces for the holes of one column that open straight up to the top of the board.</summary>
+    public void AddNewCandyByCol(int col, int type)
+    {
+        if (ColumnRemoving(col))
+        {
+            return;
+        }
+        for (var c = 0; c < board.Width; c++)
+        {
+            fallExistingByCol(c, type);
+        }
+        var count = 0;
+        for (var r = 0; r < board.Height; r++)
+        {
+            if (isNullGrid(r, col) || Grid[r, col] != null || !OpenToTop(r, col))
+            {
+                continue;
+            }
+            count++;
+            board.Candies.createAndDropObjByPoint(count, r, col, type);
+        }
+    }
+
+    private bool OpenToTop(int row, int col)
+    {
+        for (var k = row; k < board.Height; k++)
+        {
+            if (!isCanMove(k, col) || TopAt(k, col)?.top.Key == "O")
+            {
+                return false;
+            }
+            if (k > row && Grid[k, col] != null)
+            {
+                // A piece still above will fall into this hole itself.
+                return false;
+            }
+            if (k + 1 < board.Height && WallBetween(k, col, k + 1, col))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A piece on a paired entrance jumps to the empty exit cell.</summary>
+    public void Door(int mrow, int mcol)
+    {
+        if (Grid[mrow, mcol] != null)
+        {
+            return;
+        }
+        var pair = LevelManager.GetTopIndexByID(board.Level.top[mrow, mcol]);
+        for (var c = 0; c < board.Width; c++)
+        {
+            for (var r = 0; r < board.Height; r++)
+            {
+                var p = Grid[r, c];
+                if (p == null || p.candy.State != CandyState.NONE || board.Tables.ObjOrEmpty(p.candy.Key, "iscanmovedown") != "Y"
+                    || TopAt(r, c)?.top.Key != "I" || LevelManager.GetTopIndexByID(board.Level.top[r, c]) != pair
+                    || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking)
+                {
+                    continue;
+                }
+                p.DropTo(mrow, mcol, 5, 1);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Diagonal filling of holes that nothing can reach from straight above.</summary>
+    public void DropFunctionMerge2()
+    {
+        for (var col = 0; col < board.Width; col++)
+        {
+            for (var r = 0; r < board.Height; r++)
+            {
+                if (isNullGrid(r, col) || Grid[r, col] != null)
+                {
+                    continue;
+                }
+                var j = r;
+                while (j < board.Height && Passes(j, col) && !(j > r && WallBetween(j - 1, col, j, col)))
+                {
+                    j++;
+                }
+                DropFunctionMerge(j, col);
+            }
+        }
+        for (var col = 0; col < board.Width; col++)
+        {
+            for (var r = 0; r < board.Height; r++)
+            {
+                if (TopAt(r, col) is { } t && board.Tables.TopOrEmpty(t.top.Key, "downmove") != "Y")
+                {
+                    DropFunctionMerge(r, col);
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>A cell that lets a column's fall through it, ignoring whether its piece is busy.</summary>
+    private bool Passes(int r, int col)
+    {
+        if (isNullGrid(r, col) || SubKey(r, col) is var sub && board.Tables.Sub(sub, "ismovedown") != "Y")
+        {
+            return false;
+        }
+        if (Grid[r, col] is { } p && board.Tables.ObjOrEmpty(p.candy.Key, "iscanmovedown") != "Y")
+        {
+            return false;
+        }
+        return TopAt(r, col) is not { } t || board.Tables.TopOrEmpty(t.top.Key, "downremove") == "Y";
+    }
+
+    private string SubKey(int r, int c) => LevelManager.GetSubKeyByID(board.Level.sub[r, c]);
+
+    public void DropFunctionMerge(int j, int col)
+    {
+        for (var i = j - 1; i >= 0; i--)
+        {
+            if (i >= board.Height - 1 || !isCanMove(i, col))
+            {
+                return;
+            }
+            var leftFirst = board.Rules.Range(0, 1000) < 500;
+            var moved = leftFirst ? moveDownL(i, col) || moveDownR(i, col) : moveDownR(i, col) || moveDownL(i, col);
+            if (moved || Grid[i, col] != null || isNullGrid(i, col) || ismovel(i, col) || ismover(i, col))
+            {
+                return;
+            }
+        }
+    }
+
+    public bool moveDownL(int row, int col) => MoveDown(row, col, -1);
+
+    public bool moveDownR(int row, int col) => MoveDown(row, col, 1);
+
+    private bool MoveDown(int row, int col, int side)
+    {
+        var sc = col + side;
+        if (isNullGrid(row, col) || Grid[row, col] != null || !board.OnBoard(row + 1, sc) || !isCanMove(row + 1, sc)
+            || !SquareOpen(row, col, sc))
+        {
+            return false;
+        }
+        var source = Grid[row + 1, sc];
+        if (source == null || source.candy.State is CandyState.MOVE or CandyState.REMOVING or CandyState.WAIT)
+        {
+            return false;
+        }
+        source.candy.binclinedDrop = true;
+        source.DropTo(row, col, 2, 2);
+        fallExistingByCol(sc, 4);
+        AddNewCandyByCol(sc, 4);
+        return true;
+    }
+
+    /// <summary>No wall on the four inner borders of the 2 x 2 square of target (row, col) and source column sc.</summary>
+    private bool SquareOpen(int row, int col, int sc) =>
+        !WallBetween(row, col, row, sc) && !WallBetween(row + 1, col, row + 1, sc)
+        && !WallBetween(row, col, row + 1, col) && !WallBetween(row, sc, row + 1, sc);
+
+    public bool ismovel(int row, int col) => SlideOpen(row, col, -1);
+
+    public bool ismover(int row, int col) => SlideOpen(row, col, 1);
+
+    private bool SlideOpen(int row, int col, int side) =>
+        board.OnBoard(row + 1, col + side) && Passes(row + 1, col + side) && SquareOpen(row, col, col + side);
+
+    /// <summary>The cell lets a piece pass.</summary>
+    public bool isCanMove(int row, int col)
+    {
+        if (!board.OnBoard(row, col) || board.Tables.Sub(SubKey(row, col), "ismovedown") != "Y")
+        {
+            return false;
+        }
+        if (Grid[row, col] is { } p && (p.candy.State != CandyState.NONE || p.candyObjAnim.IsHighShaking
+                                        || board.Tables.ObjOrEmpty(p.candy.Key, "iscanmovedown") != "Y"))
+        {
+            return false;
+        }
+        return TopAt(row, col) is not { } t || board.Tables.TopOrEmpty(t.top.Key, "downmove") == "Y";
+    }
+
+    /// <summary>The board-still test; with isCheckMove every piece must also be at rest and not shaking.</summary>
+    public bool isCanMove(bool isCheckMove)
+    {
+        foreach (var p in Grid)
+        {
+            if (p == null)
+            {
+                continue;
+            }
+            if (p.candy.State is CandyState.MOVING or CandyState.REMOVE or CandyState.REMOVING or CandyState.REMOVEEND or CandyState.WAIT)
+            {
+                return false;
+            }
+            if (isCheckMove && (p.candy.State != CandyState.NONE || Shakes(p)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Shakes(CandyObj p) => p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking;
+
+    /// <summary>Turn end, first half: once nothing moves, one more fill, then the belts may go.</summary>
+    public IEnumerator IEcheckUserMove()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.01f);
+            var busy = false;
+            foreach (var p in Grid)
+            {
+                if (p != null && (p.candy.State is CandyState.MOVE or CandyState.MOVING or CandyState.REMOVE or CandyState.REMOVING
+                        or CandyState.REMOVEEND or CandyState.WAIT || Shakes(p)))
+                {
+                    busy = true;
+                    break;
+                }
+            }
+            if (!busy)
+            {
+                break;
+            }
+        }
+        Drop(1);
+        yield return Wait.Seconds(0.01f);
+        isUserTransfer = true;
+    }
+
+    private bool Ready() => board.Play.isCanUseSkill() && !board.Play.isWinFlag && !board.Play.isRestChange;
+
+    /// <summary>Turn end, second half: the turn-end actions, then the belts advance one step.</summary>
+    public IEnumerator UserMoveAction()
+    {
+        yield return Wait.Seconds(0.1f);
+        while (!Ready())
+        {
+            yield return Wait.Seconds(0.1f);
+        }
+        board.Remove._checkAction();
+        yield return Wait.Seconds(0.1f);
+        foreach (var p in Grid)
+        {
+            if (p != null && p.candy.Key == "QP")
+            {
+                Array.Clear(p.isQingpingList);
+            }
+        }
+        while (!Ready())
+        {
+            yield return Wait.Seconds(0.1f);
+        }
+        yield return Wait.Seconds(0.001f);
+        useTransfer();
+        nowUserTransfer = false;
+    }
+}

@@ -1,0 +1,319 @@
+using System.Numerics;
+using Bonbon.Engine.Nodes;
+using Bonbon.Game.board;
+using Bonbon.Game.level;
+using Bonbon.Game.play;
+
+namespace Bonbon.Game.match;
+
+/// <summary>The level scene's per-frame driver: swap input, then at most every 0.05 s gravity and the removal check.</summary>
+public sealed class GameLogic : Behaviour
+{
+    [ThreadStatic]
+    public static GameLogic? action;
+
+    /// <summary>Drag distance in virtual pixels past which a neighbour is chosen.</summary>
+    public const float DragPixels = 40f;
+
+    /// <summary>Seconds between gravity and removal ticks.</summary>
+    public const float TickSeconds = 0.05f;
+
+    public bool isUserMove;
+    public bool GameReday;
+    public bool isSetScale;
+    public bool isTouch;
+    public bool isChange;
+    public bool ishold;
+    public CandyObj? Pointer;
+    public CandyObj? Selected;
+    public GameState mGameState = GameState.NONE;
+    public float checkTime;
+    public Vector3 startFingerPos;
+    public Vector3 nowFingerPos;
+    public float xMoveDistance;
+    public float yMoveDistance;
+
+    internal Board board = null!;
+    internal DropController drop = null!;
+    internal PassLevel? passLevel;
+
+    public Board Board => board;
+
+    public DropController Drop => drop;
+
+    protected override void Awake() => action = this;
+
+    private CandyObj?[,] Grid => board.Candies.CandyObjArray;
+
+    private bool ShuffleRunning => board.Play.isRestChange;
+
+    /// <summary>
+    /// The board has come to rest after everything a swap set off: nothing moves, the last check found nothing
+    /// to remove, and neither the swap's processing nor the turn-end sequence is pending.
+    /// </summary>
+    public bool IsSettled =>
+        isTouch && board.Remove.LastCheckStill && !isUserMove && !drop.isUserTransfer && !drop.nowUserTransfer
+        && !board.Remove.isChange && mGameState == GameState.NONE && EveryPieceIdle() && !TopsBusy();
+
+    protected override void Update()
+    {
+        if (!isSetScale && board.Root.GetComponent<Resolution>() is { } resolution)
+        {
+            isSetScale = true;
+            resolution.setScale();
+        }
+        // A press ends at finger-up even while input is closed, so the next press never inherits its pieces.
+        if (!World.Input.Held || World.Input.Pressed)
+        {
+            EndPress();
+        }
+        if (Grid.Length > 0 && EveryPieceIdle())
+        {
+            CandySelecter();
+        }
+        if (ShuffleRunning)
+        {
+            return;
+        }
+        if (DelayUpdata())
+        {
+            drop.DropAndSpawn();
+            if (!ShuffleRunning)
+            {
+                board.Remove.CheckRemove();
+            }
+        }
+    }
+
+    /// <summary>No piece is moving, leaving, waiting or shaking.</summary>
+    public bool EveryPieceIdle()
+    {
+        foreach (var p in Grid)
+        {
+            if (p != null && board.Remove.IsBusy(p))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private bool TopsBusy()
+    {
+        foreach (var t in board.Tops.TopObjArray)
+        {
+            if (t != null && (t.isJump || t.LockTop || t.isDrop))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The board is ready for the next action: every piece at rest and no top object in motion.</summary>
+    public bool BoardIdle()
+    {
+        foreach (var p in Grid)
+        {
+            if (p != null && (p.candy.State != CandyState.NONE || p.candy.isRemoveMove || !p.candy.isCanTouchMove
+                              || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking))
+            {
+                return false;
+            }
+        }
+        return !TopsBusy() && mGameState == GameState.NONE;
+    }
+
+    public bool DelayUpdata()
+    {
+        var now = World.Clock.Time;
+        if (now - checkTime < TickSeconds - 1e-4f)
+        {
+            return false;
+        }
+        checkTime = now;
+        return true;
+    }
+
+    private bool InputClosed() =>
+        passLevel is not { isStartGame: true } || !PassLevel.isLevelStart || board.Play.isWinFlag || !isTouch || isChange
+        || !PassLevel.isLevelSwitch || drop.isUserTransfer || drop.nowUserTransfer || mGameState != GameState.NONE
+        || ShuffleRunning;
+
+    private bool Draggable(CandyObj piece)
+    {
+        var (r, c) = piece.RowCol;
+        return board.Tables.ObjOrEmpty(piece.candy.Key, "move") == "Y"
+            && (board.Tops.At(r, c) is not { } top || board.Tables.TopOrEmpty(top.top.Key, "downmove") == "Y");
+    }
+
+    /// <summary>The input step: one swap attempt per press.</summary>
+    public void CandySelecter()
+    {
+        if (InputClosed())
+        {
+            return;
+        }
+        var input = World.Input;
+        if (!input.Held)
+        {
+            EndPress();
+            return;
+        }
+        var finger = new Vector3(input.Pointer, 0);
+        if (Pointer == null)
+        {
+            if (board.Candies.AnyPiece(p => p.isUseQP))
+            {
+                return;
+            }
+            var picked = board.Candies.CandyTouchChecker(input.Pointer)?.GetComponent<CandyObj>();
+            if (picked != null && Draggable(picked) && picked.candy.State == CandyState.NONE)
+            {
+                Pointer = picked;
+            }
+            startFingerPos = finger;
+        }
+        if (Pointer == null || Selected != null || ishold)
+        {
+            return;
+        }
+        nowFingerPos = finger;
+        var dx = nowFingerPos.X - startFingerPos.X;
+        // The virtual screen runs downwards; a drag up the screen goes to the row above.
+        var dy = startFingerPos.Y - nowFingerPos.Y;
+        xMoveDistance = MathF.Abs(dx);
+        yMoveDistance = MathF.Abs(dy);
+        int dr = 0, dc = 0;
+        if (xMoveDistance > yMoveDistance)
+        {
+            dc = dx > DragPixels ? 1 : dx < -DragPixels ? -1 : 0;
+        }
+        else
+        {
+            dr = dy > DragPixels ? 1 : dy < -DragPixels ? -1 : 0;
+        }
+        if (dr == 0 && dc == 0)
+        {
+            return;
+        }
+        GetSelectObj(Pointer, dr, dc);
+        if (Pointer == null || Selected == null)
+        {
+            return;
+        }
+        if (!Draggable(Selected))
+        {
+            Selected = null;
+            return;
+        }
+        var direction = (dr, dc) switch
+        {
+            (1, 0) => 1,
+            (-1, 0) => 2,
+            (0, -1) => 3,
+            _ => 4,
+        };
+        var (pr, pc) = Pointer.RowCol;
+        if (drop.WallBetween(pr, pc, pr + dr, pc + dc))
+        {
+            Selected = null;
+            // One attempt per press: a refused drag does not bounce again while the finger stays down.
+            ishold = true;
+            Pointer.SetBackAnimation2(direction);
+            return;
+        }
+        if (!board.Candies.DistanceChecker(Pointer, Selected))
+        {
+            return;
+        }
+        if (LevelManager.iNowMove < 1)
+        {
+            LevelManager.iNowMove = 0;
+            return;
+        }
+        Pointer.HideTips();
+        Selected.HideTips();
+        if (board.Candies.RuleChecker(Pointer, Selected))
+        {
+            passLevel?.ResetNowbCheckTipTime();
+            ishold = true;
+            LevelManager.iNowMove--;
+            board.Level.bPowerFlag = false;
+            PassLevel.iMoveCount++;
+            isUserMove = true;
+            CalcScore.ResetCombo();
+        }
+    }
+
+    private void EndPress()
+    {
+        ishold = false;
+        Pointer = null;
+        Selected = null;
+    }
+
+    public void GetSelectObj(CandyObj candy, int row, int col)
+    {
+        var (r, c) = candy.RowCol;
+        r += row;
+        c += col;
+        if (!board.OnBoard(r, c) || Grid[r, c] == null)
+        {
+            Pointer = null;
+            Selected = null;
+            return;
+        }
+        Selected = Grid[r, c];
+    }
+
+    /// <summary>Objective notification of an object that left the board.</summary>
+    public void removeObj(ObjType type, CandyObj? obj, float dTime, string key)
+    {
+        switch (type)
+        {
+            case ObjType.CANDY when obj != null:
+                if (obj.isFly)
+                {
+                    return;
+                }
+                obj.isFly = true;
+                var pieceKey = key != "" ? key : obj.candy.Key;
+                var (row, col) = obj.RowCol;
+                passLevel?.RemoveTarget(obj.Node.LocalPosition, row, col, pieceKey, obj.Node, dTime);
+                killCandyLog(pieceKey);
+                break;
+            case ObjType.BARRIER:
+                if (key == "CO1")
+                {
+                    board.Play.AddChallenge?.Invoke("killbg");
+                }
+                passLevel?.RemoveTarget(Vector3.Zero, -1, -1, key, null, dTime);
+                break;
+            case ObjType.TOP:
+                passLevel?.RemoveTarget(Vector3.Zero, -1, -1, key, null, dTime);
+                break;
+            case ObjType.ICE:
+                passLevel?.RemoveTarget(Vector3.Zero, -1, -1, key, null, dTime);
+                board.Play.AddChallenge?.Invoke("killxg");
+                break;
+        }
+    }
+
+    /// <summary>Challenge counters of collected colours and chocolate.</summary>
+    public void killCandyLog(string key)
+    {
+        var challenge = key switch
+        {
+            "D" => "killlv",
+            "A" => "killhong",
+            "B" => "killhuang",
+            _ when key.Contains("CHO", StringComparison.Ordinal) => "killqkl",
+            _ => null,
+        };
+        if (challenge != null)
+        {
+            board.Play.AddChallenge?.Invoke(challenge);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Bonbon.Engine;
+using Bonbon.Engine.Nodes;
+using Bonbon.Game.board;
+using Bonbon.Game.level;
+using Bonbon.Game.play;
+
+namespace Bonbon.Game.match;
+
+/// <summary>Builds a loaded level's board and puts the match engine and the level controller on it.</summary>
+public static class LevelPlayInstaller
+{
+    /// <summary>The board is built (or fails with a <see cref="LevelLoadException"/>); play starts at once.</summary>
+    public static GameLogic Install(World world, LevelManager level, ElementTables tables, BoardPlay? play = null, Node? parent = null)
+    {
+        var board = LevelBoardBuilder.BuildBoard(world, level, tables, play, parent);
+        return Attach(board);
+    }
+
+    /// <summary>Puts the match engine and the level controller on a board that is already built.</summary>
+    public static GameLogic Attach(Board board)
+    {
+        var play = board.Play;
+        var host = new Node("GameLogic", board.Root);
+        var passLevel = host.AddComponent<PassLevel>();
+        var drop = host.AddComponent<DropController>();
+        var logic = host.AddComponent<GameLogic>();
+        drop.board = board;
+        drop.logic = logic;
+        logic.board = board;
+        logic.drop = drop;
+        logic.passLevel = passLevel;
+        board.Remove.logic = logic;
+        play.removeObj ??= (type, piece, key) => logic.removeObj(type, piece, 0.1f, key);
+        play.CheckCandyGroundRemove ??= board.Remove.CheckCandyGroundRemove;
+        play.ChangeToSkill ??= (piece, skill) => piece.ChangeToSkill(skill, false, false, true);
+        play.ResetHintTimer ??= passLevel.ResetNowbCheckTipTime;
+        play.isCanUseSkill = logic.BoardIdle;
+        logic.GameReday = true;
+        passLevel.isStartGame = true;
+        PassLevel.isLevelStart = true;
+        PassLevel.iMoveCount = 0;
+        CalcScore.ResetCombo();
+        return logic;
+    }
+}

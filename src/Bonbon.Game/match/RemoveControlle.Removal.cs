@@ -1,0 +1,473 @@
+using System.Collections;
+using Bonbon.Engine.Routines;
+using Bonbon.Game.level;
+using Bonbon.Game.match;
+
+namespace Bonbon.Game.board;
+
+public sealed partial class RemoveControlle
+{
+    public const float DELAY = 0.2f;
+
+    /// <summary>Set to 0 when a check pass left input closed.</summary>
+    [ThreadStatic]
+    public static int CheckCheckStalemateGoIEnumerator;
+
+    /// <summary>A swap is being processed; the board-wide check waits.</summary>
+    public bool isChange;
+
+    /// <summary>The driver whose input gate the check opens and closes.</summary>
+    internal GameLogic? logic;
+
+    /// <summary>The last check found the board idle and nothing to remove.</summary>
+    public bool LastCheckStill { get; private set; }
+
+    private CandyObj?[,] Grid => board.Candies.CandyObjArray;
+
+    /// <summary>Pieces in board scan order: column by column from column 0, rows from the bottom.</summary>
+    public List<CandyObj> ScanOrder()
+    {
+        var list = new List<CandyObj>();
+        var grid = Grid;
+        for (var c = 0; c < grid.GetLength(1); c++)
+        {
+            for (var r = 0; r < grid.GetLength(0); r++)
+            {
+                if (grid[r, c] is { } p)
+                {
+                    list.Add(p);
+                }
+            }
+        }
+        return list;
+    }
+
+    /// <summary>The piece is busy for the input gate and the check.</summary>
+    public bool IsBusy(CandyObj p) =>
+        p.candy.State is CandyState.MOVE or CandyState.MOVING or CandyState.REMOVING or CandyState.WAIT or CandyState.WAITREMOVE
+        || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking || (logic?.passLevel?.isWolfSkill ?? false);
+
+    public void CheckRemove() => _CheckRemove();
+
+    /// <summary>The settle-and-check step, after the gravity step of the same tick.</summary>
+    public void _CheckRemove()
+    {
+        LastCheckStill = false;
+        if (board.Candies.CandyObjArray.Length == 0)
+        {
+            return;
+        }
+        var idle = true;
+        var pieces = ScanOrder();
+        foreach (var p in pieces)
+        {
+            if (IsBusy(p))
+            {
+                SetTouch(false);
+                p.NowHideTips();
+                idle = false;
+            }
+        }
+        foreach (var t in board.Tops.TopObjArray)
+        {
+            if (t != null && (t.isJump || t.LockTop))
+            {
+                SetTouch(false);
+                return;
+            }
+        }
+        foreach (var p in pieces)
+        {
+            p.candy.isCheck = false;
+        }
+        var removed = false;
+        if (!isChange)
+        {
+            removed = Check();
+        }
+        // Input opens only on a board where nothing moves and nothing was just marked.
+        SetTouch(idle && !removed && !isChange);
+        if (logic?.isTouch == false)
+        {
+            CheckCheckStalemateGoIEnumerator = 0;
+        }
+        LastCheckStill = idle && !removed && !isChange;
+        for (var c = 0; c < board.Width; c++)
+        {
+            for (var r = 0; r < board.Height; r++)
+            {
+                if (board.Tops.TopObjArray[r, c]?.top.Key == "topQ")
+                {
+                    CheckHuaSuo(r, c);
+                }
+            }
+        }
+        foreach (var p in ScanOrder())
+        {
+            p.candy.isProtect = false;
+        }
+    }
+
+    private void SetTouch(bool on)
+    {
+        if (logic != null)
+        {
+            logic.isTouch = on;
+        }
+    }
+
+    /// <summary>The board-wide removal pass; true when anything was removed or changed.</summary>
+    public bool Check()
+    {
+        if (isChange)
+        {
+            return false;
+        }
+        foreach (var p in ScanOrder())
+        {
+            if (isChange)
+            {
+                break;
+            }
+            CheckCreateSkillAndRemove(p);
+        }
+        var any = false;
+        foreach (var p in ScanOrder())
+        {
+            any |= Remove(p);
+        }
+        playRemove(any);
+        foreach (var p in ScanOrder())
+        {
+            p.shouji();
+        }
+        board.Tops.ClearPassFlags();
+        return any;
+    }
+
+    /// <summary>A pass that removed something steps the combo and plays it.</summary>
+    public void playRemove(bool removed)
+    {
+        if (CalcScore.StepCombo(removed))
+        {
+            board.Play.Sound("combo_sound1");
+        }
+    }
+
+    /// <summary>The removal pass seeded by a swapped piece; it does not step the combo.</summary>
+    public void CheckObj(CandyObj piece)
+    {
+        piece.candy.State = CandyState.NONE;
+        piece.candy.isCheck = false;
+        CheckCreateSkillAndRemove(piece);
+        foreach (var p in ScanOrder())
+        {
+            Remove(p);
+        }
+        board.Tops.ClearPassFlags();
+    }
+
+    private bool UnderLineBlocker(CandyObj p)
+    {
+        var (r, c) = p.RowCol;
+        return CandyObj.IsLineBlocker(board.Tops.At(r, c)?.top.Key);
+    }
+
+    /// <summary>Marks the match group grown from the seed: its line members leave, its best member becomes a special.</summary>
+    public void CheckCreateSkillAndRemove(CandyObj seed)
+    {
+        var s = seed.candy;
+        if (board.Tables.ObjOrEmpty(s.Key, "remove") != "Y" || s.State != CandyState.NONE || s.isCheck || s.isProtect
+            || UnderLineBlocker(seed))
+        {
+            return;
+        }
+        var group = new List<CandyObj> { seed };
+        s.isCheck = true;
+        for (var i = 0; i < group.Count; i++)
+        {
+            foreach (var n in GetCandyGround(group[i]))
+            {
+                if (!group.Contains(n) && n.candy.State == CandyState.NONE && !UnderLineBlocker(n))
+                {
+                    group.Add(n);
+                    n.candy.isCheck = true;
+                }
+            }
+        }
+        if (group.Count < 3 || group.Exists(m => m.candy.State != CandyState.NONE))
+        {
+            return;
+        }
+        CandyObj? chosen = null;
+        var best = SkillType.NONE;
+        foreach (var m in group)
+        {
+            var skill = checkSearchSkill(m);
+            if (skill > best)
+            {
+                (best, chosen) = (skill, m);
+            }
+        }
+        if (chosen != null)
+        {
+            chosen.candy.isProtect = true;
+        }
+        foreach (var m in group)
+        {
+            MarkLines(m, m == chosen);
+        }
+        if (chosen != null)
+        {
+            if (chosen.candy.skillType != SkillType.NONE)
+            {
+                board.Play.RemoveSkill(chosen);
+            }
+            chosen.candy.isProtect = true;
+            chosen.candy.skillType = best;
+            chosen.candy.State = CandyState.CHANGE;
+        }
+    }
+
+    private void MarkLines(CandyObj m, bool isChosen)
+    {
+        var c = m.candy;
+        var column = m.GetCollumn(c.Position, c.CandyType, null);
+        var row = m.GetRow(c.Position, c.CandyType, null);
+        bool Unsteady(List<CandyObj> line) => line.Exists(p => p.candy.State is CandyState.MOVE or CandyState.MOVING || p.candy.isChangeC);
+        bool Hundred(CandyObj p) => p.SpecialType == "100";
+        void Thin(List<CandyObj> line)
+        {
+            if ((!isChosen && Unsteady(line)) || c.isChangeC || (Hundred(m) && line.TrueForAll(Hundred)))
+            {
+                line.Clear();
+            }
+        }
+        Thin(column);
+        Thin(row);
+        if (column.Count < 2 && row.Count < 2)
+        {
+            return;
+        }
+        var lines = new List<CandyObj>(column.Count >= 2 ? column : []);
+        if (row.Count >= 2)
+        {
+            lines.AddRange(row);
+        }
+        c.islaying = IsCanLaying(m) || lines.Exists(IsCanLaying);
+        c.RemoveIndex = 0;
+        if (isChosen || c.State == CandyState.REMOVING)
+        {
+            return;
+        }
+        c.State = CandyState.REMOVE;
+        if (c.skillType == SkillType.NONE
+            && ((column.Count == 2 && CheckScoreCandyGround(m, true)) || (column.Count != 2 && row.Count == 2 && CheckScoreCandyGround(m, false))))
+        {
+            c.isPostMergeCandy = true;
+            c.imergeScore = CalcScore.LineOfThree;
+        }
+    }
+
+    /// <summary>A colour piece on a carpet cell: a match touching it carpets all its cells.</summary>
+    private bool IsCanLaying(CandyObj p)
+    {
+        var (r, c) = p.RowCol;
+        return p.candy.CandyType <= 6 && board.Grib.BarrierArray[r, c]?.barrier.Key == "PDB";
+    }
+
+    /// <summary>Carries out a mark: REMOVE destroys, CHANGE turns the piece into its special.</summary>
+    public bool Remove(CandyObj piece)
+    {
+        var c = piece.candy;
+        switch (c.State)
+        {
+            case CandyState.REMOVE:
+                if (c.isPostMergeCandy && !c.isSkillRemove)
+                {
+                    var (r, col) = piece.RowCol;
+                    var score = CalcScore._iCombo < 2 ? c.imergeScore : CalcScore.Instance.GetComboScore(c.imergeScore);
+                    ScoreBubble.CreateScoreBubble(board, r, col, score, c.CandyType);
+                    c.isPostMergeCandy = false;
+                }
+                piece.Destroy();
+                return true;
+            case CandyState.CHANGE:
+                piece.isFly = false;
+                if (c.skillType == SkillType.C_SKILL)
+                {
+                    board.Play.AddChallenge?.Invoke("createcai");
+                }
+                piece.ChangeToSkill(c.skillType, true, false, true);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The four neighbours (below, above, left, right) of the same colour.</summary>
+    public List<CandyObj> GetCandyGround(CandyObj piece)
+    {
+        var list = new List<CandyObj>();
+        var (row, col) = piece.RowCol;
+        foreach (var (r, c) in new[] { (row - 1, col), (row + 1, col), (row, col - 1), (row, col + 1) })
+        {
+            if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == piece.candy.CandyType)
+            {
+                list.Add(n);
+            }
+        }
+        return list;
+    }
+
+    public bool FindObjByList(List<CandyObj> list, CandyObj piece) => list.Exists(p => p.candy.Position == piece.candy.Position);
+
+    /// <summary>True when the piece is the middle of a line of three: vertical with bFlag, else horizontal.</summary>
+    public bool CheckScoreCandyGround(CandyObj piece, bool bFlag)
+    {
+        var (row, col) = piece.RowCol;
+        var t = piece.candy.CandyType;
+        bool Same(int r, int c) => board.OnBoard(r, c) && Grid[r, c]?.candy.CandyType == t;
+        return bFlag ? Same(row - 1, col) && Same(row + 1, col) : Same(row, col - 1) && Same(row, col + 1);
+    }
+
+    public bool CheckCanJelly(int row, int col) =>
+        board.OnBoard(row, col) && Grid[row, col] is { } p && p.candy.skillType == SkillType.NONE && board.Tops.TopObjArray[row, col] == null;
+
+    /// <summary>Colour-keyed blockers by their type: destroyed only by the colours listed.</summary>
+    private static readonly Dictionary<string, string[]> ColourLocks = new()
+    {
+        ["14"] = ["1", "47"], ["15"] = ["2", "48"], ["16"] = ["3", "49"],
+        ["17"] = ["4", "50"], ["18"] = ["5", "51"], ["13"] = ["6", "52"],
+    };
+
+    /// <summary>A removed piece damages its four neighbours and the covers on their cells.</summary>
+    public void CheckCandyGroundRemove(CandyObj removed)
+    {
+        var tables = board.Tables;
+        if (tables.ObjOrEmpty(removed.candy.Key, "effectround") != "Y")
+        {
+            return;
+        }
+        var (row, col) = removed.RowCol;
+        var cells = new[] { (row - 1, col), (row + 1, col), (row, col - 1), (row, col + 1) };
+        foreach (var (r, c) in cells)
+        {
+            if (!board.OnBoard(r, c) || Grid[r, c] is not { } n)
+            {
+                continue;
+            }
+            if (tables.ObjOrEmpty(n.candy.Key, "removebyeffect") != "Y" || n.candy.isProtect || n.candy.State != CandyState.NONE)
+            {
+                continue;
+            }
+            var type = tables.ObjOrEmpty(n.candy.Key, "type");
+            switch (type)
+            {
+                case "46":
+                    n.qingPing(0);
+                    n.Destroy();
+                    break;
+                case "41":
+                    n.AddCandyFM(removed.candy.Key);
+                    n.Destroy();
+                    break;
+                case "43":
+                    n.AddCandyFSQ();
+                    break;
+                case "55" or "56" or "57":
+                    n.AddJNFSQ();
+                    break;
+                default:
+                    if (ColourLocks.TryGetValue(type, out var by))
+                    {
+                        if (by.Contains(tables.ObjOrEmpty(removed.candy.Key, "type")))
+                        {
+                            n.Destroy();
+                        }
+                        break;
+                    }
+                    n.Destroy();
+                    break;
+            }
+        }
+        foreach (var (r, c) in cells)
+        {
+            board.Tops.At(r, c)?.CheckByGroundRemove();
+        }
+    }
+
+    /// <summary>Turn-end actions after a standing swap: fleas jump, jelly spreads, colour-changers change.</summary>
+    public void _checkAction()
+    {
+        foreach (var t in board.Tops.TopObjArray.Cast<TopObj?>().ToList())
+        {
+            t?.jump();
+        }
+        if (isJelly)
+        {
+            SpreadJelly();
+        }
+        foreach (var p in ScanOrder())
+        {
+            p.ChangeColorCandy();
+        }
+    }
+
+    private bool UnderLock(CandyObj p)
+    {
+        var (r, c) = p.RowCol;
+        return board.Tops.At(r, c)?.top.Key is "X1" or "X2";
+    }
+
+    private void SpreadJelly()
+    {
+        var pieces = ScanOrder().Where(p => !UnderLock(p)).ToList();
+        CandyObj? grower = null;
+        var longest = 0;
+        foreach (var p in pieces.Where(p => p.candy.Key == CandyObj.Jelly2Key))
+        {
+            var n = p.getJellyCount().Count;
+            if (n > 0 && n >= longest)
+            {
+                (longest, grower) = (n, p);
+            }
+        }
+        grower?.UpJelly();
+        var spreaders = pieces.Where(p => p.candy.Key == CandyObj.JellyKey && p.getJelly().Count > 0).ToList();
+        if (spreaders.Count > 0)
+        {
+            spreaders[board.Rules.Range(0, spreaders.Count)].Jelly(1);
+        }
+        else
+        {
+            var doubles = pieces.Where(p => p.candy.Key == CandyObj.Jelly2Key && p.getJelly().Count > 0).ToList();
+            if (doubles.Count > 0)
+            {
+                doubles[board.Rules.Range(0, doubles.Count)].Jelly(3);
+            }
+        }
+        if (!pieces.Exists(p => p.candy.Key is CandyObj.JellyKey or CandyObj.Jelly2Key))
+        {
+            foreach (var p in pieces.Where(p => p.candy.Key == "GDFSQ"))
+            {
+                p.JellyMachine();
+            }
+        }
+    }
+
+    /// <summary>Cake supply: started whenever an objective piece is collected.</summary>
+    public IEnumerator checkAddDangao(Func<int> cakesStillRequired)
+    {
+        yield return Wait.Seconds(0.1f);
+        var onBoard = ScanOrder().Count(p => p.candy.Key == "DG" && p.candy.State == CandyState.NONE);
+        if (onBoard >= 2)
+        {
+            addDangao = 0;
+        }
+        else if (onBoard == 0 && cakesStillRequired() >= 1)
+        {
+            addDangao = 1;
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Bonbon.Engine.Hosting;
+using Bonbon.Engine.Resources;
+using Bonbon.Game.board;
+using Bonbon.Game.level;
+using Bonbon.Game.match;
+using Bonbon.Game.Tests.board;
+
+namespace Bonbon.Game.Tests.match;
+
+/// <summary>Tiny boards on the shipped element tables with the match engine running, driven by drags.</summary>
+internal sealed class MatchBoard
+{
+    public static readonly ResourceStore Content = new(ResourceStore.FindContentRoot());
+    public static readonly ElementTables Shipped = ElementTables.Load(Content.LoadText);
+
+    /// <summary>Filler colours that never line up three: the colour index steps by two along a row.</summary>
+    private static readonly string[] Filler = ["C", "D", "E", "F"];
+
+    public readonly HeadlessHost Host;
+    public readonly Board Board;
+    public readonly GameLogic Logic;
+    public readonly BoardPlay Play;
+
+    private MatchBoard(HeadlessHost host, Board board, GameLogic logic, BoardPlay play)
+    {
+        Host = host;
+        Board = board;
+        Logic = logic;
+        Play = play;
+    }
+
+    public static string FillerAt(int row, int col) => Filler[(row + 2 * col) % 4];
+
+    /// <summary>
+    /// Builds the tiny level with exactly the given pieces (rows top first; "." a filler colour, "-" no piece)
+    /// and starts play on it with the given number of moves.
+    /// </summary>
+    public static MatchBoard Placed(TinyLevel tiny, int moves, params string[] rowsTopFirst)
+    {
+        var host = new HeadlessHost(BoardFixture.NoContent, 1);
+        var play = new BoardPlay();
+        var level = tiny.Level(Shipped);
+        var board = LevelBoardBuilder.BuildLayers(host.World, level, Shipped, play);
+        board.Grib.CornerInit();
+        board.Root.GetComponent<Resolution>()!.setScale();
+        var height = board.Height;
+        board.Candies.CandyObjArray = new CandyObj?[height, board.Width];
+        for (var i = 0; i < rowsTopFirst.Length; i++)
+        {
+            var keys = rowsTopFirst[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (var c = 0; c < keys.Length; c++)
+            {
+                var row = height - 1 - i;
+                if (keys[c] != "-")
+                {
+                    board.Candies.CandyInstantiate(row, c, keys[c] == "." ? FillerAt(row, c) : keys[c], -1, "0");
+                }
+            }
+        }
+        LevelManager.iNowMove = moves;
+        LevelManager.LevelScore = 0;
+        var logic = LevelPlayInstaller.Attach(board);
+        return new MatchBoard(host, board, logic, play);
+    }
+
+    /// <summary>A shipped level loaded as the game loads it and built with play running.</summary>
+    public static MatchBoard ShippedLevel(string baseName, long seed, int moves)
+    {
+        var host = new HeadlessHost(BoardFixture.NoContent, seed);
+        var env = new LevelEnvironment
+        {
+            Tables = Shipped,
+            Store = new Bonbon.Engine.Store.MemoryKeyValueStore(),
+            Clock = new Bonbon.Engine.Time.ManualWallClock(DateTimeOffset.UnixEpoch),
+            Random = new Bonbon.Engine.Time.SeededRandom(seed),
+            LoadText = Content.TryLoadText,
+        };
+        var number = int.Parse(baseName[2..].Split('_')[0]);
+        env.Store.SetInt("DB_Level_Type", baseName.EndsWith("_1", StringComparison.Ordinal) || number < 26 ? 2 : 1);
+        env.Data.iSelectNowLv = number;
+        var level = new LevelManager(env);
+        level.LoadLevelData(false, "");
+        LevelManager.iNowMove = moves;
+        var play = new BoardPlay();
+        var logic = LevelPlayInstaller.Install(host.World, level, Shipped, play);
+        return new MatchBoard(host, logic.Board, logic, play);
+    }
+
+    public CandyObj? At(int row, int col) => Board.Candies.CandyObjArray[row, col];
+
+    public Vector2 Screen(int row, int col) =>
+        Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * BoardConst.CandySzie, row * BoardConst.CandySzie),
+            Board.Candies.CandyParent.WorldMatrix), 0));
+
+    public bool Settle(float seconds = 60f) => Host.RunUntil(() => Logic.IsSettled, seconds);
+
+    /// <summary>Waits for a settled board, then drags from one cell's centre to another's.</summary>
+    public void Swap(int r1, int c1, int r2, int c2)
+    {
+        Assert.True(Settle(), "the board did not settle before the swap");
+        Host.Drag(Screen(r1, c1), Screen(r2, c2));
+    }
+
+    /// <summary>Runs until the swap's own removal pass has run.</summary>
+    public void RunSwapPass()
+    {
+        Host.RunFrames(2);
+        Assert.True(Host.RunUntil(() => !Board.Remove.isChange, 5f));
+    }
+
+    public IEnumerable<(int row, int col)> EmptyCells()
+    {
+        for (var r = 0; r < Board.Height; r++)
+        {
+            for (var c = 0; c < Board.Width; c++)
+            {
+                if (Board.Grib.CellObjArray[r, c] != null && At(r, c) == null)
+                {
+                    yield return (r, c);
+                }
+            }
+        }
+    }
+}
