@@ -162,7 +162,7 @@ public sealed partial class CandySpawner
         if (bomb1 && bomb2)
         {
             obj2.candy.skillType = SkillType.NONE;
-            obj2.RemoveBySkillCompound(BoardConst.GetPositionByRowCol(obj1.RowCol.row, obj1.RowCol.col));
+            obj2.RemoveBySkillCompound(Ulti.GetPositionByRowCol(obj1.RowCol.row, obj1.RowCol.col));
             obj1.candy.skillType = SkillType.C_C_SKILL;
             obj1.Destroy();
             board.Play.Sound("skill_c_big");

@@ -39,7 +39,7 @@ public sealed partial class DropController
                 var head = Grid[row, col];
                 if (head == null)
                 {
-                    StartRoutine(board.Candies.createAndDropObjByPoint(BoardConst.GetPositionByRowCol(row, col), row, col));
+                    StartRoutine(board.Candies.createAndDropObjByPoint(Ulti.GetPositionByRowCol(row, col), row, col));
                 }
                 else if (head.candy.State == CandyState.NONE)
                 {
@@ -135,7 +135,7 @@ public sealed partial class DropController
             {
                 first = e;
             }
-            StartRoutine(board.Candies.createAndDropObjByPoint(BoardConst.GetPositionByRowCol(row - k, col), er, ec));
+            StartRoutine(board.Candies.createAndDropObjByPoint(Ulti.GetPositionByRowCol(row - k, col), er, ec));
             Grid[er, ec]!.DropTo5(BoardConst.Cell(er, ec), Bends(path, e, 0), first + 2);
         }
     }

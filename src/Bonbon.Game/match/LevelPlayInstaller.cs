@@ -35,6 +35,7 @@ public static class LevelPlayInstaller
         play.ChangeToSkill ??= (piece, skill) => piece.ChangeToSkill(skill, false, false, true);
         play.ResetHintTimer ??= passLevel.ResetNowbCheckTipTime;
         play.isCanUseSkill = logic.BoardIdle;
+        specials.SkillController.Attach(board, logic);
         logic.GameReday = true;
         passLevel.isStartGame = true;
         PassLevel.isLevelStart = true;

@@ -90,7 +90,7 @@ internal sealed class MatchBoard
     public CandyObj? At(int row, int col) => Board.Candies.CandyObjArray[row, col];
 
     public Vector2 Screen(int row, int col) =>
-        Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * BoardConst.CandySzie, row * BoardConst.CandySzie),
+        Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * Bonbon.Game.data.DataManager.CandySzie, row * Bonbon.Game.data.DataManager.CandySzie),
             Board.Candies.CandyParent.WorldMatrix), 0));
 
     public bool Settle(float seconds = 60f) => Host.RunUntil(() => Logic.IsSettled, seconds);

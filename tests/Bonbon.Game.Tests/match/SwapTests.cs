@@ -46,7 +46,7 @@ public sealed class SwapTests
         Assert.Equal(10, LevelManager.iNowMove);
         Assert.Equal(before, Snapshot(m));
         Assert.Empty(PassLevel.action!.Removed);
-        Assert.Equal(BoardConst.GetPositionByRowCol(2, 0), m.At(2, 0)!.Node.LocalPosition);
+        Assert.Equal(Ulti.GetPositionByRowCol(2, 0), m.At(2, 0)!.Node.LocalPosition);
     }
 
     [Fact]
