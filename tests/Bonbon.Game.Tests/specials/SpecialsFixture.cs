@@ -1,4 +1,5 @@
 using Bonbon.Game.board;
+using Bonbon.Game.level;
 using Bonbon.Game.Tests.board;
 using Bonbon.Game.Tests.match;
 
@@ -75,6 +76,35 @@ internal sealed class SpecialsBoard
     }
 
     public CandyObj At(int row, int col) => M.At(row, col)!;
+
+    /// <summary>Drags one piece onto another on a settled board; the game time of the frame the swap stood.</summary>
+    public float Swap(int r1, int c1, int r2, int c2)
+    {
+        Assert.True(M.Settle(), "the board did not settle before the swap");
+        var host = M.Host;
+        var (from, to) = (M.Screen(r1, c1), M.Screen(r2, c2));
+        var moves = LevelManager.iNowMove;
+        float? stood = null;
+        void Frame()
+        {
+            host.Frame();
+            if (stood == null && LevelManager.iNowMove < moves)
+            {
+                stood = Now;
+            }
+        }
+        host.Press(from);
+        Frame();
+        for (var i = 1; i <= 6; i++)
+        {
+            host.MoveTo(System.Numerics.Vector2.Lerp(from, to, i / 6f));
+            Frame();
+        }
+        host.Release(to);
+        Frame();
+        Assert.NotNull(stood);
+        return stood.Value;
+    }
 
     public float Now => M.Host.World.Clock.Time;
 
