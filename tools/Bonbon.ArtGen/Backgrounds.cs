@@ -63,7 +63,7 @@ public static class Backgrounds
         k.DrawPath(simple, fill);
     }
 
-    private static void Hills(SKCanvas k, Random rnd)
+    private static void Hills(SKCanvas k, Random rnd, bool props = true)
     {
         SKColor[] colours = [new(0xB8, 0xE8, 0x9C), new(0xFF, 0xB8, 0xD4), new(0x9C, 0xE0, 0xC8), new(0xFF, 0xD8, 0xA0)];
         for (var layer = 0; layer < 4; layer++)
@@ -93,7 +93,7 @@ public static class Backgrounds
             for (var i = 0; i < 40; i++)
                 k.DrawCircle((float)rnd.NextDouble() * W, baseY - amp + (float)rnd.NextDouble() * 800, 6 + (float)rnd.NextDouble() * 8, dot);
             k.Restore();
-            if (layer < 3)
+            if (props && layer < 3)
             {
                 for (var i = 0; i < 2; i++)
                 {
@@ -149,7 +149,8 @@ public static class Backgrounds
         k.DrawPath(cane, stripe);
     }
 
-    // Soft and low-contrast so the board reads on top of it.
+    // Soft and low-contrast so the board reads on top of it. The board fills about y 600..2050 at full width,
+    // so clouds stay above it and the only props stand on the front hill below it, clear of the centre button.
     private static void Game(SKCanvas k)
     {
         Sky(k, new SKColor(0xC8, 0xB4, 0xFF), new SKColor(0xFF, 0xD0, 0xE8));
@@ -160,12 +161,15 @@ public static class Backgrounds
             var y = (float)rnd.NextDouble() * H;
             var r = 60 + (float)rnd.NextDouble() * 180;
             using var bokeh = Gfx.Fill(SKColors.White);
-            bokeh.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r, [SKColors.White.WithAlpha(70), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+            bokeh.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r, [SKColors.White.WithAlpha(50), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
             k.DrawCircle(x, y, r, bokeh);
         }
         for (var i = 0; i < 4; i++)
-            Cloud(k, (float)rnd.NextDouble() * W, 120 + i * 160, 0.7f);
-        Hills(k, new Random(12));
+            Cloud(k, W * (i % 2 == 0 ? 0.22f : 0.78f) + (float)(rnd.NextDouble() - 0.5) * 200, 110 + i * 110, 0.6f);
+        Hills(k, new Random(12), props: false);
+        Lollipop(k, 170, 2520, 0.55f, 6);
+        Cane(k, 1230, 2520, 0.6f);
+        Lollipop(k, 1340, 2540, 0.42f, 4);
     }
 
     // Repeats vertically: every decoration that crosses an edge is drawn again one height away.

@@ -13,8 +13,8 @@ public static class Board
 
     public static void Generate(Output output)
     {
-        output.Png("Sprites/board/cell_light", Cell, Cell, k => CellTile(k, new SKColor(0xFF, 0xF3, 0xFA, 175)));
-        output.Png("Sprites/board/cell_dark", Cell, Cell, k => CellTile(k, new SKColor(0xD9, 0xC8, 0xF5, 175)));
+        output.Png("Sprites/board/cell_light", Cell, Cell, k => CellTile(k, new SKColor(0xFF, 0xF2, 0xF8)));
+        output.Png("Sprites/board/cell_dark", Cell, Cell, k => CellTile(k, new SKColor(0xE2, 0xD2, 0xF4)));
 
         string[] directions = ["left", "top", "right", "bot"];
         for (var d = 0; d < 4; d++)
@@ -56,16 +56,28 @@ public static class Board
         k.Restore();
     }
 
+    // Nearly opaque so the background never shows through the board; shading stays inside the tile.
     private static void CellTile(SKCanvas k, SKColor color)
     {
-        using var fill = Gfx.Fill(color);
+        const byte alpha = 224;
+        using var fill = Gfx.Fill(SKColors.White);
+        fill.Shader = SKShader.CreateRadialGradient(new SKPoint(C, C * 0.9f), Cell * 0.75f,
+            [Palette.Lighten(color, 0.25f).WithAlpha(alpha), color.WithAlpha(alpha), Palette.Darken(color, 0.08f).WithAlpha(alpha)],
+            [0, 0.55f, 1], SKShaderTileMode.Clamp);
         k.DrawRect(0, 0, Cell, Cell, fill);
-        // A soft inner bevel keeps neighbouring tiles readable without hard grid lines.
-        using var bevel = Gfx.Stroke(SKColors.White.WithAlpha(70), 6);
-        bevel.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-        k.DrawRoundRect(new SKRect(6, 6, Cell - 6, Cell - 6), 18, 18, bevel);
-        using var dot = Gfx.Fill(SKColors.White.WithAlpha(40));
-        k.DrawCircle(C, C, 30, dot);
+        // Light from above: a pale top edge and a faint shadow along the bottom give each tile a gentle dish.
+        using var top = Gfx.Fill(SKColors.White);
+        top.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 22),
+            [SKColors.White.WithAlpha(70), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+        k.DrawRect(0, 0, Cell, 22, top);
+        using var bottom = Gfx.Fill(SKColors.White);
+        var shade = Palette.Darken(color, 0.3f);
+        bottom.Shader = SKShader.CreateLinearGradient(new SKPoint(0, Cell - 18), new SKPoint(0, Cell),
+            [shade.WithAlpha(0), shade.WithAlpha(40)], SKShaderTileMode.Clamp);
+        k.DrawRect(0, Cell - 18, Cell, 18, bottom);
+        using var bevel = Gfx.Stroke(SKColors.White.WithAlpha(60), 4);
+        bevel.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
+        k.DrawRoundRect(new SKRect(7, 7, Cell - 7, Cell - 7), 20, 20, bevel);
     }
 
     // Flat colours only: the pieces meet at image borders, so nothing may depend on where a piece's image starts.

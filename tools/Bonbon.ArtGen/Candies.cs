@@ -155,7 +155,7 @@ public static class Candies
         }
     }
 
-    private static void Striped(SKCanvas k, int c, bool horizontal)
+    public static void Striped(SKCanvas k, int c, bool horizontal)
     {
         Plain(k, c, C, C, 1f, inner =>
         {

@@ -182,7 +182,7 @@ public static class Ui
         });
     }
 
-    private static void Heart(SKCanvas k)
+    public static void Heart(SKCanvas k)
     {
         using var heart = Gfx.Path(b =>
         {

@@ -43,7 +43,7 @@ public sealed class BoardPlay
     public Action<CandyObj>? CheckCandyGroundRemove;
 
     /// <summary>Fires a piece's special on removal; true when the special takes the removal over.</summary>
-    public Func<CandyObj, bool> RemoveSkill = _ => false;
+    public Func<CandyObj, bool>? RemoveSkill;
 
     /// <summary>The full wheel starts its clearing routine.</summary>
     public Action<CandyObj>? QP;

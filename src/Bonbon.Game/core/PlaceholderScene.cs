@@ -35,8 +35,10 @@ public sealed class PlaceholderScene : Behaviour
     public static void BuildLevel(World world)
     {
         var canvas = Display.Canvas(world, SceneNames.Game);
-        Display.Image(canvas, "Background", "Sprites/ui/bg_game", Display.FullScreen, Color.FromHex("#B79CE0"));
-        new Node("LevelBoardStart", world: world).AddComponent<board.LevelBoardStart>();
+        // The board's cells sit below order 0, so the backdrop goes further back.
+        Display.Image(canvas, "Background", "Sprites/ui/bg_game", Display.FullScreen, Color.FromHex("#B79CE0")).Node.Order = -100;
+        var start = new Node("LevelBoardStart", world: world).AddComponent<board.LevelBoardStart>();
+        start.BoardReady += b => match.LevelPlayInstaller.Attach(b);
         Action back = () => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
         Display.TextButton(canvas, "BackButton", "Sprites/ui/button_orange", "Game_Back", new Vector3(0, -5f, 0),
             new Vector2(2.2f, 0.75f), back);

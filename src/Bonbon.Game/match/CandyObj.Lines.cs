@@ -54,18 +54,6 @@ public sealed partial class CandyObj
     /// <summary>The column through pos read bottom to top, with bonus in pos's place.</summary>
     public List<CandyObj> GetCollumn(Vector2 pos, int type, CandyObj? bonus) => Join(GetBot(pos, type), bonus, GetTop(pos, type));
 
-    private static List<CandyObj> Join(List<CandyObj> before, CandyObj? bonus, List<CandyObj> after)
-    {
-        if (before.Count + after.Count == 0)
-        {
-            return before;
-        }
-        before.Reverse();
-        if (bonus != null)
-        {
-            before.Add(bonus);
-        }
-        before.AddRange(after);
-        return before;
-    }
+    private static List<CandyObj> Join(List<CandyObj> before, CandyObj? bonus, List<CandyObj> after) =>
+        before.Count + after.Count == 0 ? before : Ulti.ListPlus(before, after, bonus);
 }

@@ -77,6 +77,8 @@ public sealed partial class CandySpawner
     /// <summary>The swap arbiter: obj1 is dragged onto obj2; true when the swap stands and costs a move.</summary>
     public bool RuleChecker(CandyObj obj1, CandyObj obj2)
     {
+        // Armed before anything of this move is removed, so a jelly the move itself hits keeps the jelly still.
+        board.Remove.isJelly = true;
         ClearisQingpingList();
         obj1.candy.isSelect = true;
         obj2.candy.isSelect = false;
@@ -145,7 +147,6 @@ public sealed partial class CandySpawner
         }
         // Cleared even when a piece went missing meanwhile, so the board-wide check never stays suspended.
         remove.isChange = false;
-        remove.isJelly = true;
     }
 
     /// <summary>The table of special-with-special swaps; true when the pair combined and fired.</summary>

@@ -20,6 +20,12 @@ public sealed partial class DropController : Behaviour
     /// <summary>The turn-end sequence is running; input is refused.</summary>
     public bool nowUserTransfer;
 
+    /// <summary>The turn end is waiting for the board to stop before the belts may go; input stays closed.</summary>
+    public bool isCheckUserMove;
+
+    /// <summary>This tick put a new piece on a pipe head; the pipe has work left though nothing moves yet.</summary>
+    public bool isHeadFed;
+
     public bool isDropEnd = true;
     public bool isMove = true;
 
@@ -52,6 +58,7 @@ public sealed partial class DropController : Behaviour
             return;
         }
         board.Candies.ClearCandyDropObjArray();
+        isHeadFed = false;
         Drop(1);
         checkHui();
         if (logic.isUserMove)
@@ -381,6 +388,7 @@ public sealed partial class DropController : Behaviour
     /// <summary>Turn end, first half: once nothing moves, one more fill, then the belts may go.</summary>
     public IEnumerator IEcheckUserMove()
     {
+        isCheckUserMove = true;
         while (true)
         {
             yield return Wait.Seconds(0.01f);
@@ -402,6 +410,7 @@ public sealed partial class DropController : Behaviour
         Drop(1);
         yield return Wait.Seconds(0.01f);
         isUserTransfer = true;
+        isCheckUserMove = false;
     }
 
     private bool Ready() => board.Play.isCanUseSkill() && !board.Play.isWinFlag && !board.Play.isRestChange;

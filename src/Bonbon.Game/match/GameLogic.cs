@@ -52,7 +52,7 @@ public sealed class GameLogic : Behaviour
     /// to remove, and neither the swap's processing nor the turn-end sequence is pending.
     /// </summary>
     public bool IsSettled =>
-        isTouch && board.Remove.LastCheckStill && !isUserMove && !drop.isUserTransfer && !drop.nowUserTransfer
+        isTouch && board.Remove.LastCheckStill && !isUserMove && !drop.isCheckUserMove && !drop.isUserTransfer && !drop.nowUserTransfer
         && !board.Remove.isChange && mGameState == GameState.NONE && EveryPieceIdle() && !TopsBusy();
 
     protected override void Update()
@@ -137,7 +137,7 @@ public sealed class GameLogic : Behaviour
 
     private bool InputClosed() =>
         passLevel is not { isStartGame: true } || !PassLevel.isLevelStart || board.Play.isWinFlag || !isTouch || isChange
-        || !PassLevel.isLevelSwitch || drop.isUserTransfer || drop.nowUserTransfer || mGameState != GameState.NONE
+        || !PassLevel.isLevelSwitch || isUserMove || drop.isCheckUserMove || drop.isUserTransfer || drop.nowUserTransfer || mGameState != GameState.NONE
         || ShuffleRunning;
 
     private bool Draggable(CandyObj piece)

@@ -85,13 +85,6 @@ public sealed partial class RemoveControlle
         {
             removed = Check();
         }
-        // Input opens only on a board where nothing moves and nothing was just marked.
-        SetTouch(idle && !removed && !isChange);
-        if (logic?.isTouch == false)
-        {
-            CheckCheckStalemateGoIEnumerator = 0;
-        }
-        LastCheckStill = idle && !removed && !isChange;
         for (var c = 0; c < board.Width; c++)
         {
             for (var r = 0; r < board.Height; r++)
@@ -101,6 +94,13 @@ public sealed partial class RemoveControlle
                     CheckHuaSuo(r, c);
                 }
             }
+        }
+        // Input opens only on a board where nothing moves and nothing was just marked or broken.
+        LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy) && logic?.drop.isHeadFed != true;
+        SetTouch(LastCheckStill);
+        if (logic?.isTouch == false)
+        {
+            CheckCheckStalemateGoIEnumerator = 0;
         }
         foreach (var p in ScanOrder())
         {
@@ -213,15 +213,17 @@ public sealed partial class RemoveControlle
         {
             chosen.candy.isProtect = true;
         }
+        var leaving = 0;
         foreach (var m in group)
         {
-            MarkLines(m, m == chosen);
+            leaving += MarkLines(m, m == chosen) ? 1 : 0;
         }
-        if (chosen != null)
+        // A special is made out of a match, never out of a piece that would be left on its own.
+        if (chosen != null && leaving > 0)
         {
             if (chosen.candy.skillType != SkillType.NONE)
             {
-                board.Play.RemoveSkill(chosen);
+                board.Play.RemoveSkill?.Invoke(chosen);
             }
             chosen.candy.isProtect = true;
             chosen.candy.skillType = best;
@@ -229,7 +231,8 @@ public sealed partial class RemoveControlle
         }
     }
 
-    private void MarkLines(CandyObj m, bool isChosen)
+    /// <summary>Marks a member that stands in a line of three; true when it leaves in this pass.</summary>
+    private bool MarkLines(CandyObj m, bool isChosen)
     {
         var c = m.candy;
         var column = m.GetCollumn(c.Position, c.CandyType, null);
@@ -247,7 +250,7 @@ public sealed partial class RemoveControlle
         Thin(row);
         if (column.Count < 2 && row.Count < 2)
         {
-            return;
+            return false;
         }
         var lines = new List<CandyObj>(column.Count >= 2 ? column : []);
         if (row.Count >= 2)
@@ -258,7 +261,7 @@ public sealed partial class RemoveControlle
         c.RemoveIndex = 0;
         if (isChosen || c.State == CandyState.REMOVING)
         {
-            return;
+            return !isChosen;
         }
         c.State = CandyState.REMOVE;
         if (c.skillType == SkillType.NONE
@@ -267,6 +270,7 @@ public sealed partial class RemoveControlle
             c.isPostMergeCandy = true;
             c.imergeScore = CalcScore.LineOfThree;
         }
+        return true;
     }
 
     /// <summary>A colour piece on a carpet cell: a match touching it carpets all its cells.</summary>

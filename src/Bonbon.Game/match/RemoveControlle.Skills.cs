@@ -9,6 +9,11 @@ public sealed partial class RemoveControlle
     public SkillType checkSearchSkill(CandyObj piece)
     {
         var c = piece.candy;
+        // A piece a colour bomb has claimed is about to go; it must not become a special instead.
+        if (c.isChangeC)
+        {
+            return SkillType.NONE;
+        }
         var row = piece.GetRow(c.Position, c.CandyType, null);
         var col = piece.GetCollumn(c.Position, c.CandyType, null);
         var all = row.Concat(col).ToList();

@@ -3,7 +3,6 @@ using Bonbon.Engine.Routines;
 using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
-using GameState = Bonbon.Game.match.GameState;
 
 namespace Bonbon.Game.specials;
 

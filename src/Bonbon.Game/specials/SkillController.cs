@@ -48,9 +48,9 @@ public sealed partial class SkillController : Behaviour
         controller.CandyParent = board.Candies.CandyParent;
         controller.effects = new SkillEffects(board, controller.CandyParent);
         var play = board.Play;
-        play.RemoveSkill = piece => piece.RemoveSkill();
-        play.CCEffect = controller.CCEffect;
-        play.QP = piece => piece.StartRoutine(piece.QP());
+        play.RemoveSkill ??= piece => piece.RemoveSkill();
+        play.CCEffect ??= controller.CCEffect;
+        play.QP ??= piece => piece.StartRoutine(piece.QP());
         return controller;
     }
 

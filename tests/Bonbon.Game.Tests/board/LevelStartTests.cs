@@ -14,7 +14,10 @@ public sealed class LevelStartTests : IDisposable
     public LevelStartTests()
     {
         // A copy of the shipped data, so single level files can be spoiled without touching the repository.
-        var shipped = Path.Combine(ResourceStore.FindContentRoot(), "Data");
+        var root = ResourceStore.FindContentRoot();
+        Directory.CreateDirectory(content);
+        Directory.CreateSymbolicLink(Path.Combine(content, "Sprites"), Path.Combine(root, "Sprites"));
+        var shipped = Path.Combine(root, "Data");
         foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(content, "Data", Path.GetRelativePath(shipped, file));
@@ -49,6 +52,10 @@ public sealed class LevelStartTests : IDisposable
         Assert.True(host.RunUntil(() => start.GameReday || start.failure != null, 5f));
         Assert.Null(start.failure);
         var board = start.board!;
+        host.Frame();
+        var drawn = host.World.BuildDrawList();
+        Assert.Contains(drawn, d => d.Sprite?.Texture?.Path.StartsWith("Sprites/board/candy_", StringComparison.Ordinal) == true);
+        Assert.DoesNotContain(drawn, d => d.Sprite?.Node.Root.Name == "LoadingSceneUI");
         var cells = board.Grib.CellObjArray;
         for (var row = 0; row < cells.GetLength(0); row++)
         {

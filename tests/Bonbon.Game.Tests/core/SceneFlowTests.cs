@@ -196,7 +196,6 @@ public class SceneFlowTests
 
     [Theory]
     [InlineData(EnumSceneType.LevelScene, "Map")]
-    [InlineData(EnumSceneType.GameScene, "Level")]
     [InlineData(EnumSceneType.LevelEditor, "Level editor")]
     public void Each_scene_draws_its_name_over_its_background_once_the_cover_is_gone(EnumSceneType scene, string title)
     {

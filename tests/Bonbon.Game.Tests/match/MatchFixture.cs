@@ -30,16 +30,21 @@ internal sealed class MatchBoard
         Play = play;
     }
 
+    /// <summary>A view over a board that the game itself built and set playing.</summary>
+    public static MatchBoard Of(HeadlessHost host, GameLogic logic) => new(host, logic.Board, logic, logic.Board.Play);
+
     public static string FillerAt(int row, int col) => Filler[(row + 2 * col) % 4];
 
     /// <summary>
     /// Builds the tiny level with exactly the given pieces (rows top first; "." a filler colour, "-" no piece)
     /// and starts play on it with the given number of moves.
     /// </summary>
-    public static MatchBoard Placed(TinyLevel tiny, int moves, params string[] rowsTopFirst)
+    public static MatchBoard Placed(TinyLevel tiny, int moves, params string[] rowsTopFirst) =>
+        Placed(tiny, moves, new BoardPlay(), rowsTopFirst);
+
+    public static MatchBoard Placed(TinyLevel tiny, int moves, BoardPlay play, params string[] rowsTopFirst)
     {
         var host = new HeadlessHost(BoardFixture.NoContent, 1);
-        var play = new BoardPlay();
         var level = tiny.Level(Shipped);
         var board = LevelBoardBuilder.BuildLayers(host.World, level, Shipped, play);
         board.Grib.CornerInit();
@@ -89,6 +94,15 @@ internal sealed class MatchBoard
 
     public CandyObj? At(int row, int col) => Board.Candies.CandyObjArray[row, col];
 
+    /// <summary>Replaces the piece at a cell by a special of the key's colour.</summary>
+    public CandyObj Special(int row, int col, string key, CreateSkillType skill)
+    {
+        At(row, col)?.Node.Destroy();
+        Board.Candies.CandyObjArray[row, col] = null;
+        Board.Candies.CandyInstantiate(row, col, key, (int)skill, "0");
+        return At(row, col)!;
+    }
+
     public Vector2 Screen(int row, int col) =>
         Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * Bonbon.Game.data.DataManager.CandySzie, row * Bonbon.Game.data.DataManager.CandySzie),
             Board.Candies.CandyParent.WorldMatrix), 0));
@@ -107,6 +121,47 @@ internal sealed class MatchBoard
     {
         Host.RunFrames(2);
         Assert.True(Host.RunUntil(() => !Board.Remove.isChange, 5f));
+    }
+
+    /// <summary>Why the board is not settled, for failure messages.</summary>
+    public string Describe()
+    {
+        var l = Logic;
+        var parts = new List<string>
+        {
+            $"touch={l.isTouch} still={Board.Remove.LastCheckStill} userMove={l.isUserMove} transfer={l.Drop.isUserTransfer}/{l.Drop.nowUserTransfer} change={Board.Remove.isChange} state={l.mGameState}",
+        };
+        foreach (var p in Board.Candies.CandyObjArray)
+        {
+            if (p != null && (p.candy.State != CandyState.NONE || Board.Remove.IsBusy(p) || p.candy.isShake || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking || p.candy.skillType != SkillType.NONE))
+            {
+                parts.Add($"{p.candy.Key}/{p.candy.skillType}@{p.RowCol}:{p.candy.State} shake={p.candy.isShake} destroyed={p.Node.IsDestroyed}");
+            }
+        }
+        foreach (var t in Board.Tops.TopObjArray)
+        {
+            if (t != null && (t.isJump || t.LockTop || t.isDrop))
+            {
+                parts.Add($"top {t.top.Key}@{t.RowCol} jump={t.isJump} lock={t.LockTop} drop={t.isDrop}");
+            }
+        }
+        foreach (var p in Board.Remove.ScanOrder())
+        {
+            p.candy.isCheck = false;
+        }
+        foreach (var p in Board.Remove.ScanOrder())
+        {
+            Board.Remove.CheckCreateSkillAndRemove(p);
+        }
+        foreach (var p in Board.Remove.ScanOrder())
+        {
+            if (p.candy.State is CandyState.REMOVE or CandyState.CHANGE)
+            {
+                var (r, c) = p.RowCol;
+                parts.Add($"MARK {p.candy.Key}/{p.candy.skillType}@{p.RowCol}:{p.candy.State} top={Board.Tops.At(r, c)?.top.Key} active={p.Node.ActiveInHierarchy}");
+            }
+        }
+        return string.Join("; ", parts);
     }
 
     public IEnumerable<(int row, int col)> EmptyCells()

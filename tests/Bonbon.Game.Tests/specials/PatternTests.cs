@@ -171,12 +171,12 @@ public sealed class PatternTests
         var special = all[(row, col)];
         special.candy.skillType = skill;
         special.Destroy();
-        Assert.Equal(Bonbon.Game.match.GameState.WAITREMOVE, s.M.Logic.mGameState);
+        Assert.Equal(GameState.WAITREMOVE, s.M.Logic.mGameState);
         s.M.Host.RunFor(0.5f);
-        Assert.Equal(Bonbon.Game.match.GameState.WAITREMOVE, s.M.Logic.mGameState);
+        Assert.Equal(GameState.WAITREMOVE, s.M.Logic.mGameState);
         Assert.All(all.Values.Where(p => p != special), p => Assert.False(SpecialsBoard.Leaving(p)));
         s.M.Host.RunFor(0.15f);
-        Assert.Equal(Bonbon.Game.match.GameState.NONE, s.M.Logic.mGameState);
+        Assert.Equal(GameState.NONE, s.M.Logic.mGameState);
         foreach (var ((r, c), p) in all)
         {
             var inLines = skill == SkillType.H3_SKILL ? r <= 2 : c >= 2;
@@ -205,5 +205,25 @@ public sealed class PatternTests
             Assert.Equal("PDB", board.Grib.BarrierArray[1, c]?.barrier.Key);
         }
         Assert.Null(board.Grib.BarrierArray[0, 0]);
+    }
+
+    [Fact]
+    public void A_beam_that_takes_a_falling_piece_sees_it_off_the_board()
+    {
+        var s = SpecialsBoard.Build(5, 4, ". . . . .", ". . . . .", ". . . . .", "A:h . . . -");
+        Assert.True(s.M.Host.RunUntil(() => s.M.At(0, 4)?.candy.State == CandyState.MOVE, 2f));
+        var falling = s.At(0, 4);
+        s.M.Host.RunFor(0.15f);
+        Assert.Equal(CandyState.MOVE, falling.candy.State);
+        s.At(0, 0).Destroy();
+        // Its landing comes during its stagger; it must stay on its way out, never back at rest.
+        var backAtRest = false;
+        Assert.True(s.M.Host.RunUntil(() =>
+        {
+            backAtRest |= !falling.Node.IsDestroyed && falling.candy.State == CandyState.NONE;
+            return falling.Node.IsDestroyed;
+        }, 3f));
+        Assert.False(backAtRest);
+        s.AssertSettled();
     }
 }

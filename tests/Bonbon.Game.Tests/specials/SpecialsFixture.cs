@@ -144,7 +144,7 @@ internal sealed class SpecialsBoard
             Assert.Equal(CandyState.NONE, p.candy.State);
             Assert.False(p.Node.IsDestroyed);
         }
-        Assert.Equal(Bonbon.Game.match.GameState.NONE, M.Logic.mGameState);
+        Assert.Equal(GameState.NONE, M.Logic.mGameState);
         Assert.True(M.Logic.isTouch);
         Assert.Empty(M.EmptyCells());
     }

@@ -1,0 +1,76 @@
+using Bonbon.Game.board;
+using Bonbon.Game.level;
+using Bonbon.Game.Tests.level;
+
+namespace Bonbon.Game.Tests.match;
+
+/// <summary>Long runs of legal swaps on shipped levels: every swap must come to rest.</summary>
+[Collection(LevelStaticsCollection.Name)]
+public sealed class SettleSoakTests
+{
+    public const int Swaps = 200;
+
+    /// <summary>Every adjacent pair that the arbiter would let stand as a line swap, in scan order.</summary>
+    internal static List<(int r1, int c1, int r2, int c2)> LegalSwaps(MatchBoard m)
+    {
+        var list = new List<(int, int, int, int)>();
+        var b = m.Board;
+        for (var r = 0; r < b.Height; r++)
+        {
+            for (var c = 0; c < b.Width; c++)
+            {
+                foreach (var (dr, dc) in new[] { (0, 1), (1, 0) })
+                {
+                    int r2 = r + dr, c2 = c + dc;
+                    if (!b.OnBoard(r2, c2) || m.At(r, c) is not { } p || m.At(r2, c2) is not { } q)
+                    {
+                        continue;
+                    }
+                    if (b.Remove.isLockMove(r, c) || b.Remove.isLockMove(r2, c2) || b.Remove.CheckOrientationMove(r, c, dr == 1 ? OrientationType.Up : OrientationType.Right))
+                    {
+                        continue;
+                    }
+                    if (b.Candies.CheckCanRemvoe(p, q) || b.Candies.CheckCanRemvoe(q, p))
+                    {
+                        list.Add((r, c, r2, c2));
+                    }
+                }
+            }
+        }
+        return list;
+    }
+
+    private static string Cell(MatchBoard m, int r, int c) =>
+        $"{m.At(r, c)?.candy.Key}/{m.At(r, c)?.candy.skillType}/{m.At(r, c)?.candy.CandyType} top={m.Board.Tops.At(r, c)?.top.Key} picked={m.Board.Candies.CandyTouchChecker(m.Screen(r, c))?.GetComponent<CandyObj>()?.RowCol} at {m.Screen(r, c)} node={m.At(r, c)?.Node.LocalPosition}";
+
+    [Theory]
+    [InlineData("lv10_1", 11)]
+    [InlineData("lv16_1", 12)]
+    [InlineData("lv17_1", 13)]
+    [InlineData("lv26", 14)]
+    [InlineData("lv28", 15)]
+    [InlineData("lv29", 16)]
+    [InlineData("lv22_1", 17)]
+    public void Random_legal_swaps_always_come_to_rest(string levelName, int seed)
+    {
+        var m = MatchBoard.ShippedLevel(levelName, seed, Swaps + 10);
+        var pick = new Random(seed);
+        Assert.True(m.Settle(), $"{levelName}: the start board never settled");
+        var made = 0;
+        for (; made < Swaps; made++)
+        {
+            var legal = LegalSwaps(m);
+            if (legal.Count == 0)
+            {
+                break;
+            }
+            var movesBefore = LevelManager.iNowMove;
+            var (r1, c1, r2, c2) = legal[pick.Next(legal.Count)];
+            m.Host.Drag(m.Screen(r1, c1), m.Screen(r2, c2));
+            Assert.True(m.Settle(), $"{levelName}: swap {made + 1} ({r1},{c1})->({r2},{c2}) did not settle within 60 s: {m.Describe()}");
+            Assert.True(movesBefore - 1 == LevelManager.iNowMove, $"{levelName}: swap {made + 1} ({r1},{c1})->({r2},{c2}) left {LevelManager.iNowMove} moves of {movesBefore}: {Cell(m, r1, c1)} {Cell(m, r2, c2)}");
+        }
+        // A board without a move waits for the shuffle; every level here must give at least a long run first.
+        Assert.True(made >= 20, $"{levelName}: only {made} swaps before the board ran out of moves");
+    }
+}
