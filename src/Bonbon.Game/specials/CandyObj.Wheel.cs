@@ -61,10 +61,12 @@ public sealed partial class CandyObj
         }
     }
 
-    /// <summary>The full wheel waits for a quiet board, then clears it.</summary>
+    /// <summary>
+    /// The full wheel waits for a quiet board, then clears it. Its <see cref="isUseQP"/> keeps input closed;
+    /// the anchor stays at rest, since a piece marked for removal would be taken by the next removal pass.
+    /// </summary>
     public IEnumerator QP()
     {
-        candy.State = CandyState.REMOVE;
         yield return Wait.Seconds(0.5f);
         var play = board.Play;
         while (!(play.isCanUseSkill() && !play.isWinFlag && !play.isRestChange))

@@ -64,6 +64,9 @@ public sealed class PatternTests
         { [". . . . .", ". . . . .", ". . A:t . .", ". . . . .", ". . . . ."], 2, 2, SkillType.T_SKILL, 3200, 4800 },
         // The L's eight neighbours score 200 each and the bubble.
         { [". . . . .", ". . . . .", ". . A:l . .", ". . . . .", ". . . . ."], 2, 2, SkillType.L_SKILL, 3200, 4800 },
+        // The diagonal neighbours score and bubble; the side neighbours score nothing.
+        { [". . .", ". A .", ". . ."], 1, 1, SkillType.X_5_SKILL, 1600, 2400 },
+        { [". . .", ". A .", ". . ."], 1, 1, SkillType.C_5_SKILL, 0, 0 },
     };
 
     [Theory]
@@ -225,5 +228,50 @@ public sealed class PatternTests
         }, 3f));
         Assert.False(backAtRest);
         s.AssertSettled();
+    }
+
+    [Theory]
+    [InlineData(SkillType.X_5_SKILL, true)]
+    [InlineData(SkillType.C_5_SKILL, false)]
+    [InlineData(SkillType.F_SKILL, false)]
+    public void A_small_cross_takes_its_four_neighbours_one_after_another(SkillType skill, bool diagonal)
+    {
+        var s = SpecialsBoard.Build(3, 3, ". . .", ". A .", ". . .");
+        var all = s.Pieces();
+        var centre = all[(1, 1)];
+        centre.candy.skillType = skill;
+        centre.Destroy();
+        var expected = diagonal ? new[] { (0, 0), (0, 2), (2, 0), (2, 2) } : new[] { (0, 1), (1, 0), (1, 2), (2, 1) };
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.True(SpecialsBoard.Leaving(all[expected[i]]));
+            Assert.Equal(i + 1, all[expected[i]].candy.RemoveIndex);
+        }
+        Assert.All(all.Where(kv => kv.Key != (1, 1) && !expected.Contains(kv.Key)), kv => Assert.False(SpecialsBoard.Leaving(kv.Value)));
+        s.AssertSettled();
+    }
+
+    [Fact]
+    public void An_L_on_a_floor_marks_its_square_up_to_the_first_refusing_cell_and_each_ring_cell_that_takes_it()
+    {
+        var s = SpecialsBoard.Build(5, 5, ". . . . .", ". . . . .", ". . A:l . .", ". . . . .", ". . . . .");
+        var board = s.M.Board;
+        board.Grib.NewBarrier(2, 2, "PDB");
+        // A lock refuses the floor: the square's chain ends on it; a locked ring cell is simply skipped.
+        board.Tops.NewTop(1, 1, "X1");
+        board.Tops.NewTop(0, 4, "X1");
+        var all = s.Pieces();
+        all[(2, 2)].Destroy();
+        foreach (var ((r, c), p) in all)
+        {
+            var ring = Math.Max(Math.Abs(r - 2), Math.Abs(c - 2));
+            var expected = ring switch
+            {
+                1 => (r, c) == (1, 1),
+                2 => (r, c) != (0, 4),
+                _ => false,
+            };
+            Assert.True(expected == p.candy.islaying, $"({r}, {c})");
+        }
     }
 }

@@ -147,5 +147,8 @@ internal sealed class SpecialsBoard
         Assert.Equal(GameState.NONE, M.Logic.mGameState);
         Assert.True(M.Logic.isTouch);
         Assert.Empty(M.EmptyCells());
+        // Every beam, flash, glow and ball has gone once its time is up.
+        M.Host.RunFor(1.5f);
+        Assert.All(M.Board.Candies.CandyParent.Children, n => Assert.NotNull(n.GetComponent<CandyObj>()));
     }
 }
