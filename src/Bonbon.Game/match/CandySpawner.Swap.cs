@@ -3,6 +3,7 @@ using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
+using Bonbon.Game.data;
 using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
@@ -85,6 +86,15 @@ public sealed partial class CandySpawner
         var list1 = Lines(obj1, obj2);
         var list2 = Lines(obj2, obj1);
         isSwitch = false;
+        if (DataManager.isPlayDebug || (DataManager.isPanda && DataManager.iPandaCount == 1))
+        {
+            Exchange(obj1, obj2);
+            return false;
+        }
+        if (DataManager.iPandaCount == 2)
+        {
+            DataManager.iPandaCount = 0;
+        }
         var bomb1 = CheckSkillType(obj1, SkillType.C_SKILL);
         var bomb2 = CheckSkillType(obj2, SkillType.C_SKILL);
         if ((bomb1 && !bomb2 && obj2.candy.CandyType > 6) || (bomb2 && !bomb1 && obj1.candy.CandyType > 6))

@@ -12,8 +12,6 @@ public sealed partial class DropController : Behaviour
     [ThreadStatic]
     public static DropController? Controlle;
 
-    public float DELAY = 0.2f;
-
     /// <summary>The board came to rest after a standing swap; the belts may move.</summary>
     public bool isUserTransfer;
 

@@ -16,8 +16,11 @@ public static class LevelPlayInstaller
         return Attach(board);
     }
 
-    /// <summary>Puts the match engine and the level controller on a board that is already built.</summary>
-    public static GameLogic Attach(Board board)
+    /// <summary>
+    /// Puts the match engine and the level controller on a board that is already built; challenge, when given,
+    /// counts the challenge events of play.
+    /// </summary>
+    public static GameLogic Attach(Board board, Action<string>? challenge = null)
     {
         var play = board.Play;
         var host = new Node("GameLogic", board.Root);
@@ -35,6 +38,7 @@ public static class LevelPlayInstaller
         play.ChangeToSkill ??= (piece, skill) => piece.ChangeToSkill(skill, false, false, true);
         play.ResetHintTimer ??= passLevel.ResetNowbCheckTipTime;
         play.isCanUseSkill = logic.BoardIdle;
+        play.AddChallenge ??= challenge;
         specials.SkillController.Attach(board, logic);
         logic.GameReday = true;
         passLevel.isStartGame = true;

@@ -98,4 +98,42 @@ public sealed class TurnEndTests
         Assert.True(m.Host.RunUntil(() => line.All(p => p.candy.State != CandyState.NONE), 2f));
         Assert.Equal(left, m.Board.Grib.BarrierArray[0, 1]?.barrier.Key);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chain_from_its_start_to_its_end_breaks_once_no_wrap_is_left_on_it(bool wrapped)
+    {
+        var tiny = new TinyLevel(5, 2);
+        tiny.Top[0, 0] = "topQ#0#0#";
+        tiny.Top[0, 3] = "topZ#0#0#";
+        if (wrapped)
+        {
+            tiny.Top[0, 2] = "bgdj1#0#0#";
+        }
+        var m = MatchBoard.Placed(tiny, 10, ". . . . .", "bgs5 bgs9 bgs9 bgs6 .");
+        var chain = Enumerable.Range(0, 4).Select(c => m.At(0, c)!).ToList();
+        Assert.True(m.Settle());
+        Assert.All(chain, p => Assert.Equal(wrapped, !p.Node.IsDestroyed));
+        Assert.Equal(wrapped, m.Board.Tops.TopObjArray[0, 0]?.top.Key == "topQ");
+        Assert.Equal(wrapped, m.Board.Tops.TopObjArray[0, 3]?.top.Key == "topZ");
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 0, 7)]
+    [InlineData(2, 3, 0)]
+    [InlineData(1, 3, 7)]
+    public void The_cake_supply_asks_for_a_cake_only_when_none_is_left_and_one_is_still_wanted(int cakes, int wanted, int expected)
+    {
+        var m = MatchBoard.Placed(new TinyLevel(4, 3), 10, ". . . .", ". . . .", ". . . .");
+        for (var i = 0; i < cakes; i++)
+        {
+            m.Special(2, i, "DG", CreateSkillType.NONE);
+        }
+        m.Board.Remove.addDangao = 7;
+        m.Board.Remove.StartRoutine(m.Board.Remove.checkAddDangao(() => wanted));
+        m.Host.RunFor(0.15f);
+        Assert.Equal(expected, m.Board.Remove.addDangao);
+    }
 }

@@ -44,7 +44,7 @@ internal sealed class MatchBoard
 
     public static MatchBoard Placed(TinyLevel tiny, int moves, BoardPlay play, params string[] rowsTopFirst)
     {
-        var host = new HeadlessHost(BoardFixture.NoContent, 1);
+        var host = new HeadlessHost(Content.Root, 1);
         var level = tiny.Level(Shipped);
         var board = LevelBoardBuilder.BuildLayers(host.World, level, Shipped, play);
         board.Grib.CornerInit();
@@ -72,7 +72,7 @@ internal sealed class MatchBoard
     /// <summary>A shipped level loaded as the game loads it and built with play running.</summary>
     public static MatchBoard ShippedLevel(string baseName, long seed, int moves)
     {
-        var host = new HeadlessHost(BoardFixture.NoContent, seed);
+        var host = new HeadlessHost(Content.Root, seed);
         var env = new LevelEnvironment
         {
             Tables = Shipped,
@@ -129,7 +129,7 @@ internal sealed class MatchBoard
         var l = Logic;
         var parts = new List<string>
         {
-            $"touch={l.isTouch} still={Board.Remove.LastCheckStill} userMove={l.isUserMove} transfer={l.Drop.isUserTransfer}/{l.Drop.nowUserTransfer} change={Board.Remove.isChange} state={l.mGameState}",
+            $"touch={l.isTouch} still={Board.Remove.LastCheckStill} userMove={l.isUserMove} turnEnd={l.Drop.isCheckUserMove}/{l.Drop.isUserTransfer}/{l.Drop.nowUserTransfer} pipeFed={l.Drop.isHeadFed} change={Board.Remove.isChange} state={l.mGameState}",
         };
         foreach (var p in Board.Candies.CandyObjArray)
         {
@@ -143,22 +143,6 @@ internal sealed class MatchBoard
             if (t != null && (t.isJump || t.LockTop || t.isDrop))
             {
                 parts.Add($"top {t.top.Key}@{t.RowCol} jump={t.isJump} lock={t.LockTop} drop={t.isDrop}");
-            }
-        }
-        foreach (var p in Board.Remove.ScanOrder())
-        {
-            p.candy.isCheck = false;
-        }
-        foreach (var p in Board.Remove.ScanOrder())
-        {
-            Board.Remove.CheckCreateSkillAndRemove(p);
-        }
-        foreach (var p in Board.Remove.ScanOrder())
-        {
-            if (p.candy.State is CandyState.REMOVE or CandyState.CHANGE)
-            {
-                var (r, c) = p.RowCol;
-                parts.Add($"MARK {p.candy.Key}/{p.candy.skillType}@{p.RowCol}:{p.candy.State} top={Board.Tops.At(r, c)?.top.Key} active={p.Node.ActiveInHierarchy}");
             }
         }
         return string.Join("; ", parts);
