@@ -35,24 +35,25 @@ public sealed class SkillEffects(Board board, Node parent)
     public void playImpulse(int row, int col, string name)
     {
         var at = Ulti.GetPositionByRowCol(row, col);
-        var boardWidth = board.Width * Cell;
-        var boardHeight = board.Height * Cell;
+        // A beam grows from its origin until it reaches the far edge of the board, in cells.
+        var across = 2 * (Math.Max(col, board.Width - 1 - col) + 0.5f);
+        var up = 2 * (Math.Max(row, board.Height - 1 - row) + 0.5f);
         switch (name)
         {
             case "h":
-                Sweep("beam_h", at, new Vector3(boardWidth * 2 / Cell, 1, 1), 0.3f);
+                Sweep("beam_h", at, new Vector3(across, 1, 1), 0.3f);
                 break;
             case "v":
-                Sweep("beam_v", at, new Vector3(1, boardHeight * 2 / Cell, 1), 0.3f);
+                Sweep("beam_v", at, new Vector3(1, up, 1), 0.3f);
                 break;
             case "b_h":
-                Sweep("beam_h", at, new Vector3(boardWidth * 2 / Cell, 3, 1), 0.35f);
+                Sweep("beam_h", at, new Vector3(across, 3, 1), 0.35f);
                 break;
             case "b_v":
-                Sweep("beam_v", at, new Vector3(3, boardHeight * 2 / Cell, 1), 0.35f);
+                Sweep("beam_v", at, new Vector3(3, up, 1), 0.35f);
                 break;
             case "x":
-                var reach = MathF.Max(boardWidth, boardHeight) * 2.8f / Cell;
+                var reach = MathF.Max(across, up) * 1.42f;
                 foreach (var angle in new[] { 45f, -45f })
                 {
                     var beam = Sweep("beam_h", at, new Vector3(reach, 1, 1), 0.3f);
@@ -138,8 +139,8 @@ public sealed class SkillEffects(Board board, Node parent)
         var glow = Fx("Candy2c", picture, bomb.Node.LocalPosition, new Vector2(Cell, Cell), 11);
         glow.LocalScale = new Vector3(0.5f, 0.5f, 1);
         glow.Sequence()
-            .Append(glow.ScaleTo(2.2f, 0.8f).SetEase(Ease.OutQuad))
-            .Append(glow.ScaleTo(1.6f, 0.8f).SetEase(Ease.InOutSine))
+            .Append(glow.ScaleTo(3f, 0.8f).SetEase(Ease.OutQuad))
+            .Append(glow.ScaleTo(2.2f, 0.8f).SetEase(Ease.InOutSine))
             .AppendInterval(0.3f)
             .AppendCallback(() =>
             {
