@@ -15,7 +15,7 @@ public sealed partial class CandyObj
         var c = candy;
         var (row, col) = RowCol;
         var laying = board.Grib.BarrierArray[row, col]?.barrier.Key == "PDB";
-        if (c.skillType == SkillType.NONE || !c.isUseSkill || SkillController.Controlle is not { } skill)
+        if (c.skillType == SkillType.NONE || !c.isUseSkill || SkillController.Of(board) is not { } skill)
         {
             return false;
         }

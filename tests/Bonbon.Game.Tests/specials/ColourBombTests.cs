@@ -29,6 +29,7 @@ public sealed class ColourBombTests
         Assert.All(colourTwo, p => Assert.False(SpecialsBoard.Leaving(p)));
         Assert.Equal(CandyState.REMOVING, bomb.candy.State);
         Assert.False(s.M.Logic.IsSettled);
+        Assert.False(s.M.Logic.isTouch);
         Assert.True(s.M.Host.RunUntil(() => colourTwo.All(p => s.RemovedAt(p) != null), 1f));
         var times = colourTwo.Select(p => s.RemovedAt(p)!.Value).ToList();
         Assert.InRange(times.Max() - times.Min(), 0, Frame);
@@ -146,5 +147,29 @@ public sealed class ColourBombTests
         }
         Assert.DoesNotContain("line_blast", s.Sounds);
         s.AssertSettled();
+    }
+
+    [Fact]
+    public void No_swap_is_taken_while_a_colour_bomb_runs_and_one_is_once_it_is_over()
+    {
+        var s = SpecialsBoard.Build(5, 5,
+            ". . . . .",
+            ". . . . .",
+            "G . A . .",
+            "A A B . .",
+            ". . . . .");
+        var bomb = s.At(2, 0);
+        Assert.True(s.M.Settle());
+        bomb.candy.CandyType = 6;
+        bomb.Destroy();
+        s.M.Host.RunFor(1f);
+        s.M.Host.Drag(s.M.Screen(2, 2), s.M.Screen(1, 2));
+        Assert.Equal(10, LevelManager.iNowMove);
+        Assert.Equal("A", s.At(2, 2).candy.Key);
+        Assert.True(s.M.Host.RunUntil(() => bomb.Node.IsDestroyed, 4f));
+        s.AssertSettled();
+        var moves = LevelManager.iNowMove;
+        s.Swap(2, 2, 1, 2);
+        Assert.Equal(moves - 1, LevelManager.iNowMove);
     }
 }
