@@ -39,6 +39,7 @@ public static class LevelPlayInstaller
         play.ResetHintTimer ??= passLevel.ResetNowbCheckTipTime;
         play.isCanUseSkill = logic.BoardIdle;
         play.AddChallenge ??= challenge;
+        play.PlaySound ??= Throttled(board.World);
         specials.SkillController.Attach(board, logic);
         logic.GameReday = true;
         passLevel.isStartGame = true;
@@ -46,5 +47,21 @@ public static class LevelPlayInstaller
         PassLevel.iMoveCount = 0;
         CalcScore.ResetCombo();
         return logic;
+    }
+
+    /// <summary>Effects by key on the effect channel; a key asked for again within its window stays silent.</summary>
+    private static Action<string, int> Throttled(World world)
+    {
+        var last = new Dictionary<string, double>(StringComparer.Ordinal);
+        return (key, windowMs) =>
+        {
+            var now = world.Clock.TimeExact * 1000;
+            if (last.TryGetValue(key, out var then) && now - then <= windowMs)
+            {
+                return;
+            }
+            last[key] = now;
+            world.Audio.PlayEffect("Audio/" + key);
+        };
     }
 }

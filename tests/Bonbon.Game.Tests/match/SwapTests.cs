@@ -47,6 +47,7 @@ public sealed class SwapTests
         Assert.Equal(before, Snapshot(m));
         Assert.Empty(PassLevel.action!.Removed);
         Assert.Equal(Ulti.GetPositionByRowCol(2, 0), m.At(2, 0)!.Node.LocalPosition);
+        Assert.Contains("Audio/switch_sound_2", m.Host.World.Audio.EffectLog);
     }
 
     [Fact]
