@@ -41,7 +41,7 @@ public sealed class PlaceholderScene : Behaviour
         start.BoardReady += b =>
         {
             play.GamePanelUI.Create(world, b.Level.iLevelIndex);
-            match.LevelPlayInstaller.Attach(b);
+            match.LevelPlayInstaller.Attach(b, key => DataManager.Instance.SetChallenge(key, 1));
         };
         Action back = () => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
         Display.TextButton(canvas, "BackButton", "Sprites/ui/button_orange", "Game_Back", new Vector3(0, -5f, 0),

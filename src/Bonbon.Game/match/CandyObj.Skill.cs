@@ -1,4 +1,5 @@
 using System.Collections;
+using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
@@ -56,11 +57,11 @@ public sealed partial class CandyObj
             case SkillType.H_SKILL or SkillType.V_SKILL or SkillType.T_SKILL:
                 SetPicture(BoardSprites.Piece(type, candy.Key, skillType));
                 break;
-            case SkillType.F_SKILL or SkillType.L_SKILL:
-                render.Enabled = false;
-                skill_ballObj.SetActive(true);
-                board.Sprites.Apply(skill_ballObj.GetOrAddComponent<Bonbon.Engine.Nodes.Sprite>(),
-                    type is >= 1 and <= 6 ? $"candy_{type}_x" : BoardSprites.Piece(type, candy.Key, SkillType.NONE), Board.CellSize);
+            case SkillType.F_SKILL:
+                ShowOverlay(CandyBombObj, type is >= 1 and <= 6 ? $"candy_{type}_wrap" : BoardSprites.Piece(type, candy.Key, SkillType.NONE));
+                break;
+            case SkillType.L_SKILL:
+                ShowOverlay(skill_ballObj, type is >= 1 and <= 6 ? $"candy_{type}_x" : BoardSprites.Piece(type, candy.Key, SkillType.NONE));
                 break;
             case SkillType.X_5_SKILL or SkillType.C_5_SKILL:
                 SetPicture(skillType == SkillType.X_5_SKILL ? "g" : "colorbomb");
@@ -68,12 +69,19 @@ public sealed partial class CandyObj
                 break;
             case SkillType.C_SKILL:
                 render.Enabled = false;
-                Skill_cc ??= new Bonbon.Engine.Nodes.Node("Skill_cc", Node) { Order = 2 };
-                board.Sprites.Apply(Skill_cc.GetOrAddComponent<Bonbon.Engine.Nodes.Sprite>(), "colorbomb", Board.CellSize);
+                Skill_cc ??= new Node("Skill_cc", Node) { Order = 2 };
+                board.Sprites.Apply(Skill_cc.GetOrAddComponent<Sprite>(), "colorbomb", Board.CellSize);
                 candy.CandyType = 100;
                 candy.Key = "G";
                 break;
         }
+    }
+
+    private void ShowOverlay(Node overlay, string picture)
+    {
+        render.Enabled = false;
+        overlay.SetActive(true);
+        board.Sprites.Apply(overlay.GetOrAddComponent<Sprite>(), picture, Board.CellSize);
     }
 
     /// <summary>A bomb that fires by itself once the board has stopped moving.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
+using Bonbon.Game.data;
 using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
@@ -77,12 +78,23 @@ public sealed partial class CandySpawner
     /// <summary>The swap arbiter: obj1 is dragged onto obj2; true when the swap stands and costs a move.</summary>
     public bool RuleChecker(CandyObj obj1, CandyObj obj2)
     {
+        // Armed before anything of this move is removed, so a jelly the move itself hits keeps the jelly still.
+        board.Remove.isJelly = true;
         ClearisQingpingList();
         obj1.candy.isSelect = true;
         obj2.candy.isSelect = false;
         var list1 = Lines(obj1, obj2);
         var list2 = Lines(obj2, obj1);
         isSwitch = false;
+        if (DataManager.isPlayDebug || (DataManager.isPanda && DataManager.iPandaCount == 1))
+        {
+            Exchange(obj1, obj2);
+            return false;
+        }
+        if (DataManager.iPandaCount == 2)
+        {
+            DataManager.iPandaCount = 0;
+        }
         var bomb1 = CheckSkillType(obj1, SkillType.C_SKILL);
         var bomb2 = CheckSkillType(obj2, SkillType.C_SKILL);
         if ((bomb1 && !bomb2 && obj2.candy.CandyType > 6) || (bomb2 && !bomb1 && obj1.candy.CandyType > 6))
@@ -145,7 +157,6 @@ public sealed partial class CandySpawner
         }
         // Cleared even when a piece went missing meanwhile, so the board-wide check never stays suspended.
         remove.isChange = false;
-        remove.isJelly = true;
     }
 
     /// <summary>The table of special-with-special swaps; true when the pair combined and fired.</summary>

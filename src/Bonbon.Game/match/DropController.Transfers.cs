@@ -39,6 +39,7 @@ public sealed partial class DropController
                 var head = Grid[row, col];
                 if (head == null)
                 {
+                    isHeadFed = true;
                     StartRoutine(board.Candies.createAndDropObjByPoint(Ulti.GetPositionByRowCol(row, col), row, col));
                 }
                 else if (head.candy.State == CandyState.NONE)

@@ -12,8 +12,6 @@ public sealed partial class DropController : Behaviour
     [ThreadStatic]
     public static DropController? Controlle;
 
-    public float DELAY = 0.2f;
-
     /// <summary>The board came to rest after a standing swap; the belts may move.</summary>
     public bool isUserTransfer;
 
@@ -22,6 +20,9 @@ public sealed partial class DropController : Behaviour
 
     /// <summary>The turn end is waiting for the board to stop before the belts may go; input stays closed.</summary>
     public bool isCheckUserMove;
+
+    /// <summary>This tick put a new piece on a pipe head; the pipe has work left though nothing moves yet.</summary>
+    public bool isHeadFed;
 
     public bool isDropEnd = true;
     public bool isMove = true;
@@ -55,6 +56,7 @@ public sealed partial class DropController : Behaviour
             return;
         }
         board.Candies.ClearCandyDropObjArray();
+        isHeadFed = false;
         Drop(1);
         checkHui();
         if (logic.isUserMove)

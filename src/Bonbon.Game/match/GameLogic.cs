@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.board;
+using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
 
@@ -47,6 +48,9 @@ public sealed class GameLogic : Behaviour
 
     private bool ShuffleRunning => board.Play.isRestChange;
 
+    /// <summary>The debug or panda mode in which swaps are free and nothing is removed.</summary>
+    public static bool FreeSwap => DataManager.isPlayDebug || DataManager.isPanda;
+
     /// <summary>
     /// The board has come to rest after everything a swap set off: nothing moves, the last check found nothing
     /// to remove, and neither the swap's processing nor the turn-end sequence is pending.
@@ -78,7 +82,7 @@ public sealed class GameLogic : Behaviour
         if (DelayUpdata())
         {
             drop.DropAndSpawn();
-            if (!ShuffleRunning)
+            if (!FreeSwap && !ShuffleRunning)
             {
                 board.Remove.CheckRemove();
             }
@@ -136,7 +140,8 @@ public sealed class GameLogic : Behaviour
     }
 
     private bool InputClosed() =>
-        passLevel is not { isStartGame: true } || !PassLevel.isLevelStart || board.Play.isWinFlag || !isTouch || isChange
+        passLevel is not { isStartGame: true } || !PassLevel.isLevelStart || board.Play.isWinFlag || DataManager.bSkillIng
+        || !isTouch || isChange
         || !PassLevel.isLevelSwitch || isUserMove || drop.isCheckUserMove || drop.isUserTransfer || drop.nowUserTransfer || mGameState != GameState.NONE
         || ShuffleRunning;
 

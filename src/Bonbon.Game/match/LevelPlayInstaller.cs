@@ -16,8 +16,11 @@ public static class LevelPlayInstaller
         return Attach(board);
     }
 
-    /// <summary>Puts the match engine and the level controller on a board that is already built.</summary>
-    public static GameLogic Attach(Board board)
+    /// <summary>
+    /// Puts the match engine and the level controller on a board that is already built; challenge, when given,
+    /// counts the challenge events of play.
+    /// </summary>
+    public static GameLogic Attach(Board board, Action<string>? challenge = null)
     {
         var play = board.Play;
         var host = new Node("GameLogic", board.Root);
@@ -35,11 +38,29 @@ public static class LevelPlayInstaller
         play.ChangeToSkill ??= (piece, skill) => piece.ChangeToSkill(skill, false, false, true);
         play.ResetHintTimer ??= passLevel.ResetNowbCheckTipTime;
         play.isCanUseSkill = logic.BoardIdle;
+        play.AddChallenge ??= challenge;
+        play.PlaySound ??= Throttled(board.World);
         logic.GameReday = true;
         passLevel.isStartGame = true;
         PassLevel.isLevelStart = true;
         PassLevel.iMoveCount = 0;
         CalcScore.ResetCombo();
         return logic;
+    }
+
+    /// <summary>Effects by key on the effect channel; a key asked for again within its window stays silent.</summary>
+    private static Action<string, int> Throttled(World world)
+    {
+        var last = new Dictionary<string, double>(StringComparer.Ordinal);
+        return (key, windowMs) =>
+        {
+            var now = world.Clock.TimeExact * 1000;
+            if (last.TryGetValue(key, out var then) && now - then <= windowMs)
+            {
+                return;
+            }
+            last[key] = now;
+            world.Audio.PlayEffect("Audio/" + key);
+        };
     }
 }

@@ -7,8 +7,6 @@ namespace Bonbon.Game.board;
 
 public sealed partial class RemoveControlle
 {
-    public const float DELAY = 0.2f;
-
     /// <summary>Set to 0 when a check pass left input closed.</summary>
     [ThreadStatic]
     public static int CheckCheckStalemateGoIEnumerator;
@@ -96,7 +94,7 @@ public sealed partial class RemoveControlle
             }
         }
         // Input opens only on a board where nothing moves and nothing was just marked or broken.
-        LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy);
+        LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy) && logic?.drop.isHeadFed != true;
         SetTouch(LastCheckStill);
         if (LastCheckStill)
         {
@@ -161,6 +159,10 @@ public sealed partial class RemoveControlle
     /// <summary>The removal pass seeded by a swapped piece; it does not step the combo.</summary>
     public void CheckObj(CandyObj piece)
     {
+        if (GameLogic.FreeSwap)
+        {
+            return;
+        }
         piece.candy.State = CandyState.NONE;
         piece.candy.isCheck = false;
         CheckCreateSkillAndRemove(piece);

@@ -83,6 +83,11 @@ public sealed partial class RemoveControlle
                 listed.Add(a);
             }
         }
+        else if (links.Length == 1 && board.OnBoard(row + links[0].dr, col + links[0].dc)
+                 && Grid[row + links[0].dr, col + links[0].dc] != null)
+        {
+            listed.Add((row + links[0].dr, col + links[0].dc));
+        }
         for (var i = 1; i < listed.Count && !reachedEnd; i++)
         {
             var (r, c) = listed[i];

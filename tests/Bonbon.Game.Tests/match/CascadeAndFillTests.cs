@@ -175,4 +175,19 @@ public sealed class CascadeAndFillTests
         Assert.Equal("X1", m.Board.Tops.TopObjArray[0, 1]?.top.Key);
         Assert.Empty(Bonbon.Game.play.PassLevel.action!.Removed);
     }
+
+    [Fact]
+    public void A_column_with_a_piece_in_its_removal_neither_falls_nor_spawns()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, ". . .", ". . .", "- . .");
+        var leaving = m.At(2, 0)!;
+        var above = m.At(1, 0)!;
+        leaving.candy.State = CandyState.REMOVE;
+        m.Logic.Drop.Drop(1);
+        Assert.Null(m.At(0, 0));
+        Assert.Same(above, m.At(1, 0));
+        leaving.candy.State = CandyState.NONE;
+        m.Logic.Drop.Drop(1);
+        Assert.Same(above, m.At(0, 0));
+    }
 }

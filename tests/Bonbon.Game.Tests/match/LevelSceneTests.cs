@@ -25,7 +25,7 @@ public sealed class LevelSceneTests
         var board = logic.Board;
         Assert.Equal(3, board.Level.iLevelIndex);
         var m = MatchBoard.Of(host, logic);
-        var (r1, c1, r2, c2) = SettleSoakTests.LegalSwaps(m).First();
+        var (r1, c1, r2, c2) = SwapFinder.StandingSwaps(board).First();
         var moves = LevelManager.iNowMove;
         host.Drag(m.Screen(r1, c1), m.Screen(r2, c2));
         Assert.True(host.RunUntil(() => logic.IsSettled, 60f));

@@ -1,5 +1,6 @@
 using Bonbon.Game.board;
 using Bonbon.Game.level;
+using Bonbon.Game.match;
 using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
@@ -9,36 +10,6 @@ namespace Bonbon.Game.Tests.match;
 public sealed class SettleSoakTests
 {
     public const int Swaps = 200;
-
-    /// <summary>Every adjacent pair that the arbiter would let stand as a line swap, in scan order.</summary>
-    internal static List<(int r1, int c1, int r2, int c2)> LegalSwaps(MatchBoard m)
-    {
-        var list = new List<(int, int, int, int)>();
-        var b = m.Board;
-        for (var r = 0; r < b.Height; r++)
-        {
-            for (var c = 0; c < b.Width; c++)
-            {
-                foreach (var (dr, dc) in new[] { (0, 1), (1, 0) })
-                {
-                    int r2 = r + dr, c2 = c + dc;
-                    if (!b.OnBoard(r2, c2) || m.At(r, c) is not { } p || m.At(r2, c2) is not { } q)
-                    {
-                        continue;
-                    }
-                    if (b.Remove.isLockMove(r, c) || b.Remove.isLockMove(r2, c2) || b.Remove.CheckOrientationMove(r, c, dr == 1 ? OrientationType.Up : OrientationType.Right))
-                    {
-                        continue;
-                    }
-                    if (b.Candies.CheckCanRemvoe(p, q) || b.Candies.CheckCanRemvoe(q, p))
-                    {
-                        list.Add((r, c, r2, c2));
-                    }
-                }
-            }
-        }
-        return list;
-    }
 
     private static string Cell(MatchBoard m, int r, int c) =>
         $"{m.At(r, c)?.candy.Key}/{m.At(r, c)?.candy.skillType}/{m.At(r, c)?.candy.CandyType} top={m.Board.Tops.At(r, c)?.top.Key} picked={m.Board.Candies.CandyTouchChecker(m.Screen(r, c))?.GetComponent<CandyObj>()?.RowCol} at {m.Screen(r, c)} node={m.At(r, c)?.Node.LocalPosition}";
@@ -50,6 +21,7 @@ public sealed class SettleSoakTests
     [InlineData("lv26", 14)]
     [InlineData("lv28", 15)]
     [InlineData("lv29", 16)]
+    [InlineData("lv22_1", 17)]
     public void Random_legal_swaps_always_come_to_rest(string levelName, int seed)
     {
         var m = MatchBoard.ShippedLevel(levelName, seed, Swaps + 10);
@@ -58,7 +30,7 @@ public sealed class SettleSoakTests
         var made = 0;
         for (; made < Swaps; made++)
         {
-            var legal = LegalSwaps(m);
+            var legal = SwapFinder.StandingSwaps(m.Board);
             if (legal.Count == 0)
             {
                 break;

@@ -45,9 +45,26 @@ public sealed class SpecialShapeTests
         Assert.Same(moved, m.At(tr, tc));
         Assert.False(moved.Node.IsDestroyed);
         Assert.All(others, p => Assert.True(p.candy.State is CandyState.REMOVING or CandyState.REMOVEEND || p.Node.IsDestroyed));
+        var shown = expected switch
+        {
+            SkillType.L_SKILL => moved.skill_ballObj.GetComponent<Bonbon.Engine.Nodes.Sprite>()!.Texture,
+            SkillType.C_SKILL => moved.Skill_cc!.GetComponent<Bonbon.Engine.Nodes.Sprite>()!.Texture,
+            _ => moved.render.Texture,
+        };
+        Assert.Equal(Picture(expected), shown?.Path);
+        Assert.Equal(expected is SkillType.H_SKILL or SkillType.V_SKILL or SkillType.T_SKILL, moved.render.Enabled);
         Assert.True(m.Settle());
         Assert.Equal(9, LevelManager.iNowMove);
     }
+
+    private static string Picture(SkillType skill) => "Sprites/board/" + skill switch
+    {
+        SkillType.H_SKILL => "candy_1_h",
+        SkillType.V_SKILL => "candy_1_v",
+        SkillType.T_SKILL => "candy_1_wrap",
+        SkillType.L_SKILL => "candy_1_x",
+        _ => "colorbomb",
+    };
 
     public static TheoryData<string[], int, int, SkillType> ReadyShapes => new()
     {

@@ -47,6 +47,7 @@ public sealed class SwapTests
         Assert.Equal(before, Snapshot(m));
         Assert.Empty(PassLevel.action!.Removed);
         Assert.Equal(Ulti.GetPositionByRowCol(2, 0), m.At(2, 0)!.Node.LocalPosition);
+        Assert.Contains("Audio/switch_sound_2", m.Host.World.Audio.EffectLog);
     }
 
     [Fact]
@@ -170,6 +171,71 @@ public sealed class SwapTests
         Assert.True(m.Settle(), $"{bomb.candy.State} {m.Logic.isTouch} {m.Board.Remove.LastCheckStill} {m.Logic.Drop.nowUserTransfer}");
         Assert.Equal(9, LevelManager.iNowMove);
         Assert.True(bomb.Node.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_diagonal_drag_with_equal_sides_counts_as_vertical()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, LineOfThree);
+        var pushedUp = m.At(0, 2)!;
+        Assert.True(m.Settle());
+        var from = m.Screen(1, 2);
+        m.Host.Drag(from, from + new System.Numerics.Vector2(50, 50));
+        Assert.True(m.Settle());
+        Assert.Equal(9, LevelManager.iNowMove);
+        Assert.Same(pushedUp, m.At(0, 2));
+    }
+
+    [Fact]
+    public void No_press_is_taken_while_a_board_clear_wheel_fires()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, LineOfThree);
+        m.At(3, 3)!.isUseQP = true;
+        m.Swap(1, 2, 0, 2);
+        Assert.True(m.Settle());
+        Assert.Equal(10, LevelManager.iNowMove);
+        m.At(3, 3)!.isUseQP = false;
+        m.Swap(1, 2, 0, 2);
+        Assert.True(m.Settle());
+        Assert.Equal(9, LevelManager.iNowMove);
+    }
+
+    [Fact]
+    public void In_the_debug_free_swap_mode_any_two_pieces_trade_places_for_nothing_and_nothing_is_removed()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, LineOfThree);
+        var (a, b) = (m.At(1, 2)!, m.At(0, 2)!);
+        var (c, d) = (m.At(3, 0)!, m.At(3, 1)!);
+        Assert.True(m.Settle());
+        Bonbon.Game.data.DataManager.isPlayDebug = true;
+        try
+        {
+            m.Swap(1, 2, 0, 2);
+            m.Swap(3, 0, 3, 1);
+            m.Host.RunFor(1);
+        }
+        finally
+        {
+            Bonbon.Game.data.DataManager.isPlayDebug = false;
+        }
+        Assert.Equal(10, LevelManager.iNowMove);
+        Assert.Same(a, m.At(0, 2));
+        Assert.Same(b, m.At(1, 2));
+        Assert.Same(c, m.At(3, 1));
+        Assert.Same(d, m.At(3, 0));
+        Assert.Empty(PassLevel.action!.Removed);
+    }
+
+    [Fact]
+    public void Removed_colours_feed_their_challenge_counters()
+    {
+        var counted = new List<string>();
+        var play = new BoardPlay { AddChallenge = counted.Add };
+        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, play, ". . . .", ". . . .", ". . A .", "A A D .");
+        m.Swap(1, 2, 0, 2);
+        m.RunSwapPass();
+        m.Host.RunFor(0.2f);
+        Assert.Equal(3, counted.Count(k => k == "killhong"));
     }
 
     private static string Snapshot(MatchBoard m)

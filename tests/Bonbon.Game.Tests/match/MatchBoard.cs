@@ -39,10 +39,12 @@ internal sealed class MatchBoard
     /// Builds the tiny level with exactly the given pieces (rows top first; "." a filler colour, "-" no piece)
     /// and starts play on it with the given number of moves.
     /// </summary>
-    public static MatchBoard Placed(TinyLevel tiny, int moves, params string[] rowsTopFirst)
+    public static MatchBoard Placed(TinyLevel tiny, int moves, params string[] rowsTopFirst) =>
+        Placed(tiny, moves, new BoardPlay(), rowsTopFirst);
+
+    public static MatchBoard Placed(TinyLevel tiny, int moves, BoardPlay play, params string[] rowsTopFirst)
     {
-        var host = new HeadlessHost(BoardFixture.NoContent, 1);
-        var play = new BoardPlay();
+        var host = new HeadlessHost(Content.Root, 1);
         var level = tiny.Level(Shipped);
         var board = LevelBoardBuilder.BuildLayers(host.World, level, Shipped, play);
         board.Grib.CornerInit();
@@ -72,7 +74,7 @@ internal sealed class MatchBoard
     /// <summary>A shipped level loaded as the game loads it and built with play running.</summary>
     public static MatchBoard ShippedLevel(string baseName, long seed, int moves)
     {
-        var host = new HeadlessHost(BoardFixture.NoContent, seed);
+        var host = new HeadlessHost(Content.Root, seed);
         var env = new LevelEnvironment
         {
             Tables = Shipped,
@@ -96,6 +98,15 @@ internal sealed class MatchBoard
     }
 
     public CandyObj? At(int row, int col) => Board.Candies.CandyObjArray[row, col];
+
+    /// <summary>Replaces the piece at a cell by a special of the key's colour.</summary>
+    public CandyObj Special(int row, int col, string key, CreateSkillType skill)
+    {
+        At(row, col)?.Node.Destroy();
+        Board.Candies.CandyObjArray[row, col] = null;
+        Board.Candies.CandyInstantiate(row, col, key, (int)skill, "0");
+        return At(row, col)!;
+    }
 
     public Vector2 Screen(int row, int col) =>
         Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * Bonbon.Game.data.DataManager.CandySzie, row * Bonbon.Game.data.DataManager.CandySzie),
@@ -123,7 +134,7 @@ internal sealed class MatchBoard
         var l = Logic;
         var parts = new List<string>
         {
-            $"touch={l.isTouch} still={Board.Remove.LastCheckStill} userMove={l.isUserMove} transfer={l.Drop.isUserTransfer}/{l.Drop.nowUserTransfer} change={Board.Remove.isChange} state={l.mGameState}",
+            $"touch={l.isTouch} still={Board.Remove.LastCheckStill} userMove={l.isUserMove} turnEnd={l.Drop.isCheckUserMove}/{l.Drop.isUserTransfer}/{l.Drop.nowUserTransfer} pipeFed={l.Drop.isHeadFed} change={Board.Remove.isChange} state={l.mGameState}",
         };
         foreach (var p in Board.Candies.CandyObjArray)
         {
@@ -137,22 +148,6 @@ internal sealed class MatchBoard
             if (t != null && (t.isJump || t.LockTop || t.isDrop))
             {
                 parts.Add($"top {t.top.Key}@{t.RowCol} jump={t.isJump} lock={t.LockTop} drop={t.isDrop}");
-            }
-        }
-        foreach (var p in Board.Remove.ScanOrder())
-        {
-            p.candy.isCheck = false;
-        }
-        foreach (var p in Board.Remove.ScanOrder())
-        {
-            Board.Remove.CheckCreateSkillAndRemove(p);
-        }
-        foreach (var p in Board.Remove.ScanOrder())
-        {
-            if (p.candy.State is CandyState.REMOVE or CandyState.CHANGE)
-            {
-                var (r, c) = p.RowCol;
-                parts.Add($"MARK {p.candy.Key}/{p.candy.skillType}@{p.RowCol}:{p.candy.State} top={Board.Tops.At(r, c)?.top.Key} active={p.Node.ActiveInHierarchy}");
             }
         }
         return string.Join("; ", parts);
