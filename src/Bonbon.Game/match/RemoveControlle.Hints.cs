@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
+using Bonbon.Game.play;
 using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.board;
@@ -39,7 +40,7 @@ public sealed partial class RemoveControlle
     public void CheckStalemateGoIEnumerator(bool bshuffle)
     {
         var passLevel = logic?.passLevel;
-        if (TopsMoving() || board.Play.isWinFlag || !DataManager.Instance.bRemindSwitch || DataManager.isPanda
+        if (TopsMoving() || board.Play.isWinFlag || PassLevel.isLoseFlag || !DataManager.Instance.bRemindSwitch || DataManager.isPanda
             || board.Play.isRestChange || board.Candies.CandyObjArray.Length == 0)
         {
             return;

@@ -51,6 +51,14 @@ public sealed class GamePanelUI : Behaviour
 
     protected override void Awake() => action = this;
 
+    protected override void OnDestroy()
+    {
+        if (action == this)
+        {
+            action = null;
+        }
+    }
+
     private void Build(int levelNumber)
     {
         var top = Display.Image(Node, "topbgimage", "Sprites/ui/panel", new Vector2(7.0f, 2.9f), Color.FromHex("#FFF1F6CC"),

@@ -272,6 +272,8 @@ public sealed partial class PassLevel
         }
         DataManager.bSkillIng = false;
         isLoseFlag = true;
+        // A lost level takes no more swaps; the start gate is the one the input step reads.
+        isLevelStart = false;
         Level.bLose = true;
         ResultBanner.Show(World, reasonKey);
     }

@@ -99,6 +99,14 @@ public sealed partial class PassLevel : Behaviour
 
     protected override void Awake() => action = this;
 
+    protected override void OnDestroy()
+    {
+        if (action == this)
+        {
+            action = null;
+        }
+    }
+
     protected override void Start()
     {
         logic = Node.GetComponent<GameLogic>();

@@ -31,6 +31,8 @@ public static class EffectSpawner
         var tips = piece.Tips;
         if (tips.GetComponent<Sprite>() == null)
         {
+            // The glow sits under the candy so the candy itself stays readable.
+            tips.Order = 1;
             var glow = tips.AddComponent<Sprite>();
             piece.board.Sprites.Apply(glow, "cell_tip", Board.CellSize);
             glow.Size = Board.CellSize * 1.08f;

@@ -32,10 +32,12 @@ internal sealed class LevelPlay
     /// Places the pieces (rows top first, as <see cref="MatchBoard.Placed"/>), lets <paramref name="define"/> set
     /// objectives, thresholds or layers, then runs until the start banner has opened input.
     /// </summary>
-    public static LevelPlay Start(TinyLevel tiny, int moves, string[] rows, Action<LevelManager>? define = null)
+    public static LevelPlay Start(TinyLevel tiny, int moves, string[] rows, Action<LevelManager>? define = null,
+        Action<MatchBoard>? place = null)
     {
         RunState.Reset();
         var m = MatchBoard.Placed(tiny, moves, rows);
+        place?.Invoke(m);
         GameContext.Bind(m.Host.World, GameFixture.English);
         DataManager.Instance.bRemindSwitch = true;
         var level = m.Board.Level;
@@ -77,7 +79,13 @@ internal sealed class LevelPlay
     public string Why() =>
         $"state={Level.State} win={PassLevel.isWinFlag} tipDone={Record.isPlayTipWinUI} idle={Level.isCanUseSkill(true)} fly={PassLevel.flyCount} moves={LevelManager.iNowMove} {M.Describe()}";
 
-    public void MakeSpecial(int row, int col, SkillType skill) => M.At(row, col)!.candy.skillType = skill;
+    public static Action<MatchBoard> Specials(params (int row, int col, SkillType skill)[] specials) => m =>
+    {
+        foreach (var (r, c, skill) in specials)
+        {
+            m.At(r, c)!.candy.skillType = skill;
+        }
+    };
 
     /// <summary>The cell and direction of the piece a suggestion moves.</summary>
     public static (int row, int col, OrientationType d) Mover(Dictionary<Vector2, OrientationType> s)
