@@ -34,7 +34,7 @@ public static class AutoplayBot
                 }
                 if (outcome == SwapOutcome.Refused)
                 {
-                    (kind, problem) = (GameRecord.HintRefused, $"the suggested swap {swaps.Count} ({swap}) was refused: {InputGates.Describe(session)}");
+                    (kind, problem) = (GameRecord.HintRefused, $"the suggested swap {swaps.Count} ({swap}) was refused: {InputGates.Describe(session, swap)}");
                     break;
                 }
             }
