@@ -6,6 +6,7 @@ public static class LabCommands
     private static readonly Dictionary<string, (string help, Func<string[], TextWriter, TextWriter, int> run)> Commands = new()
     {
         ["bench-levels"] = ("load and build every shipped level; prints level_build_<name>: X ms and the max", LevelBench.Run),
+        ["bench-specials"] = ("a double colour bomb on a full 9 x 9 board; prints double_colour_bomb_worst_frame: X ms", SpecialsBench.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),
     };
 

@@ -229,7 +229,7 @@ public sealed partial class RemoveControlle
         {
             if (chosen.candy.skillType != SkillType.NONE)
             {
-                board.Play.RemoveSkill(chosen);
+                board.Play.RemoveSkill?.Invoke(chosen);
             }
             chosen.candy.isProtect = true;
             chosen.candy.skillType = best;
