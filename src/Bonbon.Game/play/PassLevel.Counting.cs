@@ -35,14 +35,6 @@ public sealed partial class PassLevel
                 ClearCommon(pos, row, col, key, obj);
             }
         }
-        if (obj != null && key != "" && board.Tables.HasObj(key))
-        {
-            var special = board.Tables.ObjOrEmpty(key, "special");
-            if (special is "Y" or "A")
-            {
-                board.Play.Sound(special == "Y" ? "cake" : "pie");
-            }
-        }
     }
 
     /// <summary>
@@ -106,9 +98,12 @@ public sealed partial class PassLevel
             }
             var start = obj != null ? obj.Position : CellWorld(row, col);
             StartRoutine(FlyIcon(bubble, key, start));
+            board.Remove.StartRoutine(board.Remove.checkAddDangao(CakesStillRequired));
             return;
         }
     }
+
+    private int CakesStillRequired() => AllTargetBubbles.Where(b => b.key == "DG").Sum(b => Math.Max(b.value, 0));
 
     private bool Matches(string wanted, string removed)
     {
