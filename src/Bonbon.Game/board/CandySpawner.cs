@@ -227,7 +227,9 @@ public sealed partial class CandySpawner : Behaviour
             }
         }
         var forced = LevelManager.GetObjCreateCandy(board.Level.obj[row, col]);
-        return forced is "@" or "G" ? k : forced;
+        // The end phase draws from the full pool: a forced colour would refill its column into lines (and
+        // colour bombs) without end while the leftover specials fire.
+        return forced is "@" or "G" || board.Play.isWinFlag ? k : forced;
     }
 
     /// <summary>The index-th new piece of a column, created above the board, falls into (row, col).</summary>

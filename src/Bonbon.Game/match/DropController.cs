@@ -411,6 +411,16 @@ public sealed partial class DropController : Behaviour
         isCheckUserMove = false;
     }
 
+    /// <summary>A won level has no next turn: the turn end is dropped instead of waiting for a board that never opens again.</summary>
+    private bool WonMeanwhile()
+    {
+        if (board.Play.isWinFlag)
+        {
+            nowUserTransfer = false;
+        }
+        return board.Play.isWinFlag;
+    }
+
     private bool Ready() => board.Play.isCanUseSkill() && !board.Play.isWinFlag && !board.Play.isRestChange;
 
     /// <summary>Turn end, second half: the turn-end actions, then the belts advance one step.</summary>
@@ -419,6 +429,10 @@ public sealed partial class DropController : Behaviour
         yield return Wait.Seconds(0.1f);
         while (!Ready())
         {
+            if (WonMeanwhile())
+            {
+                yield break;
+            }
             yield return Wait.Seconds(0.1f);
         }
         board.Remove._checkAction();
@@ -432,6 +446,10 @@ public sealed partial class DropController : Behaviour
         }
         while (!Ready())
         {
+            if (WonMeanwhile())
+            {
+                yield break;
+            }
             yield return Wait.Seconds(0.1f);
         }
         yield return Wait.Seconds(0.001f);

@@ -342,6 +342,24 @@ public sealed class FillTests
     }
 
     [Fact]
+    public void In_the_end_phase_a_forced_colour_cell_draws_from_every_colour_so_its_column_stops_lining_up()
+    {
+        var play = new BoardPlay();
+        var level = new TinyLevel(4, 4) { Colours = ["A", "B"] };
+        level.Obj[3, 3] = "@#@#0#C#";
+        var board = Refill(level, play);
+        Assert.Equal("C", DropInto(board, 3, 3));
+        play.isWinFlag = true;
+        var drawn = new HashSet<string>();
+        for (var i = 0; i < 200; i++)
+        {
+            drawn.Add(DropInto(board, 3, 3));
+            board.Candies.ClearCandyDropObjArray();
+        }
+        Assert.Equal(6, drawn.Count);
+    }
+
+    [Fact]
     public void A_piece_made_in_place_does_not_fall_and_a_replacement_is_protected()
     {
         var (host, board) = new TinyLevel(4, 4).Build();

@@ -22,6 +22,18 @@ public sealed class TurnEndTests
         m.Board.Candies.CandyObjArray.Cast<CandyObj?>().Count(p => p != null && !p.Node.IsDestroyed && p.candy.Key == key);
 
     [Fact]
+    public void A_turn_end_under_way_when_the_level_is_won_lets_go_of_the_input_gate()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(5, 5), 10, Board);
+        m.Swap(1, 2, 0, 2);
+        Assert.True(m.Host.RunUntil(() => m.Logic.Drop.nowUserTransfer, 10f), m.Describe());
+        m.Play.isWinFlag = true;
+        m.Host.RunFor(5f);
+        Assert.False(m.Logic.Drop.nowUserTransfer, m.Describe());
+        Assert.False(m.Logic.Drop.isUserTransfer, m.Describe());
+    }
+
+    [Fact]
     public void Jelly_spreads_once_after_a_standing_swap_that_hit_no_jelly_and_not_after_a_refused_one()
     {
         var m = MatchBoard.Placed(new TinyLevel(5, 5), 10, Board);
