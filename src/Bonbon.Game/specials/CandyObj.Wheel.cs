@@ -62,14 +62,16 @@ public sealed partial class CandyObj
     }
 
     /// <summary>
-    /// The full wheel waits for a quiet board, then clears it. Its <see cref="isUseQP"/> keeps input closed;
+    /// The full wheel waits for a quiet board, then clears it, in play or in the end phase. Its <see cref="isUseQP"/> keeps input closed;
     /// the anchor stays at rest, since a piece marked for removal would be taken by the next removal pass.
     /// </summary>
     public IEnumerator QP()
     {
         yield return Wait.Seconds(0.5f);
         var play = board.Play;
-        while (!(play.isCanUseSkill() && !play.isWinFlag && !play.isRestChange))
+        // A win while it waits does not hold it back: the win waits for the wheel, so the wheel fires as a
+        // leftover special once the board is quiet.
+        while (!(play.isCanUseSkill() && !play.isRestChange))
         {
             yield return Wait.Seconds(0.1f);
         }

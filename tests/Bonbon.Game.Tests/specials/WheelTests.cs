@@ -61,4 +61,27 @@ public sealed class WheelTests
         Assert.DoesNotContain(s.M.Logic.passLevel!.Removed, r => r.key == "QP");
         s.AssertSettled();
     }
+
+    [Fact]
+    public void A_full_wheel_waiting_when_the_level_is_won_still_fires_and_lets_go_of_the_board()
+    {
+        var s = Wheel();
+        var parts = new[] { s.At(3, 1), s.At(3, 2), s.At(2, 1), s.At(2, 2) };
+        Assert.True(s.M.Settle());
+        s.M.Logic.mGameState = GameState.WAITREMOVE;
+        for (var move = 0; move < 2; move++)
+        {
+            foreach (var p in parts)
+            {
+                p.Destroy();
+            }
+            s.M.Board.Candies.ClearisQingpingList();
+        }
+        Assert.True(parts[0].isUseQP);
+        s.M.Play.isWinFlag = true;
+        s.M.Host.RunFor(1f);
+        s.M.Logic.mGameState = GameState.NONE;
+        Assert.True(s.M.Host.RunUntil(() => parts.All(p => p.Node.IsDestroyed), 10f));
+        Assert.False(s.M.Board.Candies.AnyPiece(p => p.isUseQP));
+    }
 }
