@@ -159,7 +159,9 @@ public sealed partial class RemoveControlle
     /// <summary>The removal pass seeded by a swapped piece; it does not step the combo.</summary>
     public void CheckObj(CandyObj piece)
     {
-        if (GameLogic.FreeSwap)
+        // The first piece's pass may already have taken the second (a special it fired); bringing a leaving
+        // piece back to rest would strand it mid-removal, invisible and untouchable.
+        if (GameLogic.FreeSwap || piece.candy.State is CandyState.REMOVE or CandyState.REMOVING or CandyState.REMOVEEND)
         {
             return;
         }

@@ -174,6 +174,24 @@ public sealed class SwapTests
     }
 
     [Fact]
+    public void A_target_piece_taken_by_a_special_of_the_dragged_line_leaves_and_is_not_left_invisible_on_the_board()
+    {
+        // The dragged A lines up row 0 with a diagonal special, which fires at once through the target's new cell.
+        var m = MatchBoard.Placed(new TinyLevel(5, 4), 10, ". . . . .", ". . . . .", "B B A . .", "A . B . .");
+        m.Special(0, 1, "A", CreateSkillType.T_SKILL);
+        var target = m.At(0, 2)!;
+        m.Swap(1, 2, 0, 2);
+        Assert.True(m.Settle(), m.Describe());
+        Assert.Equal(9, LevelManager.iNowMove);
+        Assert.True(target.Node.IsDestroyed, $"target left {target.candy.State} at scale {target.Node.LocalScale.X}");
+        Assert.All(m.Board.Candies.CandyObjArray.Cast<CandyObj?>().OfType<CandyObj>(), p =>
+        {
+            Assert.Equal(CandyState.NONE, p.candy.State);
+            Assert.Equal(1f, p.Node.LocalScale.X);
+        });
+    }
+
+    [Fact]
     public void A_diagonal_drag_with_equal_sides_counts_as_vertical()
     {
         var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, LineOfThree);
