@@ -93,8 +93,10 @@ public sealed partial class RemoveControlle
                 }
             }
         }
-        // Input opens only on a board where nothing moves and nothing was just marked or broken.
-        LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy) && logic?.drop.isHeadFed != true;
+        // Input opens only on a board where nothing moves and nothing was just marked or broken; a hit flea
+        // still to split waits for this very idle board, and the hint and stalemate check wait for it.
+        LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy) && logic?.drop.isHeadFed != true
+                         && !AnyTopSplitting();
         SetTouch(LastCheckStill);
         if (LastCheckStill)
         {
@@ -108,6 +110,18 @@ public sealed partial class RemoveControlle
         {
             p.candy.isProtect = false;
         }
+    }
+
+    private bool AnyTopSplitting()
+    {
+        foreach (var t in board.Tops.TopObjArray)
+        {
+            if (t is { jumplock: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void SetTouch(bool on)

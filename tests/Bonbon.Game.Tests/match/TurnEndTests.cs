@@ -34,6 +34,25 @@ public sealed class TurnEndTests
     }
 
     [Fact]
+    public void A_hit_splitting_flea_keeps_the_board_from_settling_until_it_has_split()
+    {
+        var tiny = new TinyLevel(5, 5);
+        tiny.Top[2, 2] = "T2#0#0#";
+        var m = MatchBoard.Placed(tiny, 10, Board);
+        Assert.True(m.Settle());
+        var flea = m.Board.Tops.TopObjArray[2, 2]!;
+        m.At(2, 2)!.candy.isSkillRemove = true;
+        m.At(2, 2)!.Destroy();
+        Assert.True(flea.jumplock);
+        // The hit reached a settled board from outside a pass; the next check sees it.
+        m.Host.RunFor(0.1f);
+        Assert.True(m.Host.RunUntil(() => m.Logic.IsSettled, 10f), m.Describe());
+        // At the first settled moment the split is over: the hint and the stalemate check may run.
+        Assert.True(flea.Node.IsDestroyed);
+        Assert.DoesNotContain(m.Board.Tops.TopObjArray.Cast<TopObj?>(), t => t is { isRemove: true } || t?.top.Key == "T2");
+    }
+
+    [Fact]
     public void Jelly_spreads_once_after_a_standing_swap_that_hit_no_jelly_and_not_after_a_refused_one()
     {
         var m = MatchBoard.Placed(new TinyLevel(5, 5), 10, Board);
