@@ -127,6 +127,11 @@ public sealed partial class CandyObj
     {
         var c = candy;
         c.iDropCount = Math.Min(c.iDropCount, 3);
+        // A special may take a piece while it falls; its landing must not bring it back from leaving.
+        if (c.State is CandyState.REMOVING or CandyState.REMOVEEND)
+        {
+            return;
+        }
         board.Play.Sound("candy_fall4", 500);
         SetTouch(true);
         c.isShake = false;

@@ -28,6 +28,26 @@ public sealed class CascadeAndFillTests
         Assert.Empty(m.EmptyCells());
     }
 
+    [Fact]
+    public void A_piece_taken_by_a_beam_while_it_falls_leaves_instead_of_landing_invisible()
+    {
+        // A landing on a portal entrance skips the bounce, the path on which the landing used to reset the state.
+        var tiny = new TinyLevel(3, 5);
+        tiny.Top[0, 1] = "I#0#0#";
+        var m = MatchBoard.Placed(tiny, 10, ". . .", ". . .", ". . .", ". A .", ". - .");
+        var faller = m.At(1, 1)!;
+        Assert.True(m.Host.RunUntil(() => faller.candy.State == CandyState.MOVE, 2f));
+        m.Host.RunFor(0.05f);
+        Assert.Equal(CandyState.MOVE, faller.candy.State);
+        Bonbon.Game.specials.SkillController.Of(m.Board)!.PDestroyCollumn(4, 1, -1, false, false, false);
+        Assert.Equal(CandyState.REMOVING, faller.candy.State);
+        // Back at rest while shrinking away, the next fall through its cell would cancel its despawn for good.
+        Assert.True(m.Host.RunUntil(() => faller.Node.IsDestroyed || faller.candy.State != CandyState.REMOVING, 3f));
+        Assert.True(faller.Node.IsDestroyed, $"the faller came back {faller.candy.State} at scale {faller.Node.LocalScale.X}");
+        Assert.True(m.Settle(), m.Describe());
+        Assert.All(m.Board.Candies.CandyObjArray.Cast<CandyObj?>().OfType<CandyObj>(), p => Assert.Equal(1f, p.Node.LocalScale.X));
+    }
+
     [Theory]
     [InlineData(0, 1, 60)]
     [InlineData(1, 2, 120)]
