@@ -128,16 +128,12 @@ public sealed class TopSpawner : Behaviour
     {
         var play = board.Play;
         yield return Wait.Seconds(0.1f);
+        if (play.isWinFlag)
+        {
+            yield break;
+        }
         while (!(play.isCanUseSkill() && !play.isWinFlag && !play.isRestChange))
         {
-            if (play.isWinFlag)
-            {
-                // No new fleas once the level is won, but the hit flea still goes: left marked and splitting,
-                // it would keep the board from ever counting as still.
-                obj.ClearGrid();
-                obj.Node.Destroy();
-                yield break;
-            }
             yield return Wait.Seconds(0.1f);
         }
         yield return Wait.Seconds(0.1f);

@@ -94,9 +94,10 @@ public sealed partial class RemoveControlle
             }
         }
         // Input opens only on a board where nothing moves and nothing was just marked or broken; a hit flea
-        // still to split waits for this very idle board, and the hint and stalemate check wait for it.
+        // still to split waits for this very idle board, and the hint and stalemate check wait for it. Once the
+        // level is won a hit flea never splits, so it no longer holds the board.
         LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy) && logic?.drop.isHeadFed != true
-                         && !AnyTopSplitting();
+                         && (board.Play.isWinFlag || !AnyTopSplitting());
         SetTouch(LastCheckStill);
         if (LastCheckStill)
         {

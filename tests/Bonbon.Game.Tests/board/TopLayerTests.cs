@@ -262,24 +262,6 @@ public sealed class TopLayerTests
         Assert.Equal(2, board.Tops.TopObjArray.Cast<TopObj?>().Count(t => t?.top.Key == "T"));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_splitting_flea_caught_by_the_win_leaves_its_cell_without_new_fleas(bool wonBeforeTheHit)
-    {
-        var idle = false;
-        var play = new BoardPlay { isCanUseSkill = () => idle, isWinFlag = wonBeforeTheHit };
-        var (host, board) = Board3(play, (1, 1, "T2#0#0#"));
-        var splitter = board.Tops.TopObjArray[1, 1]!;
-        Assert.True(splitter.CheckRemove());
-        host.RunFor(0.5f);
-        play.isWinFlag = true;
-        idle = true;
-        host.RunFor(0.5f);
-        Assert.True(splitter.Node.IsDestroyed);
-        Assert.All(board.Tops.TopObjArray.Cast<TopObj?>(), t => Assert.Null(t));
-    }
-
     [Fact]
     public void A_flea_hit_from_beside_is_removed_without_splitting_and_counts_for_the_challenge()
     {

@@ -53,6 +53,20 @@ public sealed class TurnEndTests
     }
 
     [Fact]
+    public void A_flea_left_split_by_the_win_does_not_hold_the_board()
+    {
+        var tiny = new TinyLevel(5, 5);
+        tiny.Top[2, 2] = "T2#0#0#";
+        var m = MatchBoard.Placed(tiny, 10, Board);
+        Assert.True(m.Settle());
+        m.Board.Tops.TopObjArray[2, 2]!.CheckRemove();
+        m.Play.isWinFlag = true;
+        m.Host.RunFor(1f);
+        Assert.Equal("T2", m.Board.Tops.TopObjArray[2, 2]?.top.Key);
+        Assert.True(m.Board.Remove.LastCheckStill, m.Describe());
+    }
+
+    [Fact]
     public void Jelly_spreads_once_after_a_standing_swap_that_hit_no_jelly_and_not_after_a_refused_one()
     {
         var m = MatchBoard.Placed(new TinyLevel(5, 5), 10, Board);
