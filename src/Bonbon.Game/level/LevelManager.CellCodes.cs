@@ -62,11 +62,18 @@ public sealed partial class LevelManager
     /// <summary>Field <paramref name="index"/> of a "#"-separated cell code; a missing field is malformed level data.</summary>
     public static string Field(string code, int index)
     {
-        var fields = code.Split('#');
-        if (index >= fields.Length)
+        // The gravity step reads cell codes many times a tick; walking to the field spares splitting the whole code.
+        var start = 0;
+        for (var i = 0; i < index; i++)
         {
-            throw new InvalidDataException($"Cell code \"{code}\" has no field {index}.");
+            var hash = code.IndexOf('#', start);
+            if (hash < 0)
+            {
+                throw new InvalidDataException($"Cell code \"{code}\" has no field {index}.");
+            }
+            start = hash + 1;
         }
-        return fields[index];
+        var end = code.IndexOf('#', start);
+        return end < 0 ? code[start..] : code[start..end];
     }
 }

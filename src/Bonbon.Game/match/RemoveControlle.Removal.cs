@@ -25,8 +25,8 @@ public sealed partial class RemoveControlle
     /// <summary>Pieces in board scan order: column by column from column 0, rows from the bottom.</summary>
     public List<CandyObj> ScanOrder()
     {
-        var list = new List<CandyObj>();
         var grid = Grid;
+        var list = new List<CandyObj>(grid.Length);
         for (var c = 0; c < grid.GetLength(1); c++)
         {
             for (var r = 0; r < grid.GetLength(0); r++)
@@ -314,16 +314,21 @@ public sealed partial class RemoveControlle
     /// <summary>The four neighbours (below, above, left, right) of the same colour.</summary>
     public List<CandyObj> GetCandyGround(CandyObj piece)
     {
-        var list = new List<CandyObj>();
+        var list = new List<CandyObj>(4);
         var (row, col) = piece.RowCol;
-        foreach (var (r, c) in new[] { (row - 1, col), (row + 1, col), (row, col - 1), (row, col + 1) })
-        {
-            if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == piece.candy.CandyType)
-            {
-                list.Add(n);
-            }
-        }
+        AddIfSameType(list, piece, row - 1, col);
+        AddIfSameType(list, piece, row + 1, col);
+        AddIfSameType(list, piece, row, col - 1);
+        AddIfSameType(list, piece, row, col + 1);
         return list;
+    }
+
+    private void AddIfSameType(List<CandyObj> list, CandyObj piece, int r, int c)
+    {
+        if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == piece.candy.CandyType)
+        {
+            list.Add(n);
+        }
     }
 
     public bool FindObjByList(List<CandyObj> list, CandyObj piece) => list.Exists(p => p.candy.Position == piece.candy.Position);

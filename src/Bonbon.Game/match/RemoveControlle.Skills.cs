@@ -16,12 +16,13 @@ public sealed partial class RemoveControlle
         }
         var row = piece.GetRow(c.Position, c.CandyType, null);
         var col = piece.GetCollumn(c.Position, c.CandyType, null);
-        var all = row.Concat(col).ToList();
-        if (all.Exists(p => p.candy.State != CandyState.NONE || p.candy.isChangeC))
+        static bool Unsettled(CandyObj p) => p.candy.State != CandyState.NONE || p.candy.isChangeC;
+        if (row.Exists(Unsettled) || col.Exists(Unsettled))
         {
             return SkillType.NONE;
         }
-        if (piece.SpecialType == "100" || all.Exists(p => p.SpecialType == "100"))
+        static bool Hundred(CandyObj p) => p.SpecialType == "100";
+        if (Hundred(piece) || row.Exists(Hundred) || col.Exists(Hundred))
         {
             return SkillType.NONE;
         }
