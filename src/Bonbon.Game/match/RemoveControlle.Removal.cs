@@ -179,7 +179,7 @@ public sealed partial class RemoveControlle
     public void CheckCreateSkillAndRemove(CandyObj seed)
     {
         var s = seed.candy;
-        if (board.Tables.ObjOrEmpty(s.Key, "remove") != "Y" || s.State != CandyState.NONE || s.isCheck || s.isProtect
+        if (!board.Tables.Removable(s.Key) || s.State != CandyState.NONE || s.isCheck || s.isProtect
             || UnderLineBlocker(seed))
         {
             return;
