@@ -60,20 +60,25 @@ public sealed partial class LevelManager
     };
 
     /// <summary>Field <paramref name="index"/> of a "#"-separated cell code; a missing field is malformed level data.</summary>
-    public static string Field(string code, int index)
+    public static string Field(string code, int index) => FieldSpan(code, index).ToString();
+
+    /// <summary>
+    /// The field without copying it out: the gravity step reads cell codes many times a tick, mostly to compare
+    /// them with a constant.
+    /// </summary>
+    public static ReadOnlySpan<char> FieldSpan(string code, int index)
     {
-        // The gravity step reads cell codes many times a tick; walking to the field spares splitting the whole code.
-        var start = 0;
+        var rest = code.AsSpan();
         for (var i = 0; i < index; i++)
         {
-            var hash = code.IndexOf('#', start);
+            var hash = rest.IndexOf('#');
             if (hash < 0)
             {
                 throw new InvalidDataException($"Cell code \"{code}\" has no field {index}.");
             }
-            start = hash + 1;
+            rest = rest[(hash + 1)..];
         }
-        var end = code.IndexOf('#', start);
-        return end < 0 ? code[start..] : code[start..end];
+        var end = rest.IndexOf('#');
+        return end < 0 ? rest : rest[..end];
     }
 }

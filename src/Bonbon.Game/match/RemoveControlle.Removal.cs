@@ -184,18 +184,15 @@ public sealed partial class RemoveControlle
         {
             return;
         }
-        var group = new List<CandyObj> { seed };
+        var group = new List<CandyObj>(8) { seed };
         s.isCheck = true;
         for (var i = 0; i < group.Count; i++)
         {
-            foreach (var n in GetCandyGround(group[i]))
-            {
-                if (!group.Contains(n) && n.candy.State == CandyState.NONE && !UnderLineBlocker(n))
-                {
-                    group.Add(n);
-                    n.candy.isCheck = true;
-                }
-            }
+            var (row, col) = group[i].RowCol;
+            Grow(group, group[i], row - 1, col);
+            Grow(group, group[i], row + 1, col);
+            Grow(group, group[i], row, col - 1);
+            Grow(group, group[i], row, col + 1);
         }
         if (group.Count < 3 || group.Exists(m => m.candy.State != CandyState.NONE))
         {
@@ -230,6 +227,17 @@ public sealed partial class RemoveControlle
             chosen.candy.isProtect = true;
             chosen.candy.skillType = best;
             chosen.candy.State = CandyState.CHANGE;
+        }
+    }
+
+    /// <summary>Adds the same-coloured idle neighbour at (r, c) to the match group, in the order of the four neighbours.</summary>
+    private void Grow(List<CandyObj> group, CandyObj from, int r, int c)
+    {
+        if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == from.candy.CandyType
+            && !group.Contains(n) && n.candy.State == CandyState.NONE && !UnderLineBlocker(n))
+        {
+            group.Add(n);
+            n.candy.isCheck = true;
         }
     }
 
