@@ -198,14 +198,21 @@ public sealed partial class RemoveControlle
         {
             return;
         }
+        // Nothing the pass does below moves a piece, so each member's row and column are read once for both uses.
+        var lines = new (List<CandyObj> row, List<CandyObj> column)[group.Count];
+        for (var i = 0; i < group.Count; i++)
+        {
+            var c = group[i].candy;
+            lines[i] = (group[i].GetRow(c.Position, c.CandyType, null), group[i].GetCollumn(c.Position, c.CandyType, null));
+        }
         CandyObj? chosen = null;
         var best = SkillType.NONE;
-        foreach (var m in group)
+        for (var i = 0; i < group.Count; i++)
         {
-            var skill = checkSearchSkill(m);
+            var skill = SearchSkill(group[i], lines[i].row, lines[i].column);
             if (skill > best)
             {
-                (best, chosen) = (skill, m);
+                (best, chosen) = (skill, group[i]);
             }
         }
         if (chosen != null)
@@ -213,9 +220,9 @@ public sealed partial class RemoveControlle
             chosen.candy.isProtect = true;
         }
         var leaving = 0;
-        foreach (var m in group)
+        for (var i = 0; i < group.Count; i++)
         {
-            leaving += MarkLines(m, m == chosen) ? 1 : 0;
+            leaving += MarkLines(group[i], group[i] == chosen, lines[i].column, lines[i].row) ? 1 : 0;
         }
         // A special is made out of a match, never out of a piece that would be left on its own.
         if (chosen != null && leaving > 0)
@@ -242,11 +249,9 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>Marks a member that stands in a line of three; true when it leaves in this pass.</summary>
-    private bool MarkLines(CandyObj m, bool isChosen)
+    private bool MarkLines(CandyObj m, bool isChosen, List<CandyObj> column, List<CandyObj> row)
     {
         var c = m.candy;
-        var column = m.GetCollumn(c.Position, c.CandyType, null);
-        var row = m.GetRow(c.Position, c.CandyType, null);
         bool Unsteady(List<CandyObj> line) => line.Exists(p => p.candy.State is CandyState.MOVE or CandyState.MOVING || p.candy.isChangeC);
         bool Hundred(CandyObj p) => p.SpecialType == "100";
         void Thin(List<CandyObj> line)
