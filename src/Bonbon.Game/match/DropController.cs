@@ -147,13 +147,14 @@ public sealed partial class DropController : Behaviour
     /// <summary>Vertical fall in one column, settling it from the bottom.</summary>
     public void fallExistingByCol(int col, int type)
     {
-        if (ColumnRemoving(col))
+        // Every fill pass asks this of every column many times; most columns have no hole, and that is the cheaper question.
+        if (!HasHole(col) || ColumnRemoving(col))
         {
             return;
         }
         for (var r = 0; r < board.Height; r++)
         {
-            if (isNullGrid(r, col) || Grid[r, col] != null)
+            if (IsFilled(r, col))
             {
                 continue;
             }
@@ -173,6 +174,20 @@ public sealed partial class DropController : Behaviour
                 }
             }
         }
+    }
+
+    private bool IsFilled(int row, int col) => isNullGrid(row, col) || Grid[row, col] != null;
+
+    private bool HasHole(int col)
+    {
+        for (var r = 0; r < board.Height; r++)
+        {
+            if (!IsFilled(r, col))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>New pieces for the holes of one column that open straight up to the top of the board.</summary>
