@@ -121,9 +121,10 @@ public sealed partial class DropController : Behaviour
 
     private bool ColumnRemoving(int col)
     {
-        for (var r = 0; r < board.Height; r++)
+        var (grid, height) = (Grid, board.Height);
+        for (var r = 0; r < height; r++)
         {
-            if (Grid[r, col]?.candy.State is CandyState.REMOVE or CandyState.REMOVING or CandyState.REMOVEEND)
+            if (grid[r, col]?.candy.State is CandyState.REMOVE or CandyState.REMOVING or CandyState.REMOVEEND)
             {
                 return true;
             }
@@ -180,9 +181,14 @@ public sealed partial class DropController : Behaviour
 
     private bool HasHole(int col)
     {
-        for (var r = 0; r < board.Height; r++)
+        if (col < 0 || col >= board.Width)
         {
-            if (!IsFilled(r, col))
+            return false;
+        }
+        var (cells, grid, height) = (board.Grib.CellObjArray, Grid, board.Height);
+        for (var r = 0; r < height; r++)
+        {
+            if (cells[r, col] != null && grid[r, col] == null)
             {
                 return true;
             }

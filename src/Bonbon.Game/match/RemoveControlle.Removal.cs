@@ -94,16 +94,32 @@ public sealed partial class RemoveControlle
             }
         }
         // Input opens only on a board where nothing moves and nothing was just marked or broken.
-        LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy) && logic?.drop.isHeadFed != true;
+        LastCheckStill = idle && !removed && !isChange && !AnyBusy() && logic?.drop.isHeadFed != true;
         SetTouch(LastCheckStill);
         if (logic?.isTouch == false)
         {
             CheckCheckStalemateGoIEnumerator = 0;
         }
-        foreach (var p in ScanOrder())
+        foreach (var p in Grid)
         {
-            p.candy.isProtect = false;
+            if (p != null)
+            {
+                p.candy.isProtect = false;
+            }
         }
+    }
+
+    /// <summary>Some piece on the board is busy for the input gate.</summary>
+    public bool AnyBusy()
+    {
+        foreach (var p in Grid)
+        {
+            if (p != null && IsBusy(p))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void SetTouch(bool on)
@@ -179,7 +195,8 @@ public sealed partial class RemoveControlle
     public void CheckCreateSkillAndRemove(CandyObj seed)
     {
         var s = seed.candy;
-        if (!board.Tables.Removable(s.Key) || s.State != CandyState.NONE || s.isCheck || s.isProtect
+        // Most seeds were already taken in by an earlier group; the flags are cheaper to read than the table.
+        if (s.isCheck || s.State != CandyState.NONE || s.isProtect || !board.Tables.Removable(s.Key)
             || UnderLineBlocker(seed))
         {
             return;
@@ -241,7 +258,7 @@ public sealed partial class RemoveControlle
     private void Grow(List<CandyObj> group, CandyObj from, int r, int c)
     {
         if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == from.candy.CandyType
-            && !group.Contains(n) && n.candy.State == CandyState.NONE && !UnderLineBlocker(n))
+            && n.candy.State == CandyState.NONE && !group.Contains(n) && !UnderLineBlocker(n))
         {
             group.Add(n);
             n.candy.isCheck = true;
