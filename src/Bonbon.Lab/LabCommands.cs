@@ -6,11 +6,19 @@ public static class LabCommands
     private static readonly Dictionary<string, (string help, Func<string[], TextWriter, TextWriter, int> run)> Commands = new()
     {
         ["bench-levels"] = ("load and build every shipped level; prints level_build_<name>: X ms and the max", LevelBench.Run),
+        ["replay"] = (ReplayCommand.Help, ReplayCommand.Run),
+        ["autoplay"] = (AutoplayCommand.Help, AutoplayCommand.Run),
+        ["bench"] = (BenchCommand.Help, BenchCommand.Run),
+        ["bench-specials"] = ("a double colour bomb on a full 9 x 9 board; prints double_colour_bomb_worst_frame: X ms", SpecialsBench.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),
     };
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        if (args.Length > 0 && args[0] == AutoplayWorkers.WorkerCommand)
+        {
+            return AutoplayWorkers.Work(Console.In, output);
+        }
         if (args.Length == 0 || !Commands.TryGetValue(args[0], out var command))
         {
             errors.WriteLine(args.Length == 0 ? "usage: Bonbon.Lab <command> [options]" : $"unknown command \"{args[0]}\"");
@@ -20,6 +28,19 @@ public static class LabCommands
             }
             return 2;
         }
-        return command.run(args[1..], output, errors);
+        try
+        {
+            return command.run(args[1..], output, errors);
+        }
+        catch (LabUsageException e)
+        {
+            errors.WriteLine(e.Message);
+            return 2;
+        }
+        catch (LabRunException e)
+        {
+            errors.WriteLine(e.Message);
+            return 1;
+        }
     }
 }

@@ -43,13 +43,13 @@ public sealed class BoardPlay
     public Action<CandyObj>? CheckCandyGroundRemove;
 
     /// <summary>Fires a piece's special on removal; true when the special takes the removal over.</summary>
-    public Func<CandyObj, bool> RemoveSkill = _ => false;
+    public Func<CandyObj, bool>? RemoveSkill;
+
+    /// <summary>The full wheel starts its clearing routine.</summary>
+    public Action<CandyObj>? QP;
 
     /// <summary>Turns a piece into a special (launcher shots of the second kind).</summary>
     public Action<CandyObj, SkillType>? ChangeToSkill;
-
-    /// <summary>The wheel's clearing effect.</summary>
-    public Action<CandyObj>? QP;
 
     /// <summary>The double colour-bomb effect at a cell.</summary>
     public Action<int, int>? CCEffect;

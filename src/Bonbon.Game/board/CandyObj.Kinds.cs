@@ -57,6 +57,7 @@ public sealed partial class CandyObj
         playjelly(type);
         target.changetojelly(type);
         ShowJellyMove(target);
+        refreshTarget();
     }
 
     public void UpJelly()
@@ -151,36 +152,4 @@ public sealed partial class CandyObj
     }
 
     public static string ColourKey(int type) => type is >= 1 and <= 6 ? ((char)('A' + type - 1)).ToString() : "";
-
-    /// <summary>Fills one wheel segment; a full wheel fires once.</summary>
-    public void qingPing(int _index)
-    {
-        var (row, col) = RowCol;
-        var (ar, ac) = index switch
-        {
-            1 => (row, col - 1),
-            2 => (row + 1, col),
-            3 => (row + 1, col - 1),
-            _ => (row, col),
-        };
-        if (index != 0 && PieceAt(ar, ac) is { } anchor && anchor != this)
-        {
-            anchor.qingPing(_index);
-            return;
-        }
-        var segment = Array.IndexOf(isQingping, false);
-        if (segment >= 0)
-        {
-            isQingping[segment] = true;
-            Wheel?.GetComponent<Animator>()?.Play("color" + (segment + 1));
-            Node.Sequence().AppendInterval(0.3f).AppendCallback(() => board.Play.Sound("circle_candy_grow"));
-        }
-        if (Array.TrueForAll(isQingping, b => b) && !isUseQP)
-        {
-            isUseQP = true;
-            QP();
-        }
-    }
-
-    public void QP() => board.Play.QP?.Invoke(this);
 }

@@ -148,7 +148,8 @@ public sealed partial class CandyObj
 
     public void DropEndAnimChangeState(bool ismovestate)
     {
-        if (ismovestate)
+        // A special may take a piece while it falls; its landing must not bring it back from leaving.
+        if (ismovestate && candy.State is not (CandyState.REMOVING or CandyState.REMOVEEND))
         {
             candy.State = CandyState.NONE;
             candy.isShake = false;
@@ -216,7 +217,7 @@ public sealed partial class CandyObj
     {
         if (candy.skillType != SkillType.NONE)
         {
-            board.Play.RemoveSkill(this);
+            board.Play.RemoveSkill?.Invoke(this);
         }
         candy.isRemoveMove = true;
         StartMove();

@@ -108,7 +108,7 @@ public sealed partial class CandyObj
             board.Play.CheckCandyGroundRemove?.Invoke(this);
         }
         CheckRemoveTop();
-        if (c.isRemoveMove || !board.Play.RemoveSkill(this))
+        if (c.isRemoveMove || board.Play.RemoveSkill?.Invoke(this) != true)
         {
             candyObjAnim.PlayRemove();
         }

@@ -28,7 +28,7 @@ public sealed partial class CandyObj : Behaviour
     public Node Tips = null!;
     public Node CellTips = null!;
     public bool[] isQingping = new bool[WheelSegments];
-    public bool[] isQingpingList = new bool[WheelSegments];
+    public bool[] isQingpingList = new bool[WheelQuadrants];
     public int shape;
     public int index;
     public bool isFly;
@@ -42,8 +42,10 @@ public sealed partial class CandyObj : Behaviour
     public bool isJNFSQReady;
     public bool isJNFSQShooting;
 
-    /// <summary>Segments of a wheel.</summary>
-    public const int WheelSegments = 4;
+    /// <summary>Segments of a wheel, two per quadrant.</summary>
+    public const int WheelSegments = 8;
+
+    public const int WheelQuadrants = 4;
 
     internal Board board = null!;
     private Collider touch = null!;
@@ -187,7 +189,7 @@ public sealed partial class CandyObj : Behaviour
     private static readonly string[] OverlayClips =
     [
         "static", "add", "level0_static", "level1", "level1_static", "level2", "level2_static", "level3", "ready",
-        "fire", "color1", "color2", "color3", "color4", "split", "remove",
+        "fire", "color1", "color2", "color3", "color4", "color5", "color6", "color7", "color8", "split", "remove",
     ];
 
     private Node Overlay(string name, string picture, string? clip, bool loop)

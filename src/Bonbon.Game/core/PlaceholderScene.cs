@@ -38,7 +38,11 @@ public sealed class PlaceholderScene : Behaviour
         // The board's cells sit below order 0, so the backdrop goes further back.
         Display.Image(canvas, "Background", "Sprites/ui/bg_game", Display.FullScreen, Color.FromHex("#B79CE0")).Node.Order = -100;
         var start = new Node("LevelBoardStart", world: world).AddComponent<board.LevelBoardStart>();
-        start.BoardReady += b => match.LevelPlayInstaller.Attach(b, key => DataManager.Instance.SetChallenge(key, 1));
+        start.BoardReady += b =>
+        {
+            play.GamePanelUI.Create(world, b.Level.iLevelIndex);
+            match.LevelPlayInstaller.Attach(b, key => DataManager.Instance.SetChallenge(key, 1));
+        };
         Action back = () => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
         Display.TextButton(canvas, "BackButton", "Sprites/ui/button_orange", "Game_Back", new Vector3(0, -5f, 0),
             new Vector2(2.2f, 0.75f), back);

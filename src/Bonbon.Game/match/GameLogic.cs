@@ -57,7 +57,7 @@ public sealed class GameLogic : Behaviour
     /// </summary>
     public bool IsSettled =>
         isTouch && board.Remove.LastCheckStill && !isUserMove && !drop.isCheckUserMove && !drop.isUserTransfer && !drop.nowUserTransfer
-        && !board.Remove.isChange && mGameState == GameState.NONE && EveryPieceIdle() && !TopsBusy();
+        && !board.Remove.isChange && mGameState == GameState.NONE && EveryPieceIdle() && !TopsBusy() && !ShuffleRunning;
 
     protected override void Update()
     {
@@ -234,6 +234,7 @@ public sealed class GameLogic : Behaviour
             passLevel?.ResetNowbCheckTipTime();
             ishold = true;
             LevelManager.iNowMove--;
+            passLevel?.MoveSpent();
             board.Level.bPowerFlag = false;
             PassLevel.iMoveCount++;
             isUserMove = true;

@@ -40,6 +40,7 @@ public static class LevelPlayInstaller
         play.isCanUseSkill = logic.BoardIdle;
         play.AddChallenge ??= challenge;
         play.PlaySound ??= Throttled(board.World);
+        specials.SkillController.Attach(board, logic);
         logic.GameReday = true;
         passLevel.isStartGame = true;
         PassLevel.isLevelStart = true;

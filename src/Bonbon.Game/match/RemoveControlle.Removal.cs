@@ -96,6 +96,10 @@ public sealed partial class RemoveControlle
         // Input opens only on a board where nothing moves and nothing was just marked or broken.
         LastCheckStill = idle && !removed && !isChange && !AnyBusy() && logic?.drop.isHeadFed != true;
         SetTouch(LastCheckStill);
+        if (LastCheckStill)
+        {
+            CheckStalemateGoIEnumerator(true);
+        }
         if (logic?.isTouch == false)
         {
             CheckCheckStalemateGoIEnumerator = 0;
@@ -246,7 +250,7 @@ public sealed partial class RemoveControlle
         {
             if (chosen.candy.skillType != SkillType.NONE)
             {
-                board.Play.RemoveSkill(chosen);
+                board.Play.RemoveSkill?.Invoke(chosen);
             }
             chosen.candy.isProtect = true;
             chosen.candy.skillType = best;

@@ -16,8 +16,13 @@ public static class ScoreBubble
         new(235, 60, 60), new(245, 205, 40), new(60, 130, 235), new(70, 190, 80), new(165, 80, 210), new(245, 140, 40),
     ];
 
+    /// <summary>The score counts once at once and once more when the bubble shows.</summary>
     public static void CreateScoreBubble(Board board, int row, int col, int score, int candyType)
     {
+        if (score <= 0)
+        {
+            return;
+        }
         PassLevel.AddScore(score);
         var node = new Node("ScoreBubble", board.Root)
         {
@@ -30,7 +35,11 @@ public static class ScoreBubble
         label.OutlineWidth = 0.12f;
         node.Sequence()
             .AppendInterval(ShowDelay)
-            .AppendCallback(() => node.SetActive(true))
+            .AppendCallback(() =>
+            {
+                node.SetActive(true);
+                PassLevel.AddScore(score);
+            })
             .Append(node.MoveLocalTo(node.LocalPosition + new System.Numerics.Vector3(0, 0.5f, 0), 0.6f))
             .AppendCallback(node.Destroy);
     }

@@ -385,18 +385,25 @@ public sealed class PieceTests
     {
         var fired = 0;
         var level = new TinyLevel(3, 3);
-        level.Obj[1, 0] = "QP#@#0#@#";
-        level.Obj[1, 1] = "QP#@#1#@#";
         var (_, board) = level.BuildPlaced(new BoardPlay { QP = _ => fired++ }, "A B C", "C A B", "B C A");
-        board.Candies.CandyInstantiate(1, 0, "QP", -1, "0");
-        board.Candies.CandyInstantiate(1, 1, "QP", -1, "1");
-        var anchor = board.Candies.CandyObjArray[1, 0]!;
-        var part = board.Candies.CandyObjArray[1, 1]!;
-        part.Destroy();
-        anchor.Destroy();
-        part.Destroy();
-        Assert.Equal(0, fired);
-        anchor.Destroy();
+        var parts = new List<CandyObj>();
+        foreach (var (r, c, i) in new[] { (2, 0, "0"), (2, 1, "1"), (1, 0, "2"), (1, 1, "3") })
+        {
+            board.Candies.CandyInstantiate(r, c, "QP", -1, i);
+            parts.Add(board.Candies.CandyObjArray[r, c]!);
+        }
+        var anchor = parts[0];
+        // Each quadrant lights one of its two segments per move, however often it is hit.
+        for (var move = 0; move < 2; move++)
+        {
+            Assert.Equal(0, fired);
+            foreach (var p in parts.Concat(parts))
+            {
+                p.Destroy();
+            }
+            Assert.Equal(4 * (move + 1), anchor.isQingping.Count(b => b));
+            board.Candies.ClearisQingpingList();
+        }
         Assert.Equal(1, fired);
         anchor.Destroy();
         Assert.Equal(1, fired);

@@ -19,7 +19,8 @@ public sealed class LevelSceneTests
         GameContext.Bind(host.World, GameFixture.English);
         GameEntry.Start(host.World, GameFixture.English with { Level = 3 });
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game, 10f));
-        Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.Node.World == host.World && l.IsSettled, 20f));
+        Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.Node.World == host.World && l.IsSettled
+            && Bonbon.Game.play.PassLevel.isLevelStart, 20f));
         var logic = GameLogic.action!;
         var board = logic.Board;
         Assert.Equal(3, board.Level.iLevelIndex);

@@ -65,6 +65,8 @@ internal sealed class MatchBoard
         }
         LevelManager.iNowMove = moves;
         LevelManager.LevelScore = 0;
+        // Hand-placed boards often hold no move on purpose; the stalemate shuffle would rearrange them.
+        Bonbon.Game.data.DataManager.Instance.bRemindSwitch = false;
         var logic = LevelPlayInstaller.Attach(board);
         return new MatchBoard(host, board, logic, play);
     }
@@ -86,7 +88,10 @@ internal sealed class MatchBoard
         env.Data.iSelectNowLv = number;
         var level = new LevelManager(env);
         level.LoadLevelData(false, "");
+        // Endless play for the engine's own runs: with no objectives the level is never won.
+        level.ObjTarget.Clear();
         LevelManager.iNowMove = moves;
+        Bonbon.Game.data.DataManager.Instance.bRemindSwitch = true;
         var play = new BoardPlay();
         var logic = LevelPlayInstaller.Install(host.World, level, Shipped, play);
         return new MatchBoard(host, logic.Board, logic, play);

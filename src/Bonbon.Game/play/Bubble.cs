@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Bonbon.Engine.Nodes;
+using Bonbon.Game.board;
+
+namespace Bonbon.Game.play;
+
+/// <summary>One objective counter: the object's icon and how many are still wanted.</summary>
+public sealed class Bubble : Behaviour
+{
+    public static readonly Vector2 IconSize = new(0.62f, 0.62f);
+
+    public string key = "";
+
+    /// <summary>Still wanted; may go below zero while icons overshoot.</summary>
+    public int value;
+
+    /// <summary>Horizontal anchor the icons and the tutorial aim at.</summary>
+    public float posx;
+
+    public Sprite Icon { get; private set; } = null!;
+
+    public Label Count { get; private set; } = null!;
+
+    public static Bubble Create(Node parent, Board board, string key, int value)
+    {
+        var node = new Node("Bubble_" + key, parent) { Order = 5 };
+        var bubble = node.AddComponent<Bubble>();
+        bubble.key = key;
+        var icon = new Node("Icon", node);
+        bubble.Icon = icon.AddComponent<Sprite>();
+        board.Sprites.Apply(bubble.Icon, IconName(board.Tables, key), IconSize);
+        if (bubble.Icon.Size == Vector2.Zero)
+        {
+            bubble.Icon.Size = IconSize;
+        }
+        var count = new Node("Count", node) { LocalPosition = new Vector3(0, -0.42f, 0), Order = 1 };
+        bubble.Count = Label.On(count, "", 30, Color.White);
+        bubble.Count.OutlineColor = Color.FromHex("#7A2E12");
+        bubble.Count.OutlineWidth = 0.1f;
+        bubble.SetValue(value);
+        return bubble;
+    }
+
+    public void SetValue(int v)
+    {
+        value = v;
+        Count.Text = Math.Max(v, 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The board picture of an object key, by the table that knows the key.</summary>
+    public static string IconName(BoardTables tables, string key)
+    {
+        var t = tables.Tables;
+        if (t.GameObj.ContainsKey(key))
+        {
+            return BoardSprites.Piece(tables.ObjType(key), key, SkillType.NONE);
+        }
+        if (t.GameBarrier.ContainsKey(key))
+        {
+            return Pick(BoardSprites.Barriers, tables.Int(t.GameBarrier, key, "type"), key);
+        }
+        if (t.Ice.ContainsKey(key))
+        {
+            return Pick(BoardSprites.IceCreams, tables.Int(t.Ice, key, "resType"), key);
+        }
+        if (t.GameTop.ContainsKey(key))
+        {
+            return Pick(BoardSprites.Tops, tables.Int(t.GameTop, key, "type"), key);
+        }
+        return key.ToLowerInvariant();
+    }
+
+    private static string Pick(string[] names, int type, string key) =>
+        type >= 1 && type <= names.Length ? names[type - 1] : key.ToLowerInvariant();
+}

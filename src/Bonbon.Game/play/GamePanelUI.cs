@@ -1,0 +1,205 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Bonbon.Engine;
+using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Routines;
+using Bonbon.Engine.Tweens;
+using Bonbon.Game.core;
+using Bonbon.Game.data;
+using Bonbon.Game.level;
+
+namespace Bonbon.Game.play;
+
+/// <summary>The in-level display: level number, moves left, the objective counters' anchor and the score with its stars.</summary>
+public sealed class GamePanelUI : Behaviour
+{
+    [ThreadStatic]
+    public static GamePanelUI? action;
+
+    public const float BarWidth = 4.2f;
+    public static readonly Vector3 BarPlace = new(0, 4.05f, 0);
+
+    /// <summary>Bar fill at which each star mark sits: the start of bands 1, 2 and 3.</summary>
+    public static readonly float[] StarMarks = [0.2f, 0.65f, 0.9f];
+
+    public Label imovetext = null!;
+    public Label iMove_Num3 = null!;
+    public Label lvtext = null!;
+    public Label GameScoreText = null!;
+    public Sprite Scoreprogress = null!;
+    public readonly Node[] Stars = new Node[3];
+    public bool _parUI_star_01 = true;
+    public bool _parUI_star_02 = true;
+    public bool _parUI_star_03 = true;
+
+    /// <summary>The counters' centre anchor.</summary>
+    public Node TargetParent { get; private set; } = null!;
+
+    /// <summary>Moves as the display shows them.</summary>
+    public int ShownMoves { get; private set; }
+
+    private Routine? movesDelay;
+
+    public static GamePanelUI Create(World world, int levelNumber)
+    {
+        var canvas = Display.Canvas(world, "GamePanelUI", order: 100);
+        var hud = canvas.AddComponent<GamePanelUI>();
+        hud.Build(levelNumber);
+        return hud;
+    }
+
+    protected override void Awake() => action = this;
+
+    protected override void OnDestroy()
+    {
+        if (action == this)
+        {
+            action = null;
+        }
+    }
+
+    private void Build(int levelNumber)
+    {
+        var top = Display.Image(Node, "topbgimage", "Sprites/ui/panel", new Vector2(7.0f, 2.9f), Color.FromHex("#FFF1F6CC"),
+            new Vector3(0, 5.05f, 0));
+        top.Node.Order = -1;
+        var data = DataManager.Instance;
+        imovetext = Display.Plain(Node, "Game_Interface_Moves_", "", 26f, new Vector3(-2.75f, 6.0f, 0), Color.White);
+        data.SetLanguageFont(imovetext, Color.White, Display.Outline, 0.08f, "Game_Interface_Moves", "Public");
+        iMove_Num3 = Display.Plain(Node, "iMove_Num3", "", 52f, new Vector3(-2.75f, 5.45f, 0), Color.FromHex("#FFF3C4"));
+        lvtext = Display.Plain(Node, "lvtext", "", 26f, new Vector3(2.75f, 6.0f, 0), Color.White);
+        ShowNowLevel(levelNumber);
+        TargetParent = new Node("TargetParent", Node) { LocalPosition = new Vector3(0, 4.95f, 0) };
+        var frame = Display.Image(Node, "bar_frame", "Sprites/ui/bar_frame", new Vector2(BarWidth, 0.36f), Color.FromHex("#7A2E12"), BarPlace);
+        Scoreprogress = Display.Image(frame.Node, "Scoreprogress", "Sprites/ui/bar_fill", new Vector2(BarWidth, 0.36f), Color.FromHex("#F5B82E"));
+        Scoreprogress.Node.Order = 1;
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector3(-BarWidth / 2 + BarWidth * StarMarks[i], 0, 0);
+            var off = Display.Image(frame.Node, "star_off" + (i + 1), "Sprites/ui/star_off", new Vector2(0.5f, 0.5f), Color.FromHex("#888888"), at);
+            off.Node.Order = 2;
+            var on = Display.Image(frame.Node, "star" + (i + 1), "Sprites/ui/star_on", new Vector2(0.5f, 0.5f), Color.FromHex("#FFD700"), at);
+            on.Node.Order = 3;
+            on.Node.SetActive(false);
+            Stars[i] = on.Node;
+        }
+        GameScoreText = Display.Plain(Node, "GameScoreText", "", 28f, new Vector3(2.75f, 5.45f, 0), Color.White);
+        SetScore(LevelManager.LevelScore);
+        UpdateStar(0, 0);
+    }
+
+    public void ShowNowLevel(int level) =>
+        lvtext.Text = level == 0 ? "" : DataManager.Instance.GetLanguageText("Level_Interface_Level")
+            .Replace("%s", level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    public void SetScore(int score) => GameScoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Called once by the level set-up.</summary>
+    public void _Start() => UpdateStar(0, 0);
+
+    public void SetMovesView(int imovie, float dtime)
+    {
+        StopRoutine(movesDelay);
+        movesDelay = null;
+        if (dtime <= 0.1f)
+        {
+            _SetMovesText(imovie);
+            return;
+        }
+        movesDelay = StartRoutine(DelayedMoves(imovie, dtime));
+    }
+
+    private IEnumerator DelayedMoves(int imovie, float dtime)
+    {
+        yield return Wait.Seconds(dtime);
+        movesDelay = null;
+        _SetMovesText(imovie);
+    }
+
+    /// <summary>Never shows a negative count; showing none left starts the result check.</summary>
+    public void _SetMovesText(int imovie)
+    {
+        ShownMoves = Math.Max(imovie, 0);
+        iMove_Num3.Text = ShownMoves.ToString(CultureInfo.InvariantCulture);
+        if (imovie <= 0)
+        {
+            OpenResultUI();
+        }
+    }
+
+    public void UpdateMove(int imove)
+    {
+        LevelManager.iNowMove += imove;
+        _SetMovesText(LevelManager.iNowMove);
+    }
+
+    /// <summary>The result check runs on the level controller, which outlives no board.</summary>
+    public void OpenResultUI()
+    {
+        if (PassLevel.action is { } level && level.Node.World == World && !level.Node.IsDestroyed)
+        {
+            level.StartRoutine(level.OpenResultUI());
+        }
+    }
+
+    public void UpdateScoreprogressUI(int iStar, float iProgress) => UpdateStar(iStar, iProgress);
+
+    /// <summary>The bar's fill by band; each star is earned once, lower ones first.</summary>
+    public void UpdateStar(int iStar, float p)
+    {
+        var fill = iStar switch
+        {
+            0 => 0.2f * p - 0.1f,
+            1 => (45 * p + 20) / 100,
+            2 => (25 * p + 65) / 100,
+            _ => Math.Min((10 * p + 90) / 100, 1),
+        };
+        Scoreprogress.FillAmount = float.IsNaN(fill) ? 0 : Math.Clamp(fill, 0, 1);
+        for (var k = 1; k <= Math.Min(iStar, 3); k++)
+        {
+            EarnStar(k);
+        }
+    }
+
+    public bool StarEarned(int k) => k switch
+    {
+        1 => !_parUI_star_01,
+        2 => !_parUI_star_02,
+        _ => !_parUI_star_03,
+    };
+
+    private void EarnStar(int k)
+    {
+        if (StarEarned(k))
+        {
+            return;
+        }
+        switch (k)
+        {
+            case 1: _parUI_star_01 = false; break;
+            case 2: _parUI_star_02 = false; break;
+            default: _parUI_star_03 = false; break;
+        }
+        StartRoutine(StarFlight(Stars[k - 1]));
+    }
+
+    private IEnumerator StarFlight(Node mark)
+    {
+        yield return Wait.Seconds(1.4f);
+        PassLevel.action?.Sound("ui_star");
+        var star = Display.Image(Node, "par_Goal_star", "Sprites/fx/star", new Vector2(0.7f, 0.7f), Color.FromHex("#FFD700")).Node;
+        star.Order = 10;
+        var start = new Vector3(3.0f, -6.4f, 0);
+        star.Position = start;
+        var end = mark.Position;
+        star.MovePath([start, start + new Vector3(-2f, 0.1f, 0), end], 1f).SetEase(Ease.InSine);
+        star.ScaleTo(0.5f, 1f);
+        yield return Wait.Seconds(1f);
+        star.Destroy();
+        yield return Wait.Seconds(0.6f);
+        mark.SetActive(true);
+        mark.LocalScale = new Vector3(1.4f, 1.4f, 1);
+        mark.ScaleTo(1f, 0.2f);
+    }
+}

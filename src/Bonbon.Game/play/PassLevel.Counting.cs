@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Numerics;
+using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Routines;
+using Bonbon.Engine.Tweens;
+using Bonbon.Game.board;
+using Bonbon.Game.data;
+using Bonbon.Game.level;
+
+namespace Bonbon.Game.play;
+
+public sealed partial class PassLevel
+{
+    /// <summary>Pieces that never take floor: launchers and machines.</summary>
+    private static readonly HashSet<string> FloorlessPieces = ["FSQ", "GDFSQ", "FM", "JNFSQ1", "JNFSQ2", "JNFSQ3"];
+
+    private static readonly HashSet<string> ChocolateKeys = ["CHO_ZI", "CHO_LV", "CHO_LAN", "CHO_HUANG", "CHO_HONG", "CHO_CHENG"];
+
+    /// <summary>One object left the board.</summary>
+    public void RemoveTarget(Vector3 pos, int row, int col, string key, Node? obj, float ftime)
+    {
+        Removed.Add((key, row, col));
+        if (board == null)
+        {
+            return;
+        }
+        if (!CheckPass())
+        {
+            if (Level.bDIBAN)
+            {
+                RecountFloor();
+            }
+            else
+            {
+                ClearCommon(pos, row, col, key, obj);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Floor levels count the cells still without floor. The count can pass below zero when floor lies under a
+    /// launcher or machine that the count leaves out, so any count at or below zero wins; waiting for exactly zero
+    /// would leave such a level with its objectives met and no way to end.
+    /// </summary>
+    private void RecountFloor()
+    {
+        var count = 0;
+        for (var r = 0; r < board!.Height; r++)
+        {
+            for (var c = 0; c < board.Width; c++)
+            {
+                if (board.Grib.CellObjArray[r, c] == null)
+                {
+                    continue;
+                }
+                if (board.Candies.CandyObjArray[r, c] is { } p && FloorlessPieces.Contains(p.candy.Key))
+                {
+                    continue;
+                }
+                count++;
+            }
+        }
+        foreach (var b in board.Grib.BarrierArray)
+        {
+            if (b?.barrier.Key == "PDB")
+            {
+                count--;
+            }
+        }
+        olddibancount = count;
+        foreach (var b in AllTargetBubbles)
+        {
+            b.SetValue(count);
+        }
+        if (count <= 0 && !isWinFlag)
+        {
+            StartRoutine(Win());
+        }
+    }
+
+    /// <summary>The counting rule of common levels: the first open counter that matches gets a flying icon.</summary>
+    public void ClearCommon(Vector3 pos, int row, int col, string key, Node? obj)
+    {
+        if (isWinFlag || board == null)
+        {
+            return;
+        }
+        var removed = ChocolateKeys.Contains(key) ? "CHO" : key;
+        foreach (var bubble in AllTargetBubbles)
+        {
+            if (bubble.value <= 0 || !Matches(bubble.key, removed))
+            {
+                continue;
+            }
+            if (Level.levelTpye != LevelsType.COMMON)
+            {
+                return;
+            }
+            var start = obj != null ? obj.Position : CellWorld(row, col);
+            StartRoutine(FlyIcon(bubble, key, start));
+            board.Remove.StartRoutine(board.Remove.checkAddDangao(CakesStillRequired));
+            return;
+        }
+    }
+
+    private int CakesStillRequired() => AllTargetBubbles.Where(b => b.key == "DG").Sum(b => Math.Max(b.value, 0));
+
+    private bool Matches(string wanted, string removed)
+    {
+        if (wanted == removed)
+        {
+            return true;
+        }
+        var t = board!.Tables.Tables;
+        if (t.Ice.ContainsKey(wanted) && t.Ice.ContainsKey(removed))
+        {
+            return true;
+        }
+        return removed == "CO1" && t.GameBarrier.ContainsKey(wanted) && t.GameBarrier.ContainsKey(removed)
+            && t.GameBarrier.Get(wanted, "gather") == "Y" && t.GameBarrier.Get(removed, "gather") == "Y";
+    }
+
+    private Vector3 CellWorld(int row, int col)
+    {
+        var local = new Vector2(Math.Max(col, 0) * DataManager.CandySzie, Math.Max(row, 0) * DataManager.CandySzie);
+        return new Vector3(Vector2.Transform(local, board!.Candies.CandyParent.WorldMatrix), 0);
+    }
+
+    /// <summary>A board point in the space of the counters (the HUD sits on the screen, the board in the world).</summary>
+    private Vector3 ToCounterSpace(Vector3 world)
+    {
+        if (!TargetParent.InCanvas)
+        {
+            return world;
+        }
+        var camera = World.Camera;
+        var screen = camera.WorldToScreen(new Vector2(world.X, world.Y));
+        var canvas = camera.ScreenToWorld(screen, canvas: true);
+        return new Vector3(canvas, 0);
+    }
+
+    /// <summary>Seconds an icon flies over a distance; long flights are capped, short ones have a floor.</summary>
+    public static float FlightSeconds(float distance) => (distance <= 6.3f ? Math.Max(distance, 4.3f) : 5.3f) / 5.2f;
+
+    private IEnumerator FlyIcon(Bubble bubble, string key, Vector3 worldStart)
+    {
+        flyCount++;
+        var icon = new Node("FlyIcon", TargetParent.Root) { Order = 50 };
+        var sprite = icon.AddComponent<Sprite>();
+        board!.Sprites.Apply(sprite, Bubble.IconName(board.Tables, key), Bubble.IconSize);
+        if (sprite.Size == Vector2.Zero)
+        {
+            sprite.Size = Bubble.IconSize;
+        }
+        var start = ToCounterSpace(worldStart);
+        icon.Position = start;
+        icon.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        icon.ScaleTo(1.1f, 0.1f).SetEase(Ease.InBack);
+        yield return Wait.Seconds(0.1f);
+        var end = bubble.Node.Position;
+        var d = Vector2.Distance(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y));
+        var along = new Vector2(end.X - start.X, end.Y - start.Y);
+        var side = along == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(new Vector2(-along.Y, along.X));
+        var bend = (start + end) / 2 + new Vector3(side * 0.5f, 0);
+        var seconds = FlightSeconds(d);
+        icon.MovePath([start, bend, end], seconds);
+        yield return Wait.Seconds(seconds);
+        IconArrived(bubble, key, icon);
+    }
+
+    private void IconArrived(Bubble bubble, string key, Node icon)
+    {
+        bubble.SetValue(bubble.value - 1);
+        if (bubble.value == 0)
+        {
+            LevelManager.RemoveTargetNum = LevelManager.AllTargetNum;
+        }
+        LevelManager.RemoveTargetNum++;
+        if (bubble.key is "A" or "B" or "C" or "D" or "E" or "F")
+        {
+            DataManager.Instance.AddDBKey("DB_NowPsscandy", 1);
+        }
+        board!.Play.Sound(key == "CO1" ? "ui_box2" : "fly_in");
+        icon.Destroy();
+        flyCount--;
+        if (AllTargetBubbles.TrueForAll(b => b.value < 1))
+        {
+            StartRoutine(Win());
+        }
+    }
+}

@@ -1,0 +1,294 @@
+using System.Collections;
+using Bonbon.Engine.Routines;
+using Bonbon.Game.board;
+using Bonbon.Game.data;
+using Bonbon.Game.level;
+using Bonbon.Game.match;
+
+namespace Bonbon.Game.play;
+
+public sealed partial class PassLevel
+{
+    /// <summary>Seconds between two remaining-move conversions.</summary>
+    public float winDelayTime = 0.2f;
+
+    [ThreadStatic]
+    public static bool bReadyWinUI;
+
+    /// <summary>The out-of-moves check has run and no moves were bought since.</summary>
+    public bool isOpenLoseBuyStep;
+
+    /// <summary>The win sequence: banner, then the specials left on the board fire, then the bonus.</summary>
+    public IEnumerator Win()
+    {
+        if (isWinFlag)
+        {
+            yield break;
+        }
+        isWinFlag = true;
+        TipWinPanel.Open(this);
+        yield return Wait.Seconds(0.1f);
+        while (!Level.isPlayTipWinUI)
+        {
+            yield return Wait.Seconds(0.1f);
+        }
+        StartRoutine(PrepareKillSkill());
+    }
+
+    /// <summary>Records the level's result with the score reached so far.</summary>
+    public void RecordResult() =>
+        UserManager.Instance.SetLevelStarAndScore(Level.iLevelIndex, Level.iStarResult, LevelManager.LevelScore);
+
+    private void Nudge()
+    {
+        logic?.Drop.DropAndSpawn();
+        board!.Remove.CheckRemove();
+    }
+
+    private bool AnySpecial()
+    {
+        foreach (var p in board!.Candies.CandyObjArray)
+        {
+            if (p != null && p.candy.skillType != SkillType.NONE)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public IEnumerator PrepareKillSkill()
+    {
+        while (true)
+        {
+            Nudge();
+            var idle = isCanUseSkill(true);
+            var any = AnySpecial();
+            if (idle && any)
+            {
+                StartRoutine(Fase_detonate());
+            }
+            if (!idle || any)
+            {
+                yield return Wait.Seconds(0.1f);
+                continue;
+            }
+            break;
+        }
+        bReadyWinUI = false;
+        StartRoutine(OverGameCalc());
+    }
+
+    /// <summary>Fires the specials left on the board one by one.</summary>
+    public IEnumerator Fase_detonate()
+    {
+        yield return Wait.Seconds(0.001f);
+        for (var c = 0; c < board!.Width; c++)
+        {
+            for (var r = 0; r < board.Height; r++)
+            {
+                if (board.Candies.CandyObjArray[r, c] is { } p && p.candy.skillType != SkillType.NONE
+                    && p.candy.State is not (CandyState.REMOVE or CandyState.REMOVING))
+                {
+                    CalcScore.ResetCombo();
+                    p.Destroy();
+                    yield return Wait.Seconds(0.2f);
+                }
+            }
+        }
+    }
+
+    /// <summary>Plain candies that may turn into the bonus specials, rows from the bottom.</summary>
+    public List<(int row, int col)> GetSwitchSkillPos_White_List()
+    {
+        var cells = new List<(int, int)>();
+        for (var r = 0; r < board!.Height; r++)
+        {
+            for (var c = 0; c < board.Width; c++)
+            {
+                if (board.Candies.CandyObjArray[r, c] is { } p && p.candy.skillType == SkillType.NONE
+                    && board.Tops.TopObjArray[r, c] == null && board.Tables.ObjType(p.candy.Key) <= 6)
+                {
+                    cells.Add((r, c));
+                }
+            }
+        }
+        return cells;
+    }
+
+    public int GetGridNumber()
+    {
+        var n = 0;
+        foreach (var cell in board!.Grib.CellObjArray)
+        {
+            if (cell != null)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The special a remaining move becomes: stripes on big boards with a poor finish, else colour bombs.</summary>
+    public SkillType GetRemainSkill(int iScore, int iMove)
+    {
+        var g = GetGridNumber();
+        var striped = g <= 50
+            ? iMove > 4 || iScore > Level.levelMasteryScore2
+            : iMove <= 4 && iScore <= Level.levelMasteryScore1;
+        if (!striped)
+        {
+            return SkillType.C_5_SKILL;
+        }
+        return board!.Rules.Range(0, 100) < 50 ? SkillType.V_SKILL : SkillType.H_SKILL;
+    }
+
+    /// <summary>Remaining moves turn into specials that fire for bonus score.</summary>
+    public IEnumerator OverGameCalc()
+    {
+        yield return Wait.Seconds(0.5f);
+        var iScore = LevelManager.LevelScore;
+        var iMove = LevelManager.iNowMove;
+        var cells = GetSwitchSkillPos_White_List();
+        for (var index = 0; index < LevelManager.iNowMove; index++)
+        {
+            Hud?.SetMovesView(LevelManager.iNowMove - 1 - index, index * winDelayTime);
+            if (cells.Count == 0)
+            {
+                break;
+            }
+            var k = cells.Count == 1 ? 0 : board!.Rules.Range(0, cells.Count - 1);
+            var (row, col) = cells[k];
+            cells.RemoveAt(k);
+            StartRoutine(WinChangeToSkill(row, col, GetRemainSkill(iScore, iMove), index));
+        }
+        StartRoutine(KillSkill(winDelayTime * LevelManager.iNowMove + 0.5f));
+    }
+
+    public IEnumerator WinChangeToSkill(int row, int col, SkillType kind, int index)
+    {
+        yield return Wait.Seconds(winDelayTime * index);
+        if (board!.Candies.CandyObjArray[row, col] is { } p)
+        {
+            p.ChangeToSkill(kind, false, true, true);
+        }
+    }
+
+    public IEnumerator KillSkill(float time)
+    {
+        yield return Wait.Seconds(time);
+        while (true)
+        {
+            Nudge();
+            var idle = isCanUseSkill(true);
+            var any = AnySpecial();
+            if (idle && any)
+            {
+                var order = 1;
+                foreach (var p in board!.Remove.ScanOrder())
+                {
+                    if (p.candy.skillType != SkillType.NONE && p.candy.State is not (CandyState.REMOVE or CandyState.REMOVING))
+                    {
+                        CalcScore.ResetCombo();
+                        p.candy.RemoveIndex = order++;
+                        p.Destroy();
+                    }
+                }
+            }
+            if (!idle || any)
+            {
+                yield return Wait.Seconds(0.1f);
+                continue;
+            }
+            break;
+        }
+        RecordResult();
+        yield return Wait.Seconds(0.01f);
+        open_skill();
+        PlayWinAnim();
+    }
+
+    /// <summary>A passed milestone level unlocks its booster tool; true when one was unlocked now.</summary>
+    public bool open_skill()
+    {
+        var n = UserManager.Instance.iNowPassLevelID switch
+        {
+            3 or 5 => 1,
+            8 => 3,
+            11 => 2,
+            14 => 5,
+            _ => 0,
+        };
+        if (n == 0 || DataManager.Instance.GetDBKey("DB_SkillOpen_" + n, 1) != 1)
+        {
+            return false;
+        }
+        DataManager.Instance.SaveDBKey("DB_SkillOpen_" + n, 0);
+        DataManager.Instance.FreeDropsID = n;
+        return true;
+    }
+
+    /// <summary>The win screen; for now the result banner with its way back to the map.</summary>
+    public void PlayWinAnim() => ResultBanner.Show(World, ResultBanner.Won);
+
+    private GamePanelUI? Hud => GamePanelUI.action is { } h && h.Node.World == World ? h : null;
+
+    /// <summary>The result check after the last move: waits for the board and the icons, then won or out of moves.</summary>
+    public IEnumerator OpenResultUI()
+    {
+        yield return Wait.Seconds(0.1f);
+        if (isWinFlag)
+        {
+            yield break;
+        }
+        yield return Wait.Seconds(0.01f);
+        while (!(isCanUseSkill(true) && flyCount == 0 && logic is { } l && !l.Drop.isUserTransfer && !l.Drop.nowUserTransfer
+                 && !board!.Candies.AnyPiece(p => p.isUseQP)))
+        {
+            Nudge();
+            yield return Wait.Seconds(0.2f);
+        }
+        if (LevelManager.iNowMove > 0 || isWinFlag || isOpenLoseBuyStep)
+        {
+            yield break;
+        }
+        isOpenLoseBuyStep = true;
+        CheckLoseType();
+        if (AllTargetBubbles.TrueForAll(b => b.value < 1))
+        {
+            // Objectives met with no win under way (a count that went past zero): the level is won, never stuck.
+            StartRoutine(Win());
+            yield break;
+        }
+        Lose(ResultBanner.OutOfMoves);
+    }
+
+    /// <summary>The level ends lost; the buy-moves offer and the lose panel come later, a banner stands in.</summary>
+    public void Lose(string reasonKey)
+    {
+        if (isWinFlag || isLoseFlag)
+        {
+            return;
+        }
+        DataManager.bSkillIng = false;
+        isLoseFlag = true;
+        // A lost level takes no more swaps; the start gate is the one the input step reads.
+        isLevelStart = false;
+        Level.bLose = true;
+        ResultBanner.Show(World, reasonKey);
+    }
+
+    public void CheckLoseType()
+    {
+        if (iAllTarget != 1 || Level.levelTpye == LevelsType.WOLF)
+        {
+            return;
+        }
+        DataManager.Instance.bLoseTip = true;
+        if (AllTargetBubbles.Find(b => b.value > 0) is { } open)
+        {
+            DataManager.Instance.iLoseTipCount1 = open.value;
+            DataManager.Instance.iLoseTipCount2 = open.key;
+        }
+    }
+}
