@@ -93,11 +93,11 @@ public sealed partial class RemoveControlle
                 }
             }
         }
-        // Input opens only on a board where nothing moves and nothing was just marked or broken; a hit flea
-        // still to split waits for this very idle board, and the hint and stalemate check wait for it. Once the
-        // level is won a hit flea never splits, so it no longer holds the board.
+        // Input opens only on a board where nothing moves and nothing was just marked or broken. A hit top still
+        // on its cell (a flea splitting or playing its removal) is not through yet, and the hint and stalemate
+        // check wait for it; once the level is won a hit flea never splits, so it no longer holds the board.
         LastCheckStill = idle && !removed && !isChange && !AnyBusy() && logic?.drop.isHeadFed != true
-                         && (board.Play.isWinFlag || !AnyTopSplitting());
+                         && (board.Play.isWinFlag || !AnyTopLeaving());
         SetTouch(LastCheckStill);
         if (LastCheckStill)
         {
@@ -116,11 +116,11 @@ public sealed partial class RemoveControlle
         }
     }
 
-    private bool AnyTopSplitting()
+    private bool AnyTopLeaving()
     {
         foreach (var t in board.Tops.TopObjArray)
         {
-            if (t is { jumplock: true })
+            if (t != null && (t.jumplock || t.isRemove))
             {
                 return true;
             }

@@ -52,6 +52,23 @@ public sealed class TurnEndTests
         Assert.DoesNotContain(m.Board.Tops.TopObjArray.Cast<TopObj?>(), t => t is { isRemove: true } || t?.top.Key == "T2");
     }
 
+    [Theory]
+    [InlineData("T")]
+    [InlineData("T2")]
+    public void A_flea_hit_from_beside_keeps_the_board_from_settling_until_it_has_left(string key)
+    {
+        var tiny = new TinyLevel(5, 5);
+        tiny.Top[2, 2] = key + "#0#0#";
+        var m = MatchBoard.Placed(tiny, 10, Board);
+        Assert.True(m.Settle());
+        var flea = m.Board.Tops.TopObjArray[2, 2]!;
+        Assert.True(flea.CheckByGroundRemove());
+        m.Host.RunFor(0.1f);
+        Assert.True(m.Host.RunUntil(() => m.Logic.IsSettled, 10f), m.Describe());
+        Assert.True(flea.Node.IsDestroyed);
+        Assert.Null(m.Board.Tops.TopObjArray[2, 2]);
+    }
+
     [Fact]
     public void A_flea_left_split_by_the_win_does_not_hold_the_board()
     {
