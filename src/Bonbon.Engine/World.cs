@@ -25,6 +25,7 @@ public sealed class World
     private static World? current;
 
     private readonly List<Node> roots = new();
+    private readonly List<Animator> animatorsThisFrame = new();
     private Button? pressedButton;
 
     public World(WorldOptions options)
@@ -95,7 +96,11 @@ public sealed class World
 
     public IReadOnlyList<Node> Roots => roots;
 
+    /// <summary>Behaviours with a Start or an Update of their own, in creation order.</summary>
     internal List<Behaviour> Behaviours { get; } = new();
+
+    /// <summary>Set when a behaviour leaves, so the frame knows the list needs compacting.</summary>
+    internal bool BehaviourRemoved { get; set; }
 
     internal List<Collider> Colliders { get; } = new();
 
@@ -125,13 +130,16 @@ public sealed class World
         UpdateBehaviours();
         Routines.ResumeDue();
         Tweens.Advance(dt);
-        foreach (var animator in Animators.ToArray())
+        // A clip's end callback may add or remove animators; the frame advances the ones there were when it began.
+        animatorsThisFrame.AddRange(Animators);
+        foreach (var animator in animatorsThisFrame)
         {
             if (animator.IsLive)
             {
                 animator.Advance(dt);
             }
         }
+        animatorsThisFrame.Clear();
         Scenes.Tick();
         Routines.ResumeEndOfFrame();
         Audio.Device.Update();
@@ -158,7 +166,11 @@ public sealed class World
             }
             b.Update();
         }
-        Behaviours.RemoveAll(b => b.Removed);
+        if (BehaviourRemoved)
+        {
+            BehaviourRemoved = false;
+            Behaviours.RemoveAll(b => b.Removed);
+        }
     }
 
     private void DispatchButtons()
@@ -201,8 +213,9 @@ public sealed class World
     {
         Collider? best = null;
         var bestOrder = int.MinValue;
-        var bestIndex = -1;
-        var index = DrawIndex();
+        // Tree order only breaks ties of drawing order, so the tree is walked only when two hits tie.
+        Dictionary<Node, int>? index = null;
+        int IndexOf(Node n) => (index ??= DrawIndex()).TryGetValue(n, out var v) ? v : -1;
         foreach (var c in Colliders)
         {
             if (!c.IsLive || filter != null && !filter(c))
@@ -215,12 +228,10 @@ public sealed class World
                 continue;
             }
             var order = c.Node.OrderInHierarchy;
-            var i = index.TryGetValue(c.Node, out var v) ? v : -1;
-            if (order > bestOrder || order == bestOrder && i > bestIndex)
+            if (best == null || order > bestOrder || order == bestOrder && IndexOf(c.Node) > IndexOf(best.Node))
             {
                 best = c;
                 bestOrder = order;
-                bestIndex = i;
             }
         }
         return best;
@@ -231,12 +242,23 @@ public sealed class World
         var index = new Dictionary<Node, int>();
         foreach (var root in roots)
         {
-            foreach (var n in root.SelfAndDescendants(includeInactive: false))
-            {
-                index[n] = index.Count;
-            }
+            AddToIndex(root, index);
         }
         return index;
+    }
+
+    private static void AddToIndex(Node node, Dictionary<Node, int> index)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+        index[node] = index.Count;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            AddToIndex(children[i], index);
+        }
     }
 
     /// <summary>What to draw this frame, back to front, in virtual-screen pixels.</summary>

@@ -8,7 +8,7 @@ public static class BenchCommand
 {
     public const string Help = "prints autoplay_moves_per_second_per_core, stalemate_check and the bench-levels lines";
 
-    private const int StalemateRuns = 20000;
+    private const int StalemateRuns = 50000;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -24,9 +24,12 @@ public static class BenchCommand
         AutoplayBot.Play(LevelChoice.Parse("1"), 1);
         var clock = Stopwatch.StartNew();
         var moves = 0;
-        for (var level = 1; level <= 10; level++)
+        for (var seed = 1; seed <= 3; seed++)
         {
-            moves += AutoplayBot.Play(LevelChoice.Parse(level.ToString(CultureInfo.InvariantCulture)), 1).MovesUsed;
+            for (var level = 1; level <= 10; level++)
+            {
+                moves += AutoplayBot.Play(LevelChoice.Parse(level.ToString(CultureInfo.InvariantCulture)), seed).MovesUsed;
+            }
         }
         return moves / clock.Elapsed.TotalSeconds;
     }
@@ -36,7 +39,7 @@ public static class BenchCommand
     {
         var session = FullBoard();
         var remove = session.Board.Remove;
-        for (var i = 0; i < 200; i++)
+        for (var i = 0; i < 5000; i++)
         {
             remove.CheckStalemateGoIEnumerator(true);
         }

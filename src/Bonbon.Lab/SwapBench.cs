@@ -1,3 +1,5 @@
+using Bonbon.Game;
+using Bonbon.Game.core;
 using System.Diagnostics;
 using System.Globalization;
 using Bonbon.Engine.Hosting;
@@ -40,7 +42,9 @@ public static class SwapBench
         var root = ResourceStore.FindContentRoot();
         foreach (var name in levels)
         {
+            RunState.Reset();
             var host = new HeadlessHost(root, 1);
+            GameContext.Bind(host.World, new GameLaunch(Seed: 1));
             var tables = ElementTables.Load(host.World.Resources.LoadText);
             var env = LevelEnvironment.FromWorld(host.World, tables);
             var number = int.Parse(name[2..].Split('_')[0], CultureInfo.InvariantCulture);
@@ -48,6 +52,8 @@ public static class SwapBench
             env.Data.iSelectNowLv = number;
             var level = new LevelManager(env);
             level.LoadLevelData(false, "");
+            // With no objectives the level is never won, so every swap is ordinary play.
+            level.ObjTarget.Clear();
             LevelManager.iNowMove = swaps + 1;
             var logic = LevelPlayInstaller.Install(host.World, level, tables);
             var pick = new Random(number);

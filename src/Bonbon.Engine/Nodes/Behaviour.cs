@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 using Bonbon.Engine.Routines;
 
 namespace Bonbon.Engine.Nodes;
@@ -6,13 +8,26 @@ namespace Bonbon.Engine.Nodes;
 /// <summary>The base of every script: woken when attached, started before its first update.</summary>
 public abstract class Behaviour : Component
 {
+    private static readonly ConcurrentDictionary<Type, bool> FrameWorkByType = new();
+
     internal bool Started;
     internal bool Removed;
 
     internal override void Attached()
     {
-        World.Behaviours.Add(this);
+        // Most pieces on a board are data holders; walking them every frame only to call empty methods costs a lot.
+        if (FrameWorkByType.GetOrAdd(GetType(), OverridesStartOrUpdate))
+        {
+            World.Behaviours.Add(this);
+        }
         Awake();
+    }
+
+    private static bool OverridesStartOrUpdate(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        return type.GetMethod(nameof(Start), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour)
+            || type.GetMethod(nameof(Update), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
     }
 
     internal override void Detached()
@@ -22,6 +37,7 @@ public abstract class Behaviour : Component
             return;
         }
         Removed = true;
+        World.BehaviourRemoved = true;
         World.Routines.StopOwnedBy(this);
         OnDestroy();
     }

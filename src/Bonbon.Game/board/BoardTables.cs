@@ -7,7 +7,14 @@ namespace Bonbon.Game.board;
 /// <summary>Column lookups of the element tables; a key or column that is missing is malformed level data.</summary>
 public sealed class BoardTables(ElementTables tables)
 {
+    /// <summary>Object keys whose "remove" column is "Y"; the match pass asks for every piece every tick.</summary>
+    private readonly HashSet<string> removable = tables.GameObj.Where(row => row.Value.GetValueOrDefault("remove") == "Y")
+        .Select(row => row.Key).ToHashSet(StringComparer.Ordinal);
+
     public ElementTables Tables { get; } = tables;
+
+    /// <summary>A piece of this key lines up in matches.</summary>
+    public bool Removable(string key) => removable.Contains(key);
 
     public string Sub(string key, string column) => Read(Tables.GameSub, key, column);
 

@@ -189,7 +189,7 @@ public sealed partial class CandySpawner : Behaviour
     public string GetDropTmpKey(int x, int y) =>
         board.OnBoard(x, y) && CandyDropObjArray[x, y] is { } k ? k : "ERROR";
 
-    public void ClearCandyDropObjArray() => CandyDropObjArray = new string?[board.Height, board.Width];
+    public void ClearCandyDropObjArray() => Array.Clear(CandyDropObjArray);
 
     /// <summary>True when k completes a straight run of four through (row, col) in the drop-temporary grid.</summary>
     private bool MakesRunOfFour(int row, int col, string k)

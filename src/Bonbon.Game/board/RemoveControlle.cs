@@ -64,7 +64,7 @@ public sealed partial class RemoveControlle : Behaviour
         {
             return Covered;
         }
-        if (board.Tables.ObjOrEmpty(key, "remove") != "Y")
+        if (!board.Tables.Removable(key))
         {
             return NextPseudo();
         }

@@ -60,13 +60,25 @@ public sealed partial class LevelManager
     };
 
     /// <summary>Field <paramref name="index"/> of a "#"-separated cell code; a missing field is malformed level data.</summary>
-    public static string Field(string code, int index)
+    public static string Field(string code, int index) => FieldSpan(code, index).ToString();
+
+    /// <summary>
+    /// The field without copying it out: the gravity step reads cell codes many times a tick, mostly to compare
+    /// them with a constant.
+    /// </summary>
+    public static ReadOnlySpan<char> FieldSpan(string code, int index)
     {
-        var fields = code.Split('#');
-        if (index >= fields.Length)
+        var rest = code.AsSpan();
+        for (var i = 0; i < index; i++)
         {
-            throw new InvalidDataException($"Cell code \"{code}\" has no field {index}.");
+            var hash = rest.IndexOf('#');
+            if (hash < 0)
+            {
+                throw new InvalidDataException($"Cell code \"{code}\" has no field {index}.");
+            }
+            rest = rest[(hash + 1)..];
         }
-        return fields[index];
+        var end = rest.IndexOf('#');
+        return end < 0 ? rest : rest[..end];
     }
 }

@@ -17,10 +17,16 @@ public sealed partial class CandyObj
     private List<CandyObj> Scan(Vector2 pos, int type, int dRow, int dCol)
     {
         var list = new List<CandyObj>();
+        ScanInto(list, pos, type, dRow, dCol);
+        return list;
+    }
+
+    private void ScanInto(List<CandyObj> list, Vector2 pos, int type, int dRow, int dCol)
+    {
         var (row, col) = BoardConst.RowCol(pos);
         if (BlockedAt(row, col))
         {
-            return list;
+            return;
         }
         var (ownRow, ownCol) = RowCol;
         for (int r = row + dRow, c = col + dCol; board.OnBoard(r, c); r += dRow, c += dCol)
@@ -31,13 +37,12 @@ public sealed partial class CandyObj
             }
             var p = board.Candies.CandyObjArray[r, c];
             if (p == null || p.candy.CandyType != type || board.Grib.CellObjArray[r, c] == null
-                || board.Tables.ObjOrEmpty(p.candy.Key, "remove") != "Y" || BlockedAt(r, c))
+                || !board.Tables.Removable(p.candy.Key) || BlockedAt(r, c))
             {
                 break;
             }
             list.Add(p);
         }
-        return list;
     }
 
     public List<CandyObj> GetLeft(Vector2 pos, int type) => Scan(pos, type, 0, -1);
@@ -49,11 +54,26 @@ public sealed partial class CandyObj
     public List<CandyObj> GetBot(Vector2 pos, int type) => Scan(pos, type, -1, 0);
 
     /// <summary>The row through pos read left to right, with bonus in pos's place; empty without neighbours.</summary>
-    public List<CandyObj> GetRow(Vector2 pos, int type, CandyObj? bonus) => Join(GetLeft(pos, type), bonus, GetRight(pos, type));
+    public List<CandyObj> GetRow(Vector2 pos, int type, CandyObj? bonus) => Line(pos, type, bonus, 0, 1);
 
     /// <summary>The column through pos read bottom to top, with bonus in pos's place.</summary>
-    public List<CandyObj> GetCollumn(Vector2 pos, int type, CandyObj? bonus) => Join(GetBot(pos, type), bonus, GetTop(pos, type));
+    public List<CandyObj> GetCollumn(Vector2 pos, int type, CandyObj? bonus) => Line(pos, type, bonus, 1, 0);
 
-    private static List<CandyObj> Join(List<CandyObj> before, CandyObj? bonus, List<CandyObj> after) =>
-        before.Count + after.Count == 0 ? before : Ulti.ListPlus(before, after, bonus);
+    /// <summary>
+    /// The pieces before pos (nearest last), bonus, then the pieces after pos; built in one list because the
+    /// match pass asks for every member's row and column every tick.
+    /// </summary>
+    private List<CandyObj> Line(Vector2 pos, int type, CandyObj? bonus, int dRow, int dCol)
+    {
+        var line = new List<CandyObj>();
+        ScanInto(line, pos, type, -dRow, -dCol);
+        line.Reverse();
+        var before = line.Count;
+        ScanInto(line, pos, type, dRow, dCol);
+        if (line.Count > 0 && bonus != null)
+        {
+            line.Insert(before, bonus);
+        }
+        return line;
+    }
 }

@@ -8,10 +8,11 @@ public sealed partial class DropController
 {
     private string TransferKey(int row, int col) => LevelManager.Field(board.Level.transfer[row, col], 0);
 
-    private string RunMark(int row, int col) => LevelManager.Field(board.Level.transfer[row, col], 1);
+    private ReadOnlySpan<char> RunMark(int row, int col) => LevelManager.FieldSpan(board.Level.transfer[row, col], 1);
 
     private bool IsTransfer(int row, int col, string function) =>
-        board.OnBoard(row, col) && TransferKey(row, col) is var key && key != "N" && board.Tables.Transfer(key, "function") == function;
+        board.OnBoard(row, col) && LevelManager.FieldSpan(board.Level.transfer[row, col], 0) is var key && key is not "N"
+        && board.Tables.Transfer(key.ToString(), "function") == function;
 
     private bool IsPipe(int row, int col) => IsTransfer(row, col, "1");
 
@@ -32,7 +33,7 @@ public sealed partial class DropController
         {
             for (var row = 0; row < board.Height; row++)
             {
-                if (!IsPipe(row, col) || RunMark(row, col) != "1")
+                if (!IsPipe(row, col) || RunMark(row, col) is not "1")
                 {
                     continue;
                 }
@@ -157,7 +158,7 @@ public sealed partial class DropController
         {
             for (var row = 0; row < board.Height; row++)
             {
-                if (IsBelt(row, col) && RunMark(row, col) == "1" && Grid[row, col] != null)
+                if (IsBelt(row, col) && RunMark(row, col) is "1" && Grid[row, col] != null)
                 {
                     Transfer(row, col);
                 }
@@ -172,7 +173,7 @@ public sealed partial class DropController
         while (true)
         {
             var (r, c) = path[^1];
-            if (!IsBelt(r, c) || RunMark(r, c) == "2")
+            if (!IsBelt(r, c) || RunMark(r, c) is "2")
             {
                 return path;
             }

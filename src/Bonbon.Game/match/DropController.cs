@@ -121,9 +121,10 @@ public sealed partial class DropController : Behaviour
 
     private bool ColumnRemoving(int col)
     {
-        for (var r = 0; r < board.Height; r++)
+        var (grid, height) = (Grid, board.Height);
+        for (var r = 0; r < height; r++)
         {
-            if (Grid[r, col]?.candy.State is CandyState.REMOVE or CandyState.REMOVING or CandyState.REMOVEEND)
+            if (grid[r, col]?.candy.State is CandyState.REMOVE or CandyState.REMOVING or CandyState.REMOVEEND)
             {
                 return true;
             }
@@ -147,13 +148,14 @@ public sealed partial class DropController : Behaviour
     /// <summary>Vertical fall in one column, settling it from the bottom.</summary>
     public void fallExistingByCol(int col, int type)
     {
-        if (ColumnRemoving(col))
+        // Every fill pass asks this of every column many times; most columns have no hole, and that is the cheaper question.
+        if (!HasHole(col) || ColumnRemoving(col))
         {
             return;
         }
         for (var r = 0; r < board.Height; r++)
         {
-            if (isNullGrid(r, col) || Grid[r, col] != null)
+            if (IsFilled(r, col))
             {
                 continue;
             }
@@ -173,6 +175,25 @@ public sealed partial class DropController : Behaviour
                 }
             }
         }
+    }
+
+    private bool IsFilled(int row, int col) => isNullGrid(row, col) || Grid[row, col] != null;
+
+    private bool HasHole(int col)
+    {
+        if (col < 0 || col >= board.Width)
+        {
+            return false;
+        }
+        var (cells, grid, height) = (board.Grib.CellObjArray, Grid, board.Height);
+        for (var r = 0; r < height; r++)
+        {
+            if (cells[r, col] != null && grid[r, col] == null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>New pieces for the holes of one column that open straight up to the top of the board.</summary>

@@ -90,17 +90,7 @@ public sealed class GameLogic : Behaviour
     }
 
     /// <summary>No piece is moving, leaving, waiting or shaking.</summary>
-    public bool EveryPieceIdle()
-    {
-        foreach (var p in Grid)
-        {
-            if (p != null && board.Remove.IsBusy(p))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public bool EveryPieceIdle() => !board.Remove.AnyBusy();
 
     private bool TopsBusy()
     {

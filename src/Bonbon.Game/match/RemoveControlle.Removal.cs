@@ -25,8 +25,8 @@ public sealed partial class RemoveControlle
     /// <summary>Pieces in board scan order: column by column from column 0, rows from the bottom.</summary>
     public List<CandyObj> ScanOrder()
     {
-        var list = new List<CandyObj>();
         var grid = Grid;
+        var list = new List<CandyObj>(grid.Length);
         for (var c = 0; c < grid.GetLength(1); c++)
         {
             for (var r = 0; r < grid.GetLength(0); r++)
@@ -94,7 +94,7 @@ public sealed partial class RemoveControlle
             }
         }
         // Input opens only on a board where nothing moves and nothing was just marked or broken.
-        LastCheckStill = idle && !removed && !isChange && !ScanOrder().Exists(IsBusy) && logic?.drop.isHeadFed != true;
+        LastCheckStill = idle && !removed && !isChange && !AnyBusy() && logic?.drop.isHeadFed != true;
         SetTouch(LastCheckStill);
         if (LastCheckStill)
         {
@@ -104,10 +104,26 @@ public sealed partial class RemoveControlle
         {
             CheckCheckStalemateGoIEnumerator = 0;
         }
-        foreach (var p in ScanOrder())
+        foreach (var p in Grid)
         {
-            p.candy.isProtect = false;
+            if (p != null)
+            {
+                p.candy.isProtect = false;
+            }
         }
+    }
+
+    /// <summary>Some piece on the board is busy for the input gate.</summary>
+    public bool AnyBusy()
+    {
+        foreach (var p in Grid)
+        {
+            if (p != null && IsBusy(p))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void SetTouch(bool on)
@@ -183,36 +199,41 @@ public sealed partial class RemoveControlle
     public void CheckCreateSkillAndRemove(CandyObj seed)
     {
         var s = seed.candy;
-        if (board.Tables.ObjOrEmpty(s.Key, "remove") != "Y" || s.State != CandyState.NONE || s.isCheck || s.isProtect
+        // Most seeds were already taken in by an earlier group; the flags are cheaper to read than the table.
+        if (s.isCheck || s.State != CandyState.NONE || s.isProtect || !board.Tables.Removable(s.Key)
             || UnderLineBlocker(seed))
         {
             return;
         }
-        var group = new List<CandyObj> { seed };
+        var group = new List<CandyObj>(8) { seed };
         s.isCheck = true;
         for (var i = 0; i < group.Count; i++)
         {
-            foreach (var n in GetCandyGround(group[i]))
-            {
-                if (!group.Contains(n) && n.candy.State == CandyState.NONE && !UnderLineBlocker(n))
-                {
-                    group.Add(n);
-                    n.candy.isCheck = true;
-                }
-            }
+            var (row, col) = group[i].RowCol;
+            Grow(group, group[i], row - 1, col);
+            Grow(group, group[i], row + 1, col);
+            Grow(group, group[i], row, col - 1);
+            Grow(group, group[i], row, col + 1);
         }
         if (group.Count < 3 || group.Exists(m => m.candy.State != CandyState.NONE))
         {
             return;
         }
+        // Nothing the pass does below moves a piece, so each member's row and column are read once for both uses.
+        var lines = new (List<CandyObj> row, List<CandyObj> column)[group.Count];
+        for (var i = 0; i < group.Count; i++)
+        {
+            var c = group[i].candy;
+            lines[i] = (group[i].GetRow(c.Position, c.CandyType, null), group[i].GetCollumn(c.Position, c.CandyType, null));
+        }
         CandyObj? chosen = null;
         var best = SkillType.NONE;
-        foreach (var m in group)
+        for (var i = 0; i < group.Count; i++)
         {
-            var skill = checkSearchSkill(m);
+            var skill = SearchSkill(group[i], lines[i].row, lines[i].column);
             if (skill > best)
             {
-                (best, chosen) = (skill, m);
+                (best, chosen) = (skill, group[i]);
             }
         }
         if (chosen != null)
@@ -220,9 +241,9 @@ public sealed partial class RemoveControlle
             chosen.candy.isProtect = true;
         }
         var leaving = 0;
-        foreach (var m in group)
+        for (var i = 0; i < group.Count; i++)
         {
-            leaving += MarkLines(m, m == chosen) ? 1 : 0;
+            leaving += MarkLines(group[i], group[i] == chosen, lines[i].column, lines[i].row) ? 1 : 0;
         }
         // A special is made out of a match, never out of a piece that would be left on its own.
         if (chosen != null && leaving > 0)
@@ -237,12 +258,21 @@ public sealed partial class RemoveControlle
         }
     }
 
+    /// <summary>Adds the same-coloured idle neighbour at (r, c) to the match group, in the order of the four neighbours.</summary>
+    private void Grow(List<CandyObj> group, CandyObj from, int r, int c)
+    {
+        if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == from.candy.CandyType
+            && n.candy.State == CandyState.NONE && !group.Contains(n) && !UnderLineBlocker(n))
+        {
+            group.Add(n);
+            n.candy.isCheck = true;
+        }
+    }
+
     /// <summary>Marks a member that stands in a line of three; true when it leaves in this pass.</summary>
-    private bool MarkLines(CandyObj m, bool isChosen)
+    private bool MarkLines(CandyObj m, bool isChosen, List<CandyObj> column, List<CandyObj> row)
     {
         var c = m.candy;
-        var column = m.GetCollumn(c.Position, c.CandyType, null);
-        var row = m.GetRow(c.Position, c.CandyType, null);
         bool Unsteady(List<CandyObj> line) => line.Exists(p => p.candy.State is CandyState.MOVE or CandyState.MOVING || p.candy.isChangeC);
         bool Hundred(CandyObj p) => p.SpecialType == "100";
         void Thin(List<CandyObj> line)
@@ -318,16 +348,21 @@ public sealed partial class RemoveControlle
     /// <summary>The four neighbours (below, above, left, right) of the same colour.</summary>
     public List<CandyObj> GetCandyGround(CandyObj piece)
     {
-        var list = new List<CandyObj>();
+        var list = new List<CandyObj>(4);
         var (row, col) = piece.RowCol;
-        foreach (var (r, c) in new[] { (row - 1, col), (row + 1, col), (row, col - 1), (row, col + 1) })
-        {
-            if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == piece.candy.CandyType)
-            {
-                list.Add(n);
-            }
-        }
+        AddIfSameType(list, piece, row - 1, col);
+        AddIfSameType(list, piece, row + 1, col);
+        AddIfSameType(list, piece, row, col - 1);
+        AddIfSameType(list, piece, row, col + 1);
         return list;
+    }
+
+    private void AddIfSameType(List<CandyObj> list, CandyObj piece, int r, int c)
+    {
+        if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == piece.candy.CandyType)
+        {
+            list.Add(n);
+        }
     }
 
     public bool FindObjByList(List<CandyObj> list, CandyObj piece) => list.Exists(p => p.candy.Position == piece.candy.Position);

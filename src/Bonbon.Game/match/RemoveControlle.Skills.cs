@@ -9,19 +9,24 @@ public sealed partial class RemoveControlle
     public SkillType checkSearchSkill(CandyObj piece)
     {
         var c = piece.candy;
+        return SearchSkill(piece, piece.GetRow(c.Position, c.CandyType, null), piece.GetCollumn(c.Position, c.CandyType, null));
+    }
+
+    /// <summary>The special that the piece's own row and column, already read, would make.</summary>
+    private static SkillType SearchSkill(CandyObj piece, List<CandyObj> row, List<CandyObj> col)
+    {
         // A piece a colour bomb has claimed is about to go; it must not become a special instead.
-        if (c.isChangeC)
+        if (piece.candy.isChangeC)
         {
             return SkillType.NONE;
         }
-        var row = piece.GetRow(c.Position, c.CandyType, null);
-        var col = piece.GetCollumn(c.Position, c.CandyType, null);
-        var all = row.Concat(col).ToList();
-        if (all.Exists(p => p.candy.State != CandyState.NONE || p.candy.isChangeC))
+        static bool Unsettled(CandyObj p) => p.candy.State != CandyState.NONE || p.candy.isChangeC;
+        if (row.Exists(Unsettled) || col.Exists(Unsettled))
         {
             return SkillType.NONE;
         }
-        if (piece.SpecialType == "100" || all.Exists(p => p.SpecialType == "100"))
+        static bool Hundred(CandyObj p) => p.SpecialType == "100";
+        if (Hundred(piece) || row.Exists(Hundred) || col.Exists(Hundred))
         {
             return SkillType.NONE;
         }

@@ -85,6 +85,27 @@ public sealed class ButtonDispatchTests : IDisposable
         Assert.Equal(["sameOrderLater"], clicks);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Among_equal_orders_tree_order_decides_not_creation_order(bool laterTreeNodeMadeFirst)
+    {
+        var first = new Node("first");
+        var second = new Node("second");
+        if (laterTreeNodeMadeFirst)
+        {
+            Make("inSecond", Vector3.Zero, parent: second);
+            Make("inFirst", Vector3.Zero, parent: first);
+        }
+        else
+        {
+            Make("inFirst", Vector3.Zero, parent: first);
+            Make("inSecond", Vector3.Zero, parent: second);
+        }
+        t.Host.Tap(Screen(Vector3.Zero));
+        Assert.Equal(["inSecond"], clicks);
+    }
+
     [Fact]
     public void A_child_drawn_over_its_parent_takes_the_touch()
     {

@@ -30,6 +30,32 @@ public sealed class BehaviourTests : IDisposable
         protected override void OnDestroy() => Log.Add(Id + ".destroy");
     }
 
+    private sealed class StartOnly : Behaviour
+    {
+        public int Starts;
+
+        protected internal override void Start() => Starts++;
+    }
+
+    private class Ticking : Behaviour
+    {
+        public int Updates;
+
+        protected internal override void Update() => Updates++;
+    }
+
+    // Inherits its Update from the class above without declaring one itself.
+    private sealed class InheritsTicking : Ticking;
+
+    private sealed class Passive : Behaviour
+    {
+        public List<string> Log = new();
+
+        protected override void Awake() => Log.Add("awake");
+
+        protected override void OnDestroy() => Log.Add("destroy");
+    }
+
     private Recorder Add(Node node, string id, List<string> log)
     {
         var r = node.AddComponent<Recorder>();
@@ -114,5 +140,27 @@ public sealed class BehaviourTests : IDisposable
         killer.OnUpdate = () => victim.Destroy();
         t.Host.Frame();
         Assert.Equal(["k.start", "k.update", "v.destroy"], log);
+    }
+
+    [Fact]
+    public void A_behaviour_with_only_Start_starts_once_and_an_inherited_Update_runs_every_frame()
+    {
+        var starter = new Node("s").AddComponent<StartOnly>();
+        var ticker = new Node("t").AddComponent<InheritsTicking>();
+        t.Host.RunFrames(3);
+        Assert.Equal(1, starter.Starts);
+        Assert.Equal(3, ticker.Updates);
+    }
+
+    [Fact]
+    public void A_behaviour_without_Start_or_Update_still_wakes_and_is_destroyed_but_is_not_walked_each_frame()
+    {
+        var node = new Node("p");
+        var passive = node.AddComponent<Passive>();
+        t.Host.Frame();
+        Assert.DoesNotContain(passive, t.World.Behaviours);
+        node.Destroy();
+        t.Host.Frame();
+        Assert.Equal(["awake", "destroy"], passive.Log);
     }
 }

@@ -79,6 +79,18 @@ public sealed class LevelFileFormatTests
         Assert.Equal("o", LevelManager.GetSubOriginByID("K#r#o#@#"));
     }
 
+    [Theory]
+    [InlineData("N", 0, "N")]
+    [InlineData("A#", 1, "")]
+    [InlineData("#x", 0, "")]
+    [InlineData("a##c", 1, "")]
+    [InlineData("a##c", 2, "c")]
+    public void A_field_is_the_text_between_its_hashes_empty_ones_included(string code, int index, string field)
+    {
+        Assert.Equal(field, LevelManager.Field(code, index));
+        Assert.True(LevelManager.FieldSpan(code, index).SequenceEqual(field));
+    }
+
     [Fact]
     public void Asking_for_a_missing_field_is_an_error()
     {
