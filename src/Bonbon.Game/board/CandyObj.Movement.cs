@@ -143,7 +143,7 @@ public sealed partial class CandyObj
         }
         if (!c.PlayMoveEndAnim)
         {
-            c.State = CandyState.NONE;
+            DropEndAnimChangeState(true);
             return;
         }
         c.isShake = true;
@@ -153,7 +153,7 @@ public sealed partial class CandyObj
 
     public void DropEndAnimChangeState(bool ismovestate)
     {
-        // A special may take a piece while it falls; its landing must not bring it back from leaving.
+        // A special may take a piece while it falls or slides; its landing must not bring it back from leaving.
         if (ismovestate && candy.State is not (CandyState.REMOVING or CandyState.REMOVEEND))
         {
             candy.State = CandyState.NONE;

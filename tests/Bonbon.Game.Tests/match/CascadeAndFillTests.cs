@@ -10,6 +10,27 @@ namespace Bonbon.Game.Tests.match;
 public sealed class CascadeAndFillTests
 {
     [Fact]
+    public void A_piece_taken_while_it_slides_leaves_instead_of_landing_back_at_rest()
+    {
+        // A slide (belt, pipe, portal) ends without the landing bounce; a special takes the piece on its way.
+        var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, ". . .", ". . .", ". . .");
+        Assert.True(m.Settle());
+        var piece = m.At(1, 0)!;
+        foreach (var (r, c) in new[] { (1, 1), (0, 1) })
+        {
+            m.At(r, c)!.Node.Destroy();
+            m.Board.Candies.CandyObjArray[r, c] = null;
+        }
+        piece.DropTo2(1, 1);
+        piece.candy.isSkillRemove = true;
+        piece.candy.RemoveIndex = 2;
+        piece.Destroy();
+        Assert.True(m.Settle(), m.Describe());
+        Assert.True(piece.Node.IsDestroyed, $"the taken piece stayed at {piece.RowCol} in {piece.candy.State}");
+        Assert.All(m.Board.Candies.CandyObjArray.Cast<CandyObj?>().OfType<CandyObj>(), p => Assert.Equal(1f, p.Node.LocalScale.X));
+    }
+
+    [Fact]
     public void A_cascade_removes_the_line_the_fall_makes_and_raises_the_combo()
     {
         // Column 0 lines up A A A; the B above it falls onto row 0 beside B B.

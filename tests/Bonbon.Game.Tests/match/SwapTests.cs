@@ -256,6 +256,25 @@ public sealed class SwapTests
         Assert.Equal(3, counted.Count(k => k == "killhong"));
     }
 
+    [Fact]
+    public void A_partner_taken_by_a_special_of_the_dragged_line_is_not_revived_by_its_own_pass()
+    {
+        // The dragged A lines up row 0 with two diagonal specials: one takes the partner B, the other breaks B's row.
+        var m = MatchBoard.Placed(new TinyLevel(5, 4), 10,
+            ". . . . .",
+            ". . . . .",
+            ". . A B B",
+            "A A B . .");
+        m.Special(1, 2, "A", CreateSkillType.T_SKILL);
+        m.Special(0, 1, "A", CreateSkillType.T_SKILL);
+        var partner = m.At(0, 2)!;
+        m.Swap(1, 2, 0, 2);
+        Assert.True(m.Settle(), m.Describe());
+        Assert.True(partner.Node.IsDestroyed, $"the partner stayed at {partner.RowCol} in {partner.candy.State}");
+        Assert.All(m.Board.Candies.CandyObjArray.Cast<CandyObj?>().OfType<CandyObj>(),
+            p => Assert.Equal(1f, p.Node.LocalScale.X));
+    }
+
     private static string Snapshot(MatchBoard m)
     {
         var parts = new List<string>();
