@@ -146,13 +146,11 @@ public sealed partial class CandySpawner
         var remove = board.Remove;
         if (!obj1.Node.IsDestroyed && !obj2.Node.IsDestroyed)
         {
-            // A special fired by the first pass may already have taken the other piece; seeding a pass from it
-            // would set it back to rest while its removal runs on, leaving an invisible piece in the grid.
-            if (list1.Count > 1 && !IsLeaving(obj1))
+            if (list1.Count > 1)
             {
                 remove.CheckObj(obj1);
             }
-            if (list2.Count > 1 && !IsLeaving(obj2))
+            if (list2.Count > 1)
             {
                 remove.CheckObj(obj2);
             }
@@ -160,8 +158,6 @@ public sealed partial class CandySpawner
         // Cleared even when a piece went missing meanwhile, so the board-wide check never stays suspended.
         remove.isChange = false;
     }
-
-    private static bool IsLeaving(CandyObj piece) => piece.candy.State is CandyState.REMOVING or CandyState.REMOVEEND;
 
     /// <summary>The table of special-with-special swaps; true when the pair combined and fired.</summary>
     public bool SkillSwitch(CandyObj obj1, CandyObj obj2)
