@@ -46,5 +46,27 @@ internal sealed class CodepointSet
         return added;
     }
 
+    /// <summary>Adds every character of the other set; true when any of them was new.</summary>
+    public bool AddAll(CodepointSet other)
+    {
+        var added = false;
+        foreach (var c in other.codepoints)
+        {
+            added |= codepoints.Add(c);
+        }
+        return added;
+    }
+
+    /// <summary>The characters below the given code point, as a set of their own.</summary>
+    public CodepointSet Below(int limit)
+    {
+        var set = new CodepointSet();
+        foreach (var c in codepoints.GetViewBetween(int.MinValue, limit - 1))
+        {
+            set.codepoints.Add(c);
+        }
+        return set;
+    }
+
     public int[] ToArray() => codepoints.ToArray();
 }

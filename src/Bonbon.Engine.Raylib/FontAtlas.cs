@@ -5,7 +5,9 @@ namespace Bonbon.Engine.Raylib;
 
 /// <summary>
 /// The one font, rasterised large and filtered so scaled text stays smooth. Characters outside the atlas
-/// are added by rebuilding it, so text that no data file carries still draws.
+/// are added by rebuilding it, so text that no data file carries still draws. The reserve (the shipped
+/// texts' CJK characters, thousands of glyphs) joins at the first miss, so the first frame never waits for it
+/// and a player who never sees those scripts never pays for them.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
@@ -13,8 +15,9 @@ internal sealed class FontAtlas : IDisposable
 
     private readonly byte[] fontFile;
     private readonly CodepointSet codepoints;
+    private CodepointSet? reserve;
 
-    public FontAtlas(string fontPath, CodepointSet codepoints)
+    public FontAtlas(string fontPath, CodepointSet codepoints, CodepointSet? reserve = null)
     {
         if (!File.Exists(fontPath))
         {
@@ -22,6 +25,7 @@ internal sealed class FontAtlas : IDisposable
         }
         fontFile = File.ReadAllBytes(fontPath);
         this.codepoints = codepoints;
+        this.reserve = reserve;
         Font = Load();
     }
 
@@ -38,7 +42,17 @@ internal sealed class FontAtlas : IDisposable
                 break;
             }
         }
-        if (missing && codepoints.AddText(text))
+        if (!missing)
+        {
+            return;
+        }
+        var grew = codepoints.AddText(text);
+        if (reserve != null)
+        {
+            grew |= codepoints.AddAll(reserve);
+            reserve = null;
+        }
+        if (grew)
         {
             UnloadFont(Font);
             Font = Load();

@@ -15,6 +15,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>A longer frame (a stall, a dragged window) still advances the game only this much.</summary>
     public const float MaxFrameTime = 1f / 20f;
 
+    // Radicals, kana, hangul and ideographs all lie above this; Latin, Greek, Cyrillic and punctuation below.
+    private const int FirstCjkCodepoint = 0x2E80;
+
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
@@ -64,9 +67,9 @@ public sealed class RaylibHost : IDisposable
             SetTargetFPS(options.TargetFps);
             target = LoadRenderTexture((int)Camera.ScreenWidth, (int)Camera.ScreenHeight);
             SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            var codepoints = new CodepointSet();
-            codepoints.AddTextFiles(Path.Combine(world.Resources.Root, "Data"));
-            font = new FontAtlas(Path.Combine(world.Resources.Root, options.FontPath), codepoints);
+            var shipped = new CodepointSet();
+            shipped.AddTextFiles(Path.Combine(world.Resources.Root, "Data"));
+            font = new FontAtlas(Path.Combine(world.Resources.Root, options.FontPath), shipped.Below(FirstCjkCodepoint), shipped);
             textures = new TextureCache(world.Log);
             renderer = new DrawListRenderer(textures, font);
         }

@@ -61,4 +61,19 @@ public sealed class CodepointSetTests : IDisposable
 
         Assert.Equal(95, set.Count);
     }
+
+    [Fact]
+    public void Splits_at_a_code_point_and_joins_back_whole()
+    {
+        var shipped = new CodepointSet();
+        shipped.AddText("Zurück… 糖果 사탕");
+
+        var early = shipped.Below(0x2E80);
+
+        Assert.True(early.Contains('ü') && early.Contains('…'));
+        Assert.False(early.Contains('糖') || early.Contains('사'));
+        Assert.True(early.AddAll(shipped));
+        Assert.Equal(shipped.Count, early.Count);
+        Assert.False(early.AddAll(shipped));
+    }
 }
