@@ -87,7 +87,12 @@ public sealed partial class DropController : Behaviour
         }
         for (var col = 0; col < board.Width; col++)
         {
-            AddNewCandyByCol(col, type);
+            // The columns are settled already; since then only the previous column has changed, by its new pieces.
+            if (!ColumnRemoving(col))
+            {
+                fallExistingByCol(col - 1, type);
+                SpawnByCol(col, type);
+            }
         }
         for (var col = 0; col < board.Width; col++)
         {
@@ -207,6 +212,11 @@ public sealed partial class DropController : Behaviour
         {
             fallExistingByCol(c, type);
         }
+        SpawnByCol(col, type);
+    }
+
+    private void SpawnByCol(int col, int type)
+    {
         var count = 0;
         for (var r = 0; r < board.Height; r++)
         {
