@@ -21,13 +21,15 @@ public sealed partial class CandyObj
         return list;
     }
 
-    private void ScanInto(List<CandyObj> list, Vector2 pos, int type, int dRow, int dCol)
+    /// <summary>Counts the pieces that extend the line, adding them to list when one is given.</summary>
+    private int ScanInto(List<CandyObj>? list, Vector2 pos, int type, int dRow, int dCol)
     {
         var (row, col) = BoardConst.RowCol(pos);
         if (BlockedAt(row, col))
         {
-            return;
+            return 0;
         }
+        var count = 0;
         var (ownRow, ownCol) = RowCol;
         for (int r = row + dRow, c = col + dCol; board.OnBoard(r, c); r += dRow, c += dCol)
         {
@@ -41,9 +43,19 @@ public sealed partial class CandyObj
             {
                 break;
             }
-            list.Add(p);
+            list?.Add(p);
+            count++;
         }
+        return count;
     }
+
+    /// <summary>
+    /// True when pos has two pieces of the type beside it in its row or in its column, the least a line needs;
+    /// the match pass rules most groups out with it before building their lines.
+    /// </summary>
+    public bool LinesUp(Vector2 pos, int type) =>
+        ScanInto(null, pos, type, 0, -1) + ScanInto(null, pos, type, 0, 1) >= 2
+        || ScanInto(null, pos, type, -1, 0) + ScanInto(null, pos, type, 1, 0) >= 2;
 
     public List<CandyObj> GetLeft(Vector2 pos, int type) => Scan(pos, type, 0, -1);
 

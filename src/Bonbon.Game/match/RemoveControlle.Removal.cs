@@ -236,6 +236,11 @@ public sealed partial class RemoveControlle
         {
             return;
         }
+        // Without two neighbours in a row or column no member makes a special or leaves, and the group changes nothing.
+        if (!group.Exists(m => m.LinesUp(m.candy.Position, m.candy.CandyType)))
+        {
+            return;
+        }
         // Nothing the pass does below moves a piece, so each member's row and column are read once for both uses.
         var lines = new (List<CandyObj> row, List<CandyObj> column)[group.Count];
         for (var i = 0; i < group.Count; i++)
