@@ -55,7 +55,38 @@ public sealed partial class CandyObj : Behaviour
 
     public (int row, int col) RowCol => BoardConst.RowCol(candy.Position);
 
-    public string SpecialType => board.Tables.Obj(candy.Key, "specialtype");
+    // The match pass reads these for every piece every tick; they are looked up again only when the key changes.
+    private string? specialTypeKey;
+    private string specialType = "";
+    private string? removableKey;
+    private bool removable;
+
+    public string SpecialType
+    {
+        get
+        {
+            if (!ReferenceEquals(specialTypeKey, candy.Key))
+            {
+                specialType = board.Tables.Obj(candy.Key, "specialtype");
+                specialTypeKey = candy.Key;
+            }
+            return specialType;
+        }
+    }
+
+    /// <summary>The piece lines up in matches.</summary>
+    public bool Removable
+    {
+        get
+        {
+            if (!ReferenceEquals(removableKey, candy.Key))
+            {
+                removable = board.Tables.Removable(candy.Key);
+                removableKey = candy.Key;
+            }
+            return removable;
+        }
+    }
 
     internal void Build(Board b)
     {

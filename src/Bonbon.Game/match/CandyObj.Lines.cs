@@ -39,7 +39,7 @@ public sealed partial class CandyObj
             }
             var p = board.Candies.CandyObjArray[r, c];
             if (p == null || p.candy.CandyType != type || board.Grib.CellObjArray[r, c] == null
-                || !board.Tables.Removable(p.candy.Key) || BlockedAt(r, c))
+                || !p.Removable || BlockedAt(r, c))
             {
                 break;
             }

@@ -217,7 +217,7 @@ public sealed partial class RemoveControlle
     {
         var s = seed.candy;
         // Most seeds were already taken in by an earlier group; the flags are cheaper to read than the table.
-        if (s.isCheck || s.State != CandyState.NONE || s.isProtect || !board.Tables.Removable(s.Key)
+        if (s.isCheck || s.State != CandyState.NONE || s.isProtect || !seed.Removable
             || UnderLineBlocker(seed))
         {
             return;
