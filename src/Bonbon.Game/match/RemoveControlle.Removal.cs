@@ -284,11 +284,24 @@ public sealed partial class RemoveControlle
     private void Grow(List<CandyObj> group, CandyObj from, int r, int c)
     {
         if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == from.candy.CandyType
-            && n.candy.State == CandyState.NONE && !group.Contains(n) && !UnderLineBlocker(n))
+            && n.candy.State == CandyState.NONE && !Holds(group, n) && !UnderLineBlocker(n))
         {
             group.Add(n);
             n.candy.isCheck = true;
         }
+    }
+
+    /// <summary>Membership by reference; the generic comparer of List.Contains showed in every tick's profile.</summary>
+    private static bool Holds(List<CandyObj> group, CandyObj piece)
+    {
+        for (var i = 0; i < group.Count; i++)
+        {
+            if (ReferenceEquals(group[i], piece))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Marks a member that stands in a line of three; true when it leaves in this pass.</summary>
