@@ -8,13 +8,21 @@ namespace Bonbon.Game.board;
 public sealed class BoardTables(ElementTables tables)
 {
     /// <summary>Object keys whose "remove" column is "Y"; the match pass asks for every piece every tick.</summary>
-    private readonly HashSet<string> removable = tables.GameObj.Where(row => row.Value.GetValueOrDefault("remove") == "Y")
-        .Select(row => row.Key).ToHashSet(StringComparer.Ordinal);
+    private readonly HashSet<string> removable = KeysWithYes(tables.GameObj, "remove");
+
+    /// <summary>Object keys whose "move" column is "Y"; every hint search asks it of every cell.</summary>
+    private readonly HashSet<string> movable = KeysWithYes(tables.GameObj, "move");
 
     public ElementTables Tables { get; } = tables;
 
     /// <summary>A piece of this key lines up in matches.</summary>
     public bool Removable(string key) => removable.Contains(key);
+
+    /// <summary>A piece of this key may be swapped.</summary>
+    public bool Movable(string key) => movable.Contains(key);
+
+    private static HashSet<string> KeysWithYes(DataTable table, string column) =>
+        table.Where(row => row.Value.GetValueOrDefault(column) == "Y").Select(row => row.Key).ToHashSet(StringComparer.Ordinal);
 
     public string Sub(string key, string column) => Read(Tables.GameSub, key, column);
 

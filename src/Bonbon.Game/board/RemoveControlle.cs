@@ -89,7 +89,7 @@ public sealed partial class RemoveControlle : Behaviour
 
     public bool isLockMove(int row, int col) =>
         !board.OnBoard(row, col) || board.Tops.CheckLock(row, col) || KeyAt(row, col) is not { } key
-        || board.Tables.ObjOrEmpty(key, "move") != "Y";
+        || !board.Tables.Movable(key);
 
     public static (int row, int col) GetOrientationTypePos(int row, int col, OrientationType d) => d switch
     {

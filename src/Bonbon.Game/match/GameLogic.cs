@@ -138,7 +138,7 @@ public sealed class GameLogic : Behaviour
     private bool Draggable(CandyObj piece)
     {
         var (r, c) = piece.RowCol;
-        return board.Tables.ObjOrEmpty(piece.candy.Key, "move") == "Y"
+        return board.Tables.Movable(piece.candy.Key)
             && (board.Tops.At(r, c) is not { } top || board.Tables.TopOrEmpty(top.top.Key, "downmove") == "Y");
     }
 
