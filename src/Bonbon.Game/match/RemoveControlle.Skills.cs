@@ -151,7 +151,7 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>The suggestion when the piece at (r, c) may go that way and every pattern cell has its colour.</summary>
-    private Dictionary<Vector2, OrientationType>? Pattern(int r, int c, OrientationType d, params (int r, int c)[] cells)
+    private Dictionary<Vector2, OrientationType>? Pattern(int r, int c, OrientationType d, params ReadOnlySpan<(int r, int c)> cells)
     {
         if (CheckOrientationMove(r, c, d))
         {
