@@ -206,6 +206,8 @@ public sealed partial class RemoveControlle
         board.Tops.ClearPassFlags();
     }
 
+    private readonly List<CandyObj> growth = new(8);
+
     private bool UnderLineBlocker(CandyObj p)
     {
         var (r, c) = p.RowCol;
@@ -222,7 +224,10 @@ public sealed partial class RemoveControlle
         {
             return;
         }
-        var group = new List<CandyObj>(8) { seed };
+        // Almost every seed grows a group too small to match; one list serves them all, as nothing below re-enters.
+        var group = growth;
+        group.Clear();
+        group.Add(seed);
         s.isCheck = true;
         for (var i = 0; i < group.Count; i++)
         {
