@@ -64,11 +64,12 @@ public sealed partial class RemoveControlle : Behaviour
         {
             return Covered;
         }
-        if (!board.Tables.Removable(key))
+        if (Planning)
         {
-            return NextPseudo();
+            return board.Tables.Removable(key) ? PlanType(key) : NextPseudo();
         }
-        return Planning ? PlanType(key) : board.Candies.CandyObjArray[row, col]!.candy.CandyType;
+        var piece = board.Candies.CandyObjArray[row, col]!;
+        return piece.Removable ? piece.candy.CandyType : NextPseudo();
     }
 
     public bool CheckCandyNull(int row, int col, bool isCandy)
