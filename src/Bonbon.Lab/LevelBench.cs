@@ -69,11 +69,8 @@ public static class LevelBench
         var host = new HeadlessHost(root, seed + 1);
         var tables = ElementTables.Load(host.World.Resources.LoadText);
         var env = LevelEnvironment.FromWorld(host.World, tables);
-        var number = int.Parse(baseName[2..].Split('_')[0], CultureInfo.InvariantCulture);
-        env.Store.SetInt("DB_Level_Type", baseName.EndsWith("_1", StringComparison.Ordinal) || number < 26 ? 2 : 1);
-        env.Data.iSelectNowLv = number;
         var level = new LevelManager(env);
-        level.LoadLevelData(false, "");
+        level.LoadShippedFile(baseName);
         missing.UnionWith(LevelBoardBuilder.BuildBoard(host.World, level, tables).Sprites.Missing);
     }
 }

@@ -1,3 +1,4 @@
+using Bonbon.Game.data;
 using Bonbon.Game;
 using Bonbon.Game.core;
 using System.Diagnostics;
@@ -47,11 +48,9 @@ public static class SwapBench
             GameContext.Bind(host.World, new GameLaunch(Seed: 1));
             var tables = ElementTables.Load(host.World.Resources.LoadText);
             var env = LevelEnvironment.FromWorld(host.World, tables);
-            var number = int.Parse(name[2..].Split('_')[0], CultureInfo.InvariantCulture);
-            env.Store.SetInt("DB_Level_Type", name.EndsWith("_1", StringComparison.Ordinal) || number < 26 ? 2 : 1);
-            env.Data.iSelectNowLv = number;
             var level = new LevelManager(env);
-            level.LoadLevelData(false, "");
+            level.LoadShippedFile(name);
+            var number = DataManager.iSelectNowLv;
             // With no objectives the level is never won, so every swap is ordinary play.
             level.ObjTarget.Clear();
             LevelManager.iNowMove = swaps + 1;

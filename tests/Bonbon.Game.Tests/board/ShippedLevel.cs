@@ -10,11 +10,8 @@ internal static class ShippedLevel
     {
         var tables = ElementTables.Load(world.Resources.LoadText);
         var env = LevelEnvironment.FromWorld(world, tables);
-        var number = int.Parse(baseName[2..].Split('_')[0]);
-        env.Store.SetInt("DB_Level_Type", baseName.EndsWith("_1") || number < 26 ? 2 : 1);
-        env.Data.iSelectNowLv = number;
         var level = new LevelManager(env);
-        level.LoadLevelData(false, "");
+        level.LoadShippedFile(baseName);
         return level;
     }
 }

@@ -31,15 +31,11 @@ public sealed class ShippedLevelTests
             Random = new SeededRandom(1),
             LoadText = Content.TryLoadText,
         };
-        env.Store.SetInt("DB_Level_Type", baseName.EndsWith("_1") || LevelNumber(baseName) < 26 ? 2 : 1);
-        env.Data.iSelectNowLv = LevelNumber(baseName);
         var level = new LevelManager(env);
-        level.LoadLevelData(false, "");
+        level.LoadShippedFile(baseName);
         Assert.True(LevelManager.isNetLoadOver);
         return level;
     }
-
-    private static int LevelNumber(string baseName) => int.Parse(baseName[2..].Split('_')[0]);
 
     [Theory]
     [MemberData(nameof(TableNames))]

@@ -83,11 +83,8 @@ internal sealed class MatchBoard
             Random = new Bonbon.Engine.Time.SeededRandom(seed),
             LoadText = Content.TryLoadText,
         };
-        var number = int.Parse(baseName[2..].Split('_')[0]);
-        env.Store.SetInt("DB_Level_Type", baseName.EndsWith("_1", StringComparison.Ordinal) || number < 26 ? 2 : 1);
-        env.Data.iSelectNowLv = number;
         var level = new LevelManager(env);
-        level.LoadLevelData(false, "");
+        level.LoadShippedFile(baseName);
         // Endless play for the engine's own runs: with no objectives the level is never won.
         level.ObjTarget.Clear();
         LevelManager.iNowMove = moves;
