@@ -18,20 +18,39 @@ public static class BenchCommand
         return LevelBench.Run([], output, errors);
     }
 
-    /// <summary>Standing swaps per second of wall time, boots and builds included, over bot games in this process.</summary>
+    private const int BenchLevels = 10;
+    private const int BenchSeeds = 3;
+    private const int TimedRounds = 3;
+
+    /// <summary>
+    /// Standing swaps per second of wall time, boots and builds included, over bot games in this process. Every
+    /// level is played once first so that compiling the game's code is not counted; the best of a few rounds is
+    /// reported, as a shared machine only ever makes a round slower.
+    /// </summary>
     public static double AutoplayMovesPerSecond()
     {
-        AutoplayBot.Play(LevelChoice.Parse("1"), 1);
-        var clock = Stopwatch.StartNew();
-        var moves = 0;
-        for (var seed = 1; seed <= 3; seed++)
+        PlayRound(seedBase: 1000, seeds: 1);
+        var best = 0.0;
+        for (var round = 0; round < TimedRounds; round++)
         {
-            for (var level = 1; level <= 10; level++)
+            var clock = Stopwatch.StartNew();
+            var moves = PlayRound(seedBase: 1, seeds: BenchSeeds);
+            best = Math.Max(best, moves / clock.Elapsed.TotalSeconds);
+        }
+        return best;
+    }
+
+    private static int PlayRound(long seedBase, int seeds)
+    {
+        var moves = 0;
+        for (var seed = seedBase; seed < seedBase + seeds; seed++)
+        {
+            for (var level = 1; level <= BenchLevels; level++)
             {
                 moves += AutoplayBot.Play(LevelChoice.Parse(level.ToString(CultureInfo.InvariantCulture)), seed).MovesUsed;
             }
         }
-        return moves / clock.Elapsed.TotalSeconds;
+        return moves;
     }
 
     /// <summary>Mean time of one settle-time stalemate check on the board at rest of the first shipped level that fills 9 x 9.</summary>
