@@ -54,11 +54,33 @@ public sealed partial class RemoveControlle : Behaviour
         return t is >= 47 and <= 52 ? t - 46 : t;
     }
 
+    /// <summary>What the move search has read about each cell during the search running now.</summary>
+    private readonly MoveSearchMemo memo = new();
+
+    /// <summary>Answers of the cell reads are kept until the scope ends; nothing may change the board inside it.</summary>
+    private MoveSearchMemo.Scope SearchScope() => memo.Begin(board.Height, board.Width);
+
+    private bool Memoised(int row, int col) => memo.Active && board.OnBoard(row, col);
+
     public int GetCandyType(int row, int col)
+    {
+        int t;
+        if (!Memoised(row, col))
+        {
+            t = CellType(row, col);
+        }
+        else if (!memo.TryType(row, col, out t))
+        {
+            t = memo.KeepType(row, col, CellType(row, col));
+        }
+        return t == MoveSearchMemo.Pseudo ? NextPseudo() : t;
+    }
+
+    private int CellType(int row, int col)
     {
         if (!HasCell(row, col) || KeyAt(row, col) is not { } key)
         {
-            return NextPseudo();
+            return MoveSearchMemo.Pseudo;
         }
         if (board.Tops.TopObjArray[row, col]?.top.Key is "T" or "T2" or "X1" or "X2")
         {
@@ -66,29 +88,54 @@ public sealed partial class RemoveControlle : Behaviour
         }
         if (Planning)
         {
-            return board.Tables.Removable(key) ? PlanType(key) : NextPseudo();
+            return board.Tables.Removable(key) ? PlanType(key) : MoveSearchMemo.Pseudo;
         }
         var piece = board.Candies.CandyObjArray[row, col]!;
-        return piece.Removable ? piece.candy.CandyType : NextPseudo();
+        return piece.Removable ? piece.candy.CandyType : MoveSearchMemo.Pseudo;
     }
+
+    private const byte Absent = 0, Present = 1, PresentNotColour = 2, PresentColour = 3;
 
     public bool CheckCandyNull(int row, int col, bool isCandy)
     {
+        byte seen;
+        if (!Memoised(row, col))
+        {
+            seen = PieceOn(row, col, isCandy);
+        }
+        else if (!memo.TryPresent(row, col, out seen) || (isCandy && seen == Present))
+        {
+            seen = memo.KeepPresent(row, col, PieceOn(row, col, isCandy));
+        }
+        return isCandy ? seen == PresentColour : seen != Absent;
+    }
+
+    private byte PieceOn(int row, int col, bool isCandy)
+    {
         if (!HasCell(row, col) || KeyAt(row, col) is not { } key)
         {
-            return false;
+            return Absent;
         }
         if (!isCandy)
         {
-            return true;
+            return Present;
         }
         var type = Planning ? board.Tables.ObjType(key) : board.Candies.CandyObjArray[row, col]!.candy.CandyType;
-        return type is < 7 or > 98;
+        return type is < 7 or > 98 ? PresentColour : PresentNotColour;
     }
 
     public bool CheckTopNull(int row, int col, bool isCandy) => HasCell(row, col) && board.Tops.TopObjArray[row, col] != null;
 
-    public bool isLockMove(int row, int col) =>
+    public bool isLockMove(int row, int col)
+    {
+        if (!Memoised(row, col))
+        {
+            return LockedLive(row, col);
+        }
+        return memo.TryLocked(row, col, out var locked) ? locked : memo.KeepLocked(row, col, LockedLive(row, col));
+    }
+
+    private bool LockedLive(int row, int col) =>
         !board.OnBoard(row, col) || board.Tops.CheckLock(row, col) || KeyAt(row, col) is not { } key
         || !board.Tables.Movable(key);
 
@@ -103,6 +150,15 @@ public sealed partial class RemoveControlle : Behaviour
 
     /// <summary>True when the move is blocked by a wall, the board's edge or an immovable destination.</summary>
     public bool CheckOrientationMove(int row, int col, OrientationType d)
+    {
+        if (!Memoised(row, col) || d is < OrientationType.Up or > OrientationType.Right)
+        {
+            return BlockedLive(row, col, d);
+        }
+        return memo.TryBlocked(row, col, d, out var blocked) ? blocked : memo.KeepBlocked(row, col, d, BlockedLive(row, col, d));
+    }
+
+    private bool BlockedLive(int row, int col, OrientationType d)
     {
         var (own, facing) = d switch
         {

@@ -45,35 +45,45 @@ public sealed partial class RemoveControlle
         {
             return;
         }
-        var s = CheckStalemateTipSkillToSkill_Precedence() ?? CheckSkillForCai();
-        if (s == null)
+        Dictionary<Vector2, OrientationType>? s;
+        var stuck = false;
+        // The searches only read the board; what they lead to (a shuffle, the result check) starts after them.
+        using (SearchScope())
         {
-            var m = CheckStalemate(false, false, false);
-            if (m == null || m.Count == 1)
+            s = CheckStalemateTipSkillToSkill_Precedence() ?? CheckSkillForCai();
+            if (s == null)
             {
-                if (passLevel == null)
-                {
-                    return;
-                }
-                if (LevelManager.iNowMove < 1)
-                {
-                    DataManager.bSkillIng = false;
-                    passLevel.StartResultCheck();
-                }
-                else
-                {
-                    passLevel.StartCheckStalemate(true);
-                }
+                var m = CheckStalemate(false, false, false);
+                stuck = m == null || m.Count == 1;
+            }
+            if (!stuck && !bshuffle)
+            {
+                s ??= CheckStalemateTipReleaseSkill_Precedence() ?? CheckStalemateTipCreateSkill_Precedence()
+                    ?? CheckStalemate(true, false, false) ?? CheckStalemate(false, false, true)
+                    ?? CheckStalemate(false, true, false) ?? CheckStalemate(false, false, false);
+            }
+        }
+        if (stuck)
+        {
+            if (passLevel == null)
+            {
                 return;
             }
+            if (LevelManager.iNowMove < 1)
+            {
+                DataManager.bSkillIng = false;
+                passLevel.StartResultCheck();
+            }
+            else
+            {
+                passLevel.StartCheckStalemate(true);
+            }
+            return;
         }
         if (bshuffle)
         {
             return;
         }
-        s ??= CheckStalemateTipReleaseSkill_Precedence() ?? CheckStalemateTipCreateSkill_Precedence()
-            ?? CheckStalemate(true, false, false) ?? CheckStalemate(false, false, true)
-            ?? CheckStalemate(false, true, false) ?? CheckStalemate(false, false, false);
         if (s == null || !DataManager.Instance.bRemindSwitch)
         {
             return;
