@@ -23,10 +23,11 @@ public sealed partial class RemoveControlle
     private CandyObj?[,] Grid => board.Candies.CandyObjArray;
 
     /// <summary>Pieces in board scan order: column by column from column 0, rows from the bottom.</summary>
-    public List<CandyObj> ScanOrder()
+    public List<CandyObj> ScanOrder() => FillScanOrder(new List<CandyObj>(Grid.Length));
+
+    private List<CandyObj> FillScanOrder(List<CandyObj> list)
     {
         var grid = Grid;
-        var list = new List<CandyObj>(grid.Length);
         for (var c = 0; c < grid.GetLength(1); c++)
         {
             for (var r = 0; r < grid.GetLength(0); r++)
@@ -38,6 +39,18 @@ public sealed partial class RemoveControlle
             }
         }
         return list;
+    }
+
+    // The pass snapshots the board several times a tick; removals it sets off may start another pass inside it,
+    // so each snapshot gets a list of its own and gives it back.
+    private readonly Stack<List<CandyObj>> spareScans = new();
+
+    private List<CandyObj> RentScanOrder() => FillScanOrder(spareScans.Count > 0 ? spareScans.Pop() : new List<CandyObj>(Grid.Length));
+
+    private void Return(List<CandyObj> scan)
+    {
+        scan.Clear();
+        spareScans.Push(scan);
     }
 
     /// <summary>The piece is busy for the input gate and the check.</summary>
@@ -56,7 +69,7 @@ public sealed partial class RemoveControlle
             return;
         }
         var idle = true;
-        var pieces = ScanOrder();
+        var pieces = RentScanOrder();
         foreach (var p in pieces)
         {
             if (IsBusy(p))
@@ -71,6 +84,7 @@ public sealed partial class RemoveControlle
             if (t != null && (t.isJump || t.LockTop))
             {
                 SetTouch(false);
+                Return(pieces);
                 return;
             }
         }
@@ -78,6 +92,7 @@ public sealed partial class RemoveControlle
         {
             p.candy.isCheck = false;
         }
+        Return(pieces);
         var removed = false;
         if (!isChange)
         {
@@ -156,24 +171,34 @@ public sealed partial class RemoveControlle
         {
             return false;
         }
-        foreach (var p in ScanOrder())
+        // Only a piece already standing in a line of three can start a match; most ticks have none.
+        if (AnyReadyLine())
         {
-            if (isChange)
+            var seeds = RentScanOrder();
+            foreach (var p in seeds)
             {
-                break;
+                if (isChange)
+                {
+                    break;
+                }
+                CheckCreateSkillAndRemove(p);
             }
-            CheckCreateSkillAndRemove(p);
+            Return(seeds);
         }
         var any = false;
-        foreach (var p in ScanOrder())
+        var marked = RentScanOrder();
+        foreach (var p in marked)
         {
             any |= Remove(p);
         }
+        Return(marked);
         playRemove(any);
-        foreach (var p in ScanOrder())
+        var collected = RentScanOrder();
+        foreach (var p in collected)
         {
             p.shouji();
         }
+        Return(collected);
         board.Tops.ClearPassFlags();
         return any;
     }
@@ -199,11 +224,78 @@ public sealed partial class RemoveControlle
         piece.candy.State = CandyState.NONE;
         piece.candy.isCheck = false;
         CheckCreateSkillAndRemove(piece);
-        foreach (var p in ScanOrder())
+        var marked = RentScanOrder();
+        foreach (var p in marked)
         {
             Remove(p);
         }
+        Return(marked);
         board.Tops.ClearPassFlags();
+    }
+
+    private const int NoLine = int.MinValue;
+
+    /// <summary>Per cell, the colour a line through it may have: a removable piece on a cell, not under a cover.</summary>
+    private int[] lineColour = [];
+
+    /// <summary>
+    /// Whether some idle piece has two of its colour beside it in its row or its column. Every match group
+    /// needs such a member, so without one the seed pass marks nothing; the flags it would have left are
+    /// reset before they are read again.
+    /// </summary>
+    private bool AnyReadyLine()
+    {
+        var (height, width, grid) = (board.Height, board.Width, Grid);
+        var (cells, tops) = (board.Grib.CellObjArray, board.Tops.TopObjArray);
+        if (lineColour.Length != height * width)
+        {
+            lineColour = new int[height * width];
+        }
+        for (var r = 0; r < height; r++)
+        {
+            for (var c = 0; c < width; c++)
+            {
+                var p = grid[r, c];
+                lineColour[r * width + c] = p != null && cells[r, c] != null && p.Removable && !CandyObj.IsLineBlocker(tops[r, c]?.top.Key)
+                    ? p.candy.CandyType
+                    : NoLine;
+            }
+        }
+        for (var r = 0; r < height; r++)
+        {
+            for (var c = 0; c < width; c++)
+            {
+                if (grid[r, c] is not { candy.State: CandyState.NONE } p)
+                {
+                    continue;
+                }
+                if (p.RowCol != (r, c))
+                {
+                    // A piece that does not stand where the grid holds it is beyond this shortcut.
+                    return true;
+                }
+                if (CandyObj.IsLineBlocker(tops[r, c]?.top.Key))
+                {
+                    continue;
+                }
+                var t = p.candy.CandyType;
+                if (Run(r, c, 0, -1, t) + Run(r, c, 0, 1, t) >= 2 || Run(r, c, -1, 0, t) + Run(r, c, 1, 0, t) >= 2)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private int Run(int row, int col, int dRow, int dCol, int colour)
+    {
+        var count = 0;
+        for (int r = row + dRow, c = col + dCol; board.OnBoard(r, c) && lineColour[r * board.Width + c] == colour; r += dRow, c += dCol)
+        {
+            count++;
+        }
+        return count;
     }
 
     private readonly List<CandyObj> growth = new(8);
