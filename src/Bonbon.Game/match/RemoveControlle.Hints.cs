@@ -116,7 +116,8 @@ public sealed partial class RemoveControlle
         {
             for (var r = 0; r < board.Height; r++)
             {
-                if (!MovablePiece(r, c) || CheckRoundSkill(r, c) is not { } found)
+                // Most cells hold no special; that is the cheap question, and it rules the cell out either way.
+                if (SkillAt(r, c) == 0 || !MovablePiece(r, c) || CheckRoundSkill(r, c) is not { } found)
                 {
                     continue;
                 }
