@@ -71,7 +71,8 @@ public sealed class GameLogic : Behaviour
         {
             EndPress();
         }
-        if (Grid.Length > 0 && EveryPieceIdle())
+        // The gate's flags are cheaper to read than every piece, and shut on most frames.
+        if (Grid.Length > 0 && !InputClosed() && EveryPieceIdle())
         {
             CandySelecter();
         }
