@@ -28,9 +28,10 @@ public sealed partial class RemoveControlle
     private List<CandyObj> FillScanOrder(List<CandyObj> list)
     {
         var grid = Grid;
-        for (var c = 0; c < grid.GetLength(1); c++)
+        var (rows, cols) = (grid.GetLength(0), grid.GetLength(1));
+        for (var c = 0; c < cols; c++)
         {
-            for (var r = 0; r < grid.GetLength(0); r++)
+            for (var r = 0; r < rows; r++)
             {
                 if (grid[r, c] is { } p)
                 {
