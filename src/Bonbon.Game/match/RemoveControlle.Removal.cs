@@ -244,7 +244,7 @@ public sealed partial class RemoveControlle
     /// needs such a member, so without one the seed pass marks nothing; the flags it would have left are
     /// reset before they are read again.
     /// </summary>
-    private bool AnyReadyLine()
+    internal bool AnyReadyLine()
     {
         var (height, width, grid) = (board.Height, board.Width, Grid);
         var (cells, tops) = (board.Grib.CellObjArray, board.Tops.TopObjArray);
