@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Bonbon.Engine.Animation;
 using Bonbon.Engine.Audio;
 using Bonbon.Engine.Hosting;
@@ -131,7 +132,8 @@ public sealed class World
         Routines.ResumeDue();
         Tweens.Advance(dt);
         // A clip's end callback may add or remove animators; the frame advances the ones there were when it began.
-        animatorsThisFrame.AddRange(Animators);
+        // Copied as a span: adding the list itself goes through the framework's generic interface checks.
+        animatorsThisFrame.AddRange(CollectionsMarshal.AsSpan(Animators));
         foreach (var animator in animatorsThisFrame)
         {
             if (animator.IsLive)

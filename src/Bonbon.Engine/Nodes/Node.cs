@@ -9,6 +9,11 @@ public sealed class Node
     private readonly List<Component> components = new();
     private Node? parent;
     private bool active = true;
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float rotation;
+    private Matrix3x2 localMatrix;
+    private bool localMatrixStale = true;
 
     public Node(string name, Node? parent = null, World? world = null)
     {
@@ -37,12 +42,36 @@ public sealed class Node
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Position in the parent's frame, in world units (1 unit is 100 virtual pixels).</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            localMatrixStale = true;
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            localMatrixStale = true;
+        }
+    }
 
     /// <summary>Counter-clockwise rotation in degrees.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            rotation = value;
+            localMatrixStale = true;
+        }
+    }
 
     /// <summary>Opacity that multiplies down the tree.</summary>
     public float Alpha { get; set; } = 1f;
@@ -123,10 +152,21 @@ public sealed class Node
         }
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-        * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
-        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+    /// <summary>Kept until the transform changes: every move of a child reads the matrices of all its ancestors.</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (localMatrixStale)
+            {
+                localMatrix = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                    * Matrix3x2.CreateRotation(rotation * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+                localMatrixStale = false;
+            }
+            return localMatrix;
+        }
+    }
 
     public Matrix3x2 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
 

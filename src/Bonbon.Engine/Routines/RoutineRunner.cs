@@ -38,18 +38,18 @@ public sealed class RoutineRunner
     internal void ResumeDue()
     {
         endOfFramePhase = false;
-        Step(r => !r.AtEndOfFrame);
+        Step(atEndOfFrame: false);
     }
 
     internal void ResumeEndOfFrame()
     {
         endOfFramePhase = true;
-        Step(r => r.AtEndOfFrame);
+        Step(atEndOfFrame: true);
         endOfFramePhase = false;
         routines.RemoveAll(r => r.IsDone);
     }
 
-    private void Step(Func<Routine, bool> phase)
+    private void Step(bool atEndOfFrame)
     {
         // Routines started during this pass wait for the next one. A failing routine must not starve the
         // others of their frame, so its exception surfaces once the pass is over.
@@ -58,7 +58,7 @@ public sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (r.IsDone || !phase(r) || OwnerGone(r) || !IsReady(r))
+            if (r.IsDone || r.AtEndOfFrame != atEndOfFrame || OwnerGone(r) || !IsReady(r))
             {
                 continue;
             }
@@ -176,11 +176,14 @@ public sealed class RoutineRunner
         ResumeWaitersOf(r);
     }
 
-    // A routine that yielded this one goes on in the same frame, wherever it stands in the list.
+    // A routine that yielded this one goes on in the same frame, wherever it stands in the list. Routines the
+    // waiters start are appended past the count taken first, so only those there already are looked at.
     private void ResumeWaitersOf(Routine finished)
     {
-        foreach (var waiter in routines.ToArray())
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
         {
+            var waiter = routines[i];
             if (waiter.Awaited == finished && !waiter.IsDone && !OwnerGone(waiter)
                 && waiter.ReadyFrame <= world.Clock.FrameCount)
             {

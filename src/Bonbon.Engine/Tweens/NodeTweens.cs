@@ -6,9 +6,12 @@ namespace Bonbon.Engine.Tweens;
 /// <summary>The tweens a node offers on itself; each is owned by (and dies with) the node.</summary>
 public static class NodeTweens
 {
+    // A lambda, not the method group: the lambda gets Lerp inlined, the group calls the framework's precompiled
+    // Lerp through a thunk at five times the cost (same results, bit for bit).
     private static Tweener<Vector3> V3(Node n, Func<Vector3> get, Action<Vector3> set, Vector3 to, float d,
         bool relative = false) =>
-        n.World.Tweens.Add(new Tweener<Vector3>(get, set, to, d, Vector3.Lerp, relative ? (a, b) => a + b : null), n);
+        n.World.Tweens.Add(
+            new Tweener<Vector3>(get, set, to, d, (a, b, t) => Vector3.Lerp(a, b, t), relative ? (a, b) => a + b : null), n);
 
     private static Tweener<float> F(Node n, Func<float> get, Action<float> set, float to, float d) =>
         n.World.Tweens.Add(new Tweener<float>(get, set, to, d, (a, b, t) => a + (b - a) * t), n);

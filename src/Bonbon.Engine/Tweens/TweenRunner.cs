@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Bonbon.Engine.Tweens;
 
 /// <summary>Advances every live tween of a world once per frame.</summary>
@@ -16,8 +18,11 @@ public sealed class TweenRunner
 
     public void KillOwnedBy(object owner, bool complete = false)
     {
-        foreach (var t in tweens.ToArray())
+        // Completion callbacks may add tweens, only at the end: those are left alone.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = tweens[i];
             if (ReferenceEquals(t.Owner, owner))
             {
                 t.Kill(complete);
@@ -65,6 +70,20 @@ public sealed class TweenRunner
             }
             t.Advance(dt);
         }
-        tweens.RemoveAll(t => t.Nested || !t.IsActive);
+        RemoveNestedAndFinished();
+    }
+
+    private void RemoveNestedAndFinished()
+    {
+        var all = CollectionsMarshal.AsSpan(tweens);
+        var kept = 0;
+        foreach (var t in all)
+        {
+            if (!t.Nested && t.IsActive)
+            {
+                all[kept++] = t;
+            }
+        }
+        CollectionsMarshal.SetCount(tweens, kept);
     }
 }

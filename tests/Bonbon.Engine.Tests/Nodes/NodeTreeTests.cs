@@ -157,6 +157,27 @@ public sealed class NodeTreeTests : IDisposable
         AssertClose(new Vector3(0, 1, 0), child.LocalPosition);
     }
 
+    [Theory]
+    [InlineData("position", 3, 1)]
+    [InlineData("scale", 3, 0)]
+    [InlineData("rotation", 1, 1)]
+    [InlineData("reparent", 6, 5)]
+    public void A_child_follows_every_later_change_of_its_ancestors(string change, float x, float y)
+    {
+        var root = new Node("root");
+        var parent = new Node("parent", root) { LocalPosition = new Vector3(1, 0, 0) };
+        var child = new Node("child", parent) { LocalPosition = new Vector3(1, 0, 0) };
+        AssertClose(new Vector3(2, 0, 0), child.Position);
+        switch (change)
+        {
+            case "position": parent.LocalPosition = new Vector3(2, 1, 0); break;
+            case "scale": parent.LocalScale = new Vector3(2, 2, 1); break;
+            case "rotation": parent.Rotation = 90; break;
+            case "reparent": parent.SetParent(new Node("other") { LocalPosition = new Vector3(4, 5, 0) }); break;
+        }
+        AssertClose(new Vector3(x, y, 0), child.Position);
+    }
+
     [Fact]
     public void An_inactive_ancestor_makes_descendants_inactive_in_the_hierarchy()
     {

@@ -150,6 +150,40 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_started_by_a_completing_kill_is_spared_by_that_kill()
+    {
+        var node = new Node("n");
+        node.MoveTo(new Vector3(1, 0, 0), 1f).OnComplete(() => node.FadeTo(0f, 0.5f).SetEase(Ease.Linear));
+        t.Host.RunFrames(3);
+        node.KillTweens(complete: true);
+        Assert.True(node.IsTweening());
+        t.Host.RunFor(1f);
+        Assert.Equal(0f, node.Alpha, 4);
+    }
+
+    [Fact]
+    public void A_tween_added_by_a_completion_callback_starts_on_the_next_frame()
+    {
+        var node = new Node("n");
+        var frameOfFirstWrite = -1L;
+        var completedOn = -1L;
+        node.TweenValue(0, 1, 0.05f, _ => { }).OnComplete(() =>
+        {
+            completedOn = t.World.Clock.FrameCount;
+            node.TweenValue(0, 1, 1f, _ =>
+            {
+                if (frameOfFirstWrite < 0)
+                {
+                    frameOfFirstWrite = t.World.Clock.FrameCount;
+                }
+            });
+        });
+        t.Host.RunFrames(10);
+        Assert.True(completedOn > 0);
+        Assert.Equal(completedOn + 1, frameOfFirstWrite);
+    }
+
+    [Fact]
     public void Pausing_a_node_freezes_only_its_own_tweens()
     {
         var paused = new Node("paused");
