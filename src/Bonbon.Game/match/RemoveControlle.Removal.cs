@@ -239,6 +239,9 @@ public sealed partial class RemoveControlle
     /// <summary>Per cell, the colour a line through it may have: a removable piece on a cell, not under a cover.</summary>
     private int[] lineColour = [];
 
+    /// <summary>Per cell, the colour of an idle piece outside a cover, which may join a match group.</summary>
+    private int[] memberColour = [];
+
     /// <summary>
     /// Whether some idle piece has two of its colour beside it in its row or its column. Every match group
     /// needs such a member, so without one the seed pass marks nothing; the flags it would have left are
@@ -250,53 +253,59 @@ public sealed partial class RemoveControlle
         var (cells, tops) = (board.Grib.CellObjArray, board.Tops.TopObjArray);
         if (lineColour.Length != height * width)
         {
-            lineColour = new int[height * width];
+            (lineColour, memberColour) = (new int[height * width], new int[height * width]);
         }
-        for (var r = 0; r < height; r++)
+        var (line, member) = (lineColour, memberColour);
+        for (int r = 0, i = 0; r < height; r++)
         {
-            for (var c = 0; c < width; c++)
+            for (var c = 0; c < width; c++, i++)
             {
-                var p = grid[r, c];
-                lineColour[r * width + c] = p != null && cells[r, c] != null && p.Removable && !CandyObj.IsLineBlocker(tops[r, c]?.top.Key)
-                    ? p.candy.CandyType
-                    : NoLine;
-            }
-        }
-        for (var r = 0; r < height; r++)
-        {
-            for (var c = 0; c < width; c++)
-            {
-                if (grid[r, c] is not { candy.State: CandyState.NONE } p)
+                (line[i], member[i]) = (NoLine, NoLine);
+                if (grid[r, c] is not { } p)
                 {
                     continue;
                 }
-                if (p.RowCol != (r, c))
+                var idle = p.candy.State == CandyState.NONE;
+                if (idle && p.RowCol != (r, c))
                 {
                     // A piece that does not stand where the grid holds it is beyond this shortcut.
                     return true;
                 }
-                if (CandyObj.IsLineBlocker(tops[r, c]?.top.Key))
+                if (tops[r, c] is { } top && CandyObj.IsLineBlocker(top.top.Key))
                 {
                     continue;
                 }
-                var t = p.candy.CandyType;
-                if (Run(r, c, 0, -1, t) + Run(r, c, 0, 1, t) >= 2 || Run(r, c, -1, 0, t) + Run(r, c, 1, 0, t) >= 2)
+                var colour = p.candy.CandyType;
+                if (cells[r, c] != null && p.Removable)
+                {
+                    line[i] = colour;
+                }
+                if (idle)
+                {
+                    member[i] = colour;
+                }
+            }
+        }
+        for (int r = 0, i = 0; r < height; r++)
+        {
+            for (var c = 0; c < width; c++, i++)
+            {
+                var t = member[i];
+                if (t == NoLine)
+                {
+                    continue;
+                }
+                var left = c > 0 && line[i - 1] == t ? (c > 1 && line[i - 2] == t ? 2 : 1) : 0;
+                var right = c + 1 < width && line[i + 1] == t ? (c + 2 < width && line[i + 2] == t ? 2 : 1) : 0;
+                var down = r > 0 && line[i - width] == t ? (r > 1 && line[i - 2 * width] == t ? 2 : 1) : 0;
+                var up = r + 1 < height && line[i + width] == t ? (r + 2 < height && line[i + 2 * width] == t ? 2 : 1) : 0;
+                if (left + right >= 2 || down + up >= 2)
                 {
                     return true;
                 }
             }
         }
         return false;
-    }
-
-    private int Run(int row, int col, int dRow, int dCol, int colour)
-    {
-        var count = 0;
-        for (int r = row + dRow, c = col + dCol; board.OnBoard(r, c) && lineColour[r * board.Width + c] == colour; r += dRow, c += dCol)
-        {
-            count++;
-        }
-        return count;
     }
 
     private readonly List<CandyObj> growth = new(8);
