@@ -81,6 +81,13 @@ public sealed partial class DropController : Behaviour
     /// <summary>One full fill pass.</summary>
     public void Drop(int type)
     {
+        // On a full board nothing falls, spawns, jumps or slides, so it stays full for the whole pass; only the
+        // slides under blocked tops still run, for the random numbers they draw.
+        if (!AnyHole())
+        {
+            DropUnderBlockedTops();
+            return;
+        }
         for (var col = 0; col < board.Width; col++)
         {
             fallExistingByCol(col, type);
@@ -88,7 +95,8 @@ public sealed partial class DropController : Behaviour
         for (var col = 0; col < board.Width; col++)
         {
             // The columns are settled already; since then only the previous column has changed, by its new pieces.
-            if (!ColumnRemoving(col))
+            // Without a hole in either column there is nothing to fall or spawn, and the removal scan is the dearer test.
+            if ((HasHole(col - 1) || HasHole(col)) && !ColumnRemoving(col))
             {
                 fallExistingByCol(col - 1, type);
                 SpawnByCol(col, type);
@@ -96,6 +104,11 @@ public sealed partial class DropController : Behaviour
         }
         for (var col = 0; col < board.Width; col++)
         {
+            // A portal only ever fills an empty cell of this column, so a full column cannot change here.
+            if (!HasHole(col))
+            {
+                continue;
+            }
             for (var row = 0; row < board.Height; row++)
             {
                 if (!isNullGrid(row, col) && Grid[row, col] == null && PortalExitAbove(row, col) is { } exit)
@@ -183,6 +196,18 @@ public sealed partial class DropController : Behaviour
     }
 
     private bool IsFilled(int row, int col) => isNullGrid(row, col) || Grid[row, col] != null;
+
+    private bool AnyHole()
+    {
+        for (var col = 0; col < board.Width; col++)
+        {
+            if (HasHole(col))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private bool HasHole(int col)
     {
@@ -280,6 +305,11 @@ public sealed partial class DropController : Behaviour
     {
         for (var col = 0; col < board.Width; col++)
         {
+            // These slides only start from an empty cell of this column.
+            if (!HasHole(col))
+            {
+                continue;
+            }
             for (var r = 0; r < board.Height; r++)
             {
                 if (isNullGrid(r, col) || Grid[r, col] != null)
@@ -294,6 +324,12 @@ public sealed partial class DropController : Behaviour
                 DropFunctionMerge(j, col);
             }
         }
+        DropUnderBlockedTops();
+    }
+
+    /// <summary>In every column, diagonal filling below the lowest top that stops the fall.</summary>
+    private void DropUnderBlockedTops()
+    {
         for (var col = 0; col < board.Width; col++)
         {
             for (var r = 0; r < board.Height; r++)
