@@ -288,7 +288,7 @@ public sealed partial class DropController : Behaviour
             for (var r = 0; r < board.Height; r++)
             {
                 var p = Grid[r, c];
-                if (p == null || p.candy.State != CandyState.NONE || board.Tables.ObjOrEmpty(p.candy.Key, "iscanmovedown") != "Y"
+                if (p == null || p.candy.State != CandyState.NONE || !board.Tables.ObjCanMoveDown(p.candy.Key)
                     || TopAt(r, c)?.top.Key != "I" || LevelManager.GetTopIndexByID(board.Level.top[r, c]) != pair
                     || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking)
                 {
@@ -334,7 +334,7 @@ public sealed partial class DropController : Behaviour
         {
             for (var r = 0; r < board.Height; r++)
             {
-                if (TopAt(r, col) is { } t && board.Tables.TopOrEmpty(t.top.Key, "downmove") != "Y")
+                if (TopAt(r, col) is { } t && !board.Tables.TopDownMove(t.top.Key))
                 {
                     DropFunctionMerge(r, col);
                     break;
@@ -346,18 +346,34 @@ public sealed partial class DropController : Behaviour
     /// <summary>A cell that lets a column's fall through it, ignoring whether its piece is busy.</summary>
     private bool Passes(int r, int col)
     {
-        if (isNullGrid(r, col) || SubKey(r, col) is var sub && board.Tables.Sub(sub, "ismovedown") != "Y")
+        if (isNullGrid(r, col) || !SubMovesDown(r, col))
         {
             return false;
         }
-        if (Grid[r, col] is { } p && board.Tables.ObjOrEmpty(p.candy.Key, "iscanmovedown") != "Y")
+        if (Grid[r, col] is { } p && !board.Tables.ObjCanMoveDown(p.candy.Key))
         {
             return false;
         }
-        return TopAt(r, col) is not { } t || board.Tables.TopOrEmpty(t.top.Key, "downremove") == "Y";
+        return TopAt(r, col) is not { } t || board.Tables.TopDownRemove(t.top.Key);
     }
 
-    private string SubKey(int r, int c) => LevelManager.GetSubKeyByID(board.Level.sub[r, c]);
+    /// <summary>Per cell, whether its sub layer lets pieces through; read once, as the layer never changes during a level.</summary>
+    private bool[,]? subMovesDown;
+
+    private bool SubMovesDown(int row, int col) => (subMovesDown ??= ReadSubMovesDown())[row, col];
+
+    private bool[,] ReadSubMovesDown()
+    {
+        var cells = new bool[board.Height, board.Width];
+        for (var r = 0; r < board.Height; r++)
+        {
+            for (var c = 0; c < board.Width; c++)
+            {
+                cells[r, c] = board.Tables.Sub(LevelManager.GetSubKeyByID(board.Level.sub[r, c]), "ismovedown") == "Y";
+            }
+        }
+        return cells;
+    }
 
     public void DropFunctionMerge(int j, int col)
     {
@@ -415,16 +431,16 @@ public sealed partial class DropController : Behaviour
     /// <summary>The cell lets a piece pass.</summary>
     public bool isCanMove(int row, int col)
     {
-        if (!board.OnBoard(row, col) || board.Tables.Sub(SubKey(row, col), "ismovedown") != "Y")
+        if (!board.OnBoard(row, col) || !SubMovesDown(row, col))
         {
             return false;
         }
         if (Grid[row, col] is { } p && (p.candy.State != CandyState.NONE || p.candyObjAnim.IsHighShaking
-                                        || board.Tables.ObjOrEmpty(p.candy.Key, "iscanmovedown") != "Y"))
+                                        || !board.Tables.ObjCanMoveDown(p.candy.Key)))
         {
             return false;
         }
-        return TopAt(row, col) is not { } t || board.Tables.TopOrEmpty(t.top.Key, "downmove") == "Y";
+        return TopAt(row, col) is not { } t || board.Tables.TopDownMove(t.top.Key);
     }
 
     /// <summary>The board-still test; with isCheckMove every piece must also be at rest and not shaking.</summary>
