@@ -199,11 +199,16 @@ public sealed partial class DropController : Behaviour
 
     private bool AnyHole()
     {
-        for (var col = 0; col < board.Width; col++)
+        // Row by row: the grids are stored that way, and most ticks scan a full board to the end.
+        var (cells, grid, height, width) = (board.Grib.CellObjArray, Grid, board.Height, board.Width);
+        for (var r = 0; r < height; r++)
         {
-            if (HasHole(col))
+            for (var c = 0; c < width; c++)
             {
-                return true;
+                if (cells[r, c] != null && grid[r, c] == null)
+                {
+                    return true;
+                }
             }
         }
         return false;
@@ -330,11 +335,12 @@ public sealed partial class DropController : Behaviour
     /// <summary>In every column, diagonal filling below the lowest top that stops the fall.</summary>
     private void DropUnderBlockedTops()
     {
+        var (tops, height) = (board.Tops.TopObjArray, board.Height);
         for (var col = 0; col < board.Width; col++)
         {
-            for (var r = 0; r < board.Height; r++)
+            for (var r = 0; r < height; r++)
             {
-                if (TopAt(r, col) is { } t && !board.Tables.TopDownMove(t.top.Key))
+                if (tops[r, col] is { } t && !board.Tables.TopDownMove(t.top.Key))
                 {
                     DropFunctionMerge(r, col);
                     break;
