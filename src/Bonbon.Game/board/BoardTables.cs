@@ -13,6 +13,11 @@ public sealed class BoardTables(ElementTables tables)
     /// <summary>Object keys whose "move" column is "Y"; every hint search asks it of every cell.</summary>
     private readonly HashSet<string> movable = KeysWithYes(tables.GameObj, "move");
 
+    // The fill pass asks these of the cells on its way many times a tick.
+    private readonly HashSet<string> objCanMoveDown = KeysWithYes(tables.GameObj, "iscanmovedown");
+    private readonly HashSet<string> topDownMove = KeysWithYes(tables.GameTop, "downmove");
+    private readonly HashSet<string> topDownRemove = KeysWithYes(tables.GameTop, "downremove");
+
     public ElementTables Tables { get; } = tables;
 
     /// <summary>A piece of this key lines up in matches.</summary>
@@ -20,6 +25,15 @@ public sealed class BoardTables(ElementTables tables)
 
     /// <summary>A piece of this key may be swapped.</summary>
     public bool Movable(string key) => movable.Contains(key);
+
+    /// <summary>A piece of this key may fall.</summary>
+    public bool ObjCanMoveDown(string key) => objCanMoveDown.Contains(key);
+
+    /// <summary>A top of this key lets pieces fall through its cell.</summary>
+    public bool TopDownMove(string key) => topDownMove.Contains(key);
+
+    /// <summary>A top of this key lets a column's fall pass its cell for the diagonal filling.</summary>
+    public bool TopDownRemove(string key) => topDownRemove.Contains(key);
 
     private static HashSet<string> KeysWithYes(DataTable table, string column) =>
         table.Where(row => row.Value.GetValueOrDefault(column) == "Y").Select(row => row.Key).ToHashSet(StringComparer.Ordinal);

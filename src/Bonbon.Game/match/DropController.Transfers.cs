@@ -26,29 +26,41 @@ public sealed partial class DropController
         _ => (row, col + 1),
     };
 
+    /// <summary>The pipe heads, columns from 0 and rows from the bottom; found once, as the transfer layer never changes.</summary>
+    private List<(int row, int col)>? pipeHeads;
+
     /// <summary>Pipes, every tick after the fill pass: each head is fed or its pipe advances.</summary>
     public void checkHui()
     {
+        foreach (var (row, col) in pipeHeads ??= FindPipeHeads())
+        {
+            var head = Grid[row, col];
+            if (head == null)
+            {
+                isHeadFed = true;
+                StartRoutine(board.Candies.createAndDropObjByPoint(Ulti.GetPositionByRowCol(row, col), row, col));
+            }
+            else if (head.candy.State == CandyState.NONE)
+            {
+                checkHui(row, col);
+            }
+        }
+    }
+
+    private List<(int row, int col)> FindPipeHeads()
+    {
+        var heads = new List<(int row, int col)>();
         for (var col = 0; col < board.Width; col++)
         {
             for (var row = 0; row < board.Height; row++)
             {
-                if (!IsPipe(row, col) || RunMark(row, col) is not "1")
+                if (IsPipe(row, col) && RunMark(row, col) is "1")
                 {
-                    continue;
-                }
-                var head = Grid[row, col];
-                if (head == null)
-                {
-                    isHeadFed = true;
-                    StartRoutine(board.Candies.createAndDropObjByPoint(Ulti.GetPositionByRowCol(row, col), row, col));
-                }
-                else if (head.candy.State == CandyState.NONE)
-                {
-                    checkHui(row, col);
+                    heads.Add((row, col));
                 }
             }
         }
+        return heads;
     }
 
     /// <summary>The pipe from a head: its cells in order, head first.</summary>

@@ -81,6 +81,13 @@ public sealed partial class DropController : Behaviour
     /// <summary>One full fill pass.</summary>
     public void Drop(int type)
     {
+        // On a full board nothing falls, spawns, jumps or slides, so it stays full for the whole pass; only the
+        // slides under blocked tops still run, for the random numbers they draw.
+        if (!AnyHole())
+        {
+            DropUnderBlockedTops();
+            return;
+        }
         for (var col = 0; col < board.Width; col++)
         {
             fallExistingByCol(col, type);
@@ -88,7 +95,8 @@ public sealed partial class DropController : Behaviour
         for (var col = 0; col < board.Width; col++)
         {
             // The columns are settled already; since then only the previous column has changed, by its new pieces.
-            if (!ColumnRemoving(col))
+            // Without a hole in either column there is nothing to fall or spawn, and the removal scan is the dearer test.
+            if ((HasHole(col - 1) || HasHole(col)) && !ColumnRemoving(col))
             {
                 fallExistingByCol(col - 1, type);
                 SpawnByCol(col, type);
@@ -96,6 +104,11 @@ public sealed partial class DropController : Behaviour
         }
         for (var col = 0; col < board.Width; col++)
         {
+            // A portal only ever fills an empty cell of this column, so a full column cannot change here.
+            if (!HasHole(col))
+            {
+                continue;
+            }
             for (var row = 0; row < board.Height; row++)
             {
                 if (!isNullGrid(row, col) && Grid[row, col] == null && PortalExitAbove(row, col) is { } exit)
@@ -184,6 +197,23 @@ public sealed partial class DropController : Behaviour
 
     private bool IsFilled(int row, int col) => isNullGrid(row, col) || Grid[row, col] != null;
 
+    private bool AnyHole()
+    {
+        // Row by row: the grids are stored that way, and most ticks scan a full board to the end.
+        var (cells, grid, height, width) = (board.Grib.CellObjArray, Grid, board.Height, board.Width);
+        for (var r = 0; r < height; r++)
+        {
+            for (var c = 0; c < width; c++)
+            {
+                if (cells[r, c] != null && grid[r, c] == null)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     private bool HasHole(int col)
     {
         if (col < 0 || col >= board.Width)
@@ -263,7 +293,7 @@ public sealed partial class DropController : Behaviour
             for (var r = 0; r < board.Height; r++)
             {
                 var p = Grid[r, c];
-                if (p == null || p.candy.State != CandyState.NONE || board.Tables.ObjOrEmpty(p.candy.Key, "iscanmovedown") != "Y"
+                if (p == null || p.candy.State != CandyState.NONE || !board.Tables.ObjCanMoveDown(p.candy.Key)
                     || TopAt(r, c)?.top.Key != "I" || LevelManager.GetTopIndexByID(board.Level.top[r, c]) != pair
                     || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking)
                 {
@@ -280,6 +310,11 @@ public sealed partial class DropController : Behaviour
     {
         for (var col = 0; col < board.Width; col++)
         {
+            // These slides only start from an empty cell of this column.
+            if (!HasHole(col))
+            {
+                continue;
+            }
             for (var r = 0; r < board.Height; r++)
             {
                 if (isNullGrid(r, col) || Grid[r, col] != null)
@@ -294,11 +329,18 @@ public sealed partial class DropController : Behaviour
                 DropFunctionMerge(j, col);
             }
         }
+        DropUnderBlockedTops();
+    }
+
+    /// <summary>In every column, diagonal filling below the lowest top that stops the fall.</summary>
+    private void DropUnderBlockedTops()
+    {
+        var (tops, height) = (board.Tops.TopObjArray, board.Height);
         for (var col = 0; col < board.Width; col++)
         {
-            for (var r = 0; r < board.Height; r++)
+            for (var r = 0; r < height; r++)
             {
-                if (TopAt(r, col) is { } t && board.Tables.TopOrEmpty(t.top.Key, "downmove") != "Y")
+                if (tops[r, col] is { } t && !board.Tables.TopDownMove(t.top.Key))
                 {
                     DropFunctionMerge(r, col);
                     break;
@@ -310,18 +352,34 @@ public sealed partial class DropController : Behaviour
     /// <summary>A cell that lets a column's fall through it, ignoring whether its piece is busy.</summary>
     private bool Passes(int r, int col)
     {
-        if (isNullGrid(r, col) || SubKey(r, col) is var sub && board.Tables.Sub(sub, "ismovedown") != "Y")
+        if (isNullGrid(r, col) || !SubMovesDown(r, col))
         {
             return false;
         }
-        if (Grid[r, col] is { } p && board.Tables.ObjOrEmpty(p.candy.Key, "iscanmovedown") != "Y")
+        if (Grid[r, col] is { } p && !board.Tables.ObjCanMoveDown(p.candy.Key))
         {
             return false;
         }
-        return TopAt(r, col) is not { } t || board.Tables.TopOrEmpty(t.top.Key, "downremove") == "Y";
+        return TopAt(r, col) is not { } t || board.Tables.TopDownRemove(t.top.Key);
     }
 
-    private string SubKey(int r, int c) => LevelManager.GetSubKeyByID(board.Level.sub[r, c]);
+    /// <summary>Per cell, whether its sub layer lets pieces through; read once, as the layer never changes during a level.</summary>
+    private bool[,]? subMovesDown;
+
+    private bool SubMovesDown(int row, int col) => (subMovesDown ??= ReadSubMovesDown())[row, col];
+
+    private bool[,] ReadSubMovesDown()
+    {
+        var cells = new bool[board.Height, board.Width];
+        for (var r = 0; r < board.Height; r++)
+        {
+            for (var c = 0; c < board.Width; c++)
+            {
+                cells[r, c] = board.Tables.Sub(LevelManager.GetSubKeyByID(board.Level.sub[r, c]), "ismovedown") == "Y";
+            }
+        }
+        return cells;
+    }
 
     public void DropFunctionMerge(int j, int col)
     {
@@ -379,16 +437,16 @@ public sealed partial class DropController : Behaviour
     /// <summary>The cell lets a piece pass.</summary>
     public bool isCanMove(int row, int col)
     {
-        if (!board.OnBoard(row, col) || board.Tables.Sub(SubKey(row, col), "ismovedown") != "Y")
+        if (!board.OnBoard(row, col) || !SubMovesDown(row, col))
         {
             return false;
         }
         if (Grid[row, col] is { } p && (p.candy.State != CandyState.NONE || p.candyObjAnim.IsHighShaking
-                                        || board.Tables.ObjOrEmpty(p.candy.Key, "iscanmovedown") != "Y"))
+                                        || !board.Tables.ObjCanMoveDown(p.candy.Key)))
         {
             return false;
         }
-        return TopAt(row, col) is not { } t || board.Tables.TopOrEmpty(t.top.Key, "downmove") == "Y";
+        return TopAt(row, col) is not { } t || board.Tables.TopDownMove(t.top.Key);
     }
 
     /// <summary>The board-still test; with isCheckMove every piece must also be at rest and not shaking.</summary>
