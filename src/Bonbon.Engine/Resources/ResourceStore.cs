@@ -7,6 +7,9 @@ public sealed class ResourceStore
     private static readonly string[] SoundExtensions = [".wav", ".ogg", ".mp3"];
     private readonly Dictionary<string, Texture> textures = new();
 
+    // The program's folder does not move, so the walk up from it is done once per process.
+    private static string? foundContentRoot;
+
     public ResourceStore(string root)
     {
         Root = Path.GetFullPath(root);
@@ -22,6 +25,11 @@ public sealed class ResourceStore
         {
             return env;
         }
+        return foundContentRoot ??= SearchContentRoot();
+    }
+
+    private static string SearchContentRoot()
+    {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
