@@ -102,9 +102,10 @@ public sealed class LevelSession
         return session;
     }
 
-    /// <summary>The match engine the level scene put on its board.</summary>
+    /// <summary>The match engine the level scene put on its board, on a child of the root: the cells need no search.</summary>
     private static GameLogic PlayOn(Board board) =>
-        board.Root.GetComponentInChildren<GameLogic>() ?? throw new LabRunException("the level scene built a board without the match engine");
+        board.Root.Children.Select(c => c.GetComponent<GameLogic>()).OfType<GameLogic>().FirstOrDefault()
+        ?? throw new LabRunException("the level scene built a board without the match engine");
 
     public bool Settle() => Host.RunUntil(() => AtRest, SettleSeconds);
 

@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Bonbon.Engine.Resources;
 
 /// <summary>Loads the shipped content by path with the extension left off ("Data/GameSub" is Data/GameSub.txt).</summary>
@@ -8,7 +6,9 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = [".txt", ".json", ""];
     private static readonly string[] SoundExtensions = [".wav", ".ogg", ".mp3"];
     private readonly Dictionary<string, Texture> textures = new();
-    private readonly Dictionary<string, string?> texts = new();
+
+    // The program's folder does not move, so the walk up from it is done once per process.
+    private static string? foundContentRoot;
 
     public ResourceStore(string root)
     {
@@ -25,6 +25,11 @@ public sealed class ResourceStore
         {
             return env;
         }
+        return foundContentRoot ??= SearchContentRoot();
+    }
+
+    private static string SearchContentRoot()
+    {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
@@ -38,22 +43,14 @@ public sealed class ResourceStore
 
     public string? TryLoadText(string path)
     {
-        if (texts.TryGetValue(path, out var cached))
-        {
-            return cached;
-        }
-        string? text = null;
         foreach (var ext in TextExtensions)
         {
-            var full = Full(path + ext);
-            if (File.Exists(full))
+            if (ContentFiles.Text(Full(path + ext)) is { } text)
             {
-                text = File.ReadAllText(full);
-                break;
+                return text;
             }
         }
-        texts[path] = text;
-        return text;
+        return null;
     }
 
     public string LoadText(string path) => TryLoadText(path) ?? throw new ResourceNotFoundException(path);
@@ -69,11 +66,10 @@ public sealed class ResourceStore
             return t;
         }
         var full = Full(path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png");
-        if (!File.Exists(full))
+        if (ContentFiles.PngSize(full) is not (var w, var h))
         {
             return null;
         }
-        var (w, h) = PngSize(full);
         t = new Texture(path, full, w, h);
         textures[path] = t;
         return t;
@@ -103,18 +99,13 @@ public sealed class ResourceStore
     }
 
     /// <summary>Forgets cached text so edited files are read again.</summary>
-    public void ForgetText(string path) => texts.Remove(path);
+    public void ForgetText(string path)
+    {
+        foreach (var ext in TextExtensions)
+        {
+            ContentFiles.ForgetText(Full(path + ext));
+        }
+    }
 
     private string Full(string path) => Path.Combine(Root, path.Replace('\\', '/').TrimStart('/'));
-
-    private static (int, int) PngSize(string file)
-    {
-        Span<byte> header = stackalloc byte[24];
-        using var s = File.OpenRead(file);
-        if (s.Read(header) < 24 || header[1] != 'P' || header[2] != 'N' || header[3] != 'G')
-        {
-            throw new InvalidDataException($"'{file}' is not a PNG picture.");
-        }
-        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
-    }
 }

@@ -51,7 +51,14 @@ public sealed class BoardSprites(World world)
     }
 
     /// <summary>Outline pieces by type, then by <see cref="CornerDirectionType"/>.</summary>
-    public static string Corner(CornerType type, CornerDirectionType direction)
+    public static string Corner(CornerType type, CornerDirectionType direction) => Corners[(int)type][(int)direction];
+
+    // Every outline piece asks for its twelve names, so they are made once.
+    private static readonly string[][] Corners = Enum.GetValues<CornerType>()
+        .Select(type => Enum.GetValues<CornerDirectionType>().Select(direction => CornerName(type, direction)).ToArray())
+        .ToArray();
+
+    private static string CornerName(CornerType type, CornerDirectionType direction)
     {
         var d = direction.ToString().ToLowerInvariant();
         return type switch

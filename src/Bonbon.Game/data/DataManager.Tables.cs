@@ -93,7 +93,7 @@ public sealed partial class DataManager
     private static DataTable Load(string name)
     {
         var text = GameContext.World.Resources.TryLoadText("Data/" + name);
-        return text == null ? new DataTable(name) : DataTableParser.Parse(name, text);
+        return text == null ? new DataTable(name) : DataTableCache.Parse(name, text);
     }
 
     public void initKeyCache()

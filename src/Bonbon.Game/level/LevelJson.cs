@@ -59,12 +59,24 @@ internal readonly struct LevelJson(string levelName)
     public string Text(JsonElement parent, string key, string path) => Text(Member(parent, key, path), Path(path, key));
 
     /// <summary>The text form of a value, so "1" and 1 read alike.</summary>
-    public string Text(JsonElement value, string path) => value.ValueKind switch
+    public string Text(JsonElement value, string path) => TextOrNull(value) ?? throw NotText(value, path);
+
+    /// <summary>The text form of an array item; its path is spelled out only for a failure, as boards have hundreds.</summary>
+    public string Text(JsonElement array, int index, string arrayPath)
+    {
+        var value = array[index];
+        return TextOrNull(value) ?? throw NotText(value, $"{arrayPath}[{index}]");
+    }
+
+    private static string? TextOrNull(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.String => value.GetString()!,
         JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
-        _ => throw Fail($"{path} must be a text or a number, not {Describe(value)}"),
+        _ => null,
     };
+
+    private LevelLoadException NotText(JsonElement value, string path) =>
+        Fail($"{path} must be a text or a number, not {Describe(value)}");
 
     public static string Path(string parent, string key) => parent.Length == 0 ? $"\"{key}\"" : $"{parent}.\"{key}\"";
 

@@ -76,7 +76,7 @@ public static class LevelKeyCheck
         /// <summary>Field 0 of the code, checked against its table unless it is the layer's empty marker.</summary>
         public string Key(string layer, string code, int fields, string? empty, DataTable table)
         {
-            if (code.Split('#').Length < fields)
+            if (code.AsSpan().Count('#') + 1 < fields)
             {
                 throw Fail(layer, code, $"a cell code of this layer has at least {fields} fields");
             }

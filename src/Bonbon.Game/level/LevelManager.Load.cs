@@ -239,7 +239,7 @@ public sealed partial class LevelManager
                 for (var c = 0; c < width; c++)
                 {
                     // The file lists the top row of the screen first; board row 0 is the bottom.
-                    grids[g][height - 1 - r, c] = json.Text(row[c], $"{rowPath}[{c}]");
+                    grids[g][height - 1 - r, c] = json.Text(row, c, rowPath);
                 }
             }
         }

@@ -48,6 +48,15 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_added_after_it_was_missed_is_found_by_every_store()
+    {
+        Assert.Null(Store.TryLoadTexture("Sprites/late"));
+        t.WritePng("Sprites/late.png", 8, 4);
+        Assert.Equal(8, Store.TryLoadTexture("Sprites/late")?.Width);
+        Assert.Equal(4, new ResourceStore(t.ContentRoot).TryLoadTexture("Sprites/late")?.Height);
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_png_is_refused_by_name()
     {
         t.WriteFile("Sprites/fake.png", "this is not a picture, only words long enough");

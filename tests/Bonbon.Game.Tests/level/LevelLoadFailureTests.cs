@@ -100,6 +100,16 @@ public sealed class LevelLoadFailureTests
     }
 
     [Theory]
+    [InlineData("sub", 0, 1)]
+    [InlineData("barrier", 1, 2)]
+    public void A_cell_that_is_neither_text_nor_number_fails_naming_its_place_in_the_file(string layer, int fileRow, int col)
+    {
+        var level = LevelFixture.Level(width: 3, height: 2);
+        level["board"]![layer]![fileRow]![col] = new JsonArray();
+        Assert.Contains($"\"board\".\"{layer}\"[{fileRow}][{col}] must be a text or a number, not an array", LoadFails(level).Reason);
+    }
+
+    [Theory]
     [InlineData(0, 3)]
     [InlineData(3, -1)]
     [InlineData(33, 2)]
