@@ -13,7 +13,7 @@ public sealed class BoardTables(ElementTables tables)
     /// <summary>Object keys whose "move" column is "Y"; every hint search asks it of every cell.</summary>
     private readonly HashSet<string> movable = KeysWithYes(tables.GameObj, "move");
 
-    // The fill pass asks these of the cells on its way many times a tick.
+    // The fill pass asks these of the cells on its way many times a tick; every other rule asks them the same way.
     private readonly HashSet<string> objCanMoveDown = KeysWithYes(tables.GameObj, "iscanmovedown");
     private readonly HashSet<string> topDownMove = KeysWithYes(tables.GameTop, "downmove");
     private readonly HashSet<string> topDownRemove = KeysWithYes(tables.GameTop, "downremove");

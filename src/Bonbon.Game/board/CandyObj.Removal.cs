@@ -172,7 +172,7 @@ public sealed partial class CandyObj
         var top = board.Tops.TopObjArray[row, col];
         if (top != null)
         {
-            var downremove = board.Tables.TopOrEmpty(top.top.Key, "downremove") == "Y";
+            var downremove = board.Tables.TopDownRemove(top.top.Key);
             if (!downremove && !candy.isRemoveMove)
             {
                 top.CheckRemove();

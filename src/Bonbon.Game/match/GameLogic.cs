@@ -140,7 +140,7 @@ public sealed class GameLogic : Behaviour
     {
         var (r, c) = piece.RowCol;
         return board.Tables.Movable(piece.candy.Key)
-            && (board.Tops.At(r, c) is not { } top || board.Tables.TopOrEmpty(top.top.Key, "downmove") == "Y");
+            && (board.Tops.At(r, c) is not { } top || board.Tables.TopDownMove(top.top.Key));
     }
 
     /// <summary>The input step: one swap attempt per press.</summary>

@@ -77,7 +77,7 @@ public sealed partial class SkillController : Behaviour
         {
             return false;
         }
-        return board.Tops.At(x, y) is not { } top || board.Tables.TopOrEmpty(top.top.Key, "downremove") == "Y";
+        return board.Tops.At(x, y) is not { } top || board.Tables.TopDownRemove(top.top.Key);
     }
 
     public static string getKeyByTyep(int type) => type switch
