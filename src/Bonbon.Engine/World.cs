@@ -76,6 +76,9 @@ public sealed class World
 
     public long Seed { get; }
 
+    /// <summary>The state of the game running in this world; the engine never looks inside it.</summary>
+    public object? Game { get; set; }
+
     public IKeyValueStore Store { get; set; }
 
     public IWallClock WallClock { get; set; }

@@ -3,7 +3,7 @@ namespace Bonbon.Lab;
 /// <summary>The lab's commands by name.</summary>
 public static class LabCommands
 {
-    private static readonly Dictionary<string, (string help, Func<string[], TextWriter, TextWriter, int> run)> Commands = new()
+    private static readonly IReadOnlyDictionary<string, (string help, Func<string[], TextWriter, TextWriter, int> run)> Commands = new Dictionary<string, (string, Func<string[], TextWriter, TextWriter, int>)>
     {
         ["bench-levels"] = ("load and build every shipped level; prints level_build_<name>: X ms and the max", LevelBench.Run),
         ["replay"] = (ReplayCommand.Help, ReplayCommand.Run),

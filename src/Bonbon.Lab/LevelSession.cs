@@ -61,7 +61,6 @@ public sealed class LevelSession
     /// <summary>Boots the game into the level and runs until the built board has come to rest.</summary>
     public static LevelSession Start(LevelChoice level, long seed)
     {
-        RunState.Reset();
         var host = new HeadlessHost(ResourceStore.FindContentRoot(), seed, new MemoryKeyValueStore());
         var world = host.World;
         GameLogic? logic = null;
@@ -75,7 +74,7 @@ public sealed class LevelSession
             if (level.FileText is { } text)
             {
                 // A level from outside the package arrives as handed-in text, as a downloaded one does.
-                DataManager.isLocalDataLeve = true;
+                DataManager.Instance.isLocalDataLeve = true;
                 LevelManager.Instance.LoadLevelData(true, text);
             }
             start = world.Roots.Select(r => r.GetComponentInChildren<LevelBoardStart>()).OfType<LevelBoardStart>().FirstOrDefault();

@@ -43,14 +43,13 @@ public static class SwapBench
         var root = ResourceStore.FindContentRoot();
         foreach (var name in levels)
         {
-            RunState.Reset();
             var host = new HeadlessHost(root, 1);
             GameContext.Bind(host.World, new GameLaunch(Seed: 1));
             var tables = ElementTables.Load(host.World.Resources.LoadText);
             var env = LevelEnvironment.FromWorld(host.World, tables);
             var level = new LevelManager(env);
             level.LoadShippedFile(name);
-            var number = DataManager.iSelectNowLv;
+            var number = DataManager.Instance.iSelectNowLv;
             // With no objectives the level is never won, so every swap is ordinary play.
             level.ObjTarget.Clear();
             LevelManager.iNowMove = swaps + 1;

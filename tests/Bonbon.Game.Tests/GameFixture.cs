@@ -22,7 +22,6 @@ internal static class GameFixture
     /// <summary>A world the managers can use, with no scene loaded.</summary>
     public static HeadlessHost Bare(IKeyValueStore? store = null, ManualWallClock? clock = null, GameLaunch? launch = null)
     {
-        RunState.Reset();
         var host = new HeadlessHost(ResourceStore.FindContentRoot(), 7, store ?? new MemoryKeyValueStore(),
             clock ?? new ManualWallClock(Monday));
         GameContext.Bind(host.World, launch ?? English);

@@ -9,8 +9,8 @@ namespace Bonbon.Game.board;
 /// <summary>Creates every piece: plans the start board, fills it, and draws the pieces that drop in during play.</summary>
 public sealed partial class CandySpawner : Behaviour
 {
-    [ThreadStatic]
-    public static CandySpawner? spawn;
+    /// <summary>The game's CandySpawner, once one has woken.</summary>
+    public static CandySpawner? spawn => GameContext.Current.Find<CandySpawner>();
 
     public const int MaxDraws = 1001;
     public const int MaxStartAttempts = 1001;
@@ -26,7 +26,7 @@ public sealed partial class CandySpawner : Behaviour
     public Node? ObjTmp;
     internal Board board = null!;
 
-    protected override void Awake() => spawn = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     internal void Attach(Board b)
     {

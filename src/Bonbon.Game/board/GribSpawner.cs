@@ -6,8 +6,8 @@ namespace Bonbon.Game.board;
 /// <summary>Builds the static board: cells, belts, barriers, ice creams and the outline.</summary>
 public sealed class GribSpawner : Behaviour
 {
-    [ThreadStatic]
-    public static GribSpawner? spawn;
+    /// <summary>The game's GribSpawner, once one has woken.</summary>
+    public static GribSpawner? spawn => GameContext.Current.Find<GribSpawner>();
 
     public CellObj?[,] CellObjArray = new CellObj?[0, 0];
     public BeltObj?[,] BeltArray = new BeltObj?[0, 0];
@@ -25,7 +25,7 @@ public sealed class GribSpawner : Behaviour
 
     public List<CornerObj> Corners { get; } = new();
 
-    protected override void Awake() => spawn = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     internal void Attach(Board b)
     {

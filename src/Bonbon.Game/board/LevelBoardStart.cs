@@ -33,7 +33,7 @@ public sealed class LevelBoardStart : Behaviour
             GameController.Instance.IsEditor = false;
         }
         var level = LevelManager.Instance;
-        if (!DataManager.isLocalDataLeve && !Try(() =>
+        if (!DataManager.Instance.isLocalDataLeve && !Try(() =>
             {
                 LevelManager.isNetLoadOver = false;
                 level.LoadLevelData(false, "");
@@ -48,7 +48,7 @@ public sealed class LevelBoardStart : Behaviour
             if (LevelManager.NetLoadError != null || waited >= NetLoadTimeout)
             {
                 Fail(LevelManager.NetLoadError
-                    ?? new LevelLoadException("lv" + DataManager.iSelectNowLv, "the level download did not arrive in time"));
+                    ?? new LevelLoadException("lv" + DataManager.Instance.iSelectNowLv, "the level download did not arrive in time"));
                 yield break;
             }
             waited += World.Clock.DeltaTime;
@@ -82,7 +82,7 @@ public sealed class LevelBoardStart : Behaviour
         failure = e;
         World.Log.Error($"Level {e.LevelName} did not start: {e.Reason}");
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            DataManager.Instance.GetLanguageText("Notice_LevelFailed"), DataManager.iSelectNowLv, e.Reason);
+            DataManager.Instance.GetLanguageText("Notice_LevelFailed"), DataManager.Instance.iSelectNowLv, e.Reason);
         PlayerNotice.Show(World, text, () => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene));
     }
 }

@@ -9,8 +9,8 @@ namespace Bonbon.Game.board;
 /// </summary>
 public sealed partial class RemoveControlle : Behaviour
 {
-    [ThreadStatic]
-    public static RemoveControlle? Controlle;
+    /// <summary>The game's RemoveControlle, once one has woken.</summary>
+    public static RemoveControlle? Controlle => GameContext.Current.Find<RemoveControlle>();
 
     /// <summary>Colour value of a piece under a flea or a lock: it never lines up.</summary>
     public const int Covered = 6666;
@@ -28,7 +28,7 @@ public sealed partial class RemoveControlle : Behaviour
 
     internal Board board = null!;
 
-    protected override void Awake() => Controlle = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     private bool Planning => board.Candies.b_CandyObjArray;
 

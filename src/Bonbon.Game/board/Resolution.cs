@@ -9,8 +9,8 @@ namespace Bonbon.Game.board;
 /// <summary>The board's root in the level scene: fits the camera to the screen and places the board.</summary>
 public sealed class Resolution : Behaviour
 {
-    [ThreadStatic]
-    public static Resolution? resolution;
+    /// <summary>The game's Resolution, once one has woken.</summary>
+    public static Resolution? resolution => GameContext.Current.Find<Resolution>();
 
     public float BASE_WIDTH = 720;
     public float BASE_HEIGHT = 1280;
@@ -27,7 +27,7 @@ public sealed class Resolution : Behaviour
     public Board Board => board;
     private bool scaled;
 
-    protected override void Awake() => resolution = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     /// <summary>Runs once: camera fit to the screen's shape, then the board's place by its size.</summary>
     public void setScale(float screenWidth = Camera.ScreenWidth, float screenHeight = Camera.ScreenHeight)
@@ -43,12 +43,12 @@ public sealed class Resolution : Behaviour
         if (devWidth > 2 * a * r)
         {
             a = devWidth / (2 * r);
-            DataManager.fhshipei = 0.2f;
+            DataManager.Instance.fhshipei = 0.2f;
         }
         if (r > 0.6093f)
         {
             a = 6;
-            DataManager.fhshipei = 0;
+            DataManager.Instance.fhshipei = 0;
         }
         camera.Zoom = Camera.ScreenHeight / 2 / Camera.PixelsPerUnit / a;
         Node.LocalPosition = Place(board.Width, board.Height, IsEditor);

@@ -10,15 +10,15 @@ namespace Bonbon.Game.board;
 /// <summary>Builds the top layer and owns its grid; fleas split and land through it.</summary>
 public sealed class TopSpawner : Behaviour
 {
-    [ThreadStatic]
-    public static TopSpawner? spawn;
+    /// <summary>The game's TopSpawner, once one has woken.</summary>
+    public static TopSpawner? spawn => GameContext.Current.Find<TopSpawner>();
 
     public TopObj?[,] TopObjArray = new TopObj?[0, 0];
     public Node TopParent = null!;
     public Node? ObjTmp;
     internal Board board = null!;
 
-    protected override void Awake() => spawn = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     internal void Attach(Board b)
     {

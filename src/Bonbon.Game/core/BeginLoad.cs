@@ -87,9 +87,9 @@ public sealed class BeginLoad : Behaviour
         var first = init.iDB_FirstLogin == 0;
         controller.launchType = first ? 1 : 2;
         init.iDB_FirstLogin = 1;
-        if (GameContext.Launch.Level is { } level)
+        if (GameContext.Current.Launch.Level is { } level)
         {
-            DataManager.iSelectNowLv = level;
+            DataManager.Instance.iSelectNowLv = level;
             return EnumSceneType.GameScene;
         }
         return first ? EnumSceneType.GameScene : EnumSceneType.LevelScene;

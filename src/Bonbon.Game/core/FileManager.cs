@@ -11,8 +11,8 @@ public sealed class FileManager : Singleton<FileManager>
 
     public string getPathUrl()
     {
-        var dataPath = GameContext.World.Resources.Root;
-        return DataManager.RunSystem != 0 ? "file://" + dataPath + "/" : "jar:file://" + dataPath + "!/assets/";
+        var dataPath = GameContext.Current.World.Resources.Root;
+        return DataManager.Instance.RunSystem != 0 ? "file://" + dataPath + "/" : "jar:file://" + dataPath + "!/assets/";
     }
 
     /// <summary>Replaces the file; an empty path means the persistent-data folder. refresh has no effect.</summary>
@@ -56,7 +56,7 @@ public sealed class FileManager : Singleton<FileManager>
             }
             catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
             {
-                GameContext.World.Log.Warn($"File \"{name}\" could not be created: {inner.Message}");
+                GameContext.Current.World.Log.Warn($"File \"{name}\" could not be created: {inner.Message}");
             }
             return null;
         }

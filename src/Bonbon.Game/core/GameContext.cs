@@ -2,19 +2,73 @@ using Bonbon.Engine;
 
 namespace Bonbon.Game.core;
 
-/// <summary>The world and launch request of the running game, for the shared managers that have no node of their own.</summary>
-[ClassWideState]
-public static class GameContext
+/// <summary>
+/// One running game: its world, how it was launched, its managers and the scene objects that stand for their
+/// class. It hangs on its world, so every behaviour of that world finds it; a new game is a new context.
+/// </summary>
+public sealed class GameContext
 {
-    private static World? world;
+    private readonly Dictionary<Type, object> shared = new();
 
-    public static World World => world ?? throw new InvalidOperationException("The game has not been started in a world.");
-
-    public static GameLaunch Launch = new();
-
-    internal static void Bind(World w, GameLaunch launch)
+    private GameContext(World world, GameLaunch launch)
     {
-        world = w;
+        World = world;
         Launch = launch;
+        world.Game = this;
+    }
+
+    /// <summary>The game of the world this thread is running.</summary>
+    public static GameContext Current =>
+        Of(World.Current ?? throw new InvalidOperationException("The game has not been started in a world."));
+
+    /// <summary>The world's game; a world no game was started in gets an unlaunched one, as a bare tool needs.</summary>
+    public static GameContext Of(World world) => world.Game as GameContext ?? new GameContext(world, new GameLaunch());
+
+    /// <summary>Starts the world's game with this launch request, keeping what it has made already.</summary>
+    internal static GameContext Bind(World world, GameLaunch launch)
+    {
+        var context = Of(world);
+        context.Launch = launch;
+        return context;
+    }
+
+    public World World { get; }
+
+    public GameLaunch Launch { get; private set; }
+
+    /// <summary>The game's one <typeparamref name="T"/>, made on first use.</summary>
+    public T Get<T>() where T : class, new()
+    {
+        if (!shared.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            shared[typeof(T)] = value;
+        }
+        return (T)value;
+    }
+
+    /// <summary>The game's <typeparamref name="T"/> if it has one.</summary>
+    public T? Find<T>() where T : class => shared.TryGetValue(typeof(T), out var value) ? (T)value : null;
+
+    /// <summary>Makes <paramref name="value"/> the game's <typeparamref name="T"/>; null forgets it.</summary>
+    public void Set<T>(T? value) where T : class
+    {
+        if (value == null)
+        {
+            shared.Remove(typeof(T));
+        }
+        else
+        {
+            shared[typeof(T)] = value;
+        }
+    }
+
+    /// <summary>Forgets <paramref name="value"/> if it is still the game's <typeparamref name="T"/>.</summary>
+    public void Clear<T>(T value) where T : class
+    {
+        if (Find<T>() == value)
+        {
+            shared.Remove(typeof(T));
+        }
     }
 }

@@ -6,10 +6,10 @@ using Bonbon.Engine.Routines;
 namespace Bonbon.Game.core;
 
 /// <summary>The persistent game controller: how this run was launched, short messages and touch look-up.</summary>
-[ClassWideState]
 public sealed class GameController : Behaviour
 {
-    public static GameController? Instance;
+    /// <summary>The game's GameController, once one has woken.</summary>
+    public static GameController? Instance => GameContext.Current.Find<GameController>();
 
     /// <summary>1: this run went straight into a level at first launch; 2: a normal start on the map.</summary>
     public int launchType;
@@ -17,7 +17,7 @@ public sealed class GameController : Behaviour
     /// <summary>The level was started from the level editor.</summary>
     public bool IsEditor;
 
-    protected override void Awake() => PersistentSingleton.Claim(ref Instance, this);
+    protected override void Awake() => PersistentSingleton.Claim(this);
 
     public Node? TouchChecker(Vector3 position) => Util.TouchChecker(position);
 

@@ -4,12 +4,12 @@ using Bonbon.Game.data;
 namespace Bonbon.Game.core;
 
 /// <summary>Loads the tables, the registry, the player data and the language when the boot scene starts.</summary>
-[ClassWideState]
 public sealed class GameControllerStart : Behaviour
 {
-    public static GameControllerStart? Instance;
+    /// <summary>The game's GameControllerStart, once one has woken.</summary>
+    public static GameControllerStart? Instance => GameContext.Current.Find<GameControllerStart>();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     protected override void Start()
     {

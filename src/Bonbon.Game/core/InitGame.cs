@@ -5,16 +5,18 @@ using Bonbon.Game.data;
 namespace Bonbon.Game.core;
 
 /// <summary>The start-up object: first-launch grants, booster unlocks and the day bookkeeping on pause.</summary>
-[ClassWideState]
 public sealed class InitGame : Behaviour
 {
-    public static InitGame? Action;
+    /// <summary>The game's InitGame, once one has woken.</summary>
+    public static InitGame? Action => GameContext.Current.Find<InitGame>();
 
     /// <summary>Build setting: the regional edition.</summary>
-    public static bool isChina;
+    public static bool isChina { get => Facts.isChina; set => Facts.isChina = value; }
 
     /// <summary>The network date delivered by the platform, "yyyyMMdd" or "0".</summary>
-    public static string sNetChinaTime = "";
+    public static string sNetChinaTime { get => Facts.sNetChinaTime; set => Facts.sNetChinaTime = value; }
+
+    private static StartUpFacts Facts => GameContext.Current.Get<StartUpFacts>();
 
     public string sTime = "";
     public int iDB_FirstLogin;
@@ -30,7 +32,7 @@ public sealed class InitGame : Behaviour
     protected override void Awake()
     {
         sTime = Util.GetNowTime_Day();
-        if (PersistentSingleton.Claim(ref Action, this))
+        if (PersistentSingleton.Claim(this))
         {
             World.ApplicationPaused += OnApplicationPause;
             World.ApplicationQuitting += OnApplicationQuit;
@@ -66,7 +68,7 @@ public sealed class InitGame : Behaviour
         }
         if (isChina)
         {
-            DataManager.LanguageTp = LanguageType.Simplified_Chinese;
+            DataManager.Instance.LanguageTp = LanguageType.Simplified_Chinese;
         }
         if (Data.GetDBKey("DB_FirstLoginGetNowTime", 0) == 0)
         {

@@ -8,10 +8,10 @@ using Bonbon.Game.data;
 namespace Bonbon.Game.core;
 
 /// <summary>The short scene every change passes through: it shows a tip, then loads the scene being entered.</summary>
-[ClassWideState]
 public sealed class LoadingScene : Behaviour
 {
-    public static LoadingScene? action;
+    /// <summary>The game's LoadingScene, once one has woken.</summary>
+    public static LoadingScene? action => GameContext.Current.Find<LoadingScene>();
 
     public int iLastR;
 
@@ -31,7 +31,7 @@ public sealed class LoadingScene : Behaviour
         scene.tipText = tip;
     }
 
-    protected override void Awake() => action = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     protected override void Start()
     {

@@ -5,10 +5,10 @@ using Bonbon.Game.data;
 namespace Bonbon.Game.core;
 
 /// <summary>The persistent loading cover: shown when a scene change starts, hidden once the new scene is up.</summary>
-[ClassWideState]
 public sealed class LoadingSceneUI : Behaviour
 {
-    public static LoadingSceneUI? action;
+    /// <summary>The game's LoadingSceneUI, once one has woken.</summary>
+    public static LoadingSceneUI? action => GameContext.Current.Find<LoadingSceneUI>();
 
     public bool isForEver;
     public int iLastR;
@@ -39,7 +39,7 @@ public sealed class LoadingSceneUI : Behaviour
 
     protected override void Awake()
     {
-        if (PersistentSingleton.Claim(ref action, this))
+        if (PersistentSingleton.Claim(this))
         {
             isForEver = true;
         }

@@ -22,7 +22,7 @@ public static class LoadingTips
         int i;
         do
         {
-            i = GameContext.World.Cosmetic.Range(0, Count);
+            i = GameContext.Current.World.Cosmetic.Range(0, Count);
         }
         while (i == data.LoadingSceneImageIndex);
         data.LoadingSceneImageIndex = i;
@@ -45,7 +45,7 @@ public static class LoadingTips
 
     public static void Show(int i, Sprite picture, Label text)
     {
-        var texture = GameContext.World.Resources.TryLoadTexture(PicturePath(i));
+        var texture = GameContext.Current.World.Resources.TryLoadTexture(PicturePath(i));
         picture.Texture = texture;
         picture.Tint = texture == null ? Tints[i] : Color.White;
         DataManager.Instance.SetLanguageFont(text, Color.White, Display.Outline, 0.16f, TextKey(i), "Public");

@@ -8,10 +8,10 @@ using Bonbon.Game.data;
 namespace Bonbon.Game.core;
 
 /// <summary>The title screen: start the game, or the developer entries (language, two test levels, the editor).</summary>
-[ClassWideState]
 public sealed class MainScene : Behaviour
 {
-    public static MainScene? action;
+    /// <summary>The game's MainScene, once one has woken.</summary>
+    public static MainScene? action => GameContext.Current.Find<MainScene>();
 
     public static void Build(World world)
     {
@@ -49,7 +49,7 @@ public sealed class MainScene : Behaviour
         _ => "English",
     };
 
-    protected override void Awake() => action = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     protected override void Start() => GameRoot.Instance.sceneType = SceneType.Main;
 
@@ -88,7 +88,7 @@ public sealed class MainScene : Behaviour
 
     public void PlayLevel(int level)
     {
-        DataManager.iSelectNowLv = level;
+        DataManager.Instance.iSelectNowLv = level;
         SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
     }
 }

@@ -2,17 +2,18 @@ using Bonbon.Engine.Nodes;
 
 namespace Bonbon.Game.core;
 
-/// <summary>The first live instance keeps its node across scene changes and becomes the class-wide one; a later duplicate destroys its node.</summary>
+/// <summary>The first live instance keeps its node across scene changes and becomes the game's one; a later duplicate destroys its node.</summary>
 public static class PersistentSingleton
 {
-    public static bool Claim<T>(ref T? slot, T candidate) where T : Behaviour
+    public static bool Claim<T>(T candidate) where T : Behaviour
     {
-        if (slot != null && slot != candidate && !slot.Node.IsDestroyed)
+        var context = GameContext.Of(candidate.World);
+        if (context.Find<T>() is { } held && held != candidate && !held.Node.IsDestroyed)
         {
             candidate.Node.Destroy();
             return false;
         }
-        slot = candidate;
+        context.Set(candidate);
         candidate.Node.DontDestroyOnLoad();
         return true;
     }

@@ -32,7 +32,7 @@ public sealed class SceneManager : Singleton<SceneManager>
         {
             return info.SceneName;
         }
-        GameContext.World.Log.Error("This Scene is not register! ID: " + id);
+        GameContext.Current.World.Log.Error("This Scene is not register! ID: " + id);
         return null;
     }
 
@@ -41,7 +41,7 @@ public sealed class SceneManager : Singleton<SceneManager>
         LoadingSceneUI.action?.ShowLoadingSceneUI();
         UIManager.Instance.CloseUIAll();
         DataManager.Instance.ChangeSceneType = type;
-        GameContext.World.Scenes.Load(SceneNames.Loading);
+        GameContext.Current.World.Scenes.Load(SceneNames.Loading);
     }
 
     public IEnumerator IEChangeScene(EnumSceneType type)

@@ -1,22 +1,20 @@
 namespace Bonbon.Game.core;
 
-/// <summary>A manager that exists once per run, made on first use.</summary>
+/// <summary>A manager that exists once per game, made on first use.</summary>
 public abstract class Singleton<T> where T : Singleton<T>, new()
 {
-    private static T? instance;
-
     protected Singleton()
     {
-        if (instance != null)
+        var context = GameContext.Current;
+        if (context.Find<T>() != null)
         {
             throw new SingletonException("This " + typeof(T).Name + " Singleton Instance is not null !!!");
         }
-        instance = (T)this;
-        RunState.Track(() => instance = null);
+        context.Set((T)this);
         Init();
     }
 
-    public static T Instance => instance ?? new T();
+    public static T Instance => GameContext.Current.Find<T>() ?? new T();
 
     protected virtual void Init() { }
 }

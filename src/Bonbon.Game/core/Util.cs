@@ -12,7 +12,7 @@ public static class Util
 {
     public const string DayFormat = "yyyyMMdd";
 
-    private static IWallClock Clock => GameContext.World.WallClock;
+    private static IWallClock Clock => GameContext.Current.World.WallClock;
 
     public static string GetTimeStamp() => GetNowTime().ToString(CultureInfo.InvariantCulture);
 
@@ -60,14 +60,14 @@ public static class Util
     public static bool CheckOnline() => true;
 
     public static Texture? GetResourcesSprite(string path, int width, int height) =>
-        GameContext.World.Resources.TryLoadTexture(path);
+        GameContext.Current.World.Resources.TryLoadTexture(path);
 
     public static bool GetbForced_guidance() => false;
 
     /// <summary>The scene object whose collider holds this world point, drawn on top; null when none.</summary>
     public static Node? TouchChecker(Vector3 position)
     {
-        var world = GameContext.World;
+        var world = GameContext.Current.World;
         var screen = world.Camera.WorldToScreen(new Vector2(position.X, position.Y));
         return world.TopmostColliderAt(screen, c => !c.Node.InCanvas)?.Node;
     }

@@ -29,7 +29,7 @@ public sealed partial class DataManager
             var rowKey = dDataChallenge.Get(row, "titlekey");
             if (rowKey == null)
             {
-                GameContext.World.Log.Error($"Challenge {row} is not in \"Data/Challenge\".");
+                GameContext.Current.World.Log.Error($"Challenge {row} is not in \"Data/Challenge\".");
                 continue;
             }
             if (rowKey != titlekey)

@@ -14,10 +14,10 @@ public sealed partial class DataManager
         var stored = GetDBKey(LanguageKey, "");
         var chosen = Enum.TryParse<LanguageType>(stored, out var kind) && Enum.IsDefined(kind) && !char.IsDigit(stored[0])
             ? kind
-            : LanguageOfCulture(GameContext.Launch.SystemLanguage ?? CultureInfo.CurrentUICulture.Name);
+            : LanguageOfCulture(GameContext.Current.Launch.SystemLanguage ?? CultureInfo.CurrentUICulture.Name);
         if (stored.Length > 0 && chosen.ToString() != stored)
         {
-            GameContext.World.Log.Warn($"Stored language \"{stored}\" is not known; following the system.");
+            GameContext.Current.World.Log.Warn($"Stored language \"{stored}\" is not known; following the system.");
         }
         UseLanguage(chosen);
     }
@@ -59,7 +59,7 @@ public sealed partial class DataManager
         var text = dDataLanguage.Get(key, Language);
         if (text == null)
         {
-            GameContext.World.Log.Error($"Text \"{key}\" has no \"{Language}\" entry in \"Data/Language\".");
+            GameContext.Current.World.Log.Error($"Text \"{key}\" has no \"{Language}\" entry in \"Data/Language\".");
             return key;
         }
         text = text.Replace("<BR>", "\n", StringComparison.Ordinal);
@@ -75,7 +75,7 @@ public sealed partial class DataManager
         }
         if (text == null)
         {
-            GameContext.World.Log.Info("   err SetLanguageFont key=" + key);
+            GameContext.Current.World.Log.Info("   err SetLanguageFont key=" + key);
             return;
         }
         text.Text = GetLanguageText(key);

@@ -26,7 +26,7 @@ public sealed partial class DataManager
 
     private void ApplySoundSetting()
     {
-        var audio = core.GameContext.World.Audio;
+        var audio = core.GameContext.Current.World.Audio;
         audio.MusicOn = MusicSwitch;
         audio.EffectsOn = SoundSwitch;
     }

@@ -6,7 +6,7 @@ namespace Bonbon.Game.data;
 // Every read goes to the store and every change is written at once: nothing is cached here.
 public sealed partial class DataManager
 {
-    private static IKeyValueStore Store => GameContext.World.Store;
+    private static IKeyValueStore Store => GameContext.Current.World.Store;
 
     public int GetDBKey(string key, int value) => Store.GetInt(key, value);
 

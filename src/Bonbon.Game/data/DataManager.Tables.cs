@@ -92,7 +92,7 @@ public sealed partial class DataManager
     /// <summary>A table that is not among the resources is empty.</summary>
     private static DataTable Load(string name)
     {
-        var text = GameContext.World.Resources.TryLoadText("Data/" + name);
+        var text = GameContext.Current.World.Resources.TryLoadText("Data/" + name);
         return text == null ? new DataTable(name) : DataTableCache.Parse(name, text);
     }
 
@@ -125,10 +125,10 @@ public sealed partial class DataManager
 
     public void LoadConfigData()
     {
-        var text = GameContext.World.Resources.TryLoadText("Data/Config");
+        var text = GameContext.Current.World.Resources.TryLoadText("Data/Config");
         if (text == null)
         {
-            GameContext.World.Log.Warn("\"Data/Config\" is missing; the move timings stay at zero.");
+            GameContext.Current.World.Log.Warn("\"Data/Config\" is missing; the move timings stay at zero.");
             return;
         }
         using var doc = JsonDocument.Parse(text);

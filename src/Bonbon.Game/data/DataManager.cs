@@ -4,59 +4,60 @@ using Bonbon.Game.core;
 namespace Bonbon.Game.data;
 
 /// <summary>Game-wide settings, run-time flags shared between subsystems, the static tables and the stored keys.</summary>
-[ClassWideState]
 public sealed partial class DataManager : Singleton<DataManager>
 {
-    public static int skill_spoonGold = 25;
-    public static int skill_dropperGold = 50;
-    public static int skill_brushGold = 75;
-    public static int iLevelMax = 2124;
-    public static int iMapSize = 178;
-    public static float CandySzie = 0.76f;
-
-    /// <summary>Vertical fit offset set by the board placement on narrow screens.</summary>
-    public static float fhshipei;
-    public static float baseScale = 0.86f;
-    public static float NowScale = 0.86f;
-    public static float _mScale = 1.0f;
-    public static float btnAnimationTime = 0.2f;
-    public static int iSelectNowLv = 1;
-    public static bool isreplay;
-    public static bool bSkillIng;
-    public static bool bClick = true;
-    public static bool isPanda;
-    public static bool NowPanda;
-    public static int iPandaCount;
-    public static bool isShowAD;
-    public static float fSpriteXResolution;
-    public static float fSpriteYResolution;
-    public static float fSpriteXResolution_X;
-    public static float fSpriteYResolution_Y;
-    public static bool isPlayDebug;
-    public static string Language = "";
-    public static LanguageType LanguageTp = LanguageType.English;
-    public static bool isLocalPackage = true;
-    public static bool isLocalDataLeve;
-    public static int RunSystem;
-    public static bool one = true;
-    public static int iSkillID = 1;
-    public static string appDBPath = "";
-    public static string Net_Address = "file://";
-    public static string FacebookAskString = "i'm out of lives,can you please send me one?";
-    public static string FacebookSendLiftString = "help your friends by sending them lives.";
+    // Build settings: fixed for the whole run.
+    public const int skill_spoonGold = 25;
+    public const int skill_dropperGold = 50;
+    public const int skill_brushGold = 75;
+    public const int iLevelMax = 2124;
+    public const int iMapSize = 178;
+    public const float CandySzie = 0.76f;
+    public const float baseScale = 0.86f;
+    public const float NowScale = 0.86f;
+    public const float _mScale = 1.0f;
+    public const float btnAnimationTime = 0.2f;
+    public const bool bClick = true;
+    public const bool isShowAD = false;
+    public const float fSpriteXResolution = 0f;
+    public const float fSpriteYResolution = 0f;
+    public const float fSpriteXResolution_X = 0f;
+    public const float fSpriteYResolution_Y = 0f;
+    public const bool one = true;
+    public const int iSkillID = 1;
+    public const string appDBPath = "";
 
     // Store pages and social pages are build settings; this build has none.
-    public static string IosAppLink = "";
-    public static string GoogleAppLink = "";
-    public static string IosFacebookLink = "";
-    public static string GoogleFacebookLink = "";
-    public static string IosAppIcon = "";
-    public static string GoogleAppIcon = "";
-    public static string ChannelId = "App Store";
-    public static string umengKey = "";
-    public static string MACCODE = "";
-    public static string FacebookAskID = "";
-    public static string FacebookSendLiftID = "";
+    public const string FacebookAskString = "i'm out of lives,can you please send me one?";
+    public const string FacebookSendLiftString = "help your friends by sending them lives.";
+    public const string IosAppLink = "";
+    public const string GoogleAppLink = "";
+    public const string IosFacebookLink = "";
+    public const string GoogleFacebookLink = "";
+    public const string IosAppIcon = "";
+    public const string GoogleAppIcon = "";
+    public const string ChannelId = "App Store";
+    public const string umengKey = "";
+    public const string MACCODE = "";
+    public const string FacebookAskID = "";
+    public const string FacebookSendLiftID = "";
+
+    // Run-time flags shared between subsystems.
+    /// <summary>Vertical fit offset set by the board placement on narrow screens.</summary>
+    public float fhshipei;
+    public int iSelectNowLv = 1;
+    public bool isreplay;
+    public bool bSkillIng;
+    public bool isPanda;
+    public bool NowPanda;
+    public int iPandaCount;
+    public bool isPlayDebug;
+    public string Language = "";
+    public LanguageType LanguageTp = LanguageType.English;
+    public bool isLocalPackage = true;
+    public bool isLocalDataLeve;
+    public int RunSystem;
+    public string Net_Address = "file://";
 
     public bool MusicSwitch = true;
     public bool SoundSwitch = true;
@@ -132,5 +133,5 @@ public sealed partial class DataManager : Singleton<DataManager>
         public float fspeed2;
     }
 
-    public static void DLog(string text) => GameContext.World.Log.Info(text);
+    public static void DLog(string text) => GameContext.Current.World.Log.Info(text);
 }

@@ -12,7 +12,7 @@ public sealed partial class UserManager
         {
             r = 1;
             Data.SaveDBKey("db_AwardCatalogueNumber", 1);
-            GameContext.World.Log.Info("YC game rewards initialization!");
+            GameContext.Current.World.Log.Info("YC game rewards initialization!");
         }
         var space = int.Parse(Data.dDataAwardCatalogue[r.ToString(CultureInfo.InvariantCulture)]["spaceTime"], CultureInfo.InvariantCulture);
         Data.SaveDBKey("db_AdPointTime", Now + space);
@@ -20,7 +20,7 @@ public sealed partial class UserManager
 
     public int GetAdNeedTime() => Data.GetDBKey("db_AdPointTime", 0) - Now;
 
-    public void SetBoxCoolingTime() => Data.SaveDBKey("db_BoxPointTime", Now + GameContext.World.Rules.Range(600, 1200));
+    public void SetBoxCoolingTime() => Data.SaveDBKey("db_BoxPointTime", Now + GameContext.Current.World.Rules.Range(600, 1200));
 
     public int GetBoxNeedTime() => Data.GetDBKey("db_BoxPointTime", 0) - Now;
 }

@@ -107,7 +107,7 @@ public sealed partial class UserManager
             var key = StockKey(kind);
             if (key == null)
             {
-                GameContext.World.Log.Warn($"AddSkill: no stock for {kind}.");
+                GameContext.Current.World.Log.Warn($"AddSkill: no stock for {kind}.");
                 return;
             }
             BuySkill(key, count);

@@ -3,7 +3,6 @@ using Bonbon.Game.core;
 namespace Bonbon.Game.data;
 
 /// <summary>The player's wallet, tool stock, lives and level results; every value lives in the store.</summary>
-[ClassWideState]
 public sealed partial class UserManager : Singleton<UserManager>
 {
     public const int ADDPOWER = 1;
@@ -26,9 +25,9 @@ public sealed partial class UserManager : Singleton<UserManager>
     /// <summary>A first pass below the last level: the map opens the next level.</summary>
     public bool bOpenNewLevel;
 
-    public static int NowLevel = -1;
-    public static int NowOverLevel;
-    public static int NowOverLevelOpenUI;
+    public int NowLevel = -1;
+    public int NowOverLevel;
+    public int NowOverLevelOpenUI;
 
     private static DataManager Data => DataManager.Instance;
 
@@ -42,7 +41,7 @@ public sealed partial class UserManager : Singleton<UserManager>
 
     private static void PlayShopSound()
     {
-        var world = GameContext.World;
+        var world = GameContext.Current.World;
         if (world.Resources.SoundExists("Audio/ui_shop_buy"))
         {
             world.Audio.PlayEffect("Audio/ui_shop_buy");

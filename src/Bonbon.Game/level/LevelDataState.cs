@@ -8,13 +8,13 @@ namespace Bonbon.Game.level;
 /// </summary>
 public sealed class LevelDataState
 {
-    public int iSelectNowLv { get => DataManager.iSelectNowLv; set => DataManager.iSelectNowLv = value; }
-    public bool isLocalDataLeve { get => DataManager.isLocalDataLeve; set => DataManager.isLocalDataLeve = value; }
-    public string Net_Address { get => DataManager.Net_Address; set => DataManager.Net_Address = value; }
-    public bool isreplay { get => DataManager.isreplay; set => DataManager.isreplay = value; }
-    public bool isPanda { get => DataManager.isPanda; set => DataManager.isPanda = value; }
-    public bool NowPanda { get => DataManager.NowPanda; set => DataManager.NowPanda = value; }
-    public int iPandaCount { get => DataManager.iPandaCount; set => DataManager.iPandaCount = value; }
+    public int iSelectNowLv { get => DataManager.Instance.iSelectNowLv; set => DataManager.Instance.iSelectNowLv = value; }
+    public bool isLocalDataLeve { get => DataManager.Instance.isLocalDataLeve; set => DataManager.Instance.isLocalDataLeve = value; }
+    public string Net_Address { get => DataManager.Instance.Net_Address; set => DataManager.Instance.Net_Address = value; }
+    public bool isreplay { get => DataManager.Instance.isreplay; set => DataManager.Instance.isreplay = value; }
+    public bool isPanda { get => DataManager.Instance.isPanda; set => DataManager.Instance.isPanda = value; }
+    public bool NowPanda { get => DataManager.Instance.NowPanda; set => DataManager.Instance.NowPanda = value; }
+    public int iPandaCount { get => DataManager.Instance.iPandaCount; set => DataManager.Instance.iPandaCount = value; }
 
     public bool bSelectPlaySkill3 { get => DataManager.Instance.bSelectPlaySkill3; set => DataManager.Instance.bSelectPlaySkill3 = value; }
     public bool bRetryAdd2Skill { get => DataManager.Instance.bRetryAdd2Skill; set => DataManager.Instance.bRetryAdd2Skill = value; }

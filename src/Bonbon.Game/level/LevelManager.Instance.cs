@@ -4,19 +4,19 @@ namespace Bonbon.Game.level;
 
 public sealed partial class LevelManager
 {
-    private static LevelManager? instance;
-
-    /// <summary>The run's level manager, reading the running world and the tables the data manager loaded.</summary>
+    /// <summary>The game's level manager, reading the running world and the tables the data manager loaded.</summary>
     public static LevelManager Instance
     {
         get
         {
-            if (instance == null)
+            var context = GameContext.Current;
+            if (context.Find<LevelManager>() is { } level)
             {
-                instance = new LevelManager(LevelEnvironment.FromWorld(GameContext.World, ElementTables.From(DataManager.Instance)));
-                RunState.Track(() => instance = null);
+                return level;
             }
-            return instance;
+            level = new LevelManager(LevelEnvironment.FromWorld(context.World, ElementTables.From(DataManager.Instance)));
+            context.Set(level);
+            return level;
         }
     }
 }

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Bonbon.Game.level;
 
-/// <summary>The loaded level: what the level file defines plus the per-level counters every Part reads.</summary>
+/// <summary>The loaded level: what the level file defines, and the counters of the level in play.</summary>
 public sealed partial class LevelManager
 {
     private readonly LevelEnvironment env;
@@ -53,22 +53,24 @@ public sealed partial class LevelManager
     public bool bPower;
     public int iPandaScore;
 
-    // Class-wide counters of the level in play; level play owns their use.
-    public static bool isNetLoadOver;
-    public static int LevelScore;
-    public static int iNowMove;
-    public static int ilevelMove;
-    public static int ifiveadd;
-    public static int addnum;
-    public static int AllTargetNum;
-    public static int RemoveTargetNum;
-    public static int LoseTargetNum1;
-    public static int LoseTargetNum2;
-    public static int LoseTargetNum3;
-    public static int LoseTargetNum4;
+    // Counters of the level in play, one set per game whichever level record loaded them; level play owns their use.
+    public static bool isNetLoadOver { get => Counters.isNetLoadOver; set => Counters.isNetLoadOver = value; }
+    public static int LevelScore { get => Counters.LevelScore; set => Counters.LevelScore = value; }
+    public static int iNowMove { get => Counters.iNowMove; set => Counters.iNowMove = value; }
+    public static int ilevelMove { get => Counters.ilevelMove; set => Counters.ilevelMove = value; }
+    public static int ifiveadd { get => Counters.ifiveadd; set => Counters.ifiveadd = value; }
+    public static int addnum { get => Counters.addnum; set => Counters.addnum = value; }
+    public static int AllTargetNum { get => Counters.AllTargetNum; set => Counters.AllTargetNum = value; }
+    public static int RemoveTargetNum { get => Counters.RemoveTargetNum; set => Counters.RemoveTargetNum = value; }
+    public static int LoseTargetNum1 { get => Counters.LoseTargetNum1; set => Counters.LoseTargetNum1 = value; }
+    public static int LoseTargetNum2 { get => Counters.LoseTargetNum2; set => Counters.LoseTargetNum2 = value; }
+    public static int LoseTargetNum3 { get => Counters.LoseTargetNum3; set => Counters.LoseTargetNum3 = value; }
+    public static int LoseTargetNum4 { get => Counters.LoseTargetNum4; set => Counters.LoseTargetNum4 = value; }
 
     /// <summary>Why the last download load failed, or null; the level screen reads it beside <see cref="isNetLoadOver"/>.</summary>
-    public static LevelLoadException? NetLoadError;
+    public static LevelLoadException? NetLoadError { get => Counters.NetLoadError; set => Counters.NetLoadError = value; }
+
+    private static LevelCounters Counters => GameContext.Current.Get<LevelCounters>();
 
     /// <summary>Raised when a download load fails, so the caller can show a notice and leave the level.</summary>
     public event Action<LevelLoadException>? NetLoadFailed;

@@ -3,10 +3,7 @@ namespace Bonbon.Game.match;
 /// <summary>Score figures of the match rules and the cascade combo.</summary>
 public sealed class CalcScore
 {
-    [ThreadStatic]
-    private static CalcScore? instance;
-
-    public static CalcScore Instance => instance ??= new CalcScore();
+    public static CalcScore Instance => GameContext.Current.Get<CalcScore>();
 
     public readonly int iCandyBase = 20;
     public readonly int iCandyCombo = 20;
@@ -21,22 +18,19 @@ public sealed class CalcScore
     public const int MaxSoundLevel = 12;
 
     /// <summary>Cascade combo level; 1 after each standing swap.</summary>
-    [ThreadStatic]
-    public static int _iCombo;
+    public int _iCombo;
 
     /// <summary>Sound combo level, stepped with the score combo.</summary>
-    [ThreadStatic]
-    public static int iSonudLv;
+    public int iSonudLv;
 
-    [ThreadStatic]
-    public static int iCombonTime;
+    public int iCombonTime;
 
     public int GetComboScore(int iBase) => iBase + 60 * (_iCombo - 1);
 
     public int KillCandyCombo(int n) => n - iCandyCombo + iCandyBase;
 
     /// <summary>A swap stood: both combos start over.</summary>
-    public static void ResetCombo()
+    public void ResetCombo()
     {
         _iCombo = 1;
         iSonudLv = 1;
@@ -44,7 +38,7 @@ public sealed class CalcScore
     }
 
     /// <summary>After a board-wide pass; a pass that removed something steps the combo.</summary>
-    public static bool StepCombo(bool removed)
+    public bool StepCombo(bool removed)
     {
         if (!removed)
         {

@@ -11,8 +11,7 @@ namespace Bonbon.Game.board;
 public sealed partial class CandySpawner
 {
     /// <summary>The swap in progress stands.</summary>
-    [ThreadStatic]
-    public static bool isSwitch;
+    public bool isSwitch;
 
     /// <summary>The piece display under a virtual-screen point, or null.</summary>
     public Node? CandyTouchChecker(Vector2 screenPoint) =>
@@ -86,14 +85,14 @@ public sealed partial class CandySpawner
         var list1 = Lines(obj1, obj2);
         var list2 = Lines(obj2, obj1);
         isSwitch = false;
-        if (DataManager.isPlayDebug || (DataManager.isPanda && DataManager.iPandaCount == 1))
+        if (DataManager.Instance.isPlayDebug || (DataManager.Instance.isPanda && DataManager.Instance.iPandaCount == 1))
         {
             Exchange(obj1, obj2);
             return false;
         }
-        if (DataManager.iPandaCount == 2)
+        if (DataManager.Instance.iPandaCount == 2)
         {
-            DataManager.iPandaCount = 0;
+            DataManager.Instance.iPandaCount = 0;
         }
         var bomb1 = CheckSkillType(obj1, SkillType.C_SKILL);
         var bomb2 = CheckSkillType(obj2, SkillType.C_SKILL);

@@ -9,8 +9,8 @@ namespace Bonbon.Game.match;
 /// <summary>Fills the holes removals leave: falls, new pieces, portals, diagonal slides, pipes; belts at turn end.</summary>
 public sealed partial class DropController : Behaviour
 {
-    [ThreadStatic]
-    public static DropController? Controlle;
+    /// <summary>The game's DropController, once one has woken.</summary>
+    public static DropController? Controlle => GameContext.Current.Find<DropController>();
 
     /// <summary>The board came to rest after a standing swap; the belts may move.</summary>
     public bool isUserTransfer;
@@ -30,7 +30,7 @@ public sealed partial class DropController : Behaviour
     internal Board board = null!;
     internal GameLogic logic = null!;
 
-    protected override void Awake() => Controlle = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     private CandyObj?[,] Grid => board.Candies.CandyObjArray;
 

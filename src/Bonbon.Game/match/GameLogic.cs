@@ -10,8 +10,8 @@ namespace Bonbon.Game.match;
 /// <summary>The level scene's per-frame driver: swap input, then at most every 0.05 s gravity and the removal check.</summary>
 public sealed class GameLogic : Behaviour
 {
-    [ThreadStatic]
-    public static GameLogic? action;
+    /// <summary>The game's GameLogic, once one has woken.</summary>
+    public static GameLogic? action => GameContext.Current.Find<GameLogic>();
 
     /// <summary>Drag distance in virtual pixels past which a neighbour is chosen.</summary>
     public const float DragPixels = 40f;
@@ -42,14 +42,14 @@ public sealed class GameLogic : Behaviour
 
     public DropController Drop => drop;
 
-    protected override void Awake() => action = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     private CandyObj?[,] Grid => board.Candies.CandyObjArray;
 
     private bool ShuffleRunning => board.Play.isRestChange;
 
     /// <summary>The debug or panda mode in which swaps are free and nothing is removed.</summary>
-    public static bool FreeSwap => DataManager.isPlayDebug || DataManager.isPanda;
+    public static bool FreeSwap => DataManager.Instance.isPlayDebug || DataManager.Instance.isPanda;
 
     /// <summary>
     /// The board has come to rest after everything a swap set off: nothing moves, the last check found nothing
@@ -131,7 +131,7 @@ public sealed class GameLogic : Behaviour
     }
 
     private bool InputClosed() =>
-        passLevel is not { isStartGame: true } || !PassLevel.isLevelStart || board.Play.isWinFlag || DataManager.bSkillIng
+        passLevel is not { isStartGame: true } || !PassLevel.isLevelStart || board.Play.isWinFlag || DataManager.Instance.bSkillIng
         || !isTouch || isChange
         || !PassLevel.isLevelSwitch || isUserMove || drop.isCheckUserMove || drop.isUserTransfer || drop.nowUserTransfer || mGameState != GameState.NONE
         || ShuffleRunning;
@@ -239,7 +239,7 @@ public sealed class GameLogic : Behaviour
             board.Level.bPowerFlag = false;
             PassLevel.iMoveCount++;
             isUserMove = true;
-            CalcScore.ResetCombo();
+            CalcScore.Instance.ResetCombo();
         }
     }
 

@@ -45,7 +45,7 @@ public static class LevelPlayInstaller
         passLevel.isStartGame = true;
         PassLevel.isLevelStart = true;
         PassLevel.iMoveCount = 0;
-        CalcScore.ResetCombo();
+        CalcScore.Instance.ResetCombo();
         return logic;
     }
 

@@ -40,7 +40,7 @@ public sealed partial class RemoveControlle
     public void CheckStalemateGoIEnumerator(bool bshuffle)
     {
         var passLevel = logic?.passLevel;
-        if (TopsMoving() || board.Play.isWinFlag || PassLevel.isLoseFlag || !DataManager.Instance.bRemindSwitch || DataManager.isPanda
+        if (TopsMoving() || board.Play.isWinFlag || PassLevel.isLoseFlag || !DataManager.Instance.bRemindSwitch || DataManager.Instance.isPanda
             || board.Play.isRestChange || board.Candies.CandyObjArray.Length == 0)
         {
             return;
@@ -71,7 +71,7 @@ public sealed partial class RemoveControlle
             }
             if (LevelManager.iNowMove < 1)
             {
-                DataManager.bSkillIng = false;
+                DataManager.Instance.bSkillIng = false;
                 passLevel.StartResultCheck();
             }
             else

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Frozen;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
@@ -8,8 +9,7 @@ namespace Bonbon.Game.board;
 public sealed partial class RemoveControlle
 {
     /// <summary>Set to 0 when a check pass left input closed.</summary>
-    [ThreadStatic]
-    public static int CheckCheckStalemateGoIEnumerator;
+    public int CheckCheckStalemateGoIEnumerator;
 
     /// <summary>A swap is being processed; the board-wide check waits.</summary>
     public bool isChange;
@@ -207,7 +207,7 @@ public sealed partial class RemoveControlle
     /// <summary>A pass that removed something steps the combo and plays it.</summary>
     public void playRemove(bool removed)
     {
-        if (CalcScore.StepCombo(removed))
+        if (CalcScore.Instance.StepCombo(removed))
         {
             board.Play.Sound("combo_sound1");
         }
@@ -468,7 +468,7 @@ public sealed partial class RemoveControlle
                 if (c.isPostMergeCandy && !c.isSkillRemove)
                 {
                     var (r, col) = piece.RowCol;
-                    var score = CalcScore._iCombo < 2 ? c.imergeScore : CalcScore.Instance.GetComboScore(c.imergeScore);
+                    var score = CalcScore.Instance._iCombo < 2 ? c.imergeScore : CalcScore.Instance.GetComboScore(c.imergeScore);
                     ScoreBubble.CreateScoreBubble(board, r, col, score, c.CandyType);
                     c.isPostMergeCandy = false;
                 }
@@ -522,11 +522,11 @@ public sealed partial class RemoveControlle
         board.OnBoard(row, col) && Grid[row, col] is { } p && p.candy.skillType == SkillType.NONE && board.Tops.TopObjArray[row, col] == null;
 
     /// <summary>Colour-keyed blockers by their type: destroyed only by the colours listed.</summary>
-    private static readonly Dictionary<string, string[]> ColourLocks = new()
+    private static readonly FrozenDictionary<string, string[]> ColourLocks = new Dictionary<string, string[]>
     {
         ["14"] = ["1", "47"], ["15"] = ["2", "48"], ["16"] = ["3", "49"],
         ["17"] = ["4", "50"], ["18"] = ["5", "51"], ["13"] = ["6", "52"],
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>A removed piece damages its four neighbours and the covers on their cells.</summary>
     public void CheckCandyGroundRemove(CandyObj removed)

@@ -14,8 +14,8 @@ namespace Bonbon.Game.play;
 /// <summary>The in-level display: level number, moves left, the objective counters' anchor and the score with its stars.</summary>
 public sealed class GamePanelUI : Behaviour
 {
-    [ThreadStatic]
-    public static GamePanelUI? action;
+    /// <summary>The game's GamePanelUI, once one has woken.</summary>
+    public static GamePanelUI? action => GameContext.Current.Find<GamePanelUI>();
 
     public const float BarWidth = 4.2f;
     public static readonly Vector3 BarPlace = new(0, 4.05f, 0);
@@ -49,14 +49,11 @@ public sealed class GamePanelUI : Behaviour
         return hud;
     }
 
-    protected override void Awake() => action = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     protected override void OnDestroy()
     {
-        if (action == this)
-        {
-            action = null;
-        }
+        GameContext.Of(World).Clear(this);
     }
 
     private void Build(int levelNumber)

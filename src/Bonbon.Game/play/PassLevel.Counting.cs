@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Frozen;
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
@@ -12,9 +13,9 @@ namespace Bonbon.Game.play;
 public sealed partial class PassLevel
 {
     /// <summary>Pieces that never take floor: launchers and machines.</summary>
-    private static readonly HashSet<string> FloorlessPieces = ["FSQ", "GDFSQ", "FM", "JNFSQ1", "JNFSQ2", "JNFSQ3"];
+    private static readonly FrozenSet<string> FloorlessPieces = new[] { "FSQ", "GDFSQ", "FM", "JNFSQ1", "JNFSQ2", "JNFSQ3" }.ToFrozenSet();
 
-    private static readonly HashSet<string> ChocolateKeys = ["CHO_ZI", "CHO_LV", "CHO_LAN", "CHO_HUANG", "CHO_HONG", "CHO_CHENG"];
+    private static readonly FrozenSet<string> ChocolateKeys = new[] { "CHO_ZI", "CHO_LV", "CHO_LAN", "CHO_HUANG", "CHO_HONG", "CHO_CHENG" }.ToFrozenSet();
 
     /// <summary>One object left the board.</summary>
     public void RemoveTarget(Vector3 pos, int row, int col, string key, Node? obj, float ftime)

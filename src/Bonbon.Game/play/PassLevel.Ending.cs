@@ -12,8 +12,7 @@ public sealed partial class PassLevel
     /// <summary>Seconds between two remaining-move conversions.</summary>
     public float winDelayTime = 0.2f;
 
-    [ThreadStatic]
-    public static bool bReadyWinUI;
+    public static bool bReadyWinUI { get => Flags.bReadyWinUI; set => Flags.bReadyWinUI = value; }
 
     /// <summary>The out-of-moves check has run and no moves were bought since.</summary>
     public bool isOpenLoseBuyStep;
@@ -90,7 +89,7 @@ public sealed partial class PassLevel
                 if (board.Candies.CandyObjArray[r, c] is { } p && p.candy.skillType != SkillType.NONE
                     && p.candy.State is not (CandyState.REMOVE or CandyState.REMOVING))
                 {
-                    CalcScore.ResetCombo();
+                    CalcScore.Instance.ResetCombo();
                     p.Destroy();
                     yield return Wait.Seconds(0.2f);
                 }
@@ -189,7 +188,7 @@ public sealed partial class PassLevel
                 {
                     if (p.candy.skillType != SkillType.NONE && p.candy.State is not (CandyState.REMOVE or CandyState.REMOVING))
                     {
-                        CalcScore.ResetCombo();
+                        CalcScore.Instance.ResetCombo();
                         p.candy.RemoveIndex = order++;
                         p.Destroy();
                     }
@@ -270,7 +269,7 @@ public sealed partial class PassLevel
         {
             return;
         }
-        DataManager.bSkillIng = false;
+        DataManager.Instance.bSkillIng = false;
         isLoseFlag = true;
         // A lost level takes no more swaps; the start gate is the one the input step reads.
         isLevelStart = false;

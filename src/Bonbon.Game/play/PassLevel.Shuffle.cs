@@ -33,7 +33,7 @@ public sealed partial class PassLevel
     {
         if (LevelManager.iNowMove <= 0)
         {
-            DataManager.bSkillIng = false;
+            DataManager.Instance.bSkillIng = false;
             StartResultCheck();
             return;
         }
@@ -83,7 +83,7 @@ public sealed partial class PassLevel
         {
             if (!AnyColourOfThree())
             {
-                DataManager.bSkillIng = false;
+                DataManager.Instance.bSkillIng = false;
                 isRestChange = false;
                 Lose(ResultBanner.NoMatch);
                 yield break;
@@ -106,7 +106,7 @@ public sealed partial class PassLevel
             {
                 // Put the pieces back where they came from so the board stays whole behind the lose banner.
                 DealBackInOrder(DealList.ToList(), true);
-                DataManager.bSkillIng = false;
+                DataManager.Instance.bSkillIng = false;
                 isRestChange = false;
                 Lose(ResultBanner.NoMatch);
                 yield break;
@@ -238,7 +238,7 @@ public sealed partial class PassLevel
     public void CandyMoveDealEnd(CandyObj piece)
     {
         piece.ChangeCandySwitchHigh(false, 10);
-        DataManager.bSkillIng = false;
+        DataManager.Instance.bSkillIng = false;
     }
 
     /// <summary>A deal stands when it offers a move; early deals must also leave no ready line.</summary>
@@ -258,7 +258,7 @@ public sealed partial class PassLevel
         isRestChange = false;
         if (LevelManager.iNowMove == 0)
         {
-            DataManager.bSkillIng = false;
+            DataManager.Instance.bSkillIng = false;
             StartResultCheck();
         }
     }

@@ -13,42 +13,33 @@ namespace Bonbon.Game.play;
 /// </summary>
 public sealed partial class PassLevel : Behaviour
 {
-    [ThreadStatic]
-    public static PassLevel? action;
+    /// <summary>The game's PassLevel, once one has woken.</summary>
+    public static PassLevel? action => GameContext.Current.Find<PassLevel>();
 
-    [ThreadStatic]
-    public static bool isLevelStart;
+    public static bool isLevelStart { get => Flags.isLevelStart; set => Flags.isLevelStart = value; }
 
-    [ThreadStatic]
-    private static bool winFlag;
+    public static bool isLoseFlag { get => Flags.isLoseFlag; set => Flags.isLoseFlag = value; }
 
-    [ThreadStatic]
-    public static bool isLoseFlag;
-
-    /// <summary>Input gate held open except while a boss attack runs.</summary>
-    [ThreadStatic]
-    private static bool levelSwitchClosed;
-
-    [ThreadStatic]
-    public static int iMoveCount;
+    public static int iMoveCount { get => Flags.iMoveCount; set => Flags.iMoveCount = value; }
 
     /// <summary>Icons on their way to a counter; the lose check waits for them.</summary>
-    [ThreadStatic]
-    public static int flyCount;
+    public static int flyCount { get => Flags.flyCount; set => Flags.flyCount = value; }
+
+    private static LevelPlayFlags Flags => GameContext.Current.Get<LevelPlayFlags>();
 
     public static bool isLevelSwitch
     {
-        get => !levelSwitchClosed;
-        set => levelSwitchClosed = !value;
+        get => !Flags.levelSwitchClosed;
+        set => Flags.levelSwitchClosed = !value;
     }
 
     /// <summary>The level is won; the board's own rules read the same flag.</summary>
     public static bool isWinFlag
     {
-        get => winFlag;
+        get => Flags.winFlag;
         set
         {
-            winFlag = value;
+            Flags.winFlag = value;
             if (action?.board != null)
             {
                 action.board.Play.isWinFlag = value;
@@ -97,14 +88,11 @@ public sealed partial class PassLevel : Behaviour
     /// <summary>The board has come to rest after everything a swap set off.</summary>
     public bool IsSettled => logic?.IsSettled ?? false;
 
-    protected override void Awake() => action = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     protected override void OnDestroy()
     {
-        if (action == this)
-        {
-            action = null;
-        }
+        GameContext.Of(World).Clear(this);
     }
 
     protected override void Start()

@@ -21,7 +21,7 @@ public sealed class ReadyGo : Behaviour
         Display.Image(canvas, "Panel", "Sprites/ui/panel", new Vector2(5.6f, 1.8f), Color.FromHex("#FFF1F6"));
         var text = Display.Plain(canvas, "TextRemark", "", 48f, Vector3.Zero, Color.White);
         text.Text = DataManager.Instance.GetLanguageText("Level_Interface_Level")
-            .Replace("%s", DataManager.iSelectNowLv.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            .Replace("%s", DataManager.Instance.iSelectNowLv.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         return canvas.AddComponent<ReadyGo>();
     }
 

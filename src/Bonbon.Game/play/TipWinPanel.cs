@@ -29,7 +29,7 @@ public sealed class TipWinPanel : Behaviour
 
     protected override void Start()
     {
-        DataManager.isreplay = false;
+        DataManager.Instance.isreplay = false;
         DataManager.Instance.SaveDBKey("FB_isreplay", 0);
         level.Sound("cheer");
         level.RecordResult();

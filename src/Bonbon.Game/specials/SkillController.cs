@@ -12,8 +12,8 @@ namespace Bonbon.Game.specials;
 /// </summary>
 public sealed partial class SkillController : Behaviour
 {
-    [ThreadStatic]
-    public static SkillController? Controlle;
+    /// <summary>The game's SkillController, once one has woken.</summary>
+    public static SkillController? Controlle => GameContext.Current.Find<SkillController>();
 
     /// <summary>Parent of every effect display on the board.</summary>
     public Node CandyParent = null!;
@@ -36,7 +36,7 @@ public sealed partial class SkillController : Behaviour
 
     private CandyObj?[,] Grid => board.Candies.CandyObjArray;
 
-    protected override void Awake() => Controlle = this;
+    protected override void Awake() => GameContext.Of(World).Set(this);
 
     /// <summary>Puts the effect controller on a board and routes the board's special hooks to it.</summary>
     public static SkillController Attach(Board board, GameLogic? logic)

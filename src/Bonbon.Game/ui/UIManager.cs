@@ -25,7 +25,7 @@ public sealed class UIManager : Singleton<UIManager>
     {
         if (!dicOpenUIs.Remove(uiType, out var screen))
         {
-            GameContext.World.Log.Info("dicOpenUIs TryGetValue Failure! _uiType :" + uiType);
+            GameContext.Current.World.Log.Info("dicOpenUIs TryGetValue Failure! _uiType :" + uiType);
             return;
         }
         screen.Destroy();

@@ -30,7 +30,6 @@ public sealed class LevelStartTests : IDisposable
 
     private HeadlessHost StartLevel(int level)
     {
-        RunState.Reset();
         var host = new HeadlessHost(content, 11, new MemoryKeyValueStore(), new ManualWallClock(GameFixture.Monday));
         GameContext.Bind(host.World, GameFixture.English);
         GameEntry.Start(host.World, GameFixture.English with { Level = level });

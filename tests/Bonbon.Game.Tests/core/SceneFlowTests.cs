@@ -103,7 +103,7 @@ public class SceneFlowTests
         GameFixture.BootToFirstScene(store);
         var host = GameFixture.BootToFirstScene(store, launch: GameFixture.English with { Level = 12 });
         Assert.Equal(SceneNames.Game, host.World.Scenes.Current);
-        Assert.Equal(12, DataManager.iSelectNowLv);
+        Assert.Equal(12, DataManager.Instance.iSelectNowLv);
         Assert.Equal(2, GameController.Instance!.launchType);
     }
 

@@ -28,17 +28,17 @@ public class SharedInstanceTests
     {
         GameFixture.Bare();
         var old = DataManager.Instance;
-        DataManager.iSelectNowLv = 40;
-        DataManager.Language = "German";
+        DataManager.Instance.iSelectNowLv = 40;
+        DataManager.Instance.Language = "German";
         InitGame.isChina = true;
 
         GameFixture.Bare();
         Assert.NotSame(old, DataManager.Instance);
-        Assert.Equal(1, DataManager.iSelectNowLv);
-        Assert.Equal("", DataManager.Language);
+        Assert.Equal(1, DataManager.Instance.iSelectNowLv);
+        Assert.Equal("", DataManager.Instance.Language);
         Assert.False(InitGame.isChina);
         Assert.Equal(0.76f, DataManager.CandySzie);
-        Assert.Equal(-1, UserManager.NowLevel);
+        Assert.Equal(-1, UserManager.Instance.NowLevel);
     }
 
     [Fact]

@@ -38,8 +38,8 @@ public class DataManagerTests
         var data = DataManager.Instance;
         data.LocalStaticLoadData();
         Assert.False(data.isLoad);
-        Assert.Equal(1, DataManager.RunSystem);
-        Assert.False(DataManager.isLocalPackage);
+        Assert.Equal(1, DataManager.Instance.RunSystem);
+        Assert.False(DataManager.Instance.isLocalPackage);
         Assert.Contains("LOADINGTEXT", data.dDataLanguage.Keys);
         Assert.Equal("TreasureBox", data.dDataTreasureBox.Name);
         Assert.Equal(0.05f, data.MoveConfig.fdelay1);

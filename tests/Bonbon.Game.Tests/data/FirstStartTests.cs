@@ -60,7 +60,7 @@ public class FirstStartTests
         Assert.Equal(3000, DataManager.Instance.iLoveMaxAll);
         Assert.Equal(300, UserManager.Instance.ResTime);
         Assert.Equal(5, UserManager.Instance.iCutLove);
-        Assert.Equal(LanguageType.Simplified_Chinese, DataManager.LanguageTp);
+        Assert.Equal(LanguageType.Simplified_Chinese, DataManager.Instance.LanguageTp);
     }
 
     [Theory]

@@ -37,8 +37,8 @@ public class LanguageTests
     public void The_system_language_decides_when_nothing_is_stored(string culture, LanguageType expected)
     {
         Start(culture);
-        Assert.Equal(expected.ToString(), DataManager.Language);
-        Assert.Equal(expected, DataManager.LanguageTp);
+        Assert.Equal(expected.ToString(), DataManager.Instance.Language);
+        Assert.Equal(expected, DataManager.Instance.LanguageTp);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public class LanguageTests
     public void A_stored_choice_wins_when_it_names_a_language(string stored, string expected)
     {
         Start("de-DE", stored);
-        Assert.Equal(expected, DataManager.Language);
+        Assert.Equal(expected, DataManager.Instance.Language);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class LanguageTests
     {
         var data = Start("en-US");
         data.SetLanguageFont(null, Color.White, Color.Black, 0, "LOADINGTEXT", "Public");
-        Assert.Equal("   err SetLanguageFont key=LOADINGTEXT", GameContext.World.Log.Lines[^1]);
+        Assert.Equal("   err SetLanguageFont key=LOADINGTEXT", GameContext.Current.World.Log.Lines[^1]);
 
         var label = new Label { Text = "kept", Color = Color.Black };
         data.SetLanguageFont(label, Color.White, Color.White, 1, "", "Public");
@@ -83,7 +83,7 @@ public class LanguageTests
         var label = new Label();
         data.SetLanguageFont(label, Color.White, Color.Black, 0, "NoSuchKey", "Public");
         Assert.Equal("NoSuchKey", label.Text);
-        Assert.True(GameContext.World.Log.Contains("\"NoSuchKey\" has no \"French\" entry"));
+        Assert.True(GameContext.Current.World.Log.Contains("\"NoSuchKey\" has no \"French\" entry"));
     }
 
     [Fact]

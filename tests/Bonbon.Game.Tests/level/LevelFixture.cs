@@ -1,5 +1,6 @@
-using Bonbon.Game.core;
 using System.Text.Json.Nodes;
+using Bonbon.Engine.Hosting;
+using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
 using Bonbon.Game.data;
@@ -94,10 +95,12 @@ internal static class LevelFixture
         public readonly ManualWallClock Clock = new(new DateTimeOffset(2026, 3, 2, 23, 30, 0, TimeSpan.Zero));
         public readonly LevelManager Manager;
 
+        /// <summary>The game the loader's flags and counters belong to: a fresh one per loader.</summary>
+        public readonly HeadlessHost Host;
+
         public Loader(ElementTables? tables = null)
         {
-            // The loader's flags are the data manager's class-wide fields; each test starts from their start values.
-            RunState.Reset();
+            Host = new HeadlessHost(ResourceStore.FindContentRoot(), 7, Store, Clock);
             Manager = new LevelManager(new LevelEnvironment
             {
                 Tables = tables ?? TinyTables(),

@@ -22,7 +22,6 @@ public sealed class ShippedLevelTests
 
     private static LevelManager Load(string baseName)
     {
-        RunState.Reset();
         var env = new LevelEnvironment
         {
             Tables = Tables,

@@ -44,7 +44,7 @@ public sealed class CascadeAndFillTests
         m.Swap(2, 1, 2, 0);
         Assert.True(m.Settle());
         Assert.All(cascade, p => Assert.True(p.Node.IsDestroyed));
-        Assert.True(CalcScore._iCombo >= 2);
+        Assert.True(CalcScore.Instance._iCombo >= 2);
         Assert.True(LevelManager.LevelScore >= 2 * CalcScore.LineOfThree);
         Assert.Empty(m.EmptyCells());
     }
@@ -76,14 +76,14 @@ public sealed class CascadeAndFillTests
     [InlineData(20, 13, 780)]
     public void The_combo_steps_once_per_removing_pass_and_stops_at_thirteen(int removingPasses, int combo, int lineScore)
     {
-        CalcScore.ResetCombo();
+        CalcScore.Instance.ResetCombo();
         for (var i = 0; i < removingPasses; i++)
         {
-            Assert.True(CalcScore.StepCombo(true));
-            Assert.False(CalcScore.StepCombo(false));
+            Assert.True(CalcScore.Instance.StepCombo(true));
+            Assert.False(CalcScore.Instance.StepCombo(false));
         }
-        Assert.Equal(combo, CalcScore._iCombo);
-        Assert.Equal(lineScore, CalcScore._iCombo < 2 ? CalcScore.LineOfThree : CalcScore.Instance.GetComboScore(CalcScore.LineOfThree));
+        Assert.Equal(combo, CalcScore.Instance._iCombo);
+        Assert.Equal(lineScore, CalcScore.Instance._iCombo < 2 ? CalcScore.LineOfThree : CalcScore.Instance.GetComboScore(CalcScore.LineOfThree));
     }
 
     [Fact]

@@ -14,7 +14,6 @@ public sealed class LevelSceneTests
     [Fact]
     public void The_level_scene_runs_the_match_engine_on_the_chosen_level()
     {
-        RunState.Reset();
         var host = new HeadlessHost(null, 5, new MemoryKeyValueStore(), new ManualWallClock(GameFixture.Monday));
         GameContext.Bind(host.World, GameFixture.English);
         GameEntry.Start(host.World, GameFixture.English with { Level = 3 });

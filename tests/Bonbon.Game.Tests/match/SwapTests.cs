@@ -225,7 +225,7 @@ public sealed class SwapTests
         var (a, b) = (m.At(1, 2)!, m.At(0, 2)!);
         var (c, d) = (m.At(3, 0)!, m.At(3, 1)!);
         Assert.True(m.Settle());
-        Bonbon.Game.data.DataManager.isPlayDebug = true;
+        Bonbon.Game.data.DataManager.Instance.isPlayDebug = true;
         try
         {
             m.Swap(1, 2, 0, 2);
@@ -234,7 +234,7 @@ public sealed class SwapTests
         }
         finally
         {
-            Bonbon.Game.data.DataManager.isPlayDebug = false;
+            Bonbon.Game.data.DataManager.Instance.isPlayDebug = false;
         }
         Assert.Equal(10, LevelManager.iNowMove);
         Assert.Same(a, m.At(0, 2));

@@ -15,7 +15,6 @@ public sealed class LevelSceneHudTests
     [Fact]
     public void The_level_scene_starts_play_with_the_hud_showing_moves_and_the_placed_counters()
     {
-        RunState.Reset();
         var host = new HeadlessHost(null, 5, new MemoryKeyValueStore(), new ManualWallClock(GameFixture.Monday));
         GameContext.Bind(host.World, GameFixture.English);
         GameEntry.Start(host.World, GameFixture.English with { Level = 3 });

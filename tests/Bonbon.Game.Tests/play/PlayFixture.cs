@@ -35,7 +35,6 @@ internal sealed class LevelPlay
     public static LevelPlay Start(TinyLevel tiny, int moves, string[] rows, Action<LevelManager>? define = null,
         Action<MatchBoard>? place = null)
     {
-        RunState.Reset();
         var m = MatchBoard.Placed(tiny, moves, rows);
         place?.Invoke(m);
         GameContext.Bind(m.Host.World, GameFixture.English);
