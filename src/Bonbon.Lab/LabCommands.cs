@@ -15,10 +15,6 @@ public static class LabCommands
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        if (args.Length > 0 && args[0] == AutoplayWorkers.WorkerCommand)
-        {
-            return AutoplayWorkers.Work(Console.In, output);
-        }
         if (args.Length == 0 || !Commands.TryGetValue(args[0], out var command))
         {
             errors.WriteLine(args.Length == 0 ? "usage: Bonbon.Lab <command> [options]" : $"unknown command \"{args[0]}\"");

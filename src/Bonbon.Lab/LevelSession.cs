@@ -15,7 +15,7 @@ namespace Bonbon.Lab;
 /// <summary>
 /// One game started as the desktop starts it with --level and --seed, on the headless host's virtual clock,
 /// with a fresh in-memory store. Swaps are real drags between cell centres, so every input rule applies.
-/// The game keeps its managers in class-wide fields: one session at a time per process.
+/// A session is played on the thread that started it; sessions on other threads are other games.
 /// </summary>
 public sealed class LevelSession
 {

@@ -18,11 +18,11 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void Worker_processes_play_the_same_games_as_one_process()
+    public void Games_on_parallel_threads_play_the_same_as_one_after_another()
     {
         var plan = Plan(2, 3, 2, 5);
         static IEnumerable<string> Text(List<GameRecord> records) =>
-            records.Select(r => System.Text.Json.JsonSerializer.Serialize(r with { Seconds = 0 }, AutoplayWorkers.Json));
+            records.Select(r => System.Text.Json.JsonSerializer.Serialize(r with { Seconds = 0 }));
         var alone = Text(AutoplayWorkers.Run(plan, 1));
         var parallel = Text(AutoplayWorkers.Run(plan, 3));
         Assert.Equal(alone, parallel);

@@ -28,6 +28,34 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void Two_games_on_two_threads_print_the_same_lines_as_each_alone()
+    {
+        var games = new[] { ("4", 3L, BotSwaps(4, 3, 8)), ("28", 9L, BotSwaps(28, 9, 8)) };
+        var alone = games.Select(g => ReplayBoard.Lines(g.Item1, g.Item2, g.Item3)).ToList();
+        var together = new List<string>?[games.Length];
+        var failures = new Exception?[games.Length];
+        using var start = new Barrier(games.Length);
+        var threads = games.Select((g, i) => new Thread(() =>
+        {
+            start.SignalAndWait();
+            try
+            {
+                together[i] = ReplayBoard.Lines(g.Item1, g.Item2, g.Item3);
+            }
+            catch (Exception e)
+            {
+                failures[i] = e;
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.Equal([null, null], failures);
+        Assert.Equal(alone[0], together[0]);
+        Assert.Equal(alone[1], together[1]);
+        Assert.NotEqual(alone[0], alone[1]);
+    }
+
+    [Fact]
     public void The_replay_command_prints_the_same_bytes_twice_and_exits_0()
     {
         string Run()

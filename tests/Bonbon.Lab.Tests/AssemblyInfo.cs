@@ -1,2 +1,0 @@
-// Every lab game keeps the game's managers in class-wide fields, so tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
