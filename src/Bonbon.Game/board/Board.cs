@@ -2,9 +2,9 @@ using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Time;
-using Bonbon.Game.level;
-
 using Bonbon.Game.data;
+using Bonbon.Game.level;
+using Bonbon.Game.match;
 
 namespace Bonbon.Game.board;
 

@@ -10,7 +10,7 @@ public sealed partial class CandyObj
     public const string JellyKey = "GD";
     public const string Jelly2Key = "GD2";
 
-    private CandyObj? PieceAt(int row, int col) => board.OnBoard(row, col) ? board.Candies.CandyObjArray[row, col] : null;
+    internal CandyObj? PieceAt(int row, int col) => board.OnBoard(row, col) ? board.Candies.CandyObjArray[row, col] : null;
 
     private IEnumerable<CandyObj> Neighbours()
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.level;
+using Bonbon.Game.specials;
 
 namespace Bonbon.Game.board;
 
@@ -40,7 +41,7 @@ public sealed partial class CandyObj
                 AddJNFSQ();
                 return;
             case "205":
-                qingPing(0);
+                this.qingPing(0);
                 c.State = CandyState.NONE;
                 return;
             case "203":

@@ -249,7 +249,7 @@ public sealed partial class CandyObj : Behaviour
         return node;
     }
 
-    private void SetPicture(string name)
+    internal void SetPicture(string name)
     {
         render.Enabled = true;
         board.Sprites.Apply(render, name, Board.CellSize);

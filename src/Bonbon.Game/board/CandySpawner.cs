@@ -7,7 +7,7 @@ using Bonbon.Game.level;
 namespace Bonbon.Game.board;
 
 /// <summary>Creates every piece: plans the start board, fills it, and draws the pieces that drop in during play.</summary>
-public sealed partial class CandySpawner : Behaviour
+public sealed class CandySpawner : Behaviour
 {
     /// <summary>The game's CandySpawner, once one has woken.</summary>
     public static CandySpawner? spawn => GameContext.Current.Find<CandySpawner>();
@@ -335,5 +335,51 @@ public sealed partial class CandySpawner : Behaviour
                 }
             }
         }
+    }
+
+    /// <summary>The swap in progress stands.</summary>
+    public bool isSwitch;
+
+    /// <summary>The piece display under a virtual-screen point, or null.</summary>
+    public Node? CandyTouchChecker(Vector2 screenPoint) =>
+        World.TopmostColliderAt(screenPoint, c => c.Node.GetComponent<CandyObj>() != null)?.Node;
+
+    public bool DistanceChecker(CandyObj obj1, CandyObj obj2) => Vector2.Distance(obj1.candy.Position, obj2.candy.Position) <= 1.0f;
+
+    public static bool CheckSkillHV(CandyObj piece) => piece.candy.skillType is SkillType.H_SKILL or SkillType.V_SKILL;
+
+    public static bool CheckSkillType(CandyObj piece, SkillType type) => piece.candy.skillType == type;
+
+    public void SwapCandyPosition(CandyObj a, CandyObj b)
+    {
+        var (ar, ac) = a.RowCol;
+        var (br, bc) = b.RowCol;
+        (a.candy.Position, b.candy.Position) = (b.candy.Position, a.candy.Position);
+        CandyObjArray[ar, ac] = b;
+        CandyObjArray[br, bc] = a;
+    }
+
+    public void ClearisQingpingList()
+    {
+        foreach (var p in CandyObjArray)
+        {
+            if (p != null && p.candy.Key == "QP")
+            {
+                Array.Clear(p.isQingpingList);
+            }
+        }
+    }
+
+    /// <summary>True when any piece on the board passes the test.</summary>
+    public bool AnyPiece(Func<CandyObj, bool> test)
+    {
+        foreach (var p in CandyObjArray)
+        {
+            if (p != null && test(p))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -1,6 +1,7 @@
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.level;
+using Bonbon.Game.match;
 
 namespace Bonbon.Game.board;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Bonbon.Game.board;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
 using Bonbon.Game.presentation;
 
-namespace Bonbon.Game.board;
+namespace Bonbon.Game.match;
 
 public sealed partial class RemoveControlle
 {

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Collections.Frozen;
 using Bonbon.Engine.Routines;
+using Bonbon.Game.board;
 using Bonbon.Game.level;
-using Bonbon.Game.match;
+using Bonbon.Game.specials;
 
-namespace Bonbon.Game.board;
+namespace Bonbon.Game.match;
 
 public sealed partial class RemoveControlle
 {
@@ -271,7 +272,7 @@ public sealed partial class RemoveControlle
                     // A piece that does not stand where the grid holds it is beyond this shortcut.
                     return true;
                 }
-                if (tops[r, c] is { } top && CandyObj.IsLineBlocker(top.top.Key))
+                if (tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key))
                 {
                     continue;
                 }
@@ -313,7 +314,7 @@ public sealed partial class RemoveControlle
     private bool UnderLineBlocker(CandyObj p)
     {
         var (r, c) = p.RowCol;
-        return CandyObj.IsLineBlocker(board.Tops.At(r, c)?.top.Key);
+        return PieceLines.IsLineBlocker(board.Tops.At(r, c)?.top.Key);
     }
 
     /// <summary>Marks the match group grown from the seed: its line members leave, its best member becomes a special.</summary>

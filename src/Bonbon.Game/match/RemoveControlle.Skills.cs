@@ -1,7 +1,8 @@
 using System.Numerics;
+using Bonbon.Game.board;
 using Bonbon.Game.level;
 
-namespace Bonbon.Game.board;
+namespace Bonbon.Game.match;
 
 public sealed partial class RemoveControlle
 {

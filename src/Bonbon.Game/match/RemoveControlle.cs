@@ -1,7 +1,8 @@
 using System.Numerics;
 using Bonbon.Engine.Nodes;
+using Bonbon.Game.board;
 
-namespace Bonbon.Game.board;
+namespace Bonbon.Game.match;
 
 /// <summary>
 /// The move search over the settled board (or over the start plan while it is being checked), and the

@@ -1,68 +1,24 @@
 using System.Collections;
-using System.Numerics;
-using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
+using Bonbon.Game.board;
 using Bonbon.Game.data;
-using Bonbon.Game.level;
 
-namespace Bonbon.Game.board;
+namespace Bonbon.Game.match;
 
-public sealed partial class CandySpawner
+/// <summary>
+/// The swap arbiter: whether a swap of two neighbours stands, the table of special-with-special swaps, and
+/// the hand-over of a standing swap's pieces to the removal pass.
+/// </summary>
+public static class SwapArbiter
 {
-    /// <summary>The swap in progress stands.</summary>
-    public bool isSwitch;
-
-    /// <summary>The piece display under a virtual-screen point, or null.</summary>
-    public Node? CandyTouchChecker(Vector2 screenPoint) =>
-        World.TopmostColliderAt(screenPoint, c => c.Node.GetComponent<CandyObj>() != null)?.Node;
-
-    public bool DistanceChecker(CandyObj obj1, CandyObj obj2) => Vector2.Distance(obj1.candy.Position, obj2.candy.Position) <= 1.0f;
-
-    public static bool CheckSkillHV(CandyObj piece) => piece.candy.skillType is SkillType.H_SKILL or SkillType.V_SKILL;
-
-    public static bool CheckSkillType(CandyObj piece, SkillType type) => piece.candy.skillType == type;
-
-    public void SwapCandyPosition(CandyObj a, CandyObj b)
-    {
-        var (ar, ac) = a.RowCol;
-        var (br, bc) = b.RowCol;
-        (a.candy.Position, b.candy.Position) = (b.candy.Position, a.candy.Position);
-        CandyObjArray[ar, ac] = b;
-        CandyObjArray[br, bc] = a;
-    }
-
-    public void ClearisQingpingList()
-    {
-        foreach (var p in CandyObjArray)
-        {
-            if (p != null && p.candy.Key == "QP")
-            {
-                Array.Clear(p.isQingpingList);
-            }
-        }
-    }
-
-    /// <summary>True when any piece on the board passes the test.</summary>
-    public bool AnyPiece(Func<CandyObj, bool> test)
-    {
-        foreach (var p in CandyObjArray)
-        {
-            if (p != null && test(p))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     /// <summary>The two pieces trade places on screen and in the grid.</summary>
-    private void Exchange(CandyObj a, CandyObj b)
+    private static void Exchange(CandySpawner spawner, CandyObj a, CandyObj b)
     {
         var aPos = a.Node.LocalPosition;
         a.MoveTo(b.Node.LocalPosition);
         b.MoveTo(aPos);
-        SwapCandyPosition(a, b);
+        spawner.SwapCandyPosition(a, b);
     }
 
     /// <summary>The column and the row that a placed at b's cell would line up, column first, a between.</summary>
@@ -75,43 +31,44 @@ public sealed partial class CandySpawner
     }
 
     /// <summary>The swap arbiter: obj1 is dragged onto obj2; true when the swap stands and costs a move.</summary>
-    public bool RuleChecker(CandyObj obj1, CandyObj obj2)
+    public static bool RuleChecker(this CandySpawner spawner, CandyObj obj1, CandyObj obj2)
     {
+        var board = spawner.board;
         // Armed before anything of this move is removed, so a jelly the move itself hits keeps the jelly still.
         board.Remove.isJelly = true;
-        ClearisQingpingList();
+        spawner.ClearisQingpingList();
         obj1.candy.isSelect = true;
         obj2.candy.isSelect = false;
         var list1 = Lines(obj1, obj2);
         var list2 = Lines(obj2, obj1);
-        isSwitch = false;
+        spawner.isSwitch = false;
         if (DataManager.Instance.isPlayDebug || (DataManager.Instance.isPanda && DataManager.Instance.iPandaCount == 1))
         {
-            Exchange(obj1, obj2);
+            Exchange(spawner, obj1, obj2);
             return false;
         }
         if (DataManager.Instance.iPandaCount == 2)
         {
             DataManager.Instance.iPandaCount = 0;
         }
-        var bomb1 = CheckSkillType(obj1, SkillType.C_SKILL);
-        var bomb2 = CheckSkillType(obj2, SkillType.C_SKILL);
+        var bomb1 = CandySpawner.CheckSkillType(obj1, SkillType.C_SKILL);
+        var bomb2 = CandySpawner.CheckSkillType(obj2, SkillType.C_SKILL);
         if ((bomb1 && !bomb2 && obj2.candy.CandyType > 6) || (bomb2 && !bomb1 && obj1.candy.CandyType > 6))
         {
             obj1.SetBackAnimation(obj2);
             obj2.SetBackAnimation(obj1);
             return false;
         }
-        if (SkillSwitch(obj1, obj2))
+        if (spawner.SkillSwitch(obj1, obj2))
         {
             return true;
         }
-        if (CheckCanRemvoe(obj1, obj2) || CheckCanRemvoe(obj2, obj1))
+        if (spawner.CheckCanRemvoe(obj1, obj2) || spawner.CheckCanRemvoe(obj2, obj1))
         {
             board.Remove.isChange = true;
-            Exchange(obj1, obj2);
-            StartRoutine(CandyProcess(list1, list2, obj1, obj2));
-            isSwitch = true;
+            Exchange(spawner, obj1, obj2);
+            spawner.StartRoutine(spawner.CandyProcess(list1, list2, obj1, obj2));
+            spawner.isSwitch = true;
             return true;
         }
         board.Play.Sound("switch_sound_2");
@@ -121,7 +78,7 @@ public sealed partial class CandySpawner
     }
 
     /// <summary>True when a, placed at b's cell, completes a line of three or more.</summary>
-    public bool CheckCanRemvoe(CandyObj a, CandyObj b)
+    public static bool CheckCanRemvoe(this CandySpawner spawner, CandyObj a, CandyObj b)
     {
         var column = a.GetCollumn(b.candy.Position, a.candy.CandyType, null);
         var row = a.GetRow(b.candy.Position, a.candy.CandyType, null);
@@ -134,7 +91,7 @@ public sealed partial class CandySpawner
     }
 
     /// <summary>After the swap animation the removal pass runs on the dragged piece, then on the target.</summary>
-    public IEnumerator CandyProcess(List<CandyObj> list1, List<CandyObj> list2, CandyObj obj1, CandyObj obj2)
+    public static IEnumerator CandyProcess(this CandySpawner spawner, List<CandyObj> list1, List<CandyObj> list2, CandyObj obj1, CandyObj obj2)
     {
         var alive1 = !obj1.Node.IsDestroyed;
         var timer = alive1 ? obj1 : !obj2.Node.IsDestroyed ? obj2 : null;
@@ -142,7 +99,7 @@ public sealed partial class CandySpawner
         {
             yield return Wait.Seconds(timer.candyObjAnim.GetOneTime());
         }
-        var remove = board.Remove;
+        var remove = spawner.board.Remove;
         if (!obj1.Node.IsDestroyed && !obj2.Node.IsDestroyed)
         {
             if (list1.Count > 1)
@@ -159,8 +116,9 @@ public sealed partial class CandySpawner
     }
 
     /// <summary>The table of special-with-special swaps; true when the pair combined and fired.</summary>
-    public bool SkillSwitch(CandyObj obj1, CandyObj obj2)
+    public static bool SkillSwitch(this CandySpawner spawner, CandyObj obj1, CandyObj obj2)
     {
+        var board = spawner.board;
         SkillType s1 = obj1.candy.skillType, s2 = obj2.candy.skillType;
         var bomb1 = s1 == SkillType.C_SKILL;
         var bomb2 = s2 == SkillType.C_SKILL;
@@ -168,7 +126,7 @@ public sealed partial class CandySpawner
         {
             return false;
         }
-        Exchange(obj1, obj2);
+        Exchange(spawner, obj1, obj2);
         if (bomb1 && bomb2)
         {
             obj2.candy.skillType = SkillType.NONE;
@@ -176,7 +134,7 @@ public sealed partial class CandySpawner
             obj1.candy.skillType = SkillType.C_C_SKILL;
             obj1.Destroy();
             board.Play.Sound("skill_c_big");
-            Later(1.8f, "wonderful");
+            Later(spawner, 1.8f, "wonderful");
             return true;
         }
         if (bomb1 || bomb2)
@@ -196,7 +154,7 @@ public sealed partial class CandySpawner
             if (combined != SkillType.C_SKILL)
             {
                 partner.candy.isUseSkill = true;
-                Later(1.8f, "colorbomb_idle");
+                Later(spawner, 1.8f, "colorbomb_idle");
             }
             bomb.Destroy();
             return true;
@@ -228,6 +186,6 @@ public sealed partial class CandySpawner
         return stripe == SkillType.H_SKILL ? SkillType.H3_SKILL : SkillType.V3_SKILL;
     }
 
-    private void Later(float seconds, string sound) =>
-        Node.Sequence().AppendInterval(seconds).AppendCallback(() => board.Play.Sound(sound));
+    private static void Later(CandySpawner spawner, float seconds, string sound) =>
+        spawner.Node.Sequence().AppendInterval(seconds).AppendCallback(() => spawner.board.Play.Sound(sound));
 }

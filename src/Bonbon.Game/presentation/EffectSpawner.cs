@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.board;
+using Bonbon.Game.match;
 
 namespace Bonbon.Game.presentation;
 

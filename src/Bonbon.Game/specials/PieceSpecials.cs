@@ -1,25 +1,26 @@
 using Bonbon.Engine.Routines;
+using Bonbon.Game.board;
 using Bonbon.Game.level;
-using Bonbon.Game.specials;
 
-namespace Bonbon.Game.board;
+namespace Bonbon.Game.specials;
 
-public sealed partial class CandyObj
+/// <summary>What a piece's special does when the piece is removed.</summary>
+public static class PieceSpecials
 {
     /// <summary>
     /// Fires the piece's special from its removal. True only when a colour-bomb routine now owns the removal;
     /// otherwise the caller plays the ordinary removal.
     /// </summary>
-    public bool RemoveSkill()
+    public static bool RemoveSkill(this CandyObj piece)
     {
-        var c = candy;
-        var (row, col) = RowCol;
-        var laying = board.Grib.BarrierArray[row, col]?.barrier.Key == "PDB";
-        if (c.skillType == SkillType.NONE || !c.isUseSkill || SkillController.Of(board) is not { } skill)
+        var c = piece.candy;
+        var (row, col) = piece.RowCol;
+        var laying = piece.board.Grib.BarrierArray[row, col]?.barrier.Key == "PDB";
+        if (c.skillType == SkillType.NONE || !c.isUseSkill || SkillController.Of(piece.board) is not { } skill)
         {
             return false;
         }
-        var play = board.Play;
+        var play = piece.board.Play;
         void Tally() => play.AddChallenge?.Invoke("skill");
         switch (c.skillType)
         {
@@ -43,11 +44,11 @@ public sealed partial class CandyObj
             case SkillType.H3_SKILL:
                 Tally();
                 play.Sound("line_blast");
-                skill.PDestroy3H(SkillController.Inside(row, board.Height), col, c.CandyType, laying);
+                skill.PDestroy3H(SkillController.Inside(row, piece.board.Height), col, c.CandyType, laying);
                 break;
             case SkillType.V3_SKILL:
                 Tally();
-                skill.PDestroy3V(row, SkillController.Inside(col, board.Width), c.CandyType, laying);
+                skill.PDestroy3V(row, SkillController.Inside(col, piece.board.Width), c.CandyType, laying);
                 break;
             case SkillType.L_SKILL:
                 play.Sound("wrapped_explosion");
@@ -59,7 +60,7 @@ public sealed partial class CandyObj
                 break;
             case SkillType.CROSS_H3_SKILL:
                 Tally();
-                skill.PDestroy3HV(SkillController.Inside(row, board.Height), SkillController.Inside(col, board.Width), c.CandyType, laying);
+                skill.PDestroy3HV(SkillController.Inside(row, piece.board.Height), SkillController.Inside(col, piece.board.Width), c.CandyType, laying);
                 break;
             case SkillType.X_5_SKILL:
                 Tally();
@@ -80,12 +81,12 @@ public sealed partial class CandyObj
                 play.Sound("skill_c_match");
                 if (c.CandyType == 100)
                 {
-                    c.CandyType = GetRandType();
+                    c.CandyType = piece.GetRandType();
                 }
-                StartRoutine(skill.PDestroyC(row, col, c.CandyType, c.skillType, laying));
+                piece.StartRoutine(skill.PDestroyC(row, col, c.CandyType, c.skillType, laying));
                 return true;
             case SkillType.C_C_SKILL:
-                StartRoutine(skill.PDestroyCC(row, col, laying));
+                piece.StartRoutine(skill.PDestroyCC(row, col, laying));
                 break;
         }
         c.skillType = SkillType.NONE;
@@ -93,15 +94,15 @@ public sealed partial class CandyObj
     }
 
     /// <summary>The colour of a colour bomb that fires without one: the first plain colour from the bottom left.</summary>
-    public int GetRandType()
+    public static int GetRandType(this CandyObj piece)
     {
-        var grid = board.Candies.CandyObjArray;
-        for (var r = 0; r < board.Height; r++)
+        var grid = piece.board.Candies.CandyObjArray;
+        for (var r = 0; r < piece.board.Height; r++)
         {
-            for (var col = 0; col < board.Width; col++)
+            for (var col = 0; col < piece.board.Width; col++)
             {
                 if (grid[r, col] is { } p && p.candy.skillType == SkillType.NONE
-                    && int.TryParse(board.Tables.ObjOrEmpty(p.candy.Key, "type"), out var type) && type < 7)
+                    && int.TryParse(piece.board.Tables.ObjOrEmpty(p.candy.Key, "type"), out var type) && type < 7)
                 {
                     return type;
                 }
@@ -111,9 +112,9 @@ public sealed partial class CandyObj
     }
 
     /// <summary>A piece that became a special while flying in stops counting as in flight a moment later.</summary>
-    public System.Collections.IEnumerator changeflystate()
+    public static System.Collections.IEnumerator changeflystate(this CandyObj piece)
     {
         yield return Wait.Seconds(0.1f);
-        isFly = false;
+        piece.isFly = false;
     }
 }

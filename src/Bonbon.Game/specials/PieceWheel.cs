@@ -2,12 +2,13 @@ using System.Collections;
 using Bonbon.Engine.Animation;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
+using Bonbon.Game.board;
 using Bonbon.Game.level;
-using Bonbon.Game.specials;
 
-namespace Bonbon.Game.board;
+namespace Bonbon.Game.specials;
 
-public sealed partial class CandyObj
+/// <summary>The clear-board wheel: its segments light up one hit at a time, and the full wheel clears the board.</summary>
+public static class PieceWheel
 {
     /// <summary>The two segments of each quadrant, numbered from 1.</summary>
     private static readonly int[][] QuadrantSegments = [[1, 2], [3, 4], [7, 8], [5, 6]];
@@ -16,48 +17,48 @@ public sealed partial class CandyObj
     /// One hit on a part of the clear-board wheel. A quadrant lights at most one segment per move; the eighth
     /// lit segment starts the wheel.
     /// </summary>
-    public void qingPing(int _index)
+    public static void qingPing(this CandyObj piece, int _index)
     {
-        if (isUseQP)
+        if (piece.isUseQP)
         {
             return;
         }
-        candy.isProtect = false;
-        if (Wheel == null)
+        piece.candy.isProtect = false;
+        if (piece.Wheel == null)
         {
-            var (row, col) = RowCol;
-            var (ar, ac) = index switch
+            var (row, col) = piece.RowCol;
+            var (ar, ac) = piece.index switch
             {
                 1 => (row, col - 1),
                 2 => (row + 1, col),
                 3 => (row + 1, col - 1),
                 _ => (row, col),
             };
-            if (PieceAt(ar, ac) is { Wheel: not null } anchor)
+            if (piece.PieceAt(ar, ac) is { Wheel: not null } anchor)
             {
-                anchor.qingPing(index);
+                anchor.qingPing(piece.index);
             }
             return;
         }
-        var quadrant = Math.Clamp(_index, 0, WheelQuadrants - 1);
-        if (!isQingpingList[quadrant])
+        var quadrant = Math.Clamp(_index, 0, CandyObj.WheelQuadrants - 1);
+        if (!piece.isQingpingList[quadrant])
         {
-            isQingpingList[quadrant] = true;
+            piece.isQingpingList[quadrant] = true;
             foreach (var k in QuadrantSegments[quadrant])
             {
-                if (!isQingping[k - 1])
+                if (!piece.isQingping[k - 1])
                 {
-                    isQingping[k - 1] = true;
-                    Wheel.GetComponent<Animator>()?.Play("color" + k);
-                    Node.Sequence().AppendInterval(0.3f).AppendCallback(() => board.Play.Sound("circle_candy_grow"));
+                    piece.isQingping[k - 1] = true;
+                    piece.Wheel.GetComponent<Animator>()?.Play("color" + k);
+                    piece.Node.Sequence().AppendInterval(0.3f).AppendCallback(() => piece.board.Play.Sound("circle_candy_grow"));
                     break;
                 }
             }
         }
-        if (Array.TrueForAll(isQingping, b => b) && !isUseQP)
+        if (Array.TrueForAll(piece.isQingping, b => b) && !piece.isUseQP)
         {
-            isUseQP = true;
-            board.Play.QP?.Invoke(this);
+            piece.isUseQP = true;
+            piece.board.Play.QP?.Invoke(piece);
         }
     }
 
@@ -65,19 +66,19 @@ public sealed partial class CandyObj
     /// The full wheel waits for a quiet board, then clears it, in play or in the end phase. Its <see cref="isUseQP"/> keeps input closed;
     /// the anchor stays at rest, since a piece marked for removal would be taken by the next removal pass.
     /// </summary>
-    public IEnumerator QP()
+    public static IEnumerator QP(this CandyObj piece)
     {
         yield return Wait.Seconds(0.5f);
-        var play = board.Play;
+        var play = piece.board.Play;
         // A win while it waits does not hold it back: the win waits for the wheel, so the wheel fires as a
         // leftover special once the board is quiet.
         while (!(play.isCanUseSkill() && !play.isRestChange))
         {
             yield return Wait.Seconds(0.1f);
         }
-        Wheel?.GetComponent<Animator>()?.Play("remove");
-        var (row, col) = RowCol;
-        SkillController.Of(board)?.QPEffect(row, col);
-        Node.Sequence().AppendInterval(0.3f).AppendCallback(() => play.Sound("circle_candy_wheel"));
+        piece.Wheel?.GetComponent<Animator>()?.Play("remove");
+        var (row, col) = piece.RowCol;
+        SkillController.Of(piece.board)?.QPEffect(row, col);
+        piece.Node.Sequence().AppendInterval(0.3f).AppendCallback(() => play.Sound("circle_candy_wheel"));
     }
 }

@@ -4,6 +4,7 @@ using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.board;
 using Bonbon.Game.level;
+using Bonbon.Game.match;
 
 namespace Bonbon.Game.specials;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Game.board;
+using Bonbon.Game.match;
 
 namespace Bonbon.Game.Tests.board;
 
