@@ -85,9 +85,6 @@ public sealed partial class PassLevel : Behaviour
     /// <summary>Playing, won or lost, for tools that drive a level.</summary>
     public PlayState State => isWinFlag ? PlayState.Won : isLoseFlag ? PlayState.Lost : PlayState.Playing;
 
-    /// <summary>The board has come to rest after everything a swap set off.</summary>
-    public bool IsSettled => logic?.IsSettled ?? false;
-
     protected override void Awake() => GameContext.Of(World).Set(this);
 
     protected override void OnDestroy()

@@ -8,7 +8,6 @@ using Bonbon.Game.Tests.level;
 namespace Bonbon.Game.Tests.board;
 
 /// <summary>Every shipped level builds into a playable board, whatever the seed.</summary>
-[Collection(LevelStaticsCollection.Name)]
 public sealed class ShippedBoardTests
 {
     private static readonly ResourceStore Content = new(ResourceStore.FindContentRoot());

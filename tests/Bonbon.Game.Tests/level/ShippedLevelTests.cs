@@ -7,7 +7,6 @@ using Bonbon.Game.level;
 namespace Bonbon.Game.Tests.level;
 
 /// <summary>The tables and levels shipped in content/Data hold together.</summary>
-[Collection(LevelStaticsCollection.Name)]
 public sealed class ShippedLevelTests
 {
     private static readonly ResourceStore Content = new(ResourceStore.FindContentRoot());

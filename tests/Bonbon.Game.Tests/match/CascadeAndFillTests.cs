@@ -6,7 +6,6 @@ using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class CascadeAndFillTests
 {
     [Fact]

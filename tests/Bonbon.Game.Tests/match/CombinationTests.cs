@@ -5,7 +5,6 @@ using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class CombinationTests
 {
     private sealed record Fired(CandyObj Piece, SkillType Skill, int CandyType, bool UseSkill);

@@ -6,7 +6,6 @@ using Bonbon.Game.Tests.level;
 namespace Bonbon.Game.Tests.match;
 
 /// <summary>Long runs of legal swaps on shipped levels: every swap must come to rest.</summary>
-[Collection(LevelStaticsCollection.Name)]
 public sealed class SettleSoakTests
 {
     public const int Swaps = 200;

@@ -5,7 +5,6 @@ using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class SpecialShapeTests
 {
     public static TheoryData<string[], int, int, int, int, SkillType> Swaps => new()

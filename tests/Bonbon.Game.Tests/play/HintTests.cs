@@ -4,7 +4,6 @@ using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.play;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class HintTests
 {
     private static (int, int, SkillType)[] ParseSpecials(string text) => text.Length == 0

@@ -4,7 +4,6 @@ using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.specials;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class CombinedSpecialTests
 {
     private static readonly (int r, int c)[] Cross = [(3, 0), (3, 6), (0, 3), (6, 3)];

@@ -4,7 +4,6 @@ using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.specials;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class PatternTests
 {
     private const float Step = 0.05f;

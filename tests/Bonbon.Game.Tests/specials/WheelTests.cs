@@ -5,7 +5,6 @@ using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.specials;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class WheelTests
 {
     private static SpecialsBoard Wheel() => SpecialsBoard.Build(5, 5,
