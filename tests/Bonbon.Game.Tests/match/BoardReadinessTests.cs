@@ -6,19 +6,10 @@ namespace Bonbon.Game.Tests.match;
 
 public sealed class BoardReadinessTests
 {
-    // Row 0 reads A A B A; the A above the B drops into the gap.
-    private static readonly string[] LineOfThree =
-    [
-        ". . . .",
-        ". . . .",
-        ". . A .",
-        "A A B .",
-    ];
-
     /// <summary>The tiny board with hints on, so a board waiting for a swap has no gate shut.</summary>
     private static MatchBoard Placed()
     {
-        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, LineOfThree);
+        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, SwapTests.LineOfThree);
         DataManager.Instance.bRemindSwitch = true;
         return m;
     }

@@ -10,7 +10,7 @@ namespace Bonbon.Game.Tests.match;
 public sealed class SwapTests
 {
     // Row 0 reads A A B A; the A above the B drops into the gap.
-    private static readonly string[] LineOfThree =
+    internal static readonly string[] LineOfThree =
     [
         ". . . .",
         ". . . .",
