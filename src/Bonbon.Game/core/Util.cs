@@ -18,7 +18,7 @@ public static class Util
 
     public static int GetNowTime() => (int)Clock.UtcNow.ToUnixTimeSeconds();
 
-    public static DateTime LocalNow() => TimeZoneInfo.ConvertTime(Clock.UtcNow, Clock.LocalZone).DateTime;
+    public static DateTime LocalNow() => Clock.LocalNow();
 
     public static string GetNowTime_Day() => LocalNow().ToString(DayFormat, CultureInfo.InvariantCulture);
 
