@@ -187,8 +187,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             aside = $"{stamped}-{n}";
         File.Move(path, aside);
         foreach (string suffix in SiblingSuffixes)
+        {
             if (File.Exists(path + suffix))
                 File.Move(path + suffix, aside + suffix);
+        }
         return aside;
     }
 }

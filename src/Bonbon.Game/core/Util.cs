@@ -3,7 +3,6 @@ using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Time;
-using Bonbon.Game.data;
 
 namespace Bonbon.Game.core;
 
