@@ -1,7 +1,4 @@
 using Bonbon.Game.board;
-using Bonbon.Game.core;
-using Bonbon.Game.data;
-using Bonbon.Game.play;
 
 namespace Bonbon.Lab;
 

@@ -1,7 +1,6 @@
 using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 

@@ -1,6 +1,4 @@
-using Bonbon.Game.board;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 

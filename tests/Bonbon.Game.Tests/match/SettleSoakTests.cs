@@ -1,7 +1,6 @@
 using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 

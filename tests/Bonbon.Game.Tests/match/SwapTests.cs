@@ -3,7 +3,6 @@ using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 

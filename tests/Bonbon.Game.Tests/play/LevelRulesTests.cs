@@ -2,7 +2,6 @@ using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.play;
 

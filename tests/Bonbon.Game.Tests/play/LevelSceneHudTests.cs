@@ -4,7 +4,6 @@ using Bonbon.Engine.Time;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
-using Bonbon.Game.Tests.level;
 using Bonbon.Game.Tests.match;
 
 namespace Bonbon.Game.Tests.play;

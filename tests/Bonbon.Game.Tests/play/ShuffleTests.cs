@@ -1,9 +1,7 @@
-using Bonbon.Game.board;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 using Bonbon.Game.Tests.match;
 
 namespace Bonbon.Game.Tests.play;

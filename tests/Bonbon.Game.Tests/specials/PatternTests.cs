@@ -1,6 +1,4 @@
-using Bonbon.Game.board;
 using Bonbon.Game.level;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.specials;
 
