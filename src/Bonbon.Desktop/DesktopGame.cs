@@ -11,13 +11,13 @@ namespace Bonbon.Desktop;
 /// <summary>Starts the game in a window as the command line asks and runs it until it closes.</summary>
 public static class DesktopGame
 {
-    public const string NoDisplayMessage = "Bonbon needs a graphical display (set DISPLAY); none was found.";
+    public static string NoDisplayMessage(string reason) => "Bonbon needs a graphical display: " + reason;
 
     public static int Run(DesktopOptions options)
     {
-        if (!RaylibHost.HasDisplay())
+        if (DisplayProbe.Missing() is { } missing)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(NoDisplayMessage(missing));
             return 1;
         }
         // The benchmark must not touch the player's saves.
@@ -64,7 +64,7 @@ public static class DesktopGame
         {
             (audio as IDisposable)?.Dispose();
             opened?.Store.Dispose();
-            Console.Error.WriteLine(e is NoDisplayException ? NoDisplayMessage : $"Bonbon could not start: {e.Message}");
+            Console.Error.WriteLine(e is NoDisplayException none ? NoDisplayMessage(none.Reason) : $"Bonbon could not start: {e.Message}");
             return 1;
         }
 

@@ -38,9 +38,9 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(World world, RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
-        if (!HasDisplay())
+        if (DisplayProbe.Missing() is { } missing)
         {
-            throw new NoDisplayException();
+            throw new NoDisplayException(missing);
         }
         lock (OpenLock)
         {
@@ -88,11 +88,8 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>False on Linux when neither an X11 nor a Wayland display is named.</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a window can open here (see <see cref="DisplayProbe"/>).</summary>
+    public static bool HasDisplay() => DisplayProbe.Missing() == null;
 
     public long FramesPresented { get; private set; }
 

@@ -9,7 +9,11 @@ namespace Bonbon.Game.Tests.Desktop;
 /// <summary>Runs the built program as a separate process, as a player's shell would.</summary>
 public class DesktopProgramTests
 {
-    private static (int Code, string Out, string Err) RunProgram(bool withDisplay, params string[] args)
+    private static (int Code, string Out, string Err) RunProgram(bool withDisplay, params string[] args) =>
+        RunProgram(withDisplay ? null : "", args);
+
+    /// <summary>Runs with DISPLAY as given: null keeps this process's display, "" runs with none.</summary>
+    private static (int Code, string Out, string Err) RunProgram(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,10 +25,14 @@ public class DesktopProgramTests
         {
             start.ArgumentList.Add(a);
         }
-        if (!withDisplay)
+        if (display != null)
         {
-            start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            start.Environment.Remove("DISPLAY");
+            if (display.Length > 0)
+            {
+                start.Environment["DISPLAY"] = display;
+            }
         }
         start.Environment["BONBON_AUDIO"] = "off";
         using var process = Process.Start(start)!;
@@ -53,7 +61,18 @@ public class DesktopProgramTests
         var (code, _, stderr) = RunProgram(withDisplay: false, "--level", "3");
 
         Assert.Equal(1, code);
-        Assert.Equal(DesktopGame.NoDisplayMessage, stderr.Trim());
+        Assert.Equal(DesktopGame.NoDisplayMessage("DISPLAY is not set."), stderr.Trim());
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_named_and_the_program_exits_1()
+    {
+        var display = UnansweredDisplay();
+
+        var (code, _, stderr) = RunProgram(display, "--level", "3");
+
+        Assert.Equal(1, code);
+        Assert.Equal(DesktopGame.NoDisplayMessage($"the X display \"{display}\" cannot be opened."), stderr.Trim());
     }
 
     [Fact]
@@ -103,6 +122,14 @@ public class DesktopProgramTests
             lines.Select(l => Regex.Match(l, @"^(\w+): \d+(\.\d+)? ms$") is { Success: true } m ? m.Groups[1].Value : l));
         var startup = double.Parse(lines[0].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(startup, 1, 60_000);
+    }
+
+    /// <summary>A local X display number with no server: X servers hold a lock file and a socket per display.</summary>
+    private static string UnansweredDisplay()
+    {
+        var n = Enumerable.Range(900, 100).First(n =>
+            !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        return $":{n}";
     }
 
     private static void RequireDisplay() =>
