@@ -15,6 +15,11 @@ public static class DesktopGame
 
     public static int Run(DesktopOptions options)
     {
+        if (options.ScreenshotPath is { } shot && ScreenshotTarget.Problem(shot) is { } unwritable)
+        {
+            Console.Error.WriteLine(ScreenshotTarget.CannotWrite(shot, unwritable));
+            return 1;
+        }
         if (DisplayProbe.Missing() is { } missing)
         {
             Console.Error.WriteLine(NoDisplayMessage(missing));
@@ -101,7 +106,15 @@ public static class DesktopGame
         {
             if (world.Clock.TimeExact >= after)
             {
-                host.SaveScreenshot(path);
+                try
+                {
+                    host.SaveScreenshot(path);
+                }
+                catch (Exception e) when (ScreenshotTarget.IsWriteFailure(e))
+                {
+                    Console.Error.WriteLine(ScreenshotTarget.CannotWrite(path, e.Message));
+                    return 1;
+                }
                 return 0;
             }
         }

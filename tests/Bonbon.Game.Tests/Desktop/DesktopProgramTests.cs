@@ -109,6 +109,57 @@ public class DesktopProgramTests
         }
     }
 
+    [Theory]
+    [InlineData("under-a-file")]
+    [InlineData("a-folder")]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_game_starts(string place)
+    {
+        var folder = Directory.CreateTempSubdirectory("bonbon-shot-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "note.txt"), "a file where a folder would have to be");
+            Directory.CreateDirectory(Path.Combine(folder, "taken.png"));
+            var shot = place == "a-folder" ? Path.Combine(folder, "taken.png") : Path.Combine(folder, "note.txt", "shot.png");
+
+            // No display: a refusal that waited for the run would say that there is no display instead.
+            var (code, _, stderr) = RunProgram(withDisplay: false, "--screenshot", shot, "--after", "1",
+                "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.Equal(1, code);
+            Assert.StartsWith($"Bonbon cannot write the screenshot \"{shot}\": ", stderr.Trim());
+            Assert.DoesNotContain("   at ", stderr);
+            Assert.False(Directory.Exists(Path.Combine(folder, "data")), "the game started anyway");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_that_fails_when_written_says_so_without_a_stack_trace()
+    {
+        RequireDisplay();
+        var folder = Directory.CreateTempSubdirectory("bonbon-shot-").FullName;
+        try
+        {
+            // Opens for writing like any file, then every write fails: the disk is full.
+            var shot = Path.Combine(folder, "full.png");
+            File.CreateSymbolicLink(shot, "/dev/full");
+
+            var (code, _, stderr) = RunProgram(withDisplay: true, "--screenshot", shot, "--after", "0.1",
+                "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.Equal(1, code);
+            Assert.Contains($"Bonbon cannot write the screenshot \"{shot}\": ", stderr);
+            Assert.DoesNotContain("   at ", stderr);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_benchmark_prints_one_named_figure_per_line()
     {
