@@ -20,7 +20,9 @@ public static class DesktopGame
             Console.Error.WriteLine(ScreenshotTarget.CannotWrite(shot, unwritable));
             return 1;
         }
-        if (DisplayProbe.Missing() is { } missing)
+        // Held for the whole run, so the X server never sees its last client leave before the window opens.
+        using var display = DisplayProbe.Open();
+        if (display.Missing is { } missing)
         {
             Console.Error.WriteLine(NoDisplayMessage(missing));
             return 1;
