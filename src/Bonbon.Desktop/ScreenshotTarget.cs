@@ -5,6 +5,8 @@ public static class ScreenshotTarget
 {
     public static string CannotWrite(string path, string reason) => $"Bonbon cannot write the screenshot \"{path}\": {reason}";
 
+    public static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException;
+
     /// <summary>Null when the file can be written; otherwise why not. Makes its folder, as the save would.</summary>
     public static string? Problem(string path)
     {
@@ -52,6 +54,4 @@ public static class ScreenshotTarget
         }
         return null;
     }
-
-    public static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException;
 }

@@ -1,6 +1,6 @@
 namespace Bonbon.Engine.Resources;
 
-/// <summary>A resource path that would read a file outside the content folder: by "..", from the root, or through a link.</summary>
+/// <summary>A resource path that would read a file outside the content folder, by ".." or from the root of the disk.</summary>
 public sealed class ContentPathException(string path)
     : Exception($"The resource path \"{path}\" leads outside the content folder.")
 {
