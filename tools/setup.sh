@@ -43,7 +43,8 @@ bonbon_ensure_packages() {
 # points ALSA at a null device so audio can still initialise. The caller's EXIT trap should call
 # bonbon_headless_stop.
 bonbon_headless_start() {
-  if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+  # The window speaks X11 only; a Wayland session without Xwayland needs a display of its own too.
+  if [ -z "${DISPLAY:-}" ]; then
     local number_file
     number_file="$(mktemp)"
     # -displayfd makes Xvfb pick a free display itself and write its number once it is ready; -noreset
