@@ -29,7 +29,7 @@ public static class AutoplayBot
                 var outcome = session.Swap(swap);
                 if (outcome == SwapOutcome.Stuck)
                 {
-                    (kind, problem) = (GameRecord.Stuck, $"not at rest {LevelSession.SettleSeconds} s after swap {swaps.Count} ({swap}): {InputGates.Describe(session)}");
+                    (kind, problem) = (GameRecord.Stuck, $"not at rest {session.SettleLimit} s after swap {swaps.Count} ({swap}): {InputGates.Describe(session)}");
                     break;
                 }
                 if (outcome == SwapOutcome.Refused)

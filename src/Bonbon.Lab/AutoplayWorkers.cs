@@ -76,7 +76,8 @@ public static class AutoplayWorkers
         return records.ToArray();
     }
 
-    private static ProcessStartInfo ChildStart()
+    /// <summary>How to start this program again as a worker.</summary>
+    public static ProcessStartInfo ChildStart()
     {
         var dll = typeof(AutoplayWorkers).Assembly.Location;
         var apphost = Path.ChangeExtension(dll, OperatingSystem.IsWindows() ? ".exe" : null);
@@ -89,6 +90,7 @@ public static class AutoplayWorkers
         return start;
     }
 
-    private static string Last(string text) =>
+    /// <summary>The last line a worker wrote to its error stream.</summary>
+    public static string Last(string text) =>
         text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault() ?? "no message";
 }

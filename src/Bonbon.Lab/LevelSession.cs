@@ -19,8 +19,14 @@ namespace Bonbon.Lab;
 /// </summary>
 public sealed class LevelSession
 {
-    /// <summary>Game time a board gets to come to rest after a swap (or after the build).</summary>
+    /// <summary>
+    /// Game time a board of nine by nine cells gets to come to rest after a swap (or after the build); bigger
+    /// boards get more in proportion, as their falls, cascades and staggered removals take longer.
+    /// </summary>
     public const float SettleSeconds = 60f;
+
+    /// <summary>The board of <see cref="SettleSeconds"/>.</summary>
+    private const int SettleCells = 81;
 
     /// <summary>Game time the boot and the level scene get to build the board.</summary>
     public const float BuildSeconds = 60f;
@@ -43,6 +49,11 @@ public sealed class LevelSession
 
     public Board Board => Logic.Board;
 
+    /// <summary>Game time this board gets to come to rest.</summary>
+    public float SettleLimit => SettleLimitFor(Board.Width * Board.Height);
+
+    public static float SettleLimitFor(int cells) => SettleSeconds * Math.Max(1f, cells / (float)SettleCells);
+
     /// <summary>The level controller of the running level.</summary>
     public PassLevel Controller => Logic.passLevel ?? throw new LabRunException("the level scene has no level controller");
 
@@ -58,11 +69,15 @@ public sealed class LevelSession
 
     public bool ResultShown => Host.World.Roots.Any(r => r.Name == ResultBanner.NodeName && !r.IsDestroyed);
 
-    /// <summary>Boots the game into the level and runs until the built board has come to rest.</summary>
-    public static LevelSession Start(LevelChoice level, long seed)
+    /// <summary>
+    /// Boots the game into the level and runs until the built board has come to rest. A level the game refuses
+    /// (with its notice to the player) throws <see cref="LabRefusedException"/>; contentRoot replaces the
+    /// shipped content folder.
+    /// </summary>
+    public static LevelSession Start(LevelChoice level, long seed, string? contentRoot = null)
     {
         RunState.Reset();
-        var host = new HeadlessHost(ResourceStore.FindContentRoot(), seed, new MemoryKeyValueStore());
+        var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, new MemoryKeyValueStore());
         var world = host.World;
         GameLogic? logic = null;
         LevelBoardStart? start = null;
@@ -88,7 +103,7 @@ public sealed class LevelSession
         host.RunUntil(() => logic != null || start?.failure != null, BuildSeconds);
         if (start?.failure is { } failure)
         {
-            throw new LabRunException($"level {level.Argument} did not start: {failure.Reason}");
+            throw new LabRefusedException($"level {level.Argument} did not start: {failure.Reason}", failure);
         }
         if (logic == null)
         {
@@ -107,7 +122,7 @@ public sealed class LevelSession
         board.Root.Children.Select(c => c.GetComponent<GameLogic>()).OfType<GameLogic>().FirstOrDefault()
         ?? throw new LabRunException("the level scene built a board without the match engine");
 
-    public bool Settle() => Host.RunUntil(() => AtRest, SettleSeconds);
+    public bool Settle() => Host.RunUntil(() => AtRest, SettleLimit);
 
     /// <summary>The virtual-screen point of a cell's centre.</summary>
     public Vector2 Screen(int row, int col) =>
