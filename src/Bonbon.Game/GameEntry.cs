@@ -1,5 +1,6 @@
 using Bonbon.Engine;
 using Bonbon.Game.core;
+using Bonbon.Game.data;
 
 namespace Bonbon.Game;
 
@@ -10,6 +11,8 @@ public static class GameEntry
     {
         world.Log.Info($"Bonbon starting (seed {launch.Seed}, level {launch.Level?.ToString() ?? "none"}).");
         GameContext.Bind(world, launch);
+        // Tables and configuration are read before the first frame, so a bad one stops the start with its message.
+        DataManager.Instance.LocalStaticLoadData();
         GameScenes.Register(world);
         if (launch.StoreNotice is { } notice)
         {

@@ -9,22 +9,28 @@ namespace Bonbon.Lab;
 /// </summary>
 public static class FuzzCommand
 {
-    public const string Help = "--inputs N --seed S [--first I] [--jobs J]: fuzzed levels and tables; prints fuzz_inputs, fuzz_crashes, fuzz_hangs";
+    public const string Help = "--inputs N --seed S [--first I] [--jobs J] [--print all]: fuzzed levels and tables; prints fuzz_inputs, fuzz_crashes, fuzz_hangs";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var options = new LabOptions("fuzz", args, "inputs", "seed", "first", "jobs");
+        var options = new LabOptions("fuzz", args, "inputs", "seed", "first", "jobs", "print");
         var inputs = options.Int("inputs", 1000);
         var seed = options.Long("seed", 1);
         var first = options.Int("first", 0, min: 0);
         var jobs = options.Int("jobs", Environment.ProcessorCount);
+        var printAll = options.Text("print") switch
+        {
+            null or "fails" => false,
+            "all" => true,
+            var other => throw new LabUsageException($"fuzz: --print takes \"all\" or \"fails\", not \"{other}\""),
+        };
         var clock = Stopwatch.StartNew();
         var lastShown = TimeSpan.Zero;
         var results = new List<FuzzResult>();
         FuzzWorkers.Run(seed, Enumerable.Range(first, inputs).ToList(), jobs, result =>
         {
             results.Add(result);
-            if (result.Fails)
+            if (result.Fails || printAll)
             {
                 output.WriteLine($"{result.Outcome.ToUpperInvariant()} input {result.Index} ({result.File}: {result.Mutation}): {result.Detail}");
                 output.WriteLine($"  dotnet run --project src/Bonbon.Lab -c Release -- fuzz --seed {seed} --first {result.Index} --inputs 1 --jobs 1");

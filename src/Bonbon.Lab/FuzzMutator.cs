@@ -64,7 +64,7 @@ public sealed class FuzzMutator
 
     private (string, string) MutateJson(SeededRandom r, string text)
     {
-        if (r.Range(0, 5) == 0)
+        if (r.Range(0, 8) == 0)
         {
             return MutateText(r, text);
         }
@@ -88,9 +88,10 @@ public sealed class FuzzMutator
         if (cellTurn)
         {
             var cell = cells[r.Range(0, cells.Count)];
+            var at = cell.GetPath();
             var (code, how) = MutateCode(r, cell.GetValue<string>());
             Replace(cell, JsonValue.Create(code));
-            return (root.ToJsonString(), $"cell code at {cell.GetPath()}: {how}");
+            return (root.ToJsonString(), $"cell code at {at}: {how}");
         }
         var node = nodes[r.Range(0, nodes.Count)];
         var path = node.GetPath();
@@ -233,15 +234,16 @@ public sealed class FuzzMutator
     private static (string, string) MutateText(SeededRandom r, string text)
     {
         var at = r.Range(0, text.Length + 1);
-        switch (r.Range(0, 4))
+        switch (r.Range(0, 13))
         {
-            case 0:
+            case < 4:
                 return (text[..at], $"truncated at {at}");
-            case 1:
+            case < 8:
                 var length = r.Range(0, Math.Min(200, text.Length - at) + 1);
                 return (text.Remove(at, length), $"{length} characters cut at {at}");
-            case 2:
-                var c = "{}[]\",:#\\0\u0000\uFFFDa-"[r.Range(0, 16)];
+            case < 12:
+                const string marks = "{}[]\",:#\\0\u0000\uFFFDa-";
+                var c = marks[r.Range(0, marks.Length)];
                 return (text.Length == 0 ? c.ToString() : new StringBuilder(text) { [Math.Min(at, text.Length - 1)] = c }.ToString(),
                     $"character {at} = U+{(int)c:X4}");
             default:

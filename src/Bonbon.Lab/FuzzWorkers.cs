@@ -98,7 +98,7 @@ public static class FuzzWorkers
                 if (line.Result is not { } json)
                 {
                     child.WaitForExit();
-                    report(new FuzzResult(share[next++], FuzzResult.Crash, "", "", $"the worker process ended (exit {child.ExitCode}): {AutoplayWorkers.Last(errors.Result)}"));
+                    report(new FuzzResult(share[next++], FuzzResult.Crash, "", "", $"the worker process ended (exit {child.ExitCode}): {Cause(errors.Result)}"));
                     break;
                 }
                 report(JsonSerializer.Deserialize<FuzzResult>(json, AutoplayWorkers.Json) ?? throw new LabRunException("empty fuzz record"));
@@ -108,4 +108,9 @@ public static class FuzzWorkers
             feed.Wait();
         }
     }
+
+    /// <summary>The unhandled exception a worker died of, or the last thing it wrote.</summary>
+    private static string Cause(string errors) =>
+        errors.Split('\n').FirstOrDefault(l => l.StartsWith("Unhandled exception.", StringComparison.Ordinal))?.Trim()
+        ?? AutoplayWorkers.Last(errors);
 }
