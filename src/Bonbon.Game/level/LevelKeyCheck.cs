@@ -38,6 +38,12 @@ public static class LevelKeyCheck
                 throw new LevelLoadException(levelName, $"the spawn colour \"{Excerpt.Of(colour.key)}\" has no row in \"GameObj\"");
             }
         }
+        var colours = level.gemSpawnChance.Select(c => Colour(tables.GameObj, c.key)).Where(c => c > 0).Distinct().Count();
+        if (colours < MinSpawnColours)
+        {
+            throw new LevelLoadException(levelName,
+                $"the spawn pool \"gemSpawnChance\" holds {colours} candy colours; at least {MinSpawnColours} are needed for the board to come to rest");
+        }
         foreach (var goal in level.ObjTarget.Concat(level.ObjWolfTarget))
         {
             if (!IsGoalKey(goal.key, tables))
@@ -46,6 +52,21 @@ public static class LevelKeyCheck
             }
         }
     }
+
+    /// <summary>
+    /// Fewest distinct candy colours a spawn pool may hold: with fewer, refills line up again so often that
+    /// cascades run on for minutes of game time (three colours already do on a board of eight by eight).
+    /// </summary>
+    public const int MinSpawnColours = 4;
+
+    /// <summary>The candy colour 1 to 6 a piece key counts as (the "_B" variants as their colour), 0 for none.</summary>
+    private static int Colour(DataTable objects, string key) =>
+        int.TryParse(objects.Get(key, "type"), out var type) ? type switch
+        {
+            >= 1 and <= 6 => type,
+            >= 29 and <= 34 => type - 28,
+            _ => 0,
+        } : 0;
 
     /// <summary>A goal key is an element key, or "CHO", which any chocolate serves.</summary>
     public static bool IsGoalKey(string key, ElementTables tables) => key == "CHO" || tables.IsObjectKey(key);
