@@ -1,10 +1,7 @@
-using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Resources;
-using Bonbon.Engine.Store;
 using Bonbon.Game.data;
-using Bonbon.Lab;
 
-namespace Bonbon.Game.Tests.data;
+namespace Bonbon.Lab.Tests;
 
 /// <summary>Bad tables and configuration stop the start with the file and the row or field named.</summary>
 public sealed class StartTablesTests : IDisposable
@@ -17,9 +14,8 @@ public sealed class StartTablesTests : IDisposable
     {
         var shipped = new ResourceStore(ResourceStore.FindContentRoot()).LoadText("Data/" + file);
         content.Put(new FuzzInput(0, 1, file, "", spoil(shipped)));
-        RunState.Reset();
-        var host = new HeadlessHost(content.Root, 3, new MemoryKeyValueStore());
-        return Assert.Throws<GameDataException>(() => GameEntry.Start(host.World, GameFixture.English));
+        // The game's own start over that content, as the fuzz run starts it.
+        return Assert.Throws<GameDataException>(() => LevelSession.Start(new LevelChoice(1, null, null), 3, content.Root));
     }
 
     private static string WithoutRow(string text, string key) =>

@@ -1,6 +1,4 @@
-using Bonbon.Lab;
-
-namespace Bonbon.Game.Tests.Lab;
+namespace Bonbon.Lab.Tests;
 
 public sealed class ReliabilityTests
 {
