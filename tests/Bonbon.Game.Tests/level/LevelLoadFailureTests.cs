@@ -151,13 +151,23 @@ public sealed class LevelLoadFailureTests
     [InlineData("A")]
     [InlineData("A,B")]
     [InlineData("A,B,C")]
-    [InlineData("A,B,C,GD")]
     public void A_spawn_pool_of_fewer_than_four_colours_fails(string keys)
     {
         var level = LevelFixture.Level();
-        level["gemSpawnChance"] = new JsonObject(keys.Split(',').Select(k => KeyValuePair.Create(k, (JsonNode?)JsonValue.Create(1))));
+        level["gemSpawnChance"] = Pool(keys);
         Assert.Contains("at least 4", LoadFails(level).Reason);
     }
+
+    [Fact]
+    public void A_spawn_key_that_is_no_candy_colour_fails()
+    {
+        var level = LevelFixture.Level();
+        level["gemSpawnChance"] = Pool("A,B,C,D,GD");
+        Assert.Contains("\"GD\" is not a candy colour", LoadFails(level).Reason);
+    }
+
+    private static JsonObject Pool(string keys) =>
+        new(keys.Split(',').Select(k => KeyValuePair.Create(k, (JsonNode?)JsonValue.Create(1))));
 
     [Fact]
     public void Negative_moves_fail()
