@@ -1,5 +1,4 @@
 using Bonbon.Game.data;
-using Bonbon.Game.level;
 
 namespace Bonbon.Lab;
 

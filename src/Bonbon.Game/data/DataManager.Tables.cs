@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Bonbon.Game.board;
-using Bonbon.Game.core;
 using Bonbon.Game.level;
 
 namespace Bonbon.Game.data;
