@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Bonbon.Engine.Resources;
@@ -62,12 +61,7 @@ public static class FuzzWorkers
         var next = 0;
         while (next < share.Count)
         {
-            var start = AutoplayWorkers.ChildStart();
-            start.ArgumentList.Add(WorkerCommand);
-            start.RedirectStandardInput = true;
-            start.RedirectStandardOutput = true;
-            start.RedirectStandardError = true;
-            using var child = Process.Start(start) ?? throw new LabRunException("the fuzz worker did not start");
+            using var child = AutoplayWorkers.StartWorker(WorkerCommand);
             var errors = child.StandardError.ReadToEndAsync();
             var rest = share.Skip(next).ToList();
             // Fed from its own task: a worker blocked on a full output pipe must not block the feed, nor the other way round.
