@@ -25,6 +25,8 @@ public sealed class StartTablesTests : IDisposable
     [InlineData("GameObj", "G")]
     [InlineData("GameObj", "A")]
     [InlineData("GameBarrier", "PDB")]
+    [InlineData("GameTop", "X1")]
+    [InlineData("GameTop", "T")]
     public void A_table_without_a_row_the_game_needs_in_play_stops_the_start(string table, string key)
     {
         var e = StartFails(table, t => WithoutRow(t, key));
@@ -49,6 +51,26 @@ public sealed class StartTablesTests : IDisposable
         });
         Assert.Contains($"\"Data/{table}\"", e.Message);
         Assert.Contains($"\"{column}\"", e.Message);
+    }
+
+    [Theory]
+    [InlineData("GameTop", "downremove")]
+    [InlineData("GameObj", "iscanmovedown")]
+    [InlineData("GameSub", "ismovedown")]
+    public void A_table_without_a_column_the_board_reads_stops_the_start(string table, string column)
+    {
+        var e = StartFails(table, t => t.Replace("," + column + ",", "," + column + "x,", StringComparison.Ordinal));
+        Assert.Contains($"\"Data/{table}\"", e.Message);
+        Assert.Contains($"\"{column}\"", e.Message);
+    }
+
+    [Fact]
+    public void A_cover_pieces_fall_through_must_let_the_fall_of_its_column_pass()
+    {
+        var e = StartFails("GameTop", t => string.Join('\n', t.Split('\n').Select(l => l.StartsWith("I,", StringComparison.Ordinal)
+            ? l.Replace(",Y,Y,#", ",Y,N,#", StringComparison.Ordinal) : l)));
+        Assert.Contains("\"I\"", e.Message);
+        Assert.Contains("\"downremove\"", e.Message);
     }
 
     [Fact]

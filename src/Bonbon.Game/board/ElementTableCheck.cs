@@ -11,18 +11,22 @@ namespace Bonbon.Game.board;
 /// </summary>
 public static class ElementTableCheck
 {
-    /// <summary>Rows the game uses whatever the level: the refill colours of the win phase, the colour bomb, cakes, jelly, laid floors.</summary>
+    /// <summary>
+    /// Rows the game uses whatever the level: the refill colours of the win phase, the colour bomb, cakes, jelly,
+    /// laid floors, and the covers that hit locks, layered covers and fleas turn into.
+    /// </summary>
     private static readonly (string Table, string[] Keys)[] NeededRows =
     [
         ("GameObj", ["A", "B", "C", "D", "E", "F", "G", "DG", "GD", "GD2"]),
         ("GameBarrier", ["PDB"]),
+        ("GameTop", ["X1", "bgdj1", "bgdj2", "T"]),
     ];
 
     private static readonly (string Table, string[] Columns)[] ReadColumns =
     [
         ("GameSub", ["isnull", "ismovedown"]),
-        ("GameObj", ["type", "specialtype", "shape"]),
-        ("GameTop", ["type", "iseffect", "isground", "shuffle"]),
+        ("GameObj", ["type", "specialtype", "shape", "remove", "move", "iscanmovedown"]),
+        ("GameTop", ["type", "iseffect", "isground", "shuffle", "downmove", "downremove"]),
         ("GameTransfer", ["resType", "function"]),
         ("GameBarrier", ["type", "iseffect"]),
         ("Ice", ["resType", "shape", "direction"]),
@@ -64,9 +68,14 @@ public static class ElementTableCheck
             Picture(tables.GameBarrier, key, "type", BoardSprites.Barriers.Length);
             Leads(tables.GameBarrier, key);
         }
-        foreach (var (key, _) in tables.GameTop)
+        foreach (var (key, row) in tables.GameTop)
         {
             Picture(tables.GameTop, key, "type", BoardSprites.Tops.Length);
+            if (row["downmove"] == "Y" && row["downremove"] != "Y")
+            {
+                // The fall would pass the cover while the diagonal filling waits for it: the board never comes to rest.
+                throw Fail("GameTop", $"the row \"{Excerpt.Of(key)}\" lets pieces fall through (\"downmove\" Y) but not the column's fall (\"downremove\" is not Y)");
+            }
         }
         foreach (var drops in new[] { tables.Level1, tables.Level1_1, tables.Level2, tables.Level2_1 })
         {
