@@ -4,12 +4,16 @@ namespace Bonbon.Lab;
 
 /// <summary>
 /// Plays one fuzz input: the game boots over content holding the input and starts its level as the desktop
-/// does; when the level starts, the bot plays a few of the hint's moves.
+/// does; when the level starts, the bot plays a few of the hint's moves, and on one input in ten plays on
+/// until the level is won or lost, so the end of a level meets the fuzzed data too.
 /// </summary>
 public static class FuzzCase
 {
     /// <summary>Moves the bot plays on a level that started.</summary>
     public const int Moves = 3;
+
+    /// <summary>Every this many inputs the level is played to its end.</summary>
+    public const int PlayToEndEvery = 10;
 
     public static FuzzResult Run(FuzzInput input, FuzzContent content)
     {
@@ -30,7 +34,8 @@ public static class FuzzCase
         try
         {
             var session = LevelSession.Start(new LevelChoice(input.Level, null, null), input.Index + 1L, root);
-            for (var move = 0; move < Moves && LevelReadout.State(session) == LevelReadout.Playing; move++)
+            var moves = input.Index % PlayToEndEvery == 0 ? AutoplayBot.MaxSwaps : Moves;
+            for (var move = 0; move < moves && LevelReadout.State(session) == LevelReadout.Playing; move++)
             {
                 if (AutoplayBot.Suggestion(session) is not { } swap)
                 {
@@ -41,7 +46,7 @@ public static class FuzzCase
                     return Result(FuzzResult.Hang, $"not at rest {session.SettleLimit} s after move {move + 1} ({swap}): {InputGates.Describe(session)}");
                 }
             }
-            return Result(FuzzResult.Played, "");
+            return Result(FuzzResult.Played, $"{LevelReadout.State(session)} after {LevelReadout.MovesUsed} moves");
         }
         catch (LabRefusedException e)
         {

@@ -1,6 +1,6 @@
 namespace Bonbon.Lab;
 
-/// <summary>What one fuzz input did to the game. Detail says why for everything but a played level.</summary>
+/// <summary>What one fuzz input did to the game; Detail says why, or for a played level how it stands.</summary>
 public sealed record FuzzResult(int Index, string Outcome, string File, string Mutation, string Detail)
 {
     /// <summary>The game refused the input with its own message.</summary>
