@@ -223,9 +223,9 @@ public sealed class FuzzMutator
             case 6:
                 return (string.Join("\r\n", lines), "carriage returns");
             case 7:
-                var long_ = new string('Z', r.Range(0, 2) == 0 ? 1_000 : 1_000_000);
-                lines.Insert(row, long_ + ",1,");
-                return (string.Join('\n', lines), $"a line of {long_.Length} letters at {row}");
+                var letters = new string('Z', r.Range(0, 2) == 0 ? 1_000 : 1_000_000);
+                lines.Insert(row, letters + ",1,");
+                return (string.Join('\n', lines), $"a line of {letters.Length} letters at {row}");
             default:
                 return MutateText(r, text);
         }

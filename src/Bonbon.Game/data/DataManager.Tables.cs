@@ -168,13 +168,13 @@ public sealed partial class DataManager
         {
             throw ConfigFault($"has no field \"MoveToConfig\".\"{name}\"");
         }
-        var ok = v.ValueKind switch
+        float? read = v.ValueKind switch
         {
-            JsonValueKind.String => float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : (float?)null,
-            JsonValueKind.Number => v.TryGetSingle(out var f) && float.IsFinite(f) ? f : null,
+            JsonValueKind.String when float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
+            JsonValueKind.Number when v.TryGetSingle(out var f) => f,
             _ => null,
         };
-        return ok is { } number && float.IsFinite(number)
+        return read is { } number && float.IsFinite(number)
             ? number
             : throw ConfigFault($"field \"MoveToConfig\".\"{name}\" is {Excerpt.Of(v.GetRawText())}, not a number");
     }

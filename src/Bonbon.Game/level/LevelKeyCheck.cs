@@ -37,11 +37,11 @@ public static class LevelKeyCheck
             {
                 throw new LevelLoadException(levelName, $"the spawn colour \"{Excerpt.Of(colour.key)}\" has no row in \"GameObj\"");
             }
-        }
-        foreach (var colour in level.gemSpawnChance.Where(c => Colour(tables.GameObj, c.key) == 0))
-        {
-            // A blocker or machine in the pool would rain down pieces that never leave and clog the board.
-            throw new LevelLoadException(levelName, $"the spawn colour \"{Excerpt.Of(colour.key)}\" is not a candy colour");
+            if (Colour(tables.GameObj, colour.key) == 0)
+            {
+                // A blocker or machine in the pool would rain down pieces that never leave and clog the board.
+                throw new LevelLoadException(levelName, $"the spawn colour \"{Excerpt.Of(colour.key)}\" is not a candy colour");
+            }
         }
         var colours = level.gemSpawnChance.Select(c => Colour(tables.GameObj, c.key)).Distinct().Count();
         if (colours < MinSpawnColours)
