@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using static SQLitePCL.raw;
 
 namespace Bonbon.Engine.Store;
 
@@ -16,22 +17,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private const long IntKind = 0, FloatKind = 1, StringKind = 2;
     private static readonly string[] SiblingSuffixes = ["-wal", "-shm"];
 
+    private readonly string path;
     private readonly SqliteConnection connection;
     private readonly SqliteCommand read, exists, write, delete, deleteAll;
 
-    private SqliteKeyValueStore(string path)
+    private SqliteKeyValueStore(string path, bool readOnly)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        this.path = path;
+        connection = new SqliteConnection(readOnly ? ReadOnlyConnection(path) : ReadWriteConnection(path));
         try
         {
             connection.Open();
             // Checked before the journal mode is set: switching a foreign database to WAL would rewrite it.
-            CheckOrCreateSchema();
-            // In WAL mode a commit has reached the operating system when it returns, so NORMAL keeps every
-            // returned write through a killed process; FULL would also survive power loss at the cost of an
-            // fsync per write.
-            Scalar("PRAGMA journal_mode = WAL");
-            Scalar("PRAGMA synchronous = NORMAL");
+            CheckOrCreateSchema(readOnly);
+            if (!readOnly)
+            {
+                // In WAL mode a commit has reached the operating system when it returns, so NORMAL keeps every
+                // returned write through a killed process; FULL would also survive power loss at the cost of an
+                // fsync per write.
+                Scalar("PRAGMA journal_mode = WAL");
+                Scalar("PRAGMA synchronous = NORMAL");
+            }
             read = Prepare("SELECT value FROM kv WHERE key = $key AND kind = $kind", "$key", "$kind");
             exists = Prepare("SELECT 1 FROM kv WHERE key = $key", "$key");
             write = Prepare("INSERT OR REPLACE INTO kv (key, kind, value) VALUES ($key, $kind, $value)", "$key", "$kind", "$value");
@@ -46,26 +52,36 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// Opens the store in <paramref name="directory"/>, creating both if needed. An existing file that is
-    /// not a readable store is moved aside, never deleted, and a fresh store is opened with a notice.
+    /// Opens the store in <paramref name="directory"/>, creating both if needed. Only a file that is not a
+    /// store at all (no database, a damaged one, another program's) is moved aside, never deleted, and a fresh
+    /// store is opened with a notice. A store that can be read but not written opens read-only: its writes
+    /// fail with <see cref="StoreFailureException"/>. Where the file cannot be read at all (a full disk, no
+    /// permission, a folder in its place) nothing is touched and <see cref="StoreFailureException"/> says why.
     /// </summary>
     public static StoreOpenResult Open(string directory) => Open(directory, DateTime.Now);
 
     internal static StoreOpenResult Open(string directory, DateTime now)
     {
-        Directory.CreateDirectory(directory);
         string path = Path.Combine(directory, FileName);
+        PrepareFolder(directory, path);
         try
         {
             if (!HasDatabaseHeader(path))
                 throw new InvalidDataException("The store file is not an SQLite database.");
-            return new StoreOpenResult(new SqliteKeyValueStore(path), null, null);
+            return new StoreOpenResult(OpenReadable(path), null, null);
         }
-        catch (Exception e) when (File.Exists(path) && IsUnreadable(e))
+        catch (Exception e) when (IsDamaged(e))
         {
         }
         string aside = SetAside(path, now);
-        return new StoreOpenResult(new SqliteKeyValueStore(path), SetAsideNotice, aside);
+        try
+        {
+            return new StoreOpenResult(new SqliteKeyValueStore(path, readOnly: false), SetAsideNotice, aside);
+        }
+        catch (SqliteException e)
+        {
+            throw StoreFailureException.From(path, e);
+        }
     }
 
     /// <summary>The per-user data folder: the XDG data home on Linux, local application data elsewhere.</summary>
@@ -107,10 +123,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void DeleteKey(string key)
     {
         delete.Parameters[0].Value = key;
-        delete.ExecuteNonQuery();
+        Execute(delete);
     }
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    public void DeleteAll() => Execute(deleteAll);
 
     public void Dispose()
     {
@@ -131,15 +147,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         write.Parameters[0].Value = key;
         write.Parameters[1].Value = kind;
         write.Parameters[2].Value = value;
-        write.ExecuteNonQuery();
+        Execute(write);
     }
 
-    private void CheckOrCreateSchema()
+    private void Execute(SqliteCommand command)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw StoreFailureException.From(path, e);
+        }
+    }
+
+    private void CheckOrCreateSchema(bool readOnly)
     {
         if (Scalar("PRAGMA quick_check") as string != "ok")
             throw new InvalidDataException("The store file fails its integrity check.");
         string? table = Scalar("SELECT sql FROM sqlite_master WHERE name = 'kv'") as string;
-        if (table is null && Scalar("SELECT count(*) FROM sqlite_master") is 0L)
+        if (table is null && !readOnly && Scalar("SELECT count(*) FROM sqlite_master") is 0L)
             Scalar(CreateTable);
         else if (table != CreateTable)
             throw new InvalidDataException("The file is an SQLite database but not a store.");
@@ -160,6 +188,60 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return command;
     }
 
+    private static string ReadWriteConnection(string path) =>
+        new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
+
+    // Without a write-ahead log to replay, the main file holds every committed write, so it may be read as
+    // immutable: SQLite then needs no lock or index file beside it, which a read-only folder could not hold.
+    private static string ReadOnlyConnection(string path) =>
+        new SqliteConnectionStringBuilder
+        {
+            DataSource = HasLog(path) ? path : new Uri(path).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+
+    private static bool HasLog(string path) => new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
+
+    private static void PrepareFolder(string directory, string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreFailureException(directory, "the folder cannot be created: " + e.Message, e);
+        }
+        if (Directory.Exists(path))
+            throw new StoreFailureException(path, "a folder of that name is in the way of the save file");
+    }
+
+    // A file that is readable but may not be written still holds the player's progress: it opens read-only
+    // rather than being refused. A busy file belongs to another running copy of the game and is left to it.
+    private static SqliteKeyValueStore OpenReadable(string path)
+    {
+        try
+        {
+            return new SqliteKeyValueStore(path, readOnly: false);
+        }
+        catch (SqliteException e) when (!IsDamaged(e) && (e.SqliteErrorCode & 0xFF) is not (SQLITE_BUSY or SQLITE_LOCKED))
+        {
+            try
+            {
+                return new SqliteKeyValueStore(path, readOnly: true);
+            }
+            catch (Exception again) when (!IsDamaged(again))
+            {
+                throw StoreFailureException.From(path, e);
+            }
+        }
+        catch (SqliteException e) when (!IsDamaged(e))
+        {
+            throw StoreFailureException.From(path, e);
+        }
+    }
+
     // SQLite may drop the journal siblings of a file it cannot read, so such a file is turned away before
     // SQLite sees it. A missing or empty file is a new store.
     private static bool HasDatabaseHeader(string path)
@@ -167,15 +249,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (!File.Exists(path))
             return true;
         Span<byte> header = stackalloc byte[16];
-        using FileStream stream = File.OpenRead(path);
-        int read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        int read;
+        try
+        {
+            using FileStream stream = File.OpenRead(path);
+            read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw StoreFailureException.From(path, e);
+        }
         return read == 0 || read == header.Length && header.SequenceEqual("SQLite format 3\0"u8);
     }
 
-    // A busy or locked file belongs to another running copy of the game and is not to be moved.
-    private static bool IsUnreadable(Exception e) =>
-        e is InvalidDataException
-        || e is SqliteException { SqliteErrorCode: not (SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED) };
+    // Only what the file holds counts: an error of the disk, the folder or the permissions says nothing
+    // about the save, and such a file must stay where it is.
+    private static bool IsDamaged(Exception e) =>
+        e is InvalidDataException || e is SqliteException { SqliteErrorCode: var code } && (code & 0xFF) is SQLITE_CORRUPT or SQLITE_NOTADB;
 
     // The siblings follow the new name, so opening the set-aside file later still sees its journal.
     private static string SetAside(string path, DateTime now)
@@ -184,10 +274,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         string aside = stamped;
         for (int n = 2; File.Exists(aside); n++)
             aside = $"{stamped}-{n}";
-        File.Move(path, aside);
-        foreach (string suffix in SiblingSuffixes)
-            if (File.Exists(path + suffix))
-                File.Move(path + suffix, aside + suffix);
+        try
+        {
+            File.Move(path, aside);
+            foreach (string suffix in SiblingSuffixes)
+                if (File.Exists(path + suffix))
+                    File.Move(path + suffix, aside + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreFailureException(path, "the file is not a readable save and cannot be moved aside: "
+                + StoreFailureException.From(path, e).Reason, e);
+        }
         return aside;
     }
 }

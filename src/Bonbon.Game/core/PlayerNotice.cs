@@ -29,6 +29,31 @@ public static class PlayerNotice
         return canvas;
     }
 
+    /// <summary>
+    /// Shows the notice over the next scene the player sees: the boot and loading scenes are replaced at once,
+    /// so a notice raised there would vanish unread. The text is made when the notice is shown, with the texts loaded.
+    /// </summary>
+    public static void ShowOnScene(World world, Func<string> message)
+    {
+        if (IsShownScene(world.Scenes.Current) && !world.Scenes.IsLoading)
+        {
+            Show(world, message());
+            return;
+        }
+        void ShowWhenLoaded(string scene)
+        {
+            if (!IsShownScene(scene))
+            {
+                return;
+            }
+            world.Scenes.Loaded -= ShowWhenLoaded;
+            Show(world, message());
+        }
+        world.Scenes.Loaded += ShowWhenLoaded;
+    }
+
+    private static bool IsShownScene(string? scene) => scene is not (null or SceneNames.Boot or SceneNames.Loading);
+
     // The store's own text is English; the table carries it in every language.
     private static string Localised(string message) =>
         message == SqliteKeyValueStore.SetAsideNotice ? DataManager.Instance.GetLanguageText("Notice_StoreReset") : message;
