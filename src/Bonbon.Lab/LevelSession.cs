@@ -14,7 +14,7 @@ namespace Bonbon.Lab;
 
 /// <summary>
 /// One game started as the desktop starts it with --level and --seed, on the headless host's virtual clock,
-/// with a fresh in-memory store. Swaps are real drags between cell centres, so every input rule applies.
+/// with a fresh in-memory store unless given one. Swaps are real drags between cell centres, so every input rule applies.
 /// The game keeps its managers in class-wide fields: one session at a time per process.
 /// </summary>
 public sealed class LevelSession
@@ -58,11 +58,14 @@ public sealed class LevelSession
 
     public bool ResultShown => Host.World.Roots.Any(r => r.Name == ResultBanner.NodeName && !r.IsDestroyed);
 
-    /// <summary>Boots the game into the level and runs until the built board has come to rest.</summary>
-    public static LevelSession Start(LevelChoice level, long seed)
+    /// <summary>
+    /// Boots the game into the level and runs until the built board has come to rest; on a fresh in-memory
+    /// store unless a store (and the notice its opening gave) is handed in.
+    /// </summary>
+    public static LevelSession Start(LevelChoice level, long seed, IKeyValueStore? store = null, string? storeNotice = null)
     {
         RunState.Reset();
-        var host = new HeadlessHost(ResourceStore.FindContentRoot(), seed, new MemoryKeyValueStore());
+        var host = new HeadlessHost(ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
         var world = host.World;
         GameLogic? logic = null;
         LevelBoardStart? start = null;
@@ -84,7 +87,7 @@ public sealed class LevelSession
                 start.BoardReady += board => logic = PlayOn(board);
             }
         };
-        GameEntry.Start(world, new GameLaunch(level.Number, seed, SystemLanguage: "en-US"));
+        GameEntry.Start(world, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US"));
         host.RunUntil(() => logic != null || start?.failure != null, BuildSeconds);
         if (start?.failure is { } failure)
         {

@@ -21,6 +21,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteConnection connection;
     private readonly SqliteCommand read, exists, write, delete, deleteAll;
 
+    // Why a store opened read-only after a failed open cannot be written: the first failure, not "read-only".
+    private string? writeRefusal;
+
     private SqliteKeyValueStore(string path, bool readOnly)
     {
         this.path = path;
@@ -62,6 +65,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     internal static StoreOpenResult Open(string directory, DateTime now)
     {
+        // Full paths: they go into the messages for the player, and into the read-only connection's file URI.
+        directory = Path.GetFullPath(directory);
         string path = Path.Combine(directory, FileName);
         PrepareFolder(directory, path);
         try
@@ -152,6 +157,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void Execute(SqliteCommand command)
     {
+        if (writeRefusal is not null)
+            throw new StoreFailureException(path, writeRefusal);
         try
         {
             command.ExecuteNonQuery();
@@ -229,7 +236,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             try
             {
-                return new SqliteKeyValueStore(path, readOnly: true);
+                return new SqliteKeyValueStore(path, readOnly: true) { writeRefusal = StoreFailureException.From(path, e).Reason };
             }
             catch (Exception again) when (!IsDamaged(again))
             {
