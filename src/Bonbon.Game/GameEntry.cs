@@ -1,6 +1,5 @@
 using Bonbon.Engine;
 using Bonbon.Engine.Store;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bonbon.Engine.Time;
 using Microsoft.Data.Sqlite;
 using static SQLitePCL.raw;
 
@@ -61,7 +62,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// fail with <see cref="StoreFailureException"/>. Where the file cannot be read at all (a full disk, no
     /// permission, a folder in its place) nothing is touched and <see cref="StoreFailureException"/> says why.
     /// </summary>
-    public static StoreOpenResult Open(string directory) => Open(directory, DateTime.Now);
+    public static StoreOpenResult Open(string directory) => Open(directory, new SystemWallClock().LocalNow());
 
     internal static StoreOpenResult Open(string directory, DateTime now)
     {
@@ -285,8 +286,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             File.Move(path, aside);
             foreach (string suffix in SiblingSuffixes)
+            {
                 if (File.Exists(path + suffix))
                     File.Move(path + suffix, aside + suffix);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
