@@ -58,9 +58,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>
     /// Opens the store in <paramref name="directory"/>, creating both if needed. Only a file that is not a
     /// store at all (no database, a damaged one, another program's) is moved aside, never deleted, and a fresh
-    /// store is opened with a notice. A store that can be read but not written opens read-only: its writes
-    /// fail with <see cref="StoreFailureException"/>. Where the file cannot be read at all (a full disk, no
-    /// permission, a folder in its place) nothing is touched and <see cref="StoreFailureException"/> says why.
+    /// store is opened with a notice. A store that can be read but not written (a read-only file or folder, a
+    /// full disk) opens read-only: its writes fail with <see cref="StoreFailureException"/>. Where the file
+    /// cannot be read at all (no permission, a folder in its place) nothing is touched and
+    /// <see cref="StoreFailureException"/> says why.
     /// </summary>
     public static StoreOpenResult Open(string directory) => Open(directory, new SystemWallClock().LocalNow());
 
@@ -86,7 +87,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (SqliteException e)
         {
-            throw StoreFailureException.From(path, e);
+            StoreFailureException failure = StoreFailureException.From(path, e);
+            throw new StoreFailureException(path, $"{failure.Reason}; the unreadable save was moved to {aside}", e);
         }
     }
 

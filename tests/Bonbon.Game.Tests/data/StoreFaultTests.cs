@@ -1,5 +1,6 @@
 using Bonbon.Engine.Store;
 using Bonbon.Tests.Shared;
+using System.Diagnostics;
 using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 
@@ -72,6 +73,33 @@ public sealed class StoreFaultTests : IDisposable
         CommittedWrites.AllSurvive(store, run.Changes, "after the disk filled");
     }
 
+    [RootFact]
+    public void A_save_on_a_disk_that_is_really_full_stays_as_it_is_and_the_game_plays_on_saying_so_once()
+    {
+        var disk = Path.GetDirectoryName(saves)!;
+        Command("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", disk);
+        try
+        {
+            Assert.True(GameProbeRun.Play(saves, 1).Starts is [{ State: "won" }]);
+            var saved = File.ReadAllBytes(StoreFile);
+            var filler = Path.Combine(disk, "filler");
+            FillUp(filler);
+
+            var run = GameProbeRun.Play(saves, 1);
+            File.Delete(filler);
+
+            Assert.True(run.Code == 0 && run.Starts is [{ Swaps: > 0 }], run.ToString());
+            Assert.Contains("disk", Assert.Single(run.Starts[0].Notices));
+            Assert.Equal(saved, File.ReadAllBytes(StoreFile));
+            using var store = SqliteKeyValueStore.Open(saves).Store;
+            Assert.Equal(1, store.GetInt(ProgressKey, 0));
+        }
+        finally
+        {
+            Command("umount", disk);
+        }
+    }
+
     [Fact]
     public void A_folder_in_place_of_the_save_stops_the_start_naming_its_path_and_is_left_alone()
     {
@@ -112,6 +140,30 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(run.SetAside!));
         using var store = SqliteKeyValueStore.Open(saves).Store;
         Assert.Equal(1, store.GetInt(ProgressKey, 0));
+    }
+
+    private static void FillUp(string path)
+    {
+        using var file = File.Create(path);
+        var block = new byte[4096];
+        try
+        {
+            while (true)
+            {
+                file.Write(block);
+                file.Flush();
+            }
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void Command(string name, params string[] args)
+    {
+        using var process = Process.Start(name, args);
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"{name} {string.Join(' ', args)} failed");
     }
 
     private string[] Break(string fault)
