@@ -1,39 +1,10 @@
 using Bonbon.Engine.Store;
+using Bonbon.Tests.Shared;
 
 namespace Bonbon.Engine.Tests.Store;
 
 public sealed class RetryingKeyValueStoreTests
 {
-    /// <summary>A store whose writes can be made to fail, as a full disk or a read-only file fails them.</summary>
-    private sealed class FailingStore : IKeyValueStore, IDisposable
-    {
-        public readonly MemoryKeyValueStore Saved = new();
-        public bool Failing;
-        public bool Disposed;
-        public readonly List<string> Writes = new();
-
-        public int GetInt(string key, int defaultValue) => Saved.GetInt(key, defaultValue);
-        public float GetFloat(string key, float defaultValue) => Saved.GetFloat(key, defaultValue);
-        public string GetString(string key, string defaultValue) => Saved.GetString(key, defaultValue);
-        public bool HasKey(string key) => Saved.HasKey(key);
-        public void SetInt(string key, int value) => Write(key, () => Saved.SetInt(key, value));
-        public void SetFloat(string key, float value) => Write(key, () => Saved.SetFloat(key, value));
-        public void SetString(string key, string value) => Write(key, () => Saved.SetString(key, value));
-        public void DeleteKey(string key) => Write("-" + key, () => Saved.DeleteKey(key));
-        public void DeleteAll() => Write("*", Saved.DeleteAll);
-        public void Dispose() => Disposed = true;
-
-        private void Write(string what, Action write)
-        {
-            if (Failing)
-            {
-                throw new StoreFailureException("/saves/store.db", "the disk is full");
-            }
-            Writes.Add(what);
-            write();
-        }
-    }
-
     private readonly FailingStore inner = new();
     private readonly List<string> reports = new();
     private readonly RetryingKeyValueStore store;
