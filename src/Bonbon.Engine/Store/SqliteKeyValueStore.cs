@@ -219,9 +219,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             Directory.CreateDirectory(directory);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            throw new StoreFailureException(directory, "the folder cannot be created: " + e.Message, e);
+            throw new StoreFailureException(directory, "the folder cannot be created: permission is denied", e);
+        }
+        catch (IOException e)
+        {
+            throw new StoreFailureException(directory, "the folder cannot be created: "
+                + (File.Exists(directory) ? "a file of that name is in the way" : e.Message), e);
         }
         if (Directory.Exists(path))
             throw new StoreFailureException(path, "a folder of that name is in the way of the save file");

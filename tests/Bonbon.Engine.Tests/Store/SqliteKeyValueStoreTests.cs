@@ -254,6 +254,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         var e = Assert.Throws<StoreFailureException>(() => SqliteKeyValueStore.Open(blocker, Moment));
 
         Assert.Equal(blocker, e.Path);
+        Assert.Equal("the folder cannot be created: a file of that name is in the way", e.Reason);
         Assert.Equal("not a folder", File.ReadAllText(blocker));
         Assert.Equal([blocker], Directory.GetFileSystemEntries(dir.Path));
     }
