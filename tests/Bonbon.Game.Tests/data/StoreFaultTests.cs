@@ -73,7 +73,7 @@ public sealed class StoreFaultTests : IDisposable
         CommittedWrites.AllSurvive(store, run.Changes, "after the disk filled");
     }
 
-    [RootFact]
+    [MountFact]
     public void A_save_on_a_disk_that_is_really_full_stays_as_it_is_and_the_game_plays_on_saying_so_once()
     {
         var disk = Path.GetDirectoryName(saves)!;
