@@ -14,8 +14,8 @@ namespace Bonbon.Lab;
 
 /// <summary>
 /// One game started as the desktop starts it with --level and --seed, on the headless host's virtual clock,
-/// with a fresh in-memory store unless given one. Swaps are real drags between cell centres, so every input rule applies.
-/// The game keeps its managers in class-wide fields: one session at a time per process.
+/// with a fresh in-memory store unless given one. Swaps are real drags between cell centres, so every input
+/// rule applies. The game keeps its managers in class-wide fields: one session at a time per process.
 /// </summary>
 public sealed class LevelSession
 {

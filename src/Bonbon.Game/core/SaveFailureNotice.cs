@@ -21,7 +21,7 @@ public static class SaveFailureNotice
         saves.SavingResumed += () => world.Log.Info("Saving works again; the changes kept meanwhile are saved.");
     }
 
-    public static string Text(StoreFailureException failure) =>
+    private static string Text(StoreFailureException failure) =>
         string.Format(CultureInfo.InvariantCulture, DataManager.Instance.GetLanguageText("Notice_SaveFailed"),
             failure.Reason, failure.Path);
 }
