@@ -24,11 +24,14 @@ public sealed class RetryingKeyValueStore(IKeyValueStore store) : IKeyValueStore
     /// <summary>Changes made but not saved yet.</summary>
     public int UnsavedChanges => order.Count + (clearKept ? 1 : 0);
 
-    public int GetInt(string key, int defaultValue) => Read(key, defaultValue, s => s.GetInt(key, defaultValue));
+    public int GetInt(string key, int defaultValue) =>
+        Kept(key, defaultValue, out int value) ? value : store.GetInt(key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue) => Read(key, defaultValue, s => s.GetFloat(key, defaultValue));
+    public float GetFloat(string key, float defaultValue) =>
+        Kept(key, defaultValue, out float value) ? value : store.GetFloat(key, defaultValue);
 
-    public string GetString(string key, string defaultValue) => Read(key, defaultValue, s => s.GetString(key, defaultValue));
+    public string GetString(string key, string defaultValue) =>
+        Kept(key, defaultValue, out string value) ? value : store.GetString(key, defaultValue);
 
     public bool HasKey(string key) =>
         kept.TryGetValue(key, out object? value) ? value is not null : !clearKept && store.HasKey(key);
@@ -60,11 +63,18 @@ public sealed class RetryingKeyValueStore(IKeyValueStore store) : IKeyValueStore
         (store as IDisposable)?.Dispose();
     }
 
-    private T Read<T>(string key, T defaultValue, Func<IKeyValueStore, T> stored)
+    // True when the answer is here rather than in the store: a kept change, or a kept clear of everything.
+    private bool Kept<T>(string key, T defaultValue, out T value)
     {
-        if (kept.TryGetValue(key, out object? value))
-            return value is T typed ? typed : defaultValue;
-        return clearKept ? defaultValue : stored(store);
+        value = defaultValue;
+        if (order.Count == 0)
+            return clearKept;
+        if (kept.TryGetValue(key, out object? change))
+        {
+            value = change is T typed ? typed : defaultValue;
+            return true;
+        }
+        return clearKept;
     }
 
     private void Keep(string key, object? value)
