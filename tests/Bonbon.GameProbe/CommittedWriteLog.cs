@@ -7,10 +7,13 @@ namespace Bonbon.GameProbe;
 /// <summary>
 /// Passes every change on to the store and reports it: "try" and the change as a JSON array of key, kind and
 /// value before, then "ok" once the store has returned (or "failed"), so a test that kills the process knows
-/// which writes were committed and which one was in flight.
+/// which writes were committed and which one was in flight. Asked to, it waits for a line on stdin after the
+/// first failed write, so a test can mend the fault at a known point of play.
 /// </summary>
-public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output) : IKeyValueStore, IDisposable
+public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output, bool pauseOnFirstFailure) : IKeyValueStore, IDisposable
 {
+    private bool paused;
+
     public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
 
     public float GetFloat(string key, float defaultValue) => store.GetFloat(key, defaultValue);
@@ -44,6 +47,11 @@ public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output) :
         {
             output.WriteLine("failed");
             output.Flush();
+            if (pauseOnFirstFailure && !paused)
+            {
+                paused = true;
+                Console.In.ReadLine();
+            }
             throw;
         }
         output.WriteLine("ok");

@@ -3,16 +3,19 @@
 // Each level is a start of the game of its own (open the store, play the level with the hint bot, quit).
 // Prints "refused PATH: REASON" and exits 3 when the store cannot be used; otherwise one line per notice shown
 // ("notice TEXT"), per level ("level N STATE SWAPS") and per change (see CommittedWriteLog), and exits 0.
+// With --pause-on-failure it waits for a line on stdin after the first write of a start that fails.
 using System.Globalization;
 using Bonbon.Engine.Store;
 using Bonbon.GameProbe;
 using Bonbon.Lab;
 
-if (args.Length != 3 || !int.TryParse(args[1], out int levels) || !long.TryParse(args[2], out long seed))
+if (args.Length is not (3 or 4) || !int.TryParse(args[1], out int levels) || !long.TryParse(args[2], out long seed)
+    || args.Length == 4 && args[3] != "--pause-on-failure")
 {
-    Console.Error.WriteLine("usage: Bonbon.GameProbe <data directory> <levels> <seed>");
+    Console.Error.WriteLine("usage: Bonbon.GameProbe <data directory> <levels> <seed> [--pause-on-failure]");
     return 2;
 }
+bool pause = args.Length == 4;
 for (int level = 1; level <= levels; level++)
 {
     StoreOpenResult opened;
@@ -29,7 +32,7 @@ for (int level = 1; level <= levels; level++)
     {
         Console.Out.WriteLine("set-aside " + aside);
     }
-    using RetryingKeyValueStore saves = new(new CommittedWriteLog(opened.Store, Console.Out));
+    using RetryingKeyValueStore saves = new(new CommittedWriteLog(opened.Store, Console.Out, pause));
     LevelSession session = LevelSession.Start(new LevelChoice(level, null, null), seed + level, saves, opened.Notice);
     int swaps = ProbePlayer.PlayLevel(session);
     Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level} {LevelReadout.State(session)} {swaps}"));

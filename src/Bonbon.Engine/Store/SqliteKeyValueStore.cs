@@ -13,14 +13,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         "Your saved game could not be read and was set aside; a new game has been started.";
 
     private const string AppFolder = "Bonbon";
-    private const string CreateTable =
-        "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
     private const long IntKind = 0, FloatKind = 1, StringKind = 2;
+    private const string ReadOnlyReason = "the file or its folder is read-only";
     private static readonly string[] SiblingSuffixes = ["-wal", "-shm"];
 
     private readonly string path;
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand read, exists, write, delete, deleteAll;
+    private SqliteStoreConnection connection;
 
     // Why a store opened read-only after a failed open cannot be written: the first failure, not "read-only".
     private string? writeRefusal;
@@ -28,38 +26,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private SqliteKeyValueStore(string path, bool readOnly)
     {
         this.path = path;
-        connection = new SqliteConnection(readOnly ? ReadOnlyConnection(path) : ReadWriteConnection(path));
-        try
-        {
-            connection.Open();
-            // Checked before the journal mode is set: switching a foreign database to WAL would rewrite it.
-            CheckOrCreateSchema(readOnly);
-            if (!readOnly)
-            {
-                // In WAL mode a commit has reached the operating system when it returns, so NORMAL keeps every
-                // returned write through a killed process; FULL would also survive power loss at the cost of an
-                // fsync per write.
-                Scalar("PRAGMA journal_mode = WAL");
-                Scalar("PRAGMA synchronous = NORMAL");
-            }
-            read = Prepare("SELECT value FROM kv WHERE key = $key AND kind = $kind", "$key", "$kind");
-            exists = Prepare("SELECT 1 FROM kv WHERE key = $key", "$key");
-            write = Prepare("INSERT OR REPLACE INTO kv (key, kind, value) VALUES ($key, $kind, $value)", "$key", "$kind", "$value");
-            delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
-            deleteAll = Prepare("DELETE FROM kv");
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
+        connection = new SqliteStoreConnection(path, readOnly);
     }
 
     /// <summary>
     /// Opens the store in <paramref name="directory"/>, creating both if needed. Only a file that is not a
     /// store at all (no database, a damaged one, another program's) is moved aside, never deleted, and a fresh
     /// store is opened with a notice. A store that can be read but not written (a read-only file or folder, a
-    /// full disk) opens read-only: its writes fail with <see cref="StoreFailureException"/>. Where the file
+    /// full disk) opens read-only: its writes fail with <see cref="StoreFailureException"/> until it may be
+    /// written again, which every write tries first. Where the file
     /// cannot be read at all (no permission, a folder in its place) nothing is touched and
     /// <see cref="StoreFailureException"/> says why.
     /// </summary>
@@ -104,67 +79,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Path.Combine(xdgDataHome is { } set && Path.IsPathFullyQualified(set) ? set : Path.Combine(home, ".local", "share"),
             AppFolder);
 
-    public int GetInt(string key, int defaultValue) => Read(key, IntKind) is long value ? (int)value : defaultValue;
+    public int GetInt(string key, int defaultValue) => connection.Read(key, IntKind) is long value ? (int)value : defaultValue;
 
     public float GetFloat(string key, float defaultValue) =>
-        Read(key, FloatKind) is long bits ? BitConverter.Int32BitsToSingle((int)bits) : defaultValue;
+        connection.Read(key, FloatKind) is long bits ? BitConverter.Int32BitsToSingle((int)bits) : defaultValue;
 
-    public string GetString(string key, string defaultValue) => Read(key, StringKind) as string ?? defaultValue;
+    public string GetString(string key, string defaultValue) => connection.Read(key, StringKind) as string ?? defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, IntKind, value);
+    public void SetInt(string key, int value) => Change(c => c.Write(key, IntKind, value));
 
     // Floats are kept as their bit pattern: SQLite would store NaN as NULL, and this keeps every value exact.
-    public void SetFloat(string key, float value) => Write(key, FloatKind, BitConverter.SingleToInt32Bits(value));
+    public void SetFloat(string key, float value) => Change(c => c.Write(key, FloatKind, BitConverter.SingleToInt32Bits(value)));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, StringKind, value);
+        Change(c => c.Write(key, StringKind, value));
     }
 
-    public bool HasKey(string key)
-    {
-        exists.Parameters[0].Value = key;
-        return exists.ExecuteScalar() is not null;
-    }
+    public bool HasKey(string key) => connection.Exists(key);
 
-    public void DeleteKey(string key)
-    {
-        delete.Parameters[0].Value = key;
-        Execute(delete);
-    }
+    public void DeleteKey(string key) => Change(c => c.Delete(key));
 
-    public void DeleteAll() => Execute(deleteAll);
+    public void DeleteAll() => Change(c => c.DeleteAll());
 
-    public void Dispose()
-    {
-        foreach (SqliteCommand command in new[] { read, exists, write, delete, deleteAll })
-            command.Dispose();
-        connection.Dispose();
-    }
+    public void Dispose() => connection.Dispose();
 
-    private object? Read(string key, long kind)
+    private void Change(Action<SqliteStoreConnection> change)
     {
-        read.Parameters[0].Value = key;
-        read.Parameters[1].Value = kind;
-        return read.ExecuteScalar();
-    }
-
-    private void Write(string key, long kind, object value)
-    {
-        write.Parameters[0].Value = key;
-        write.Parameters[1].Value = kind;
-        write.Parameters[2].Value = value;
-        Execute(write);
-    }
-
-    private void Execute(SqliteCommand command)
-    {
-        if (writeRefusal is not null)
-            throw new StoreFailureException(path, writeRefusal);
+        if (connection.IsReadOnly)
+            Reconnect();
+        if (connection.IsReadOnly)
+            throw new StoreFailureException(path, writeRefusal ?? ReadOnlyReason);
         try
         {
-            command.ExecuteNonQuery();
+            change(connection);
         }
         catch (SqliteException e)
         {
@@ -172,46 +121,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private void CheckOrCreateSchema(bool readOnly)
+    // A store that could only be read is tried for writing again before each change: once space is freed or
+    // the rights are given back, the game saves again without a restart.
+    private void Reconnect()
     {
-        if (Scalar("PRAGMA quick_check") as string != "ok")
-            throw new InvalidDataException("The store file fails its integrity check.");
-        string? table = Scalar("SELECT sql FROM sqlite_master WHERE name = 'kv'") as string;
-        if (table is null && !readOnly && Scalar("SELECT count(*) FROM sqlite_master") is 0L)
-            Scalar(CreateTable);
-        else if (table != CreateTable)
-            throw new InvalidDataException("The file is an SQLite database but not a store.");
-    }
-
-    private object? Scalar(string sql)
-    {
-        using SqliteCommand command = new(sql, connection);
-        return command.ExecuteScalar();
-    }
-
-    private SqliteCommand Prepare(string sql, params string[] parameterNames)
-    {
-        SqliteCommand command = new(sql, connection);
-        foreach (string name in parameterNames)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
-    }
-
-    private static string ReadWriteConnection(string path) =>
-        new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
-
-    // Without a write-ahead log to replay, the main file holds every committed write, so it may be read as
-    // immutable: SQLite then needs no lock or index file beside it, which a read-only folder could not hold.
-    private static string ReadOnlyConnection(string path) =>
-        new SqliteConnectionStringBuilder
+        SqliteStoreConnection fresh;
+        try
         {
-            DataSource = HasLog(path) ? path : new Uri(path).AbsoluteUri + "?immutable=1",
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ToString();
-
-    private static bool HasLog(string path) => new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
+            fresh = new SqliteStoreConnection(path, readOnly: false);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            return;
+        }
+        if (fresh.IsReadOnly)
+        {
+            fresh.Dispose();
+            return;
+        }
+        connection.Dispose();
+        connection = fresh;
+        writeRefusal = null;
+    }
 
     private static void PrepareFolder(string directory, string path)
     {

@@ -101,6 +101,37 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void Changes_kept_while_the_folder_was_read_only_are_saved_once_it_may_be_written_again_without_a_restart()
+    {
+        Assert.True(GameProbeRun.Play(saves, 1).Starts is [{ State: "won" }]);
+        File.SetUnixFileMode(saves, ReadOnlyFolder);
+        var start = ProbeProcess.StartInfo(GameProbeRun.Probe, [saves, "1", "5", "--pause-on-failure"], ProbeProcess.RespectingPermissions);
+        start.RedirectStandardInput = true;
+        using var process = Process.Start(start)!;
+        var lines = new List<string>();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            lines.Add(line);
+            if (line == "failed" && lines.Count(l => l == "failed") == 1)
+            {
+                Restore();
+                process.StandardInput.WriteLine();
+                process.StandardInput.Close();
+            }
+        }
+        var errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000));
+        var run = GameProbeRun.Parse(lines, process.ExitCode, errors);
+
+        Assert.True(run.Code == 0 && run.Starts is [{ State: "won", Notices: [_] }], run.ToString());
+        var failed = run.Changes.Where(c => c.Outcome == "failed").ToList();
+        Assert.NotEmpty(failed);
+        Assert.All(failed, f => Assert.Contains(run.Changes.Skip(run.Changes.IndexOf(f) + 1), c => c.Committed && c.Key == f.Key));
+        using var store = SqliteKeyValueStore.Open(saves).Store;
+        CommittedWrites.AllSurvive(store, run.Changes, "after the folder could be written again");
+    }
+
+    [Fact]
     public void A_folder_in_place_of_the_save_stops_the_start_naming_its_path_and_is_left_alone()
     {
         Directory.CreateDirectory(Path.Combine(StoreFile, "inside"));
