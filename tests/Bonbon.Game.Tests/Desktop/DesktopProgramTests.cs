@@ -12,10 +12,14 @@ namespace Bonbon.Game.Tests.Desktop;
 public class DesktopProgramTests
 {
     private static (int Code, string Out, string Err) RunProgram(bool withDisplay, params string[] args) =>
-        RunProgramBehind([], withDisplay, args);
+        RunProgram(withDisplay ? null : "", args);
+
+    /// <summary>Runs with DISPLAY as given: null keeps this process's display, "" runs with none.</summary>
+    private static (int Code, string Out, string Err) RunProgram(string? display, params string[] args) =>
+        RunProgramBehind([], display, args);
 
     /// <summary>Runs the program behind a command that sets up its process (see <see cref="ProbeProcess"/>).</summary>
-    private static (int Code, string Out, string Err) RunProgramBehind(string[] prefix, bool withDisplay, params string[] args)
+    private static (int Code, string Out, string Err) RunProgramBehind(string[] prefix, string? display, params string[] args)
     {
         var command = prefix.Append("dotnet").ToList();
         var start = new ProcessStartInfo(command[0])
@@ -23,19 +27,18 @@ public class DesktopProgramTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var part in command.Skip(1))
+        foreach (var part in command.Skip(1).Append(Path.Combine(AppContext.BaseDirectory, "Bonbon.dll")).Concat(args))
         {
             start.ArgumentList.Add(part);
         }
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bonbon.dll"));
-        foreach (var a in args)
+        if (display != null)
         {
-            start.ArgumentList.Add(a);
-        }
-        if (!withDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            start.Environment.Remove("DISPLAY");
+            if (display.Length > 0)
+            {
+                start.Environment["DISPLAY"] = display;
+            }
         }
         start.Environment["BONBON_AUDIO"] = "off";
         using var process = Process.Start(start)!;
@@ -64,7 +67,18 @@ public class DesktopProgramTests
         var (code, _, stderr) = RunProgram(withDisplay: false, "--level", "3");
 
         Assert.Equal(1, code);
-        Assert.Equal(DesktopGame.NoDisplayMessage, stderr.Trim());
+        Assert.Equal(DesktopGame.NoDisplayMessage("DISPLAY is not set."), stderr.Trim());
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_named_and_the_program_exits_1()
+    {
+        var display = UnansweredDisplay();
+
+        var (code, _, stderr) = RunProgram(display, "--level", "3");
+
+        Assert.Equal(1, code);
+        Assert.Equal(DesktopGame.NoDisplayMessage($"the X display \"{display}\" cannot be opened."), stderr.Trim());
     }
 
     [Fact]
@@ -101,6 +115,57 @@ public class DesktopProgramTests
         }
     }
 
+    [Theory]
+    [InlineData("under-a-file")]
+    [InlineData("a-folder")]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_game_starts(string place)
+    {
+        var folder = Directory.CreateTempSubdirectory("bonbon-shot-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "note.txt"), "a file where a folder would have to be");
+            Directory.CreateDirectory(Path.Combine(folder, "taken.png"));
+            var shot = place == "a-folder" ? Path.Combine(folder, "taken.png") : Path.Combine(folder, "note.txt", "shot.png");
+
+            // No display: a refusal that waited for the run would say that there is no display instead.
+            var (code, _, stderr) = RunProgram(withDisplay: false, "--screenshot", shot, "--after", "1",
+                "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.Equal(1, code);
+            Assert.StartsWith($"Bonbon cannot write the screenshot \"{shot}\": ", stderr.Trim());
+            Assert.DoesNotContain("   at ", stderr);
+            Assert.False(Directory.Exists(Path.Combine(folder, "data")), "the game started anyway");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_that_fails_when_written_says_so_without_a_stack_trace()
+    {
+        RequireDisplay();
+        var folder = Directory.CreateTempSubdirectory("bonbon-shot-").FullName;
+        try
+        {
+            // Opens for writing like any file, then every write fails: the disk is full.
+            var shot = Path.Combine(folder, "full.png");
+            File.CreateSymbolicLink(shot, "/dev/full");
+
+            var (code, _, stderr) = RunProgram(withDisplay: true, "--screenshot", shot, "--after", "0.1",
+                "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.Equal(1, code);
+            Assert.Contains($"Bonbon cannot write the screenshot \"{shot}\": ", stderr);
+            Assert.DoesNotContain("   at ", stderr);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_benchmark_prints_one_named_figure_per_line()
     {
@@ -118,41 +183,31 @@ public class DesktopProgramTests
 
     [Fact]
     [SupportedOSPlatform("linux")]
-    public void A_save_that_cannot_be_written_lets_the_game_run_and_quit_cleanly_saying_what_was_not_saved()
-    {
-        RequireDisplay();
-        var folder = Directory.CreateTempSubdirectory("bonbon-ro-").FullName;
-        var data = Path.Combine(folder, "data");
-        try
+    public void A_save_that_cannot_be_written_lets_the_game_run_and_quit_cleanly_saying_what_was_not_saved() =>
+        InScratchFolder("bonbon-ro-", folder =>
         {
+            RequireDisplay();
+            var data = Path.Combine(folder, "data");
             var (first, _, firstErr) = RunProgram(withDisplay: true, "--screenshot", Path.Combine(folder, "a.png"), "--after", "0.2", "--data-dir", data);
             Assert.True(first == 0, firstErr);
             var store = Path.Combine(data, "store.db");
             var saved = File.ReadAllBytes(store);
             File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
 
-            var (code, _, stderr) = RunProgramBehind(ProbeProcess.RespectingPermissions, withDisplay: true,
+            var (code, _, stderr) = RunProgramBehind(ProbeProcess.RespectingPermissions, null,
                 "--screenshot", Path.Combine(folder, "b.png"), "--after", "0.5", "--data-dir", data);
 
             File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             Assert.True(code == 0, stderr);
             Assert.Matches($@"\d+ changes of this game could not be saved to {Regex.Escape(store)}: the file or its folder is read-only\.", stderr);
             Assert.Equal(saved, File.ReadAllBytes(store));
-        }
-        finally
-        {
-            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+        });
 
     [Fact]
-    public void A_folder_in_place_of_the_save_is_named_and_the_program_exits_1_without_touching_it()
-    {
-        RequireDisplay();
-        var folder = Directory.CreateTempSubdirectory("bonbon-dir-").FullName;
-        try
+    public void A_folder_in_place_of_the_save_is_named_and_the_program_exits_1_without_touching_it() =>
+        InScratchFolder("bonbon-dir-", folder =>
         {
+            RequireDisplay();
             var store = Path.Combine(folder, "store.db");
             Directory.CreateDirectory(store);
 
@@ -162,11 +217,28 @@ public class DesktopProgramTests
             Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, DesktopGame.StoreRefusedMessage, store,
                 "a folder of that name is in the way of the save file"), stderr.Trim());
             Assert.Equal([store], Directory.GetFileSystemEntries(folder));
+        });
+
+    /// <summary>Runs the body with a scratch folder that is removed afterwards, whatever the body left in it.</summary>
+    private static void InScratchFolder(string prefix, Action<string> body)
+    {
+        var folder = Directory.CreateTempSubdirectory(prefix).FullName;
+        try
+        {
+            body(folder);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>A local X display number with no server: X servers hold a lock file and a socket per display.</summary>
+    private static string UnansweredDisplay()
+    {
+        var n = Enumerable.Range(900, 100).First(n =>
+            !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        return $":{n}";
     }
 
     private static void RequireDisplay() =>
