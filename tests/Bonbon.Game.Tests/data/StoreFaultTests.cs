@@ -144,6 +144,22 @@ public sealed class StoreFaultTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(StoreFile, "inside")));
     }
 
+    [Fact]
+    public void A_save_that_may_not_be_read_stops_the_start_saying_so_and_is_left_alone()
+    {
+        Assert.True(GameProbeRun.Play(saves, 1).Starts is [{ State: "won" }]);
+        var saved = File.ReadAllBytes(StoreFile);
+        File.SetUnixFileMode(StoreFile, UnixFileMode.None);
+
+        var run = GameProbeRun.Play(saves, 1, ProbeProcess.RespectingPermissions);
+        Restore();
+
+        Assert.Equal(3, run.Code);
+        Assert.Equal(StoreFile + ": permission to use it is denied", run.Refused);
+        Assert.Equal([StoreFile], Directory.GetFileSystemEntries(saves));
+        Assert.Equal(saved, File.ReadAllBytes(StoreFile));
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("foreign database")]
