@@ -1,4 +1,5 @@
 using Bonbon.Engine;
+using Bonbon.Engine.Store;
 using Bonbon.Game.data;
 
 namespace Bonbon.Game;
@@ -15,16 +16,11 @@ public static class GameEntry
         GameScenes.Register(world);
         if (launch.StoreNotice is { } notice)
         {
-            void ShowOnFirstScene(string scene)
-            {
-                if (scene is SceneNames.Boot or SceneNames.Loading)
-                {
-                    return;
-                }
-                world.Scenes.Loaded -= ShowOnFirstScene;
-                PlayerNotice.Show(world, notice);
-            }
-            world.Scenes.Loaded += ShowOnFirstScene;
+            PlayerNotice.ShowOnScene(world, () => notice);
+        }
+        if (world.Store is RetryingKeyValueStore saves)
+        {
+            SaveFailureNotice.Watch(world, saves);
         }
         world.Scenes.Load(SceneNames.Boot);
     }

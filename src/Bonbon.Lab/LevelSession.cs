@@ -14,8 +14,8 @@ namespace Bonbon.Lab;
 
 /// <summary>
 /// One game started as the desktop starts it with --level and --seed, on the headless host's virtual clock,
-/// with a fresh in-memory store. Swaps are real drags between cell centres, so every input rule applies.
-/// The game keeps its managers in class-wide fields: one session at a time per process.
+/// with a fresh in-memory store unless given one. Swaps are real drags between cell centres, so every input
+/// rule applies. The game keeps its managers in class-wide fields: one session at a time per process.
 /// </summary>
 public sealed class LevelSession
 {
@@ -72,12 +72,14 @@ public sealed class LevelSession
     /// <summary>
     /// Boots the game into the level and runs until the built board has come to rest. A level the game refuses
     /// (with its notice to the player) throws <see cref="LabRefusedException"/>; contentRoot replaces the
-    /// shipped content folder.
+    /// shipped content folder; the game plays on a fresh in-memory store unless a store (and the notice its
+    /// opening gave) is handed in.
     /// </summary>
-    public static LevelSession Start(LevelChoice level, long seed, string? contentRoot = null)
+    public static LevelSession Start(LevelChoice level, long seed, string? contentRoot = null, IKeyValueStore? store = null,
+        string? storeNotice = null)
     {
         RunState.Reset();
-        var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, new MemoryKeyValueStore());
+        var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
         var world = host.World;
         GameLogic? logic = null;
         LevelBoardStart? start = null;
@@ -99,7 +101,7 @@ public sealed class LevelSession
                 start.BoardReady += board => logic = PlayOn(board);
             }
         };
-        GameEntry.Start(world, new GameLaunch(level.Number, seed, SystemLanguage: "en-US"));
+        GameEntry.Start(world, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US"));
         host.RunUntil(() => logic != null || start?.failure != null, BuildSeconds);
         if (start?.failure is { } failure)
         {
