@@ -28,6 +28,8 @@ public sealed partial class CandySpawner : Behaviour
 
     protected override void Awake() => spawn = this;
 
+    protected override void OnDestroy() => SelfReference.Forget(ref spawn, this);
+
     internal void Attach(Board b)
     {
         board = b;

@@ -27,6 +27,8 @@ public sealed class GribSpawner : Behaviour
 
     protected override void Awake() => spawn = this;
 
+    protected override void OnDestroy() => SelfReference.Forget(ref spawn, this);
+
     internal void Attach(Board b)
     {
         board = b;

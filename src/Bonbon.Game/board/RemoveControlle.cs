@@ -30,6 +30,8 @@ public sealed partial class RemoveControlle : Behaviour
 
     protected override void Awake() => Controlle = this;
 
+    protected override void OnDestroy() => SelfReference.Forget(ref Controlle, this);
+
     private bool Planning => board.Candies.b_CandyObjArray;
 
     /// <summary>

@@ -29,6 +29,8 @@ public sealed class Resolution : Behaviour
 
     protected override void Awake() => resolution = this;
 
+    protected override void OnDestroy() => SelfReference.Forget(ref resolution, this);
+
     /// <summary>Runs once: camera fit to the screen's shape, then the board's place by its size.</summary>
     public void setScale(float screenWidth = Camera.ScreenWidth, float screenHeight = Camera.ScreenHeight)
     {

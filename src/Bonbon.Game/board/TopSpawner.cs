@@ -20,6 +20,8 @@ public sealed class TopSpawner : Behaviour
 
     protected override void Awake() => spawn = this;
 
+    protected override void OnDestroy() => SelfReference.Forget(ref spawn, this);
+
     internal void Attach(Board b)
     {
         board = b;

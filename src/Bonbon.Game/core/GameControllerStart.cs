@@ -11,6 +11,8 @@ public sealed class GameControllerStart : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy() => SelfReference.Forget(ref Instance, this);
+
     protected override void Start()
     {
         var data = DataManager.Instance;

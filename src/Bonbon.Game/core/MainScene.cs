@@ -51,6 +51,8 @@ public sealed class MainScene : Behaviour
 
     protected override void Awake() => action = this;
 
+    protected override void OnDestroy() => SelfReference.Forget(ref action, this);
+
     protected override void Start() => GameRoot.Instance.sceneType = SceneType.Main;
 
     protected override void Update()

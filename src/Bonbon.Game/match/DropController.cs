@@ -32,6 +32,8 @@ public sealed partial class DropController : Behaviour
 
     protected override void Awake() => Controlle = this;
 
+    protected override void OnDestroy() => SelfReference.Forget(ref Controlle, this);
+
     private CandyObj?[,] Grid => board.Candies.CandyObjArray;
 
     private CandyObj? PieceAt(int row, int col) => board.OnBoard(row, col) ? Grid[row, col] : null;

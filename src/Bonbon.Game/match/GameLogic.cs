@@ -44,6 +44,8 @@ public sealed class GameLogic : Behaviour
 
     protected override void Awake() => action = this;
 
+    protected override void OnDestroy() => SelfReference.Forget(ref action, this);
+
     private CandyObj?[,] Grid => board.Candies.CandyObjArray;
 
     private bool ShuffleRunning => board.Play.isRestChange;

@@ -51,13 +51,7 @@ public sealed class GamePanelUI : Behaviour
 
     protected override void Awake() => action = this;
 
-    protected override void OnDestroy()
-    {
-        if (action == this)
-        {
-            action = null;
-        }
-    }
+    protected override void OnDestroy() => SelfReference.Forget(ref action, this);
 
     private void Build(int levelNumber)
     {

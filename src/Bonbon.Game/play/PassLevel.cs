@@ -99,13 +99,7 @@ public sealed partial class PassLevel : Behaviour
 
     protected override void Awake() => action = this;
 
-    protected override void OnDestroy()
-    {
-        if (action == this)
-        {
-            action = null;
-        }
-    }
+    protected override void OnDestroy() => SelfReference.Forget(ref action, this);
 
     protected override void Start()
     {

@@ -38,6 +38,8 @@ public sealed partial class SkillController : Behaviour
 
     protected override void Awake() => Controlle = this;
 
+    protected override void OnDestroy() => SelfReference.Forget(ref Controlle, this);
+
     /// <summary>Puts the effect controller on a board and routes the board's special hooks to it.</summary>
     public static SkillController Attach(Board board, GameLogic? logic)
     {
