@@ -9,6 +9,7 @@ public static class LabCommands
         ["replay"] = (ReplayCommand.Help, ReplayCommand.Run),
         ["autoplay"] = (AutoplayCommand.Help, AutoplayCommand.Run),
         ["bench"] = (BenchCommand.Help, BenchCommand.Run),
+        ["bench-memory"] = (MemoryBench.Help, MemoryBench.Run),
         ["bench-specials"] = ("a double colour bomb on a full 9 x 9 board; prints double_colour_bomb_worst_frame: X ms", SpecialsBench.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),
     };
