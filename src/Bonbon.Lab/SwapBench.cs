@@ -1,10 +1,10 @@
-using Bonbon.Game.data;
-using Bonbon.Game;
-using Bonbon.Game.core;
 using System.Diagnostics;
 using System.Globalization;
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Resources;
+using Bonbon.Game;
+using Bonbon.Game.core;
+using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 

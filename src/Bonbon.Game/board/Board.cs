@@ -2,9 +2,8 @@ using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Time;
-using Bonbon.Game.level;
-
 using Bonbon.Game.data;
+using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
 

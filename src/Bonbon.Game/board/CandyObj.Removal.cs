@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
 

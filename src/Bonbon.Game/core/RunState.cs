@@ -9,19 +9,19 @@ namespace Bonbon.Game.core;
 /// </summary>
 internal static class RunState
 {
-    private static readonly List<Action> resets = new();
-    private static readonly List<(FieldInfo Field, object? Value)> startValues = Snapshot();
+    private static readonly List<Action> Resets = new();
+    private static readonly List<(FieldInfo Field, object? Value)> StartValues = Snapshot();
 
-    internal static void Track(Action reset) => resets.Add(reset);
+    internal static void Track(Action reset) => Resets.Add(reset);
 
     internal static void Reset()
     {
-        foreach (var reset in resets)
+        foreach (var reset in Resets)
         {
             reset();
         }
-        resets.Clear();
-        foreach (var (field, value) in startValues)
+        Resets.Clear();
+        foreach (var (field, value) in StartValues)
         {
             field.SetValue(null, value);
         }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
-using Bonbon.Game.level;
 using Bonbon.Game.match;
 
 namespace Bonbon.Game.board;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Bonbon.Engine.Routines;
-using Bonbon.Game.level;
 using Bonbon.Game.match;
 
 namespace Bonbon.Game.board;

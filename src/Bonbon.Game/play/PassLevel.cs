@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.board;
-using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 

@@ -1,5 +1,4 @@
 using Bonbon.Engine.Routines;
-using Bonbon.Game.level;
 using Bonbon.Game.specials;
 
 namespace Bonbon.Game.board;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Resources;
 using Bonbon.Game.board;
-using Bonbon.Game.level;
 using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.board;

@@ -1,4 +1,3 @@
-using Bonbon.Game.core;
 using System.Text.Json.Nodes;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;

@@ -1,4 +1,3 @@
-using Bonbon.Game.core;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;

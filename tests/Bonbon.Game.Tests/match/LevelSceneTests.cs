@@ -1,7 +1,6 @@
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
-using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.Tests.level;

@@ -1,5 +1,4 @@
 using Bonbon.Game.board;
-using Bonbon.Game.level;
 using Bonbon.Game.Tests.board;
 using Bonbon.Game.Tests.level;
 

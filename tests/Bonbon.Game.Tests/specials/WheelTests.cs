@@ -1,5 +1,3 @@
-using Bonbon.Game.board;
-using Bonbon.Game.level;
 using Bonbon.Game.specials;
 using Bonbon.Game.Tests.level;
 
