@@ -42,7 +42,9 @@ public sealed class SceneLeaveTests
     private static List<Left> PlayAndLeave(HeadlessHost host, bool midCascade)
     {
         GameFixture.TapNode(host, SceneNames.Map, "PlayButton");
-        Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.IsSettled && PassLevel.isLevelStart, 30f));
+        // Another test on this thread may have left its own board behind in the class-wide fields.
+        Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.Node.World == host.World && l.IsSettled
+            && PassLevel.action is { } p && p.Node.World == host.World && PassLevel.isLevelStart, 30f));
         var logic = GameLogic.action!;
         if (midCascade)
         {

@@ -1,4 +1,5 @@
 using Bonbon.Game.board;
+using Bonbon.Game.level;
 using Bonbon.Game.Tests.board;
 using Bonbon.Game.Tests.level;
 
