@@ -186,6 +186,7 @@ public sealed class RaylibHost : IDisposable
             }
         }
         textures.ReleaseAllBut(inUse);
+        FreedMemory.ReturnToSystem();
     }
 
     private void ReadInput()
