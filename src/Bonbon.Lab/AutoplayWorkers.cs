@@ -49,12 +49,7 @@ public static class AutoplayWorkers
 
     private static GameRecord[] RunChild(List<(LevelChoice level, long seed)> games)
     {
-        var start = ChildStart();
-        start.ArgumentList.Add(WorkerCommand);
-        start.RedirectStandardInput = true;
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        using var child = Process.Start(start) ?? throw new LabRunException("the autoplay worker did not start");
+        using var child = StartWorker(WorkerCommand);
         var errors = child.StandardError.ReadToEndAsync();
         foreach (var (level, seed) in games)
         {
@@ -76,6 +71,17 @@ public static class AutoplayWorkers
         return records.ToArray();
     }
 
+    /// <summary>This program again as a worker of the command, talking through its standard streams.</summary>
+    public static Process StartWorker(string command)
+    {
+        var start = ChildStart();
+        start.ArgumentList.Add(command);
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        return Process.Start(start) ?? throw new LabRunException($"the {command} process did not start");
+    }
+
     private static ProcessStartInfo ChildStart()
     {
         var dll = typeof(AutoplayWorkers).Assembly.Location;
@@ -89,6 +95,7 @@ public static class AutoplayWorkers
         return start;
     }
 
-    private static string Last(string text) =>
+    /// <summary>The last line a worker wrote to its error stream.</summary>
+    public static string Last(string text) =>
         text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault() ?? "no message";
 }
