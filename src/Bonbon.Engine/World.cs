@@ -199,7 +199,7 @@ public sealed class World
         // A release that ends a press of an earlier frame comes before a press that began after it.
         if (Input.ReleasedBeforePress)
         {
-            FinishPress();
+            FinishPress(Input.ReleasePoint);
         }
         if (Input.Pressed)
         {
@@ -208,11 +208,11 @@ public sealed class World
         }
         if (Input.Released && !(Input.ReleasedBeforePress && Input.Held))
         {
-            FinishPress();
+            FinishPress(Input.ReleasedBeforePress ? Input.Pointer : Input.ReleasePoint);
         }
     }
 
-    private void FinishPress()
+    private void FinishPress(Vector2 at)
     {
         if (pressedButton == null)
         {
@@ -221,7 +221,7 @@ public sealed class World
         var released = pressedButton;
         pressedButton = null;
         released.RaiseReleased();
-        if (released.IsLive && released.Interactable && ButtonAt(Input.Pointer) == released)
+        if (released.IsLive && released.Interactable && ButtonAt(at) == released)
         {
             released.Click();
         }

@@ -18,6 +18,9 @@ public sealed class InputState
     /// <summary>The finger was down from an earlier frame and this frame's release ended that press before a new one began.</summary>
     public bool ReleasedBeforePress { get; private set; }
 
+    /// <summary>Where the finger was first lifted this frame; where it is when it was not lifted.</summary>
+    public Vector2 ReleasePoint { get; private set; }
+
     /// <summary>The pointer moved or went down this frame: the player has taken up the mouse.</summary>
     public bool PointerUsed { get; private set; }
 
@@ -52,6 +55,7 @@ public sealed class InputState
         Pressed = Enabled && feed.PendingPresses > 0;
         Released = feed.PendingReleases > 0;
         ReleasedBeforePress = Released && feed.ReleaseFirst;
+        ReleasePoint = Released ? feed.FirstReleaseAt : Pointer;
         Held = Enabled && (feed.Held || Pressed && !Released);
         keys.Clear();
         if (Enabled)

@@ -5,7 +5,7 @@ namespace Bonbon.Engine.Input;
 
 /// <summary>
 /// The keyboard's way round the screen: Tab and Shift+Tab go through the buttons (and key targets such as a
-/// board) in reading order, the arrows to the nearest one in their direction, Enter and Space press the
+/// board) in reading order, the arrows to the nearest one within 45 degrees of their direction, Enter and Space press the
 /// focused button. While a <see cref="Modal"/> is live only what lies under the newest one takes part.
 /// The first key after the mouse was used only shows where the focus is.
 /// </summary>
@@ -136,11 +136,12 @@ public sealed class KeyboardFocus
             }
             var d = Centre(s) - origin;
             var along = Vector2.Dot(d, dir);
-            if (along <= 1f)
+            var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            // Only what lies within 45 degrees of the arrow counts as that way.
+            if (along <= 1f || across > along)
             {
                 continue;
             }
-            var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
             var score = along + 2f * across;
             if (score < bestScore)
             {

@@ -16,6 +16,9 @@ public sealed class PointerFeed
     /// <summary>The finger was already down when the frame's first release came, so that release ends the old press.</summary>
     internal bool ReleaseFirst;
 
+    /// <summary>Where the finger was lifted the first time this frame.</summary>
+    internal Vector2 FirstReleaseAt;
+
     internal readonly List<KeyStroke> PendingKeys = new();
 
     public void Press(Vector2 position)
@@ -33,9 +36,10 @@ public sealed class PointerFeed
         Position = position;
         if (Held)
         {
-            if (PendingPresses == 0 && PendingReleases == 0)
+            if (PendingReleases == 0)
             {
-                ReleaseFirst = true;
+                ReleaseFirst = PendingPresses == 0;
+                FirstReleaseAt = position;
             }
             PendingReleases++;
         }
