@@ -41,10 +41,11 @@ public static class DesktopGame
         IAudioDevice? audio = null;
         RaylibHost? host = null;
         World world;
+        string dataDir;
         try
         {
             var contentRoot = ResourceStore.FindContentRoot();
-            var dataDir = scratch != null ? Path.Combine(scratch, "game")
+            dataDir = scratch != null ? Path.Combine(scratch, "game")
                 : options.DataDir ?? SqliteKeyValueStore.DefaultDataDirectory();
             opened = SqliteKeyValueStore.Open(dataDir);
             audio = options.Mute || RaylibAudioDevice.DisabledByEnvironment() ? new SilentAudioDevice() : new RaylibAudioDevice();
@@ -58,7 +59,7 @@ public static class DesktopGame
             });
             world.Log.Sink = Console.Error.WriteLine;
             GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice));
-            host = new RaylibHost(world);
+            host = new RaylibHost(world, new RaylibHostOptions { Placement = WindowPlacementFile.Load(dataDir) });
         }
         catch (Exception e)
         {
@@ -81,9 +82,23 @@ public static class DesktopGame
         }
         finally
         {
+            SavePlacement(host, dataDir);
             host.Dispose();
             (audio as IDisposable)?.Dispose();
             opened.Store.Dispose();
+        }
+    }
+
+    private static void SavePlacement(RaylibHost host, string dataDir)
+    {
+        try
+        {
+            WindowPlacementFile.Save(dataDir, host.Placement);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the window's place is lost; the game itself is saved already.
+            Console.Error.WriteLine($"The window's size and place could not be saved: {e.Message}");
         }
     }
 
