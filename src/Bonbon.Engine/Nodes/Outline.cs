@@ -3,11 +3,14 @@ using System.Numerics;
 namespace Bonbon.Engine.Nodes;
 
 /// <summary>
-/// A frame of solid bars round a box, centred on its node, with a dark edge on both sides of the face so
-/// it reads on light and dark art alike.
+/// A frame of solid bars round a box, centred on its node: a bright face with a dark edge on both sides,
+/// so it reads on light and dark art alike, in a soft glow of the face's colour.
 /// </summary>
 public sealed class Outline : Component
 {
+    private const float GlowAlpha = 0.35f;
+
+    private readonly Sprite[] glows = new Sprite[4];
     private readonly Sprite[] edges = new Sprite[4];
     private readonly Sprite[] faces = new Sprite[4];
 
@@ -16,6 +19,7 @@ public sealed class Outline : Component
         var outline = node.AddComponent<Outline>();
         for (var i = 0; i < 4; i++)
         {
+            outline.glows[i] = Sprite.On(new Node("Glow" + i, node) { Order = -1 }, null);
             outline.edges[i] = Sprite.On(new Node("Edge" + i, node), null);
             outline.faces[i] = Sprite.On(new Node("Face" + i, node) { Order = 1 }, null);
         }
@@ -33,12 +37,17 @@ public sealed class Outline : Component
         {
             s.Tint = edge;
         }
+        foreach (var s in glows)
+        {
+            s.Tint = face.Multiply(GlowAlpha);
+        }
     }
 
     /// <summary>Lays the frame just outside a box of this size: the face is <paramref name="thickness"/> wide.</summary>
     public void Fit(Vector2 box, float thickness)
     {
-        var edge = thickness * 0.3f;
+        var edge = thickness * 0.25f;
+        Lay(glows, box, thickness, thickness);
         Lay(edges, box, thickness, edge);
         Lay(faces, box, thickness, 0f);
     }
