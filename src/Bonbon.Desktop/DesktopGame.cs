@@ -4,6 +4,7 @@ using Bonbon.Engine.Audio;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
+using Bonbon.Engine.Time;
 using Bonbon.Game;
 
 namespace Bonbon.Desktop;
@@ -11,13 +12,20 @@ namespace Bonbon.Desktop;
 /// <summary>Starts the game in a window as the command line asks and runs it until it closes.</summary>
 public static class DesktopGame
 {
-    public const string NoDisplayMessage = "Bonbon needs a graphical display (set DISPLAY); none was found.";
+    public static string NoDisplayMessage(string reason) => "Bonbon needs a graphical display: " + reason;
 
     public static int Run(DesktopOptions options)
     {
-        if (!RaylibHost.HasDisplay())
+        if (options.ScreenshotPath is { } shot && ScreenshotTarget.Problem(shot) is { } unwritable)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(ScreenshotTarget.CannotWrite(shot, unwritable));
+            return 1;
+        }
+        // Held for the whole run, so the X server never sees its last client leave before the window opens.
+        using var display = DisplayProbe.Open();
+        if (display.Missing is { } missing)
+        {
+            Console.Error.WriteLine(NoDisplayMessage(missing));
             return 1;
         }
         // The benchmark must not touch the player's saves.
@@ -49,7 +57,9 @@ public static class DesktopGame
                 : options.DataDir ?? SqliteKeyValueStore.DefaultDataDirectory();
             opened = SqliteKeyValueStore.Open(dataDir);
             audio = options.Mute || RaylibAudioDevice.DisabledByEnvironment() ? new SilentAudioDevice() : new RaylibAudioDevice();
+#pragma warning disable RS0030 // A fresh seed for each start is the one unseeded draw; every rule then runs on that seed.
             var seed = options.Seed ?? Random.Shared.NextInt64(1, long.MaxValue);
+#pragma warning restore RS0030
             world = new World(new WorldOptions
             {
                 ContentRoot = contentRoot,
@@ -65,7 +75,7 @@ public static class DesktopGame
         {
             (audio as IDisposable)?.Dispose();
             opened?.Store.Dispose();
-            Console.Error.WriteLine(e is NoDisplayException ? NoDisplayMessage : $"Bonbon could not start: {e.Message}");
+            Console.Error.WriteLine(e is NoDisplayException none ? NoDisplayMessage(none.Reason) : $"Bonbon could not start: {e.Message}");
             return 1;
         }
 
@@ -116,7 +126,15 @@ public static class DesktopGame
         {
             if (world.Clock.TimeExact >= after)
             {
-                host.SaveScreenshot(path);
+                try
+                {
+                    host.SaveScreenshot(path);
+                }
+                catch (Exception e) when (ScreenshotTarget.IsWriteFailure(e))
+                {
+                    Console.Error.WriteLine(ScreenshotTarget.CannotWrite(path, e.Message));
+                    return 1;
+                }
                 return 0;
             }
         }
@@ -127,7 +145,7 @@ public static class DesktopGame
     private static int Bench(RaylibHost host, string scratch)
     {
         host.RunFrame();
-        var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var startup = new SystemWallClock().UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
         Console.WriteLine(FormattableString.Invariant($"start_to_first_frame: {startup.TotalMilliseconds:0.0} ms"));
         foreach (var line in StoreBenchmark.Run(Path.Combine(scratch, "store")))
         {

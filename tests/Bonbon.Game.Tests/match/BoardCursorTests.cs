@@ -2,15 +2,12 @@ using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
-using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class BoardCursorTests
 {
     // Row 0 reads A A B A; the A above the B drops into the gap. "X1" is a piece that does not move.
@@ -147,7 +144,7 @@ public sealed class BoardCursorTests
         var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, Layout);
         m.Swap(1, 2, 0, 2);
         m.Host.RunFrames(2);
-        Assert.False(m.Logic.IsSettled);
+        Assert.False(m.Logic.Readiness.IsSettled);
         var cursor = Cursor(m);
         Press(m, Key.Up);
         Press(m, Key.Space);
@@ -161,7 +158,7 @@ public sealed class BoardCursorTests
         GameContext.Bind(host.World, GameFixture.English);
         GameEntry.Start(host.World, GameFixture.English with { Level = 3 });
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game, 10f));
-        Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.Node.World == host.World && l.IsSettled
+        Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.Node.World == host.World && l.Readiness.IsSettled
             && Bonbon.Game.play.PassLevel.isLevelStart, 20f));
         var logic = GameLogic.action!;
         var m = MatchBoard.Of(host, logic);
@@ -175,7 +172,7 @@ public sealed class BoardCursorTests
         };
         var moves = LevelManager.iNowMove;
         KeySwap(m, r1, c1, arrow);
-        Assert.True(host.RunUntil(() => logic.IsSettled, 60f));
+        Assert.True(host.RunUntil(() => logic.Readiness.IsSettled, 60f));
         Assert.Equal(moves - 1, LevelManager.iNowMove);
 
         var cursor = logic.cursor!;
