@@ -39,7 +39,8 @@ public sealed class BoardCursor : Behaviour
     {
         var board = logic.Board;
         var size = DataManager.CandySzie;
-        var node = new Node("BoardCursor", board.Candies.CandyParent) { Order = 20 };
+        // The board frame is the pieces' frame too; over the pieces and the top layer.
+        var node = new Node("BoardCursor", board.Root) { Order = 30 };
         var cursor = node.AddComponent(new BoardCursor { logic = logic, Row = board.Height / 2, Col = board.Width / 2 });
         cursor.target = node.AddComponent<KeyTarget>();
         cursor.target.Size = new Vector2(board.Width * size, board.Height * size);
