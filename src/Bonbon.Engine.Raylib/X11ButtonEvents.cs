@@ -72,18 +72,18 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
         {
             XNextEvent(display, ev);
             var cookie = (XGenericEventCookie*)ev;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0)
+            if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != opcode || XGetEventData(display, cookie) == 0)
             {
                 continue;
             }
             var raw = (XIRawEventHead*)cookie->Data;
             if (raw->Detail == LeftButton)
             {
-                if (cookie->EvType == XiRawButtonPress)
+                if (cookie->Head.EvType == XiRawButtonPress)
                 {
                     presses++;
                 }
-                else if (cookie->EvType == XiRawButtonRelease)
+                else if (cookie->Head.EvType == XiRawButtonRelease)
                 {
                     releases++;
                 }
@@ -103,8 +103,9 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
         public byte* Mask;
     }
 
+    // What every extension event starts with.
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericEvent
     {
         public int Type;
         public nuint Serial;
@@ -112,6 +113,12 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
         public nint Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericEvent Head;
         public uint Cookie;
         public void* Data;
     }
@@ -120,12 +127,7 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEventHead
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
+        public XGenericEvent Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;

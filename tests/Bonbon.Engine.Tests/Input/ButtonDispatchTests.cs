@@ -138,8 +138,10 @@ public sealed class ButtonDispatchTests : IDisposable
         Assert.Equal(["a"], clicks);
     }
 
-    [Fact]
-    public void A_release_and_new_press_within_one_frame_end_the_old_press_before_the_new_one_begins()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_release_and_new_press_within_one_frame_end_the_old_press_before_the_new_one_begins(bool newPressEndsInTheFrameToo)
     {
         Make("a", new Vector3(-1, 0, 0));
         Make("b", new Vector3(1, 0, 0));
@@ -147,23 +149,12 @@ public sealed class ButtonDispatchTests : IDisposable
         t.Host.Frame();
         t.Host.Release(Screen(new Vector3(-1, 0, 0)));
         t.Host.Press(Screen(new Vector3(1, 0, 0)));
-        t.Host.Frame();
-        Assert.Equal(["a"], clicks);
-        Assert.True(t.World.Input.Held);
-        t.Host.Release(Screen(new Vector3(1, 0, 0)));
-        t.Host.Frame();
-        Assert.Equal(["a", "b"], clicks);
-    }
-
-    [Fact]
-    public void A_release_press_and_release_within_one_frame_click_both_buttons()
-    {
-        Make("a", new Vector3(-1, 0, 0));
-        Make("b", new Vector3(1, 0, 0));
-        t.Host.Press(Screen(new Vector3(-1, 0, 0)));
-        t.Host.Frame();
-        t.Host.Release(Screen(new Vector3(-1, 0, 0)));
-        t.Host.Press(Screen(new Vector3(1, 0, 0)));
+        if (!newPressEndsInTheFrameToo)
+        {
+            t.Host.Frame();
+            Assert.Equal(["a"], clicks);
+            Assert.True(t.World.Input.Held);
+        }
         t.Host.Release(Screen(new Vector3(1, 0, 0)));
         t.Host.Frame();
         Assert.Equal(["a", "b"], clicks);

@@ -1,7 +1,4 @@
-using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Input;
-using Bonbon.Engine.Store;
-using Bonbon.Engine.Time;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.Tests.board;
@@ -154,14 +151,9 @@ public sealed class BoardCursorTests
     [Fact]
     public void In_the_level_scene_the_keyboard_starts_on_the_board_and_leaves_it_for_the_back_button()
     {
-        var host = new HeadlessHost(null, 5, new MemoryKeyValueStore(), new ManualWallClock(GameFixture.Monday));
-        GameContext.Bind(host.World, GameFixture.English);
-        GameEntry.Start(host.World, GameFixture.English with { Level = 3 });
-        Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game, 10f));
-        Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.Node.World == host.World && l.Readiness.IsSettled
-            && Bonbon.Game.play.PassLevel.isLevelStart, 20f));
-        var logic = GameLogic.action!;
-        var m = MatchBoard.Of(host, logic);
+        var m = MatchBoard.InLevelScene(3, 5);
+        var host = m.Host;
+        var logic = m.Logic;
         var (r1, c1, r2, c2) = SwapFinder.StandingSwaps(logic.Board).First();
         var arrow = (r2 - r1, c2 - c1) switch
         {
