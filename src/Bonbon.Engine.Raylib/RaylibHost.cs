@@ -31,6 +31,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FontAtlas font;
     private readonly DrawListRenderer renderer;
     private readonly X11ButtonEvents? rawButtons;
+    private readonly UnseenTaps unseenTaps = new();
     private WindowPlacement windowed;
     private bool paused;
     private bool disposed;
@@ -218,27 +219,26 @@ public sealed class RaylibHost : IDisposable
         var pressed = IsMouseButtonPressed(MouseButton.Left);
         var released = IsMouseButtonReleased(MouseButton.Left);
         var (rawPresses, rawReleases) = rawButtons?.TakeLeft() ?? (0, 0);
+        // A release the window never saw (focus lost mid-drag) still lifts the finger.
+        var lifted = released || feed.Held && !IsMouseButtonDown(MouseButton.Left);
+        // Taps whose press and release fell between two frames: raylib's state shows nothing, the raw events do.
+        var unseen = unseenTaps.Frame(rawPresses, rawReleases, pressed, lifted, feed.Held && !lifted, IsCursorOnScreen());
         if (pressed)
         {
             feed.Press(point);
         }
-        if (released || feed.Held && !IsMouseButtonDown(MouseButton.Left))
+        if (lifted)
         {
-            // A release the window never saw (focus lost mid-drag) still lifts the finger.
             feed.Release(point);
         }
         else if (!pressed)
         {
             feed.Position = point;
         }
-        // Taps whose press and release fell between two frames: raylib's state shows nothing, the raw events do.
-        if (!pressed && !released && !feed.Held && IsCursorOnScreen())
+        for (var i = 0; i < unseen; i++)
         {
-            for (var i = Math.Min(rawPresses, rawReleases); i > 0; i--)
-            {
-                feed.Press(point);
-                feed.Release(point);
-            }
+            feed.Press(point);
+            feed.Release(point);
         }
     }
 
