@@ -175,7 +175,7 @@ public sealed class GameLogic : Behaviour
         TrySwapToward(dr, dc);
     }
 
-    /// <summary>Steps 5 to 10 of a press: <see cref="Pointer"/> tries to swap with its neighbour that way; true when the swap stands.</summary>
+    /// <summary>The rest of a press once its way is known: <see cref="Pointer"/> tries to swap with that neighbour; true when the swap stands.</summary>
     private bool TrySwapToward(int dr, int dc)
     {
         GetSelectObj(Pointer!, dr, dc);
