@@ -38,7 +38,9 @@ public sealed class KeyboardFocus
     public IReadOnlyList<Component> Stops()
     {
         CollectStops();
-        return stops;
+        var now = stops.ToList();
+        stops.Clear();
+        return now;
     }
 
     internal void Dispatch(InputState input)
@@ -68,6 +70,8 @@ public sealed class KeyboardFocus
                 i++;
             }
         }
+        // Held on to, the list would keep a left scene's buttons, and all their scene, alive.
+        stops.Clear();
     }
 
     private bool Answer(KeyStroke key)
@@ -242,6 +246,10 @@ public sealed class KeyboardFocus
     /// <summary>Keeps the ring on the focused button, after the frame's tweens have moved it.</summary>
     internal void Present()
     {
+        if (Focused is { Node.IsDestroyed: true })
+        {
+            Focused = null;
+        }
         var show = Visible && Focused is Button && Reachable(Focused, TopModal());
         if (!show)
         {
