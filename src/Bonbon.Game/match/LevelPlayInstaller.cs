@@ -48,6 +48,7 @@ public static class LevelPlayInstaller
         PassLevel.isLevelStart = true;
         PassLevel.iMoveCount = 0;
         CalcScore.Instance.ResetCombo();
+        MusicController.Music.BG_play();
         return logic;
     }
 

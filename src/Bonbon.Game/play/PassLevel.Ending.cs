@@ -3,6 +3,7 @@ using Bonbon.Engine.Routines;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.play;
 
@@ -283,6 +284,7 @@ public sealed partial class PassLevel
         // A lost level takes no more swaps; the start gate is the one the input step reads.
         isLevelStart = false;
         Level.bLose = true;
+        MusicController.Music.BG_Lose();
         ResultBanner.Show(World, reasonKey);
     }
 
