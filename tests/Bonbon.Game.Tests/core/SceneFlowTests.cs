@@ -59,6 +59,7 @@ public class SceneFlowTests
     public void Every_change_passes_the_loading_scene_and_the_cover_comes_down()
     {
         var store = new MemoryKeyValueStore();
+        store.SetInt(ProtocolPanel.ConsentKey, 1);
         GameFixture.BootToFirstScene(store);
         var host = GameFixture.BootToFirstScene(store);
         var scenes = GameFixture.RecordScenes(host);
