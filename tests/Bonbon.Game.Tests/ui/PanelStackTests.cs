@@ -230,4 +230,56 @@ public sealed class PanelStackTests
         host.RunFor(0.3f);
         Assert.Equal(1, UI.GetUICount());
     }
+
+    [Fact]
+    public void Reopening_a_type_while_it_slides_out_builds_a_fresh_panel_that_stays()
+    {
+        var host = PanelFixture.Map();
+        var first = PanelFixture.Open(host, UIPanelType.Shop);
+        UI.Instance.ClosePanel(true, false);
+        host.RunFor(0.05f);
+        UI.Instance.OpenPanel(UIPanelType.Shop);
+        host.RunFor(1f);
+        Assert.True(first.Node.IsDestroyed);
+        var second = PanelFixture.Top();
+        Assert.NotSame(first, second);
+        Assert.True(second.IsLive);
+        Assert.Equal(0f, second.Node.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void A_panel_opened_as_the_last_one_fades_out_keeps_the_mask_up()
+    {
+        var host = PanelFixture.Map();
+        PanelFixture.Open(host, UIPanelType.Shop);
+        UI.Instance.ClosePanel(false, false);
+        host.RunFor(0.05f);
+        UI.Instance.OpenPanel(UIPanelType.Sign);
+        host.RunFor(1f);
+        var mask = UI.Instance.maskTransform!;
+        Assert.True(mask.ActiveSelf);
+        Assert.Equal(1f, mask.Alpha);
+    }
+
+    [Fact]
+    public void A_type_already_under_the_top_is_not_stacked_again()
+    {
+        var host = PanelFixture.Map();
+        PanelFixture.Open(host, UIPanelType.Shop);
+        PanelFixture.Open(host, UIPanelType.Sign);
+        UI.Instance.OpenPanel(UIPanelType.Shop);
+        Assert.Equal(2, UI.GetUICount());
+        Assert.Equal(UIPanelType.Sign, PanelFixture.Top().uiType);
+    }
+
+    [Fact]
+    public void A_tap_that_closes_its_own_panel_still_opens_the_tap_lock_again()
+    {
+        var host = PanelFixture.Map();
+        var shop = PanelFixture.Open(host, UIPanelType.Shop);
+        PanelFixture.Tap(host, shop, "Board/CloseButton");
+        host.RunFor(1f);
+        Assert.True(shop.Node.IsDestroyed);
+        Assert.True(DataManager.Instance.bClick);
+    }
 }
