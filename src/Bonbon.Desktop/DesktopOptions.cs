@@ -14,8 +14,8 @@ public sealed record DesktopOptions
           --data-dir DIR           keep the save store in DIR
           --screenshot FILE --after SECONDS
                                    save a PNG of the 720 x 1280 screen after SECONDS of game time, then exit
-          --panel NAME             open the panel NAME alone over the map, with stand-in data
-                                   (Setting, Pause, Help, ...: any panel type that is not regional)
+          --panel NAME             open the panel NAME alone over the map, with stand-in data: any panel
+                                   type that is not regional (Setting, Pause, Help ...), LoadFail or UpdateTipUI
           --mute                   no sound (as does BONBON_AUDIO=off)
           --bench                  print start-up and store timings as 'name: value unit' lines, then exit
           --help                   show this text
@@ -31,7 +31,7 @@ public sealed record DesktopOptions
 
     public double? ScreenshotAfter { get; init; }
 
-    public UIPanelType? Panel { get; init; }
+    public string? Panel { get; init; }
 
     public bool Mute { get; init; }
 
@@ -93,9 +93,8 @@ public sealed record DesktopOptions
                 case "--screenshot" when value.Trim().Length > 0 && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     result = result with { ScreenshotPath = value };
                     break;
-                case "--panel" when Enum.TryParse<UIPanelType>(value, out var panel) && Enum.IsDefined(panel)
-                    && !char.IsDigit(value[0]) && !UI.IsRegional(panel):
-                    result = result with { Panel = panel };
+                case "--panel" when PanelPreview.Names.Contains(value):
+                    result = result with { Panel = value };
                     break;
                 case "--screenshot" when value.Trim().Length > 0:
                     // Lossless, so a screenshot can be compared pixel for pixel; the bundled raylib encodes no JPEG.
@@ -127,7 +126,7 @@ public sealed record DesktopOptions
         "--seed" => "a whole number",
         "--after" => "a number of seconds of at least 0",
         "--data-dir" => "a folder",
-        "--panel" => "a panel type such as Setting or Pause (regional panels are not shown)",
+        "--panel" => "a panel type such as Setting or Pause, LoadFail or UpdateTipUI (regional panels are not shown)",
         _ => "a file name",
     };
 }

@@ -197,13 +197,13 @@ public sealed class PanelStackTests
         var host = PanelFixture.Map();
         var shop = PanelFixture.Open(host, UIPanelType.Shop);
         BaseUIAnimation.action.ClickButton(host.World.Roots.Single(r => r.Name == SceneNames.Map).Require("PlayButton"));
-        PanelFixture.Tap(host, shop, "Board/CloseButton");
+        PanelFixture.Tap(host, shop, "CloseButton");
         host.RunFor(0.3f);
         Assert.Equal(1, UI.GetUICount());
 
         host.RunFor(BaseUIAnimation.ClickLockSeconds);
         Assert.True(DataManager.Instance.bClick);
-        PanelFixture.Tap(host, shop, "Board/CloseButton");
+        PanelFixture.Tap(host, shop, "CloseButton");
         Assert.False(DataManager.Instance.bClick);
         Assert.Contains("Audio/button", host.World.Audio.EffectLog);
         host.RunFor(DataManager.btnAnimationTime - 0.05f);
@@ -219,14 +219,14 @@ public sealed class PanelStackTests
         UI.Instance.OpenPanel(UIPanelType.Shop, [UIPanelType.Sign]);
         host.RunFor(0.6f);
         var shop = PanelFixture.Top();
-        PanelFixture.Tap(host, shop, "Board/CloseButton");
+        PanelFixture.Tap(host, shop, "CloseButton");
         host.RunFor(0.3f);
         var sign = PanelFixture.Top();
         Assert.Equal(UIPanelType.Sign, sign.uiType);
         host.RunFor(0.1f);
         // The lock is still shut from the first tap; the new panel is still dropping in.
         sign.Node.LocalPosition = System.Numerics.Vector3.Zero;
-        PanelFixture.Tap(host, sign, "Board/CloseButton");
+        PanelFixture.Tap(host, sign, "CloseButton");
         host.RunFor(0.3f);
         Assert.Equal(1, UI.GetUICount());
     }
@@ -277,7 +277,7 @@ public sealed class PanelStackTests
     {
         var host = PanelFixture.Map();
         var shop = PanelFixture.Open(host, UIPanelType.Shop);
-        PanelFixture.Tap(host, shop, "Board/CloseButton");
+        PanelFixture.Tap(host, shop, "CloseButton");
         host.RunFor(1f);
         Assert.True(shop.Node.IsDestroyed);
         Assert.True(DataManager.Instance.bClick);
