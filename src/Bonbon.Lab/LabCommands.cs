@@ -10,6 +10,7 @@ public static class LabCommands
         ["autoplay"] = (AutoplayCommand.Help, AutoplayCommand.Run),
         ["bench"] = (BenchCommand.Help, BenchCommand.Run),
         ["bench-specials"] = ("a double colour bomb on a full 9 x 9 board; prints double_colour_bomb_worst_frame: X ms", SpecialsBench.Run),
+        ["bench-panels"] = (PanelBench.Help, PanelBench.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),
     };
 
