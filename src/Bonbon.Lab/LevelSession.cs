@@ -14,13 +14,19 @@ namespace Bonbon.Lab;
 
 /// <summary>
 /// One game started as the desktop starts it with --level and --seed, on the headless host's virtual clock,
-/// with a fresh in-memory store. Swaps are real drags between cell centres, so every input rule applies.
-/// A session is played on the thread that started it; sessions on other threads are other games.
+/// with a fresh in-memory store unless given one. Swaps are real drags between cell centres, so every input
+/// rule applies. A session is played on the thread that started it; sessions on other threads are other games.
 /// </summary>
 public sealed class LevelSession
 {
-    /// <summary>Game time a board gets to come to rest after a swap (or after the build).</summary>
+    /// <summary>
+    /// Game time a board of nine by nine cells gets to come to rest after a swap (or after the build); bigger
+    /// boards get more in proportion, as their falls, cascades and staggered removals take longer.
+    /// </summary>
     public const float SettleSeconds = 60f;
+
+    /// <summary>The board of <see cref="SettleSeconds"/>.</summary>
+    private const int SettleCells = 81;
 
     /// <summary>Game time the boot and the level scene get to build the board.</summary>
     public const float BuildSeconds = 60f;
@@ -43,16 +49,27 @@ public sealed class LevelSession
 
     public Board Board => Logic.Board;
 
+    /// <summary>Game time this board gets to come to rest.</summary>
+    public float SettleLimit => SettleLimitFor(Board.Width * Board.Height);
+
+    public static float SettleLimitFor(int cells) => SettleSeconds * Math.Max(1f, cells / (float)SettleCells);
+
     /// <summary>The level controller of the running level.</summary>
     public PassLevel Controller => Logic.passLevel ?? throw new LabRunException("the level scene has no level controller");
 
     /// <summary>The game waits for the player, or the level has ended and its result is on screen.</summary>
     public bool AtRest => Logic.Readiness.AtRest;
 
-    /// <summary>Boots the game into the level and runs until the built board has come to rest.</summary>
-    public static LevelSession Start(LevelChoice level, long seed)
+    /// <summary>
+    /// Boots the game into the level and runs until the built board has come to rest. A level the game refuses
+    /// (with its notice to the player) throws <see cref="LabRefusedException"/>; contentRoot replaces the
+    /// shipped content folder; the game plays on a fresh in-memory store unless a store (and the notice its
+    /// opening gave) is handed in.
+    /// </summary>
+    public static LevelSession Start(LevelChoice level, long seed, string? contentRoot = null, IKeyValueStore? store = null,
+        string? storeNotice = null)
     {
-        var host = new HeadlessHost(ResourceStore.FindContentRoot(), seed, new MemoryKeyValueStore());
+        var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
         var world = host.World;
         GameLogic? logic = null;
         LevelBoardStart? start = null;
@@ -74,11 +91,11 @@ public sealed class LevelSession
                 start.BoardReady += board => logic = PlayOn(board);
             }
         };
-        GameEntry.Start(world, new GameLaunch(level.Number, seed, SystemLanguage: "en-US"));
+        GameEntry.Start(world, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US"));
         host.RunUntil(() => logic != null || start?.failure != null, BuildSeconds);
         if (start?.failure is { } failure)
         {
-            throw new LabRunException($"level {level.Argument} did not start: {failure.Reason}");
+            throw new LabRefusedException($"level {level.Argument} did not start: {failure.Reason}", failure);
         }
         if (logic == null)
         {
@@ -97,7 +114,7 @@ public sealed class LevelSession
         board.Root.Children.Select(c => c.GetComponent<GameLogic>()).OfType<GameLogic>().FirstOrDefault()
         ?? throw new LabRunException("the level scene built a board without the match engine");
 
-    public bool Settle() => Host.RunUntil(() => AtRest, SettleSeconds);
+    public bool Settle() => Host.RunUntil(() => AtRest, SettleLimit);
 
     /// <summary>The virtual-screen point of a cell's centre.</summary>
     public Vector2 Screen(int row, int col) =>
