@@ -24,5 +24,5 @@ echo "== soak: $games games on every shipped level"
 # The store's probes (disk full, read-only, corrupt and foreign files, kill -9 of the running game) are tests
 # named Store*; they run here with the rest of the suite's probes.
 echo "== store probes"
-dotnet test Bonbon.sln --no-build -nologo --filter "FullyQualifiedName~Store" || status=1
+dotnet test Bonbon.sln --no-build -nologo --filter "FullyQualifiedName~Store|FullyQualifiedName~GameKill" || status=1
 exit $status

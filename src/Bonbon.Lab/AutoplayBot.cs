@@ -10,15 +10,18 @@ public static class AutoplayBot
     /// <summary>Guards a level whose swaps stop spending moves; above any move budget a level may give.</summary>
     public const int MaxSwaps = 2 * LevelManager.MaxMoves;
 
-    public static GameRecord Play(LevelChoice level, long seed)
+    public static GameRecord Play(LevelChoice level, long seed) => Play(level, seed, () => LevelSession.Start(level, seed), out _);
+
+    /// <summary>Plays the level that opening starts (a new game, or the next level of a running one).</summary>
+    public static GameRecord Play(LevelChoice level, long seed, Func<LevelSession> open, out LevelSession? session)
     {
         var clock = Stopwatch.StartNew();
         var swaps = new List<SwapRequest>();
-        LevelSession? session = null;
+        session = null;
         string? kind = null, problem = null;
         try
         {
-            session = LevelSession.Start(level, seed);
+            session = open();
             while (LevelReadout.State(session) == LevelReadout.Playing && swaps.Count < MaxSwaps)
             {
                 if (Suggestion(session) is not { } swap)

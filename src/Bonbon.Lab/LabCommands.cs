@@ -9,6 +9,7 @@ public static class LabCommands
         ["replay"] = (ReplayCommand.Help, ReplayCommand.Run),
         ["autoplay"] = (AutoplayCommand.Help, AutoplayCommand.Run),
         ["bench"] = (BenchCommand.Help, BenchCommand.Run),
+        ["bench-memory"] = (MemoryBench.Help, MemoryBench.Run),
         ["bench-specials"] = ("a double colour bomb on a full 9 x 9 board; prints double_colour_bomb_worst_frame: X ms", SpecialsBench.Run),
         ["bench-panels"] = (PanelBench.Help, PanelBench.Run),
         ["fuzz"] = (FuzzCommand.Help, FuzzCommand.Run),

@@ -70,10 +70,60 @@ public sealed class LevelSession
         string? storeNotice = null)
     {
         var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
+        return Enter(host, level, seed,
+            () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US")));
+    }
+
+    /// <summary>
+    /// Leaves this finished level as a player does, through the result's map button; the running game goes
+    /// on at the map, and this session is over.
+    /// </summary>
+    public HeadlessHost LeaveToMap()
+    {
+        if (!Logic.Readiness.ResultShown)
+        {
+            throw new LabRunException($"level {Level.Argument} has not ended; only its result leads to the map");
+        }
+        Tap(Host, ResultBanner.NodeName, "MapButton");
+        if (!Host.RunUntil(() => AtMap(Host), BuildSeconds))
+        {
+            throw new LabRunException($"the map did not come up within {BuildSeconds} s of game time after level {Level.Argument}");
+        }
+        return Host;
+    }
+
+    /// <summary>Starts a level from the map's play button in a game that is at the map.</summary>
+    public static LevelSession FromMap(HeadlessHost host, LevelChoice level, long seed)
+    {
+        if (!AtMap(host))
+        {
+            throw new LabRunException($"the game is not at the map (scene {host.World.Scenes.Current})");
+        }
+        return Enter(host, level, seed, () =>
+        {
+            DataManager.Instance.iSelectNowLv = level.Number;
+            Tap(host, SceneNames.Map, "PlayButton");
+        });
+    }
+
+    /// <summary>The map is up with nothing loading: the scene between two levels.</summary>
+    private static bool AtMap(HeadlessHost host) => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading;
+
+    private static void Tap(HeadlessHost host, string rootName, string child)
+    {
+        var root = host.World.Roots.FirstOrDefault(r => r.Name == rootName && !r.IsDestroyed)
+            ?? throw new LabRunException($"\"{rootName}\" is not on screen");
+        var node = root.Require(child);
+        host.Tap(host.ScreenOf(node.Position, node.InCanvas));
+    }
+
+    /// <summary>Runs the game into the level the entry leads to, until its built board has come to rest.</summary>
+    private static LevelSession Enter(HeadlessHost host, LevelChoice level, long seed, Action entry)
+    {
         var world = host.World;
         GameLogic? logic = null;
         LevelBoardStart? start = null;
-        world.Scenes.Loaded += scene =>
+        void OnLoaded(string scene)
         {
             if (scene != SceneNames.Game || start != null)
             {
@@ -90,9 +140,17 @@ public sealed class LevelSession
             {
                 start.BoardReady += board => logic = PlayOn(board);
             }
-        };
-        GameEntry.Start(world, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US"));
-        host.RunUntil(() => logic != null || start?.failure != null, BuildSeconds);
+        }
+        world.Scenes.Loaded += OnLoaded;
+        try
+        {
+            entry();
+            host.RunUntil(() => logic != null || start?.failure != null, BuildSeconds);
+        }
+        finally
+        {
+            world.Scenes.Loaded -= OnLoaded;
+        }
         if (start?.failure is { } failure)
         {
             throw new LabRefusedException($"level {level.Argument} did not start: {failure.Reason}", failure);
