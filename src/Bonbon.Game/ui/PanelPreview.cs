@@ -1,3 +1,6 @@
+using System.Globalization;
+using Bonbon.Game.data;
+
 namespace Bonbon.Game.ui;
 
 /// <summary>Opens one window alone for a look: a panel of the catalogue, or one of the loader's dialogs.</summary>
@@ -11,10 +14,21 @@ public static class PanelPreview
         Enum.GetValues<UIPanelType>().Where(t => !UI.IsRegional(t)).Select(t => t.ToString())
             .Concat(Dialogs.Select(d => d.ToString())).ToArray();
 
+    // The hint card shows the level's guide row: the map's level has none, so the first level that has one stands in.
+    private static void StandIn(UIPanelType panel)
+    {
+        var data = DataManager.Instance;
+        if (panel == UIPanelType.Hint && data.dDataGameGuide.Count > 0)
+        {
+            data.iSelectNowLv = data.dDataGameGuide.Keys.Min(k => int.Parse(k, CultureInfo.InvariantCulture));
+        }
+    }
+
     public static void Open(string name)
     {
         if (Enum.TryParse<UIPanelType>(name, out var panel) && Names.Contains(name))
         {
+            StandIn(panel);
             UI.Instance.OpenPanel(panel);
         }
         else if (Enum.TryParse<EnumUIType>(name, out var dialog) && Dialogs.Contains(dialog))
