@@ -27,8 +27,10 @@ public sealed class PlaceholderScene : Behaviour
         var canvas = Frame(world, SceneNames.Map, "Sprites/ui/bg_map", Color.FromHex("#9ED9A0"));
         Display.Plain(canvas, "Level", DataManager.Instance.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture),
             56f, new Vector3(0, 0.6f, 0), Color.White);
-        Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
-            new Vector2(2.2f, 0.75f), () => SceneManager.Instance.ChangeScene(EnumSceneType.GameScene));
+        // The call to play breathes, and acts once its press has sprung back.
+        var play = Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
+            new Vector2(2.2f, 0.75f), () => { });
+        ui.BtnAnimationBase.On(play.Node, ui.BtnType.NONE, () => SceneManager.Instance.ChangeScene(EnumSceneType.GameScene));
         Attach(canvas, SceneType.Map, () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene));
     }
 
