@@ -13,9 +13,10 @@ using Bonbon.Game.play;
 namespace Bonbon.Lab;
 
 /// <summary>
-/// One game started as the desktop starts it with --level and --seed, on the headless host's virtual clock,
-/// with a fresh in-memory store unless given one. Swaps are real drags between cell centres, so every input
-/// rule applies. A session is played on the thread that started it; sessions on other threads are other games.
+/// One level of a game started as the desktop starts it with --level and --seed, on the headless host's
+/// virtual clock, with a fresh in-memory store unless given one; the game may go on from the map into further
+/// levels. Swaps are real drags between cell centres, so every input rule applies. A session is played on the thread
+/// that started it; sessions on other threads are other games.
 /// </summary>
 public sealed class LevelSession
 {

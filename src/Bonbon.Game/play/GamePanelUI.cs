@@ -50,10 +50,7 @@ public sealed class GamePanelUI : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
-    protected override void OnDestroy()
-    {
-        GameContext.Of(World).Clear(this);
-    }
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
 
     private void Build(int levelNumber)
     {
