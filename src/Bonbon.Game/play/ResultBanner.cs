@@ -18,8 +18,7 @@ public static class ResultBanner
     public static Node Show(World world, string key)
     {
         var canvas = Display.Canvas(world, NodeName, order: 700);
-        var mask = Display.Image(canvas, "Mask", "", Display.FullScreen, Color.FromHex("#00000080"));
-        Button.On(mask.Node, Display.FullScreen, () => { });
+        Display.ModalMask(canvas, Color.FromHex("#00000080"));
         Display.Image(canvas, "Panel", "Sprites/ui/panel", new Vector2(6.0f, 4.4f), Color.FromHex("#FFF1F6"));
         Display.Text(canvas, "Title", key, 52f, new Vector3(0, 1.3f, 0), key == Won ? Color.FromHex("#FFD700") : Color.White);
         if (key == Won)
