@@ -86,7 +86,7 @@ public static class DesktopGame
                 AudioDevice = audio,
             });
             world.Log.Sink = Console.Error.WriteLine;
-            GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice));
+            GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice, Panel: options.Panel));
             host = new RaylibHost(world, new RaylibHostOptions { Placement = WindowPlacementFile.Load(dataDir) });
         }
         catch (Exception e)

@@ -79,8 +79,8 @@ internal sealed class DrawListRenderer
         font.EnsureGlyphs(label.Text);
         var rotation = MathF.Atan2(transform.M12, transform.M11) * (180f / MathF.PI);
         var anchor = transform.Translation;
-        var size = label.FontSize * scale;
-        var lines = TextLayout.Wrap(label.Text, label.MaxWidth * scale, Measure);
+        var (size, lines) = TextLayout.Fit(label.Text, label.FontSize * scale, label.MaxWidth * scale, label.MaxHeight * scale,
+            label.LineSpacing, (s, at) => MeasureTextEx(font.Font, s, at, 0).X);
         var face = ToRaylib(color);
         // The outline fades with the label: the face colour's alpha already carries node and label alpha.
         var fade = label.Color.A > 0 ? color.A / (float)label.Color.A : 0f;

@@ -51,11 +51,7 @@ public static class Display
     {
         var sprite = Image(parent, name, spritePath, size, ButtonTint, position);
         Text(sprite.Node, "Text", key, size.Y * 30f, Vector3.Zero, Color.White);
-        return Button.On(sprite.Node, size, () =>
-        {
-            presentation.SoundController.Sound.playNow("button");
-            onClick();
-        });
+        return Button.On(sprite.Node, size, onClick);
     }
 
     /// <summary>

@@ -27,8 +27,10 @@ public sealed class PlaceholderScene : Behaviour
         var canvas = Frame(world, SceneNames.Map, "Sprites/ui/bg_map", Color.FromHex("#9ED9A0"));
         Display.Plain(canvas, "Level", DataManager.Instance.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture),
             56f, new Vector3(0, 0.6f, 0), Color.White);
-        Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
-            new Vector2(2.2f, 0.75f), () => SceneManager.Instance.ChangeScene(EnumSceneType.GameScene));
+        // The call to play breathes, and acts once its press has sprung back.
+        var play = Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
+            new Vector2(2.2f, 0.75f), () => { });
+        ui.BtnAnimationBase.On(play.Node, ui.BtnType.NONE, () => SceneManager.Instance.ChangeScene(EnumSceneType.GameScene));
         Attach(canvas, SceneType.Map, () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene));
     }
 
@@ -77,7 +79,8 @@ public sealed class PlaceholderScene : Behaviour
 
     protected override void Update()
     {
-        if (World.Input.BackPressed)
+        // The top panel answers the back key before the screen under it.
+        if (World.Input.BackPressed && !(ui.UI.GetUICount() > 0 && ui.UI.Instance.OnBackKey()))
         {
             back?.Invoke();
         }

@@ -59,12 +59,14 @@ public class SceneFlowTests
     public void Every_change_passes_the_loading_scene_and_the_cover_comes_down()
     {
         var store = new MemoryKeyValueStore();
+        store.SetInt(ProtocolPanel.ConsentKey, 1);
         GameFixture.BootToFirstScene(store);
         var host = GameFixture.BootToFirstScene(store);
         var scenes = GameFixture.RecordScenes(host);
         host.Frame();
 
         GameFixture.TapNode(host, SceneNames.Map, "PlayButton");
+        host.RunFor(0.25f);
         Assert.True(LoadingSceneUI.action!.IsShowing);
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game, 5f));
         Assert.False(LoadingSceneUI.action.IsShowing);
