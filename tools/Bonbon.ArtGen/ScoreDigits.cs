@@ -8,21 +8,15 @@ public static class ScoreDigits
     public const int Width = 72;
     public const int Height = 88;
 
-    // By the game's piece colour number: 1 red, 2 yellow, 3 blue, 4 green, 5 purple, 6 orange.
-    private static readonly SKColor[] Colours =
-    [
-        new(0xEB, 0x3C, 0x3C), new(0xF5, 0xCD, 0x28), new(0x3C, 0x82, 0xEB),
-        new(0x46, 0xBE, 0x50), new(0xA5, 0x50, 0xD2), new(0xF5, 0x8C, 0x28),
-    ];
-
     public static void Generate(Output output, string fontFile)
     {
         using var typeface = SKTypeface.FromFile(fontFile);
-        for (var c = 1; c <= Colours.Length; c++)
+        // In the colour of the candy picture of the same number, so a score reads as the colour that made it.
+        for (var c = 1; c < Palette.Candy.Length; c++)
         {
             for (var d = 0; d <= 9; d++)
             {
-                var colour = Colours[c - 1];
+                var colour = Palette.Candy[c];
                 var digit = (char)('0' + d);
                 output.Png($"Sprites/fx/digit_{c}_{d}", Width, Height, k => Draw(k, typeface, digit, colour));
             }
