@@ -57,8 +57,6 @@ public sealed class ParticleBurst : Behaviour
         return burst;
     }
 
-    public float Age => age;
-
     protected override void Update()
     {
         var dt = World.Clock.DeltaTime;
