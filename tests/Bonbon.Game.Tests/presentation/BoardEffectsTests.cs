@@ -1,4 +1,5 @@
 using Bonbon.Engine.Nodes;
+using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.presentation;
@@ -104,6 +105,28 @@ public sealed class BoardEffectsTests
             EffectSpawner.PlayRemoveEffect(other.Board, 1, 1, 1);
         }
         Assert.Equal(rules, other.Host.World.Rules.NextUInt());
+    }
+
+    [Fact]
+    public void A_new_piece_is_unseen_above_the_board_and_fully_seen_once_it_has_fallen_in()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, SwapTests.LineOfThree);
+        m.Swap(1, 2, 0, 2);
+        CandyObj? newcomer = null;
+        Assert.True(m.Host.RunUntil(() => (newcomer = m.Board.Candies.CandyObjArray.Cast<CandyObj?>()
+            .FirstOrDefault(p => p?.Node.GetComponent<EntryReveal>() != null)) != null, 3f));
+        var topEdge = Ulti.GetPositionByRowCol(3, 0).Y + Board.CellSize.Y / 2;
+        Assert.True(newcomer!.render.Node.Alpha < 0.5f);
+        var seenAbove = false;
+        for (var frame = 0; frame < 600 && newcomer.Node.GetComponent<EntryReveal>() != null; frame++)
+        {
+            m.Host.Frame();
+            seenAbove |= newcomer.Node.LocalPosition.Y > topEdge + Board.CellSize.Y / 2 + 0.01f && newcomer.render.Node.Alpha > 0;
+        }
+        Assert.False(seenAbove);
+        Assert.Null(newcomer.Node.GetComponent<EntryReveal>());
+        Assert.True(m.Settle());
+        Assert.Equal(1f, newcomer.render.Node.Alpha);
     }
 
     private static List<ParticleBurst> Bursts(MatchBoard m) =>
