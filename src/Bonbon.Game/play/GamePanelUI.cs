@@ -39,7 +39,10 @@ public sealed class GamePanelUI : Behaviour
     /// <summary>Moves as the display shows them.</summary>
     public int ShownMoves { get; private set; }
 
-    private Routine? movesDelay;
+    // Updates are numbered as they are asked for; a late one never overwrites a newer one already shown,
+    // and a newer one never cancels an older one still waiting (the bonus counts down through each number).
+    private int movesAsked;
+    private int movesShown;
 
     public static GamePanelUI Create(World world, int levelNumber)
     {
@@ -97,20 +100,28 @@ public sealed class GamePanelUI : Behaviour
 
     public void SetMovesView(int imovie, float dtime)
     {
-        StopRoutine(movesDelay);
-        movesDelay = null;
+        var ticket = ++movesAsked;
         if (dtime <= 0.1f)
         {
-            _SetMovesText(imovie);
+            ShowMoves(imovie, ticket);
             return;
         }
-        movesDelay = StartRoutine(DelayedMoves(imovie, dtime));
+        StartRoutine(DelayedMoves(imovie, dtime, ticket));
     }
 
-    private IEnumerator DelayedMoves(int imovie, float dtime)
+    private IEnumerator DelayedMoves(int imovie, float dtime, int ticket)
     {
         yield return Wait.Seconds(dtime);
-        movesDelay = null;
+        ShowMoves(imovie, ticket);
+    }
+
+    private void ShowMoves(int imovie, int ticket)
+    {
+        if (ticket < movesShown)
+        {
+            return;
+        }
+        movesShown = ticket;
         _SetMovesText(imovie);
     }
 
@@ -128,7 +139,7 @@ public sealed class GamePanelUI : Behaviour
     public void UpdateMove(int imove)
     {
         LevelManager.iNowMove += imove;
-        _SetMovesText(LevelManager.iNowMove);
+        SetMovesView(LevelManager.iNowMove, 0);
     }
 
     /// <summary>The result check runs on the level controller, which outlives no board.</summary>
