@@ -4,6 +4,7 @@ using Bonbon.Engine.Audio;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
+using Bonbon.Engine.Time;
 using Bonbon.Game;
 
 namespace Bonbon.Desktop;
@@ -48,7 +49,9 @@ public static class DesktopGame
                 : options.DataDir ?? SqliteKeyValueStore.DefaultDataDirectory();
             opened = SqliteKeyValueStore.Open(dataDir);
             audio = options.Mute || RaylibAudioDevice.DisabledByEnvironment() ? new SilentAudioDevice() : new RaylibAudioDevice();
+#pragma warning disable RS0030 // A fresh seed for each start is the one unseeded draw; every rule then runs on that seed.
             var seed = options.Seed ?? Random.Shared.NextInt64(1, long.MaxValue);
+#pragma warning restore RS0030
             world = new World(new WorldOptions
             {
                 ContentRoot = contentRoot,
@@ -112,7 +115,7 @@ public static class DesktopGame
     private static int Bench(RaylibHost host, string scratch)
     {
         host.RunFrame();
-        var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var startup = new SystemWallClock().UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
         Console.WriteLine(FormattableString.Invariant($"start_to_first_frame: {startup.TotalMilliseconds:0.0} ms"));
         foreach (var line in StoreBenchmark.Run(Path.Combine(scratch, "store")))
         {

@@ -1,5 +1,4 @@
 using Bonbon.Engine;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game;
 

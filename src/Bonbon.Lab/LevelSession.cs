@@ -46,17 +46,8 @@ public sealed class LevelSession
     /// <summary>The level controller of the running level.</summary>
     public PassLevel Controller => Logic.passLevel ?? throw new LabRunException("the level scene has no level controller");
 
-    /// <summary>
-    /// The game waits for the player: the level has started, the board is at rest with no shuffle and no
-    /// clear-board wheel running, no objective icon is still flying (its arrival may win the level) and a move
-    /// is left to spend; or the level has ended and its result is on screen.
-    /// </summary>
-    public bool AtRest => Controller.State == PlayState.Playing
-        ? Logic.IsSettled && !Board.Play.isRestChange && !Board.Candies.AnyPiece(p => p.isUseQP) && PassLevel.flyCount == 0
-          && PassLevel.isLevelStart && Controller.isStartGame && LevelManager.iNowMove > 0
-        : ResultShown;
-
-    public bool ResultShown => Host.World.Roots.Any(r => r.Name == ResultBanner.NodeName && !r.IsDestroyed);
+    /// <summary>The game waits for the player, or the level has ended and its result is on screen.</summary>
+    public bool AtRest => Logic.Readiness.AtRest;
 
     /// <summary>Boots the game into the level and runs until the built board has come to rest.</summary>
     public static LevelSession Start(LevelChoice level, long seed)

@@ -71,7 +71,7 @@ public static class SpecialsBench
         board.Candies.CandyInstantiate(4, 4, "G", (int)CreateSkillType.C_SKILL, "0");
         LevelManager.iNowMove = 10;
         var logic = LevelPlayInstaller.Attach(board);
-        if (!host.RunUntil(() => logic.IsSettled, 10f))
+        if (!host.RunUntil(() => logic.Readiness.IsSettled, 10f))
         {
             return -1;
         }
@@ -91,7 +91,7 @@ public static class SpecialsBench
             clock.Restart();
             host.Frame();
             worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
-            if (frame > 60 && logic.IsSettled)
+            if (frame > 60 && logic.Readiness.IsSettled)
             {
                 // The whole board must have gone, or the figure timed something else.
                 return removed >= Size * Size ? worst : -1;

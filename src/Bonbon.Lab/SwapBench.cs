@@ -1,10 +1,10 @@
-using Bonbon.Game.data;
-using Bonbon.Game;
-using Bonbon.Game.core;
 using System.Diagnostics;
 using System.Globalization;
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Resources;
+using Bonbon.Game;
+using Bonbon.Game.core;
+using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 
@@ -55,7 +55,7 @@ public static class SwapBench
             LevelManager.iNowMove = swaps + 1;
             var logic = LevelPlayInstaller.Install(host.World, level, tables);
             var pick = new Random(number);
-            if (!host.RunUntil(() => logic.IsSettled, 60))
+            if (!host.RunUntil(() => logic.Readiness.IsSettled, 60))
             {
                 errors.WriteLine($"bench-swaps: {name} never settled after its build");
                 return 1;
@@ -72,7 +72,7 @@ public static class SwapBench
                 }
                 var (r1, c1, r2, c2) = legal[pick.Next(legal.Count)];
                 host.Drag(ScreenOf(host, logic, r1, c1), ScreenOf(host, logic, r2, c2));
-                if (!host.RunUntil(() => logic.IsSettled, 60))
+                if (!host.RunUntil(() => logic.Readiness.IsSettled, 60))
                 {
                     errors.WriteLine($"bench-swaps: {name} did not settle after swap {made + 1}");
                     return 1;

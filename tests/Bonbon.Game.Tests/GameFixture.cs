@@ -2,7 +2,6 @@ using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.Tests;
 

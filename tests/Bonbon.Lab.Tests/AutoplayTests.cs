@@ -1,5 +1,3 @@
-using Bonbon.Lab;
-
 namespace Bonbon.Lab.Tests;
 
 public sealed class AutoplayTests

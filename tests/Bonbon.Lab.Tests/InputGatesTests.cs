@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bonbon.Lab;
 
 namespace Bonbon.Lab.Tests;
 

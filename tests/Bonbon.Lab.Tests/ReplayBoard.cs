@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Bonbon.Lab;
 
 namespace Bonbon.Lab.Tests;
 

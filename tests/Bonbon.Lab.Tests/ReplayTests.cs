@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Bonbon.Game.core;
-using Bonbon.Lab;
 
 namespace Bonbon.Lab.Tests;
 

@@ -135,7 +135,10 @@ public static class Blockers
             {
                 var a = i * MathF.Tau / pts - MathF.PI / 2;
                 var p = new SKPoint(C + 66 * MathF.Cos(a), C + 66 * MathF.Sin(a));
-                if (i == 0) b.MoveTo(p);
+                if (i == 0)
+                {
+                    b.MoveTo(p);
+                }
                 else
                 {
                     var mid = a - MathF.PI / pts;

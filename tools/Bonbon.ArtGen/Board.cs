@@ -39,10 +39,12 @@ public static class Board
             ("lvud", 0, 0), ("lhlr", 0, 90), ("lvdu", 0, 180), ("lhrl", 0, 270),
         ];
         foreach (var (key, kind, degrees) in belts)
+        {
             output.Png($"Sprites/board/belt_{key}", Cell, Cell, k => Rotated(k, -degrees, kk =>
             {
                 if (kind == 0) BeltStraight(kk); else BeltCorner(kk, kind == 2);
             }));
+        }
         (string Key, int Degrees)[] pipes = [("ju", 0), ("jr", 90), ("jd", 180), ("jl", 270)];
         foreach (var (key, degrees) in pipes)
             output.Png($"Sprites/board/pipe_{key}", Cell, Cell, k => Rotated(k, degrees, Pipe));

@@ -200,9 +200,13 @@ public static class Candies
         {
             using var check = Gfx.Fill(SKColors.White.WithAlpha(70));
             for (var y = -3; y <= 3; y++)
-            for (var x = -3; x <= 3; x++)
-                if ((x + y) % 2 == 0)
-                    inner.DrawRect(C + x * 14 - 7, C + y * 14 - 7, 14, 14, check);
+            {
+                for (var x = -3; x <= 3; x++)
+                {
+                    if ((x + y) % 2 == 0)
+                        inner.DrawRect(C + x * 14 - 7, C + y * 14 - 7, 14, 14, check);
+                }
+            }
         });
         Plain(k, c, C, C, 0.55f, shadow: false);
         // Cellophane sheen across the whole sweet.

@@ -10,15 +10,17 @@ public static class Creatures
         var body = big ? new SKColor(0x8E, 0x4C, 0xD8) : new SKColor(0x5C, 0xB8, 0x3C);
         using var leg = Gfx.Stroke(Palette.Darken(body, 0.5f), 5 * s);
         foreach (var side in new[] { -1f, 1f })
-        for (var i = 0; i < 3; i++)
         {
-            var y = cy + (8 + i * 12) * s;
-            using var path = Gfx.Path(b =>
+            for (var i = 0; i < 3; i++)
             {
-                b.MoveTo(cx + side * 24 * s, y);
-                b.QuadTo(cx + side * 48 * s, y - 14 * s, cx + side * 54 * s, y + 10 * s);
-            });
-            k.DrawPath(path, leg);
+                var y = cy + (8 + i * 12) * s;
+                using var path = Gfx.Path(b =>
+                {
+                    b.MoveTo(cx + side * 24 * s, y);
+                    b.QuadTo(cx + side * 48 * s, y - 14 * s, cx + side * 54 * s, y + 10 * s);
+                });
+                k.DrawPath(path, leg);
+            }
         }
         using var antenna = Gfx.Stroke(Palette.Darken(body, 0.5f), 4 * s);
         foreach (var side in new[] { -1f, 1f })

@@ -9,13 +9,13 @@ public sealed class Synth
     public float[] Buffer { get; }
     /// <summary>When set, writes past the end wrap to the start so a tune loops without a seam.</summary>
     public bool Circular { get; init; }
-    private readonly Random _noise;
+    private readonly Random noise;
 
     public Synth(int rate, float seconds, int seed = 1)
     {
         Rate = rate;
         Buffer = new float[(int)(rate * seconds)];
-        _noise = new Random(seed);
+        noise = new Random(seed);
     }
 
     public static float Note(int midi) => 440f * MathF.Pow(2, (midi - 69) / 12f);
@@ -85,7 +85,7 @@ public sealed class Synth
             var t = i / (float)Rate;
             var f = f0 * MathF.Pow(f1 / f0, t / duration);
             var g = 2 * MathF.Sin(MathF.PI * Math.Min(f, Rate / 6f) / Rate);
-            var x = (float)(_noise.NextDouble() * 2 - 1);
+            var x = (float)(noise.NextDouble() * 2 - 1);
             // State-variable filter.
             low += g * band;
             var high = x - low - band / q;

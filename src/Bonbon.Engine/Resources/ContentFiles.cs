@@ -9,18 +9,18 @@ namespace Bonbon.Engine.Resources;
 /// </summary>
 internal static class ContentFiles
 {
-    private static readonly ConcurrentDictionary<string, string?> texts = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, (int, int)> pngSizes = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, string?> Texts = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, (int, int)> PngSizes = new(StringComparer.Ordinal);
 
     /// <summary>The file's text, or null when it is missing.</summary>
-    public static string? Text(string file) => texts.GetOrAdd(file, f => File.Exists(f) ? File.ReadAllText(f) : null);
+    public static string? Text(string file) => Texts.GetOrAdd(file, f => File.Exists(f) ? File.ReadAllText(f) : null);
 
-    public static void ForgetText(string file) => texts.TryRemove(file, out _);
+    public static void ForgetText(string file) => Texts.TryRemove(file, out _);
 
     /// <summary>The picture's size, or null when the file is missing; a missing file is looked for again next time.</summary>
     public static (int Width, int Height)? PngSize(string file)
     {
-        if (pngSizes.TryGetValue(file, out var size))
+        if (PngSizes.TryGetValue(file, out var size))
         {
             return size;
         }
@@ -29,7 +29,7 @@ internal static class ContentFiles
             return null;
         }
         size = ReadPngSize(file);
-        pngSizes[file] = size;
+        PngSizes[file] = size;
         return size;
     }
 

@@ -8,7 +8,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Texture> textures = new();
 
     // The program's folder does not move, so the walk up from it is done once per process.
-    private static readonly Lazy<string> foundContentRoot = new(SearchContentRoot);
+    private static readonly Lazy<string> FoundContentRoot = new(SearchContentRoot);
 
     public ResourceStore(string root)
     {
@@ -25,7 +25,7 @@ public sealed class ResourceStore
         {
             return env;
         }
-        return foundContentRoot.Value;
+        return FoundContentRoot.Value;
     }
 
     private static string SearchContentRoot()

@@ -1,5 +1,3 @@
-using Bonbon.Engine.Nodes;
-
 namespace Bonbon.Engine.Scenes;
 
 /// <summary>Builds scenes by name; a new scene replaces every root that is not persistent.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bonbon.Engine.Time;
 using Microsoft.Data.Sqlite;
 
 namespace Bonbon.Engine.Store;
@@ -49,7 +50,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// Opens the store in <paramref name="directory"/>, creating both if needed. An existing file that is
     /// not a readable store is moved aside, never deleted, and a fresh store is opened with a notice.
     /// </summary>
-    public static StoreOpenResult Open(string directory) => Open(directory, DateTime.Now);
+    public static StoreOpenResult Open(string directory) => Open(directory, new SystemWallClock().LocalNow());
 
     internal static StoreOpenResult Open(string directory, DateTime now)
     {
@@ -186,8 +187,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             aside = $"{stamped}-{n}";
         File.Move(path, aside);
         foreach (string suffix in SiblingSuffixes)
+        {
             if (File.Exists(path + suffix))
                 File.Move(path + suffix, aside + suffix);
+        }
         return aside;
     }
 }

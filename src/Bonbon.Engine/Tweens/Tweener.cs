@@ -14,7 +14,7 @@ public sealed class Tweener<T> : Tween
     private T explicitFrom = default!;
     private bool hasFrom;
 
-    /// <param name="offset">When given the target is relative: the end is offset(start, target).</param>
+    /// <summary>With <paramref name="offset"/> the target is relative: the end is offset(start, target).</summary>
     public Tweener(Func<T> getter, Action<T> setter, T target, float duration, Func<T, T, float, T> lerp,
         Func<T, T, T>? offset = null)
     {

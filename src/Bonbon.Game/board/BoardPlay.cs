@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Resources;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
 

@@ -1,7 +1,6 @@
 using Bonbon.Engine.Animation;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
 

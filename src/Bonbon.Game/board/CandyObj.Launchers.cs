@@ -4,7 +4,6 @@ using Bonbon.Engine.Animation;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.board;
 

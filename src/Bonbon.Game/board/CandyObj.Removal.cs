@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.level;
 using Bonbon.Game.specials;
 
 namespace Bonbon.Game.board;

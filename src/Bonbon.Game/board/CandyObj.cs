@@ -2,8 +2,6 @@ using System.Numerics;
 using Bonbon.Engine.Animation;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.level;
-
 using Bonbon.Game.data;
 
 namespace Bonbon.Game.board;

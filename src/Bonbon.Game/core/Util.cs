@@ -3,7 +3,6 @@ using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Time;
-using Bonbon.Game.data;
 
 namespace Bonbon.Game.core;
 
@@ -18,7 +17,7 @@ public static class Util
 
     public static int GetNowTime() => (int)Clock.UtcNow.ToUnixTimeSeconds();
 
-    public static DateTime LocalNow() => TimeZoneInfo.ConvertTime(Clock.UtcNow, Clock.LocalZone).DateTime;
+    public static DateTime LocalNow() => Clock.LocalNow();
 
     public static string GetNowTime_Day() => LocalNow().ToString(DayFormat, CultureInfo.InvariantCulture);
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Bonbon.Engine.Nodes;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.data;
 

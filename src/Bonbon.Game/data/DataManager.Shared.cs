@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.data;
 

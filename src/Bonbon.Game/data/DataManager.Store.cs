@@ -1,5 +1,4 @@
 using Bonbon.Engine.Store;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.data;
 

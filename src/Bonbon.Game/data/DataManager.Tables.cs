@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.data;
 

@@ -8,16 +8,16 @@ namespace Bonbon.Game.data;
 /// </summary>
 internal static class DataTableCache
 {
-    private static readonly ConcurrentDictionary<string, (string Text, DataTable Table)> tables = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, (string Text, DataTable Table)> Tables = new(StringComparer.Ordinal);
 
     public static DataTable Parse(string name, string text)
     {
-        if (tables.TryGetValue(name, out var known) && known.Text == text)
+        if (Tables.TryGetValue(name, out var known) && known.Text == text)
         {
             return known.Table;
         }
         var table = DataTableParser.Parse(name, text);
-        tables[name] = (text, table);
+        Tables[name] = (text, table);
         return table;
     }
 }

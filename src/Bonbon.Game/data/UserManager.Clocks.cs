@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.data;
 
@@ -20,7 +19,8 @@ public sealed partial class UserManager
 
     public int GetAdNeedTime() => Data.GetDBKey("db_AdPointTime", 0) - Now;
 
-    public void SetBoxCoolingTime() => Data.SaveDBKey("db_BoxPointTime", Now + GameContext.Current.World.Rules.Range(600, 1200));
+    // A map-side wait: drawn from the cosmetic stream so that it never shifts the draws of a level.
+    public void SetBoxCoolingTime() => Data.SaveDBKey("db_BoxPointTime", Now + GameContext.Current.World.Cosmetic.Range(600, 1200));
 
     public int GetBoxNeedTime() => Data.GetDBKey("db_BoxPointTime", 0) - Now;
 }

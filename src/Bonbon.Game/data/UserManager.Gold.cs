@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.data;
 

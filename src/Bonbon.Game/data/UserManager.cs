@@ -1,5 +1,3 @@
-using Bonbon.Game.core;
-
 namespace Bonbon.Game.data;
 
 /// <summary>The player's wallet, tool stock, lives and level results; every value lives in the store.</summary>

@@ -34,8 +34,6 @@ public sealed partial class DropController : Behaviour
 
     private CandyObj?[,] Grid => board.Candies.CandyObjArray;
 
-    private CandyObj? PieceAt(int row, int col) => board.OnBoard(row, col) ? Grid[row, col] : null;
-
     private TopObj? TopAt(int row, int col) => board.Tops.At(row, col);
 
     public bool isNullGrid(int row, int col) => !board.OnBoard(row, col) || board.Grib.CellObjArray[row, col] == null;

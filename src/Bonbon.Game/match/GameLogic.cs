@@ -23,7 +23,8 @@ public sealed class GameLogic : Behaviour
     public bool GameReday;
     public bool isSetScale;
     public bool isTouch;
-    public bool isChange;
+    /// <summary>Refuses swaps while set, whatever the board is doing.</summary>
+    public bool isInputRefused;
     public bool ishold;
     public CandyObj? Pointer;
     public CandyObj? Selected;
@@ -51,13 +52,10 @@ public sealed class GameLogic : Behaviour
     /// <summary>The debug or panda mode in which swaps are free and nothing is removed.</summary>
     public static bool FreeSwap => DataManager.Instance.isPlayDebug || DataManager.Instance.isPanda;
 
-    /// <summary>
-    /// The board has come to rest after everything a swap set off: nothing moves, the last check found nothing
-    /// to remove, and neither the swap's processing nor the turn-end sequence is pending.
-    /// </summary>
-    public bool IsSettled =>
-        isTouch && board.Remove.LastCheckStill && !isUserMove && !drop.isCheckUserMove && !drop.isUserTransfer && !drop.nowUserTransfer
-        && !board.Remove.isChange && mGameState == GameState.NONE && EveryPieceIdle() && !TopsBusy() && !ShuffleRunning;
+    /// <summary>Whether the board is at rest and why input is closed.</summary>
+    public BoardReadiness Readiness => readiness ??= new BoardReadiness(this);
+
+    private BoardReadiness? readiness;
 
     protected override void Update()
     {
@@ -72,7 +70,7 @@ public sealed class GameLogic : Behaviour
             EndPress();
         }
         // The gate's flags are cheaper to read than every piece, and shut on most frames.
-        if (Grid.Length > 0 && !InputClosed() && EveryPieceIdle())
+        if (Grid.Length > 0 && !Readiness.InputClosed && Readiness.EveryPieceIdle())
         {
             CandySelecter();
         }
@@ -90,35 +88,6 @@ public sealed class GameLogic : Behaviour
         }
     }
 
-    /// <summary>No piece is moving, leaving, waiting or shaking.</summary>
-    public bool EveryPieceIdle() => !board.Remove.AnyBusy();
-
-    private bool TopsBusy()
-    {
-        foreach (var t in board.Tops.TopObjArray)
-        {
-            if (t != null && (t.isJump || t.LockTop || t.isDrop))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>The board is ready for the next action: every piece at rest and no top object in motion.</summary>
-    public bool BoardIdle()
-    {
-        foreach (var p in Grid)
-        {
-            if (p != null && (p.candy.State != CandyState.NONE || p.candy.isRemoveMove || !p.candy.isCanTouchMove
-                              || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking))
-            {
-                return false;
-            }
-        }
-        return !TopsBusy() && mGameState == GameState.NONE;
-    }
-
     public bool DelayUpdata()
     {
         var now = World.Clock.Time;
@@ -130,12 +99,6 @@ public sealed class GameLogic : Behaviour
         return true;
     }
 
-    private bool InputClosed() =>
-        passLevel is not { isStartGame: true } || !PassLevel.isLevelStart || board.Play.isWinFlag || DataManager.Instance.bSkillIng
-        || !isTouch || isChange
-        || !PassLevel.isLevelSwitch || isUserMove || drop.isCheckUserMove || drop.isUserTransfer || drop.nowUserTransfer || mGameState != GameState.NONE
-        || ShuffleRunning;
-
     private bool Draggable(CandyObj piece)
     {
         var (r, c) = piece.RowCol;
@@ -146,7 +109,7 @@ public sealed class GameLogic : Behaviour
     /// <summary>The input step: one swap attempt per press.</summary>
     public void CandySelecter()
     {
-        if (InputClosed())
+        if (Readiness.InputClosed)
         {
             return;
         }

@@ -37,7 +37,7 @@ public static class LevelPlayInstaller
         play.CheckCandyGroundRemove ??= board.Remove.CheckCandyGroundRemove;
         play.ChangeToSkill ??= (piece, skill) => piece.ChangeToSkill(skill, false, false, true);
         play.ResetHintTimer ??= passLevel.ResetNowbCheckTipTime;
-        play.isCanUseSkill = logic.BoardIdle;
+        play.isCanUseSkill = logic.Readiness.BoardIdle;
         play.AddChallenge ??= challenge;
         play.PlaySound ??= Throttled(board.World);
         specials.SkillController.Attach(board, logic);

@@ -2,7 +2,6 @@ using System.Collections;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.board;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.match;
 

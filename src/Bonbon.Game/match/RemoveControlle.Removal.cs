@@ -2,7 +2,6 @@ using System.Collections;
 using System.Collections.Frozen;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.board;
-using Bonbon.Game.level;
 using Bonbon.Game.specials;
 
 namespace Bonbon.Game.match;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bonbon.Game.board;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.match;
 

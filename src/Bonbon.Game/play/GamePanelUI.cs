@@ -5,7 +5,6 @@ using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.core;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 

@@ -4,7 +4,6 @@ using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.board;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 

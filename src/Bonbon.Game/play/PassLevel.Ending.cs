@@ -1,6 +1,5 @@
 using System.Collections;
 using Bonbon.Engine.Routines;
-using Bonbon.Game.board;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.match;

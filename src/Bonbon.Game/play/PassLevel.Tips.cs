@@ -32,7 +32,7 @@ public sealed partial class PassLevel
         {
             yield return Wait.Seconds(TipTick);
             // A moving board counts as activity, as the settle step's busy-piece reset does.
-            if (logic != null && !logic.IsSettled && !isRestChange)
+            if (logic != null && !logic.Readiness.IsSettled && !isRestChange)
             {
                 ResetNowbCheckTipTime();
                 continue;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.board;
-using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 
@@ -84,9 +83,6 @@ public sealed partial class PassLevel : Behaviour
 
     /// <summary>Playing, won or lost, for tools that drive a level.</summary>
     public PlayState State => isWinFlag ? PlayState.Won : isLoseFlag ? PlayState.Lost : PlayState.Playing;
-
-    /// <summary>The board has come to rest after everything a swap set off.</summary>
-    public bool IsSettled => logic?.IsSettled ?? false;
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 

@@ -4,7 +4,6 @@ using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
-using Bonbon.Game.core;
 using Bonbon.Game.data;
 
 namespace Bonbon.Game.play;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
-using Bonbon.Game.core;
 using Bonbon.Game.level;
 
 namespace Bonbon.Game.play;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.play;
 

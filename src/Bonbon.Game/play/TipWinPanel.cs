@@ -3,7 +3,6 @@ using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.core;
 using Bonbon.Game.data;
 
 namespace Bonbon.Game.play;

@@ -1,6 +1,5 @@
 using Bonbon.Engine.Routines;
 using Bonbon.Game.board;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.specials;
 

@@ -3,7 +3,6 @@ using Bonbon.Engine.Animation;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.board;
-using Bonbon.Game.level;
 
 namespace Bonbon.Game.specials;
 
@@ -63,7 +62,7 @@ public static class PieceWheel
     }
 
     /// <summary>
-    /// The full wheel waits for a quiet board, then clears it, in play or in the end phase. Its <see cref="isUseQP"/> keeps input closed;
+    /// The full wheel waits for a quiet board, then clears it, in play or in the end phase. Its <see cref="CandyObj.isUseQP"/> keeps input closed;
     /// the anchor stays at rest, since a piece marked for removal would be taken by the next removal pass.
     /// </summary>
     public static IEnumerator QP(this CandyObj piece)

@@ -3,7 +3,6 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.board;
-using Bonbon.Game.level;
 using Bonbon.Game.match;
 
 namespace Bonbon.Game.specials;

@@ -1,8 +1,6 @@
 using System.Collections;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.board;
-using Bonbon.Game.level;
-using Bonbon.Game.match;
 
 namespace Bonbon.Game.specials;
 

@@ -1,6 +1,5 @@
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.board;
-using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
 

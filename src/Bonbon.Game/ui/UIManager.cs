@@ -1,5 +1,4 @@
 using Bonbon.Engine.Nodes;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.ui;
 

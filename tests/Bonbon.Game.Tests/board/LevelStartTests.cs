@@ -3,7 +3,6 @@ using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
 using Bonbon.Game.board;
-using Bonbon.Game.data;
 
 namespace Bonbon.Game.Tests.board;
 

@@ -2,13 +2,10 @@ using System.Numerics;
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Resources;
 using Bonbon.Game.board;
-using Bonbon.Game.level;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.board;
 
 /// <summary>Every shipped level builds into a playable board, whatever the seed.</summary>
-[Collection(LevelStaticsCollection.Name)]
 public sealed class ShippedBoardTests
 {
     private static readonly ResourceStore Content = new(ResourceStore.FindContentRoot());

@@ -1,6 +1,5 @@
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
-using Bonbon.Game.core;
 using Bonbon.Game.data;
 
 namespace Bonbon.Game.Tests.core;

@@ -1,5 +1,3 @@
-using Bonbon.Game.core;
-
 namespace Bonbon.Game.Tests.core;
 
 public sealed class FileManagerTests : IDisposable

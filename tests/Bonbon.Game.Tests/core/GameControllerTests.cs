@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bonbon.Engine.Nodes;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.Tests.core;
 

@@ -1,5 +1,4 @@
 using Bonbon.Engine.Nodes;
-using Bonbon.Game.core;
 using Bonbon.Game.data;
 
 namespace Bonbon.Game.Tests.core;

@@ -1,7 +1,6 @@
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Store;
-using Bonbon.Game.core;
 using Bonbon.Game.data;
 using Bonbon.Game.ui;
 

@@ -1,4 +1,3 @@
-using Bonbon.Game.core;
 using Bonbon.Game.data;
 
 namespace Bonbon.Game.Tests.core;

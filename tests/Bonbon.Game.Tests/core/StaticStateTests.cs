@@ -10,8 +10,6 @@ public class StaticStateTests
     [
         // The thread's running world: how a node made without a world finds its own.
         "Bonbon.Engine.World.current",
-        // Process-wide caches of data that never changes once read.
-        "Bonbon.Engine.Resources.ResourceStore.foundContentRoot",
         // One native window per process is all raylib supports.
         "Bonbon.Engine.Raylib.RaylibHost.windowOpen",
     ];

@@ -1,5 +1,4 @@
 using Bonbon.Engine.Time;
-using Bonbon.Game.core;
 
 namespace Bonbon.Game.Tests.core;
 

@@ -1,5 +1,4 @@
 using Bonbon.Engine.Store;
-using Bonbon.Game.core;
 using Bonbon.Game.data;
 
 namespace Bonbon.Game.Tests.data;

@@ -1,6 +1,5 @@
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Store;
-using Bonbon.Game.core;
 using Bonbon.Game.data;
 
 namespace Bonbon.Game.Tests.data;

@@ -3,7 +3,6 @@ using Bonbon.Game.level;
 
 namespace Bonbon.Game.Tests.level;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class LevelFileFormatTests
 {
     [Fact]

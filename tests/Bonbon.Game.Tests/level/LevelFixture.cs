@@ -8,13 +8,6 @@ using Bonbon.Game.level;
 
 namespace Bonbon.Game.Tests.level;
 
-/// <summary>Tests that read or write the loader's class-wide counters never run side by side.</summary>
-[CollectionDefinition(Name)]
-public sealed class LevelStaticsCollection
-{
-    public const string Name = "level statics";
-}
-
 /// <summary>Tiny tables and level texts built in code, and a loader over them.</summary>
 internal static class LevelFixture
 {

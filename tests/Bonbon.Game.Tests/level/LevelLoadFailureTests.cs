@@ -3,7 +3,6 @@ using Bonbon.Game.level;
 
 namespace Bonbon.Game.Tests.level;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class LevelLoadFailureTests
 {
     private static LevelLoadException LoadFails(JsonObject level, int n = 3) => LoadFails(level.ToJsonString(), n);

@@ -2,7 +2,6 @@ using Bonbon.Game.level;
 
 namespace Bonbon.Game.Tests.level;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class LevelLoadingTests
 {
     [Theory]

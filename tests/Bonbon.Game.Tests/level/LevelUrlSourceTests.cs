@@ -3,7 +3,6 @@ using Bonbon.Game.level;
 
 namespace Bonbon.Game.Tests.level;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class LevelUrlSourceTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bonbon-levels-").FullName;

@@ -1,4 +1,3 @@
-using Bonbon.Game.core;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
@@ -7,7 +6,6 @@ using Bonbon.Game.level;
 namespace Bonbon.Game.Tests.level;
 
 /// <summary>The tables and levels shipped in content/Data hold together.</summary>
-[Collection(LevelStaticsCollection.Name)]
 public sealed class ShippedLevelTests
 {
     private static readonly ResourceStore Content = new(ResourceStore.FindContentRoot());

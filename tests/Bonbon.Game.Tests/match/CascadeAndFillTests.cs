@@ -2,11 +2,9 @@ using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class CascadeAndFillTests
 {
     [Fact]

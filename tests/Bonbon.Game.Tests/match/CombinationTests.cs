@@ -1,11 +1,9 @@
 using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class CombinationTests
 {
     private sealed record Fired(CandyObj Piece, SkillType Skill, int CandyType, bool UseSkill);

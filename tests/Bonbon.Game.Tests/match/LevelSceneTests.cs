@@ -1,14 +1,11 @@
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
-using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class LevelSceneTests
 {
     [Fact]
@@ -18,7 +15,7 @@ public sealed class LevelSceneTests
         GameContext.Bind(host.World, GameFixture.English);
         GameEntry.Start(host.World, GameFixture.English with { Level = 3 });
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game, 10f));
-        Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.Node.World == host.World && l.IsSettled
+        Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.Node.World == host.World && l.Readiness.IsSettled
             && Bonbon.Game.play.PassLevel.isLevelStart, 20f));
         var logic = GameLogic.action!;
         var board = logic.Board;
@@ -27,7 +24,7 @@ public sealed class LevelSceneTests
         var (r1, c1, r2, c2) = SwapFinder.StandingSwaps(board).First();
         var moves = LevelManager.iNowMove;
         host.Drag(m.Screen(r1, c1), m.Screen(r2, c2));
-        Assert.True(host.RunUntil(() => logic.IsSettled, 60f));
+        Assert.True(host.RunUntil(() => logic.Readiness.IsSettled, 60f));
         Assert.Equal(moves - 1, LevelManager.iNowMove);
         Assert.True(LevelManager.LevelScore > 0);
     }

@@ -109,7 +109,7 @@ internal sealed class MatchBoard
         Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * Bonbon.Game.data.DataManager.CandySzie, row * Bonbon.Game.data.DataManager.CandySzie),
             Board.Candies.CandyParent.WorldMatrix), 0));
 
-    public bool Settle(float seconds = 60f) => Host.RunUntil(() => Logic.IsSettled, seconds);
+    public bool Settle(float seconds = 60f) => Host.RunUntil(() => Logic.Readiness.IsSettled, seconds);
 
     /// <summary>Waits for a settled board, then drags from one cell's centre to another's.</summary>
     public void Swap(int r1, int c1, int r2, int c2)

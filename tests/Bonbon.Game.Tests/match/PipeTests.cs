@@ -1,11 +1,8 @@
-using Bonbon.Game.board;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
 /// <summary>A pipe along row 1 from its head at the right edge to the left edge, under a row of missing cells.</summary>
-[Collection(LevelStaticsCollection.Name)]
 public sealed class PipeTests
 {
     private const int Width = 6;

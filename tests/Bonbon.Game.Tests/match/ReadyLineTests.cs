@@ -1,11 +1,8 @@
-using Bonbon.Game.board;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
 /// <summary>The match pass skips its seed walk on a board where no idle piece stands in a line; it must never skip a match.</summary>
-[Collection(LevelStaticsCollection.Name)]
 public sealed class ReadyLineTests
 {
     private static readonly string[] Keys = ["A", "B", "C", "D", "E", "-"];

@@ -1,12 +1,10 @@
 using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
 /// <summary>Long runs of legal swaps on shipped levels: every swap must come to rest.</summary>
-[Collection(LevelStaticsCollection.Name)]
 public sealed class SettleSoakTests
 {
     public const int Swaps = 200;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Bonbon.Game.board;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
 /// <summary>The searches for a swap that would make a special, as the hints use them.</summary>
-[Collection(LevelStaticsCollection.Name)]
 public sealed class SkillPatternTests
 {
     public static TheoryData<string, string[], int, int, OrientationType, int[]> Patterns => new()

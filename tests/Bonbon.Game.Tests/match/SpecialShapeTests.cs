@@ -1,11 +1,9 @@
 using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class SpecialShapeTests
 {
     public static TheoryData<string[], int, int, int, int, SkillType> Swaps => new()

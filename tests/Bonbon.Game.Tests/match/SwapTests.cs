@@ -3,15 +3,13 @@ using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class SwapTests
 {
     // Row 0 reads A A B A; the A above the B drops into the gap.
-    private static readonly string[] LineOfThree =
+    internal static readonly string[] LineOfThree =
     [
         ". . . .",
         ". . . .",
@@ -74,7 +72,7 @@ public sealed class SwapTests
         host.Frame();
         host.MoveTo(m.Screen(0, 2));
         host.Frame();
-        Assert.True(host.RunUntil(() => m.Logic.IsSettled, 30));
+        Assert.True(host.RunUntil(() => m.Logic.Readiness.IsSettled, 30));
         // Still held: sliding on to other cells must not start a second swap.
         host.MoveTo(m.Screen(0, 0));
         host.RunFor(1);

@@ -1,11 +1,8 @@
 using Bonbon.Game.board;
-using Bonbon.Game.level;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.match;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class TurnEndTests
 {
     // Row 0 lines up when the A at (1, 2) drops; the far corner is free for whatever the test puts there.
@@ -46,7 +43,7 @@ public sealed class TurnEndTests
         Assert.True(flea.jumplock);
         // The hit reached a settled board from outside a pass; the next check sees it.
         m.Host.RunFor(0.1f);
-        Assert.True(m.Host.RunUntil(() => m.Logic.IsSettled, 10f), m.Describe());
+        Assert.True(m.Host.RunUntil(() => m.Logic.Readiness.IsSettled, 10f), m.Describe());
         // At the first settled moment the split is over: the hint and the stalemate check may run.
         Assert.True(flea.Node.IsDestroyed);
         Assert.DoesNotContain(m.Board.Tops.TopObjArray.Cast<TopObj?>(), t => t is { isRemove: true } || t?.top.Key == "T2");
@@ -64,7 +61,7 @@ public sealed class TurnEndTests
         var flea = m.Board.Tops.TopObjArray[2, 2]!;
         Assert.True(flea.CheckByGroundRemove());
         m.Host.RunFor(0.1f);
-        Assert.True(m.Host.RunUntil(() => m.Logic.IsSettled, 10f), m.Describe());
+        Assert.True(m.Host.RunUntil(() => m.Logic.Readiness.IsSettled, 10f), m.Describe());
         Assert.True(flea.Node.IsDestroyed);
         Assert.Null(m.Board.Tops.TopObjArray[2, 2]);
     }

@@ -1,10 +1,7 @@
-using Bonbon.Game.play;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.play;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class HintTests
 {
     private static (int, int, SkillType)[] ParseSpecials(string text) => text.Length == 0

@@ -2,11 +2,9 @@ using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.play;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class LevelRulesTests
 {
     // Row 0 reads A A B A; moving the A above the B down lines up three.
@@ -46,7 +44,7 @@ public sealed class LevelRulesTests
         Assert.True(p.Run(() => PassLevel.flyCount > 0, 2f));
         Assert.Equal(8, counter.value);
         Assert.Equal("8", counter.Count.Text);
-        Assert.True(p.Run(() => PassLevel.flyCount == 0 && p.M.Logic.IsSettled, 10f));
+        Assert.True(p.Run(() => PassLevel.flyCount == 0 && p.M.Logic.Readiness.IsSettled, 10f));
         Assert.True(RemovedA(p) >= 3);
         Assert.Equal(Math.Max(8 - RemovedA(p), 0), Math.Max(counter.value, 0));
         Assert.Equal(PlayState.Playing, p.Level.State);
@@ -140,7 +138,7 @@ public sealed class LevelRulesTests
             "A A B .",
         ], LevelPlay.Wants(("GD", 9)));
         p.M.Swap(1, 2, 0, 2);
-        Assert.True(p.Run(() => PassLevel.flyCount == 0 && p.M.Logic.IsSettled, 10f));
+        Assert.True(p.Run(() => PassLevel.flyCount == 0 && p.M.Logic.Readiness.IsSettled, 10f));
         var jelly = p.M.Board.Candies.CandyObjArray.Cast<Bonbon.Game.board.CandyObj?>()
             .Count(c => c?.candy.Key is "GD" or "GD2");
         Assert.True(jelly >= 2, "the jelly did not spread");

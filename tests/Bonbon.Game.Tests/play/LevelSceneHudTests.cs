@@ -4,12 +4,10 @@ using Bonbon.Engine.Time;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
-using Bonbon.Game.Tests.level;
 using Bonbon.Game.Tests.match;
 
 namespace Bonbon.Game.Tests.play;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class LevelSceneHudTests
 {
     [Fact]
@@ -19,7 +17,7 @@ public sealed class LevelSceneHudTests
         GameContext.Bind(host.World, GameFixture.English);
         GameEntry.Start(host.World, GameFixture.English with { Level = 3 });
         Assert.True(host.RunUntil(() => PassLevel.action is { isStartGame: true } l && l.Node.World == host.World
-            && PassLevel.isLevelStart && GameLogic.action!.IsSettled, 30f));
+            && PassLevel.isLevelStart && GameLogic.action!.Readiness.IsSettled, 30f));
         var level = PassLevel.action!;
         var hud = GamePanelUI.action!;
         Assert.Same(host.World, hud.Node.World);
@@ -41,7 +39,7 @@ public sealed class LevelSceneHudTests
         var (r1, c1, r2, c2) = SwapFinder.StandingSwaps(m.Board).First();
         var moves = LevelManager.iNowMove;
         host.Drag(m.Screen(r1, c1), m.Screen(r2, c2));
-        Assert.True(host.RunUntil(() => GameLogic.action!.IsSettled && PassLevel.flyCount == 0, 60f));
+        Assert.True(host.RunUntil(() => GameLogic.action!.Readiness.IsSettled && PassLevel.flyCount == 0, 60f));
         Assert.Equal(moves - 1, hud.ShownMoves);
         Assert.Equal(LevelManager.LevelScore.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.GameScoreText.Text);
     }

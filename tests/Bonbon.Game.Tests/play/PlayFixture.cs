@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Store;
 using Bonbon.Game.board;
-using Bonbon.Game.core;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
@@ -29,7 +28,7 @@ internal sealed class LevelPlay
     public IKeyValueStore Store => M.Host.World.Store;
 
     /// <summary>
-    /// Places the pieces (rows top first, as <see cref="MatchBoard.Placed"/>), lets <paramref name="define"/> set
+    /// Places the pieces (rows top first, as <see cref="MatchBoard.Placed(TinyLevel, int, string[])"/>), lets <paramref name="define"/> set
     /// objectives, thresholds or layers, then runs until the start banner has opened input.
     /// </summary>
     public static LevelPlay Start(TinyLevel tiny, int moves, string[] rows, Action<LevelManager>? define = null,

@@ -1,14 +1,11 @@
-using Bonbon.Game.board;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 using Bonbon.Game.Tests.match;
 
 namespace Bonbon.Game.Tests.play;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class ShuffleTests
 {
     private static readonly string[] NoMove = [". . . .", ". . . .", ". . . .", ". . . ."];
@@ -31,7 +28,7 @@ public sealed class ShuffleTests
     public void A_stuck_board_is_shuffled_into_one_with_a_move_and_no_ready_line_keeping_its_pieces()
     {
         var p = LevelPlay.Start(new TinyLevel(4, 4), 5, NoMove);
-        Assert.True(p.Run(() => p.Level.ShuffleCount == 1 && !p.Level.isRestChange && p.M.Logic.IsSettled, 10f), p.Why());
+        Assert.True(p.Run(() => p.Level.ShuffleCount == 1 && !p.Level.isRestChange && p.M.Logic.Readiness.IsSettled, 10f), p.Why());
         var remove = p.M.Board.Remove;
         Assert.True(remove.CheckStalemate(false, false, false) is { Count: > 1 });
         Assert.False(remove.CheckThreeRemove());
@@ -54,7 +51,7 @@ public sealed class ShuffleTests
     {
         var p = LevelPlay.Start(new TinyLevel(4, 4), 5, NoMove);
         Assert.True(p.Run(() => p.Level.isRestChange, 5f));
-        Assert.False(p.M.Logic.IsSettled);
+        Assert.False(p.M.Logic.Readiness.IsSettled);
         p.M.Host.Drag(p.M.Screen(0, 0), p.M.Screen(0, 1));
         Assert.Equal(5, LevelManager.iNowMove);
     }

@@ -1,11 +1,9 @@
 using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.specials;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.specials;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class ColourBombTests
 {
     private const float Frame = 1f / 60f + 1e-4f;
@@ -28,7 +26,7 @@ public sealed class ColourBombTests
         s.M.Host.RunFor(SkillController.ColourBuildUp + SkillController.BallsFlying - 0.1f - (s.Now - fired));
         Assert.All(colourTwo, p => Assert.False(SpecialsBoard.Leaving(p)));
         Assert.Equal(CandyState.REMOVING, bomb.candy.State);
-        Assert.False(s.M.Logic.IsSettled);
+        Assert.False(s.M.Logic.Readiness.IsSettled);
         Assert.False(s.M.Logic.isTouch);
         Assert.True(s.M.Host.RunUntil(() => colourTwo.All(p => s.RemovedAt(p) != null), 1f));
         var times = colourTwo.Select(p => s.RemovedAt(p)!.Value).ToList();

@@ -1,10 +1,7 @@
-using Bonbon.Game.board;
 using Bonbon.Game.level;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.specials;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class CombinedSpecialTests
 {
     private static readonly (int r, int c)[] Cross = [(3, 0), (3, 6), (0, 3), (6, 3)];

@@ -1,10 +1,7 @@
-using Bonbon.Game.board;
 using Bonbon.Game.level;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.specials;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class PatternTests
 {
     private const float Step = 0.05f;

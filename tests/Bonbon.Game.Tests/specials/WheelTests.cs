@@ -1,11 +1,7 @@
-using Bonbon.Game.board;
-using Bonbon.Game.level;
 using Bonbon.Game.specials;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.specials;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class WheelTests
 {
     private static SpecialsBoard Wheel() => SpecialsBoard.Build(5, 5,

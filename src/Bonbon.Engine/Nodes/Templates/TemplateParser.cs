@@ -24,7 +24,7 @@ internal sealed class TemplateParser
 
     private TemplateParser(string path) => this.path = path;
 
-    /// <param name="defaultName">The root's name when the file gives none.</param>
+    /// <summary>The template in <paramref name="json"/>; <paramref name="defaultName"/> names the root when the file gives none.</summary>
     public static NodeTemplate Parse(string path, string json, string defaultName)
     {
         var parser = new TemplateParser(path);
