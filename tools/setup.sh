@@ -43,11 +43,13 @@ bonbon_ensure_packages() {
 # points ALSA at a null device so audio can still initialise. The caller's EXIT trap should call
 # bonbon_headless_stop.
 bonbon_headless_start() {
-  if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+  # The window speaks X11 only; a Wayland session without Xwayland needs a display of its own too.
+  if [ -z "${DISPLAY:-}" ]; then
     local number_file
     number_file="$(mktemp)"
-    # -displayfd makes Xvfb pick a free display itself and write its number once it is ready.
-    Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$number_file" >/dev/null 2>&1 &
+    # -displayfd makes Xvfb pick a free display itself and write its number once it is ready; -noreset
+    # keeps it from resetting whenever its last client leaves, which turns away the next test's window.
+    Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$number_file" >/dev/null 2>&1 &
     BONBON_XVFB_PID=$!
     local i
     for i in $(seq 1 100); do

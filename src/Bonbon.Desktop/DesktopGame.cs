@@ -12,13 +12,20 @@ namespace Bonbon.Desktop;
 /// <summary>Starts the game in a window as the command line asks and runs it until it closes.</summary>
 public static class DesktopGame
 {
-    public const string NoDisplayMessage = "Bonbon needs a graphical display (set DISPLAY); none was found.";
+    public static string NoDisplayMessage(string reason) => "Bonbon needs a graphical display: " + reason;
 
     public static int Run(DesktopOptions options)
     {
-        if (!RaylibHost.HasDisplay())
+        if (options.ScreenshotPath is { } shot && ScreenshotTarget.Problem(shot) is { } unwritable)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(ScreenshotTarget.CannotWrite(shot, unwritable));
+            return 1;
+        }
+        // Held for the whole run, so the X server never sees its last client leave before the window opens.
+        using var display = DisplayProbe.Open();
+        if (display.Missing is { } missing)
+        {
+            Console.Error.WriteLine(NoDisplayMessage(missing));
             return 1;
         }
         // The benchmark must not touch the player's saves.
@@ -67,7 +74,7 @@ public static class DesktopGame
         {
             (audio as IDisposable)?.Dispose();
             opened?.Store.Dispose();
-            Console.Error.WriteLine(e is NoDisplayException ? NoDisplayMessage : $"Bonbon could not start: {e.Message}");
+            Console.Error.WriteLine(e is NoDisplayException none ? NoDisplayMessage(none.Reason) : $"Bonbon could not start: {e.Message}");
             return 1;
         }
 
@@ -104,7 +111,15 @@ public static class DesktopGame
         {
             if (world.Clock.TimeExact >= after)
             {
-                host.SaveScreenshot(path);
+                try
+                {
+                    host.SaveScreenshot(path);
+                }
+                catch (Exception e) when (ScreenshotTarget.IsWriteFailure(e))
+                {
+                    Console.Error.WriteLine(ScreenshotTarget.CannotWrite(path, e.Message));
+                    return 1;
+                }
                 return 0;
             }
         }

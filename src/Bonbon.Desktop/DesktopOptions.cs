@@ -85,9 +85,13 @@ public sealed record DesktopOptions
                 case "--data-dir" when value.Trim().Length > 0:
                     result = result with { DataDir = value };
                     break;
-                case "--screenshot" when value.Trim().Length > 0:
+                case "--screenshot" when value.Trim().Length > 0 && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     result = result with { ScreenshotPath = value };
                     break;
+                case "--screenshot" when value.Trim().Length > 0:
+                    // Lossless, so a screenshot can be compared pixel for pixel; the bundled raylib encodes no JPEG.
+                    error = $"--screenshot writes PNG only; '{value}' does not end in .png.";
+                    return false;
                 default:
                     error = $"{name} does not accept '{value}'; expected {Expected(name)}.";
                     return false;

@@ -1,10 +1,7 @@
 namespace Bonbon.Engine.Raylib;
 
 /// <summary>Thrown instead of opening a window where there is no display: raylib would crash the process.</summary>
-public sealed class NoDisplayException : Exception
+public sealed class NoDisplayException(string reason) : Exception("No graphical display: " + reason)
 {
-    public NoDisplayException()
-        : base("No graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set.")
-    {
-    }
+    public string Reason { get; } = reason;
 }

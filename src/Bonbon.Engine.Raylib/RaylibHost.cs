@@ -38,23 +38,26 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(World world, RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
-        if (!HasDisplay())
+        using (var display = DisplayProbe.Open())
         {
-            throw new NoDisplayException();
-        }
-        lock (OpenLock)
-        {
-            if (windowOpen)
+            if (display.Missing is { } missing)
             {
-                throw new InvalidOperationException("A window is already open in this process.");
+                throw new NoDisplayException(missing);
             }
-            windowOpen = true;
+            lock (OpenLock)
+            {
+                if (windowOpen)
+                {
+                    throw new InvalidOperationException("A window is already open in this process.");
+                }
+                windowOpen = true;
+            }
+            this.world = world;
+            ownerThread = Environment.CurrentManagedThreadId;
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         }
-        this.world = world;
-        ownerThread = Environment.CurrentManagedThreadId;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         try
         {
             if (!IsWindowReady())
@@ -88,11 +91,12 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>False on Linux when neither an X11 nor a Wayland display is named.</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a window can open here (see <see cref="DisplayProbe"/>).</summary>
+    public static bool HasDisplay()
+    {
+        using var display = DisplayProbe.Open();
+        return display.Missing == null;
+    }
 
     public long FramesPresented { get; private set; }
 

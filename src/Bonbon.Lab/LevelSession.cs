@@ -66,7 +66,7 @@ public sealed class LevelSession
             {
                 // A level from outside the package arrives as handed-in text, as a downloaded one does.
                 DataManager.Instance.isLocalDataLeve = true;
-                LevelManager.Instance.LoadLevelData(true, text);
+                LevelManager.Instance.LoadHandedInText(text);
             }
             start = world.Roots.Select(r => r.GetComponentInChildren<LevelBoardStart>()).OfType<LevelBoardStart>().FirstOrDefault();
             if (start != null)

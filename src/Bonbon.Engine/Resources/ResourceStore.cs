@@ -6,13 +6,15 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = [".txt", ".json", ""];
     private static readonly string[] SoundExtensions = [".wav", ".ogg", ".mp3"];
     private readonly Dictionary<string, Texture> textures = new();
+    private readonly string rootPrefix;
 
     // The program's folder does not move, so the walk up from it is done once per process.
     private static readonly Lazy<string> FoundContentRoot = new(SearchContentRoot);
 
     public ResourceStore(string root)
     {
-        Root = Path.GetFullPath(root);
+        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        rootPrefix = Root + Path.DirectorySeparatorChar;
     }
 
     public string Root { get; }
@@ -107,5 +109,19 @@ public sealed class ResourceStore
         }
     }
 
-    private string Full(string path) => Path.Combine(Root, path.Replace('\\', '/').TrimStart('/'));
+    /// <summary>
+    /// The file a content path names. A path that would leave the content folder, by ".." or from the root of
+    /// the disk, is refused. ".." is taken off the name before the file system sees it, so it never climbs
+    /// out through a linked folder; links inside the folder are content as installed and are followed.
+    /// </summary>
+    private string Full(string path)
+    {
+        var relative = path.Replace('\\', '/');
+        var full = Path.GetFullPath(Path.Join(Root, relative));
+        if (Path.IsPathRooted(relative) || full != Root && !full.StartsWith(rootPrefix, StringComparison.Ordinal))
+        {
+            throw new ContentPathException(path);
+        }
+        return full;
+    }
 }

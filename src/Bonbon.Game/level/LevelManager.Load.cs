@@ -344,9 +344,18 @@ public sealed partial class LevelManager
             Fail(new LevelLoadException(name, "the download failed: " + (cause?.Message ?? "it was cancelled"), cause));
             yield break;
         }
+        LoadHandedInText(request.Result);
+    }
+
+    /// <summary>
+    /// Loads a level text that came from outside the package; one that cannot be read is reported through
+    /// <see cref="NetLoadError"/> and <see cref="NetLoadFailed"/>, where the level scene's start looks for it.
+    /// </summary>
+    public void LoadHandedInText(string text)
+    {
         try
         {
-            LoadLevelData(true, request.Result);
+            LoadLevelData(true, text);
         }
         catch (LevelLoadException e)
         {

@@ -6,7 +6,24 @@ public sealed class ResourceStoreTests : IDisposable
 {
     private readonly TestWorld t = new();
 
-    public void Dispose() => t.Dispose();
+    public ResourceStoreTests()
+    {
+        Outside = t.ContentRoot + "-outside";
+        Directory.CreateDirectory(Outside);
+        foreach (var name in new[] { "secret.txt", "secret.png", "secret.wav" })
+        {
+            File.WriteAllText(Path.Combine(Outside, name), "not part of the game");
+        }
+    }
+
+    /// <summary>A folder beside the content folder, holding files the game must never read.</summary>
+    private string Outside { get; }
+
+    public void Dispose()
+    {
+        t.Dispose();
+        Directory.Delete(Outside, recursive: true);
+    }
 
     private ResourceStore Store => t.World.Resources;
 
@@ -82,5 +99,60 @@ public sealed class ResourceStoreTests : IDisposable
         t.WriteFile("Data/level/2.txt", "");
         Assert.Equal(["Data/level/1.txt", "Data/level/2.txt"], Store.ListFiles("Data/level", "*.txt").Order());
         Assert.Empty(Store.ListFiles("Data/none"));
+    }
+
+    private static Action Load(ResourceStore store, string kind, string path) => kind switch
+    {
+        "text" => () => store.TryLoadText(path),
+        "texture" => () => store.TryLoadTexture(path),
+        "sound" => () => store.SoundExists(path),
+        "exists" => () => store.Exists(path),
+        _ => () => store.ListFiles(path).ToList(),
+    };
+
+    [Theory]
+    [InlineData("text", "../{outside}/secret")]
+    [InlineData("texture", "Sprites/../../{outside}/secret")]
+    [InlineData("sound", "..\\{outside}\\secret")]
+    [InlineData("exists", "{absolute}/secret")]
+    [InlineData("list", "..")]
+    [InlineData("text", "{absolute}/secret")]
+    public void A_path_that_leaves_the_content_folder_is_refused_by_name(string kind, string pattern)
+    {
+        var path = pattern.Replace("{outside}", Path.GetFileName(Outside)).Replace("{absolute}", Outside);
+
+        var e = Assert.Throws<ContentPathException>(Load(Store, kind, path));
+
+        Assert.Contains($"\"{path}", e.Message);
+        Assert.Contains("content folder", e.Message);
+    }
+
+    [Fact]
+    public void A_path_that_steps_back_but_stays_inside_is_read()
+    {
+        t.WriteFile("Data/GameSub.txt", "table");
+        Assert.Equal("table", Store.LoadText("Data/level/../GameSub"));
+    }
+
+    [Fact]
+    public void Stepping_back_out_of_a_linked_folder_stays_in_the_content_folder_for_the_native_loaders_too()
+    {
+        // Art links to Outside/art, so on the disk "Art/.." is Outside itself, where the secret files lie;
+        // raylib opens the paths it is given as they stand.
+        Directory.CreateDirectory(Path.Combine(Outside, "art"));
+        Directory.CreateSymbolicLink(Path.Combine(t.ContentRoot, "Art"), Path.Combine(Outside, "art"));
+        t.WritePng("secret.png", 2, 2);
+        t.WriteFile("secret.wav", "content's own sound");
+
+        Assert.Equal(Path.Combine(t.ContentRoot, "secret.png"), Store.LoadTexture("Art/../secret").FullPath);
+        Assert.Equal(Path.Combine(t.ContentRoot, "secret.wav"), Store.ResolveSound("Art/../secret"));
+    }
+
+    [Fact]
+    public void A_linked_folder_inside_the_content_folder_is_content()
+    {
+        File.WriteAllText(Path.Combine(Outside, "GameSub.txt"), "table");
+        Directory.CreateSymbolicLink(Path.Combine(t.ContentRoot, "Shared"), Outside);
+        Assert.Equal("table", Store.LoadText("Shared/GameSub"));
     }
 }

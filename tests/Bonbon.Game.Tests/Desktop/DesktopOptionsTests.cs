@@ -125,6 +125,24 @@ public class DesktopOptionsTests
         Assert.Contains("go together", Rejected(args));
     }
 
+    [Theory]
+    [InlineData("shot.jpg")]
+    [InlineData("shot.png.bmp")]
+    [InlineData("shot")]
+    public void A_screenshot_is_written_as_png_only(string file)
+    {
+        var error = Rejected("--screenshot", file, "--after", "1");
+
+        Assert.Contains("PNG only", error);
+        Assert.Contains(file, error);
+    }
+
+    [Fact]
+    public void A_screenshot_name_ending_in_png_in_any_case_is_taken()
+    {
+        Assert.Equal("out/SHOT.PNG", Parsed("--screenshot", "out/SHOT.PNG", "--after", "1").ScreenshotPath);
+    }
+
     [Fact]
     public void A_repeated_option_is_refused()
     {

@@ -9,7 +9,11 @@ namespace Bonbon.Game.Tests.Desktop;
 /// <summary>Runs the built program as a separate process, as a player's shell would.</summary>
 public class DesktopProgramTests
 {
-    private static (int Code, string Out, string Err) RunProgram(bool withDisplay, params string[] args)
+    private static (int Code, string Out, string Err) RunProgram(bool withDisplay, params string[] args) =>
+        RunProgram(withDisplay ? null : "", args);
+
+    /// <summary>Runs with DISPLAY as given: null keeps this process's display, "" runs with none.</summary>
+    private static (int Code, string Out, string Err) RunProgram(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,10 +25,14 @@ public class DesktopProgramTests
         {
             start.ArgumentList.Add(a);
         }
-        if (!withDisplay)
+        if (display != null)
         {
-            start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            start.Environment.Remove("DISPLAY");
+            if (display.Length > 0)
+            {
+                start.Environment["DISPLAY"] = display;
+            }
         }
         start.Environment["BONBON_AUDIO"] = "off";
         using var process = Process.Start(start)!;
@@ -53,7 +61,18 @@ public class DesktopProgramTests
         var (code, _, stderr) = RunProgram(withDisplay: false, "--level", "3");
 
         Assert.Equal(1, code);
-        Assert.Equal(DesktopGame.NoDisplayMessage, stderr.Trim());
+        Assert.Equal(DesktopGame.NoDisplayMessage("DISPLAY is not set."), stderr.Trim());
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_named_and_the_program_exits_1()
+    {
+        var display = UnansweredDisplay();
+
+        var (code, _, stderr) = RunProgram(display, "--level", "3");
+
+        Assert.Equal(1, code);
+        Assert.Equal(DesktopGame.NoDisplayMessage($"the X display \"{display}\" cannot be opened."), stderr.Trim());
     }
 
     [Fact]
@@ -90,6 +109,57 @@ public class DesktopProgramTests
         }
     }
 
+    [Theory]
+    [InlineData("under-a-file")]
+    [InlineData("a-folder")]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_game_starts(string place)
+    {
+        var folder = Directory.CreateTempSubdirectory("bonbon-shot-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "note.txt"), "a file where a folder would have to be");
+            Directory.CreateDirectory(Path.Combine(folder, "taken.png"));
+            var shot = place == "a-folder" ? Path.Combine(folder, "taken.png") : Path.Combine(folder, "note.txt", "shot.png");
+
+            // No display: a refusal that waited for the run would say that there is no display instead.
+            var (code, _, stderr) = RunProgram(withDisplay: false, "--screenshot", shot, "--after", "1",
+                "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.Equal(1, code);
+            Assert.StartsWith($"Bonbon cannot write the screenshot \"{shot}\": ", stderr.Trim());
+            Assert.DoesNotContain("   at ", stderr);
+            Assert.False(Directory.Exists(Path.Combine(folder, "data")), "the game started anyway");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_that_fails_when_written_says_so_without_a_stack_trace()
+    {
+        RequireDisplay();
+        var folder = Directory.CreateTempSubdirectory("bonbon-shot-").FullName;
+        try
+        {
+            // Opens for writing like any file, then every write fails: the disk is full.
+            var shot = Path.Combine(folder, "full.png");
+            File.CreateSymbolicLink(shot, "/dev/full");
+
+            var (code, _, stderr) = RunProgram(withDisplay: true, "--screenshot", shot, "--after", "0.1",
+                "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.Equal(1, code);
+            Assert.Contains($"Bonbon cannot write the screenshot \"{shot}\": ", stderr);
+            Assert.DoesNotContain("   at ", stderr);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_benchmark_prints_one_named_figure_per_line()
     {
@@ -103,6 +173,14 @@ public class DesktopProgramTests
             lines.Select(l => Regex.Match(l, @"^(\w+): \d+(\.\d+)? ms$") is { Success: true } m ? m.Groups[1].Value : l));
         var startup = double.Parse(lines[0].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(startup, 1, 60_000);
+    }
+
+    /// <summary>A local X display number with no server: X servers hold a lock file and a socket per display.</summary>
+    private static string UnansweredDisplay()
+    {
+        var n = Enumerable.Range(900, 100).First(n =>
+            !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        return $":{n}";
     }
 
     private static void RequireDisplay() =>

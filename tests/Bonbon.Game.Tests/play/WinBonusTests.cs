@@ -1,11 +1,9 @@
 using Bonbon.Game.level;
 using Bonbon.Game.play;
 using Bonbon.Game.Tests.board;
-using Bonbon.Game.Tests.level;
 
 namespace Bonbon.Game.Tests.play;
 
-[Collection(LevelStaticsCollection.Name)]
 public sealed class WinBonusTests
 {
     [Fact]
