@@ -23,6 +23,8 @@ public sealed class BoardReadiness
 
     private bool ToolInUse => DataManager.Instance.bSkillIng;
 
+    private bool PanelOpen => LevelPanel.AnyOpen(logic.World);
+
     private bool BossHoldsInput => !PassLevel.isLevelSwitch;
 
     private bool TurnEndPending => Drop.isCheckUserMove || Drop.isUserTransfer || Drop.nowUserTransfer;
@@ -64,7 +66,7 @@ public sealed class BoardReadiness
 
     /// <summary>The input step takes no swap: the level is not open for one, or the board is still busy with the last.</summary>
     public bool InputClosed =>
-        LevelNotStarted || Board.Play.isWinFlag || ToolInUse || !logic.isTouch || logic.isInputRefused || BossHoldsInput
+        LevelNotStarted || Board.Play.isWinFlag || ToolInUse || PanelOpen || !logic.isTouch || logic.isInputRefused || BossHoldsInput
         || logic.isUserMove || TurnEndPending || EffectRunning || ShuffleRunning;
 
     /// <summary>
@@ -84,8 +86,8 @@ public sealed class BoardReadiness
         ? IsSettled && !WheelFiring && PassLevel.flyCount == 0 && !LevelNotStarted && LevelManager.iNowMove > 0
         : ResultShown);
 
-    /// <summary>The banner of a won or lost level is up.</summary>
-    public bool ResultShown => logic.World.Roots.Any(r => r.Name == ResultBanner.NodeName && !r.IsDestroyed);
+    /// <summary>The win screen or the lose panel of the level is up.</summary>
+    public bool ResultShown => logic.passLevel?.EndPanel != null;
 
     /// <summary>Every gate that is shut now, in plain words; empty when the game waits for a swap.</summary>
     public List<string> WhyClosed()
@@ -103,6 +105,7 @@ public sealed class BoardReadiness
         Check(Board.Play.isWinFlag, "the level is won");
         Check(ShuffleRunning, "a shuffle is running");
         Check(ToolInUse, "a booster tool is in use (bSkillIng)");
+        Check(PanelOpen, "a panel is open");
         Check(!logic.isTouch, "input is not open (isTouch)");
         Check(logic.isInputRefused, "input is refused (isInputRefused)");
         Check(logic.isUserMove || Board.Remove.isChange, "a swap is being processed");

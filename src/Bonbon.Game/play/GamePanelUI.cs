@@ -32,6 +32,15 @@ public sealed class GamePanelUI : Behaviour
     public bool _parUI_star_02 = true;
     public bool _parUI_star_03 = true;
 
+    /// <summary>The tool buttons: spoon, dropper, brush.</summary>
+    public readonly HudTool[] Tools = new HudTool[3];
+
+    public Button Pause_Btn = null!;
+    public Button free_Btn = null!;
+
+    /// <summary>The line the HUD shows for a moment when a tap cannot do what it says yet.</summary>
+    public Label Toast { get; private set; } = null!;
+
     /// <summary>The counters' centre anchor.</summary>
     public Node TargetParent { get; private set; } = null!;
 
@@ -86,6 +95,82 @@ public sealed class GamePanelUI : Behaviour
         GameScoreText = Display.Plain(Node, "GameScoreText", "", 28f, new Vector3(2.75f, 5.45f, 0), Color.White);
         SetScore(LevelManager.LevelScore);
         UpdateStar(0, 0);
+        BuildBottom();
+    }
+
+    private const float BottomY = -5.55f;
+
+    private void BuildBottom()
+    {
+        var bar = Display.Image(Node, "img_buttom", "Sprites/ui/panel", new Vector2(7.0f, 1.5f), Color.FromHex("#FFF1F6CC"),
+            new Vector3(0, BottomY, 0));
+        bar.Node.Order = -1;
+        Tools[0] = HudTool.Create(this, "Skill1_Btn", "Sprites/ui/tool_spoon", 1, 1, new Vector3(-1.2f, BottomY, 0));
+        Tools[1] = HudTool.Create(this, "Skill2_Btn", "Sprites/ui/tool_dropper", 2, 4, new Vector3(0, BottomY, 0));
+        Tools[2] = HudTool.Create(this, "Skill3_Btn", "Sprites/ui/tool_brush", 3, 3, new Vector3(1.2f, BottomY, 0));
+        var pause = Display.Image(Node, "Pause_Btn", "Sprites/ui/pause", new Vector2(0.95f, 0.95f), Color.FromHex("#9C5CE8"),
+            new Vector3(-2.85f, BottomY, 0));
+        Pause_Btn = Button.On(pause.Node, new Vector2(0.95f, 0.95f), PauseClick);
+        var free = Display.Image(Node, "free_Btn", "Sprites/ui/gift", new Vector2(1.0f, 1.0f), Color.FromHex("#E8503A"),
+            new Vector3(2.85f, BottomY, 0));
+        free_Btn = Button.On(free.Node, new Vector2(1.0f, 1.0f), OpenAdFree);
+        Toast = Display.Plain(Node, "Toast", "", 28f, new Vector3(0, BottomY + 1.15f, 0), Color.White);
+        Toast.MaxWidth = 640f;
+        Toast.Node.Order = 20;
+        Toast.Node.SetActive(false);
+        InitSuoSkill();
+    }
+
+    /// <summary>A tool whose unlock key is still 1 shows its lock and takes no tap.</summary>
+    public void InitSuoSkill()
+    {
+        foreach (var tool in Tools)
+        {
+            tool.Refresh();
+        }
+    }
+
+    /// <summary>Frees the tool of a reward item number (1 spoon, 3 brush, 4 dropper).</summary>
+    public void unSkill(int index)
+    {
+        foreach (var tool in Tools)
+        {
+            if (tool.Item == index)
+            {
+                tool.Refresh();
+            }
+        }
+    }
+
+    public void ResetSkillIconAll() => InitSuoSkill();
+
+    /// <summary>Shows a line for two seconds, in the active language.</summary>
+    public void ShowToast(string key)
+    {
+        Toast.Text = DataManager.Instance.GetLanguageText(key);
+        Toast.Node.SetActive(true);
+        StopRoutine(toastRoutine);
+        toastRoutine = StartRoutine(HideToast());
+    }
+
+    private Routine? toastRoutine;
+
+    private IEnumerator HideToast()
+    {
+        yield return Wait.Seconds(2f);
+        Toast.Node.SetActive(false);
+        toastRoutine = null;
+    }
+
+    /// <summary>The free-reward button: rewarded videos do not exist in this build yet, and it says so.</summary>
+    public void OpenAdFree()
+    {
+        PassLevel.action?.Sound("button");
+        ShowToast("Video_NotAvailable");
+    }
+
+    public void PauseClick()
+    {
     }
 
     public void ShowNowLevel(int level) =>
