@@ -10,7 +10,7 @@ internal static class GameFixture
 {
     public static readonly DateTimeOffset Monday = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
 
-    /// <summary>A new run of the game: class-wide state forgotten, the boot scene loaded.</summary>
+    /// <summary>A new game in a new world, with the boot scene loaded.</summary>
     public static HeadlessHost Boot(IKeyValueStore? store = null, ManualWallClock? clock = null, GameLaunch? launch = null)
     {
         var host = Bare(store, clock, launch);

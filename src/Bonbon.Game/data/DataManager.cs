@@ -2,7 +2,7 @@ using Bonbon.Engine.Nodes;
 
 namespace Bonbon.Game.data;
 
-/// <summary>Game-wide settings, run-time flags shared between subsystems, the static tables and the stored keys.</summary>
+/// <summary>A game's build settings, the run-time flags its subsystems share, the static tables and the stored keys.</summary>
 public sealed partial class DataManager : Singleton<DataManager>
 {
     // Build settings: fixed for the whole run.

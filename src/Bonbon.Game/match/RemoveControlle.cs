@@ -5,8 +5,8 @@ using Bonbon.Game.board;
 namespace Bonbon.Game.match;
 
 /// <summary>
-/// The move search over the settled board (or over the start plan while it is being checked), and the
-/// removal counters the board shares with the removal rules.
+/// The removal controller: the board-wide match check and removal with neighbour damage, special creation
+/// from matched shapes, the move search over the settled board (or the start plan), hints and stalemate.
 /// </summary>
 public sealed partial class RemoveControlle : Behaviour
 {
