@@ -12,6 +12,7 @@ namespace Bonbon.Engine.Raylib;
 internal sealed class DrawListRenderer
 {
     private const int MinOutlineSteps = 8, MaxOutlineSteps = 24;
+    private const float MinFontSize = 10f;
 
     private readonly TextureCache textures;
     private readonly FontAtlas font;
@@ -81,6 +82,13 @@ internal sealed class DrawListRenderer
         var anchor = transform.Translation;
         var size = label.FontSize * scale;
         var lines = TextLayout.Wrap(label.Text, label.MaxWidth * scale, Measure);
+        // Text taller than its box is drawn smaller rather than spilling out of it.
+        while (label.MaxHeight > 0 && size > MinFontSize
+               && TextLayout.BlockHeight(lines.Count, size, label.LineSpacing) > label.MaxHeight * scale)
+        {
+            size = MathF.Max(MinFontSize, size * 0.92f);
+            lines = TextLayout.Wrap(label.Text, label.MaxWidth * scale, Measure);
+        }
         var face = ToRaylib(color);
         // The outline fades with the label: the face colour's alpha already carries node and label alpha.
         var fade = label.Color.A > 0 ? color.A / (float)label.Color.A : 0f;

@@ -37,7 +37,7 @@ internal static class TextLayout
     public static Vector2 LineOrigin(float lineWidth, int index, int count, TextAlign align, float fontSize, float lineSpacing)
     {
         var lineHeight = fontSize * lineSpacing;
-        var blockHeight = fontSize + (count - 1) * lineHeight;
+        var blockHeight = BlockHeight(count, fontSize, lineSpacing);
         var x = align switch
         {
             TextAlign.Left => 0f,
@@ -46,6 +46,9 @@ internal static class TextLayout
         };
         return new Vector2(x, blockHeight / 2 - index * lineHeight);
     }
+
+    public static float BlockHeight(int lineCount, float fontSize, float lineSpacing) =>
+        fontSize + (lineCount - 1) * fontSize * lineSpacing;
 
     private static void WrapParagraph(string paragraph, float maxWidth, Func<string, float> measure, List<string> lines)
     {

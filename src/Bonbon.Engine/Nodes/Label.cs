@@ -19,6 +19,9 @@ public sealed class Label : Component
     /// <summary>Wrap width in virtual pixels; 0 never wraps.</summary>
     public float MaxWidth { get; set; }
 
+    /// <summary>Height of the text's box in virtual pixels; text that would overflow it is drawn smaller. 0: no limit.</summary>
+    public float MaxHeight { get; set; }
+
     public float LineSpacing { get; set; } = 1.15f;
 
     public float Alpha { get; set; } = 1f;

@@ -63,7 +63,7 @@ public sealed class MainScene : Behaviour
 
     public void OnStartButton()
     {
-        if (DataManager.bClick)
+        if (DataManager.Instance.bClick)
         {
             StartRoutine(Call_PlayGame(DataManager.btnAnimationTime));
         }

@@ -77,7 +77,8 @@ public sealed class PlaceholderScene : Behaviour
 
     protected override void Update()
     {
-        if (World.Input.BackPressed)
+        // The top panel answers the back key before the screen under it.
+        if (World.Input.BackPressed && !(ui.UI.GetUICount() > 0 && ui.UI.Instance.OnBackKey()))
         {
             back?.Invoke();
         }

@@ -16,7 +16,6 @@ public sealed partial class DataManager : Singleton<DataManager>
     public const float NowScale = 0.86f;
     public const float _mScale = 1.0f;
     public const float btnAnimationTime = 0.2f;
-    public const bool bClick = true;
     public const bool isShowAD = false;
     public const float fSpriteXResolution = 0f;
     public const float fSpriteYResolution = 0f;
@@ -103,6 +102,17 @@ public sealed partial class DataManager : Singleton<DataManager>
     public bool bRemindSwitch = true;
     public int iSelectBuyChinaType = 2;
     public int NoticePattern = 1;
+
+    /// <summary>The tap lock: a press on an animated button closes it for half a second.</summary>
+    public bool bClick = true;
+    public bool bLevelMoveing;
+    public bool bGameingOpenUI;
+    public bool OpenUILive_Money;
+    public bool bOpenChallengeOpen;
+    public bool bHaoPin;
+    public bool bReplay;
+    public bool bOpenReplay;
+    public bool bOpenExitUI;
     public bool b_isGoolge = true;
     public bool b_openGoolgeVideo = true;
     public bool b_isOpenCDK = true;

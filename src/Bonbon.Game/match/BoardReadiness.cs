@@ -2,6 +2,7 @@ using Bonbon.Game.board;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.match;
 
@@ -23,7 +24,8 @@ public sealed class BoardReadiness
 
     private bool ToolInUse => DataManager.Instance.bSkillIng;
 
-    private bool PanelOpen => LevelPanel.AnyOpen(logic.World);
+    /// <summary>A panel of the stack is open: the board takes neither swipes nor tool taps under it.</summary>
+    public bool PanelOpen => UI.CountIn(GameContext.Of(logic.World)) > 0;
 
     private bool BossHoldsInput => !PassLevel.isLevelSwitch;
 
@@ -66,7 +68,7 @@ public sealed class BoardReadiness
 
     /// <summary>The input step takes no swap: the level is not open for one, or the board is still busy with the last.</summary>
     public bool InputClosed =>
-        LevelNotStarted || Board.Play.isWinFlag || ToolInUse || PanelOpen || !logic.isTouch || logic.isInputRefused || BossHoldsInput
+        PanelOpen || LevelNotStarted || Board.Play.isWinFlag || ToolInUse || !logic.isTouch || logic.isInputRefused || BossHoldsInput
         || logic.isUserMove || TurnEndPending || EffectRunning || ShuffleRunning;
 
     /// <summary>
@@ -100,12 +102,12 @@ public sealed class BoardReadiness
                 shut.Add(why);
             }
         }
+        Check(PanelOpen, "a panel is open");
         Check(LevelNotStarted, "the level has not started");
         Check(BossHoldsInput, "a boss attack holds the input");
         Check(Board.Play.isWinFlag, "the level is won");
         Check(ShuffleRunning, "a shuffle is running");
         Check(ToolInUse, "a booster tool is in use (bSkillIng)");
-        Check(PanelOpen, "a panel is open");
         Check(!logic.isTouch, "input is not open (isTouch)");
         Check(logic.isInputRefused, "input is refused (isInputRefused)");
         Check(logic.isUserMove || Board.Remove.isChange, "a swap is being processed");

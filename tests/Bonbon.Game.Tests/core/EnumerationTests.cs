@@ -29,7 +29,8 @@ public class EnumerationTests
     [InlineData(typeof(GameSubType), "key,name,resType,iseffect,nextlevel,isnull,ismovedown,function,specialtype,special,specialfly", 0)]
     [InlineData(typeof(SpritePeopleType), "cow,dog,elephant,leopard,penguin,hippo,eagle,crocodile,owl,sloth", 0)]
     [InlineData(typeof(EditorObjType), "NONE,SUB,ICE,TRANSFER,TRANSFER2,OBJ,TOP,BARRIER,SKILL,OBJDROP", 0)]
-    [InlineData(typeof(ui.EnumUIType), "None,TestOne,TestTwo,MainSceneUI,GameSceneUI", -1)]
+    [InlineData(typeof(Bonbon.Game.ui.EnumUIType), "None,TestOne,TestTwo,MainSceneUI,GameSceneUI", -1)]
+    [InlineData(typeof(Bonbon.Game.ui.UIPanelType), "Play,Play2,Play3,Play4,Shop,Setting", 0)]
     public void Members_are_numbered_in_order(Type type, string names, int first)
     {
         var expected = names.Split(',');
@@ -42,8 +43,8 @@ public class EnumerationTests
     [Fact]
     public void Loader_screens_keep_their_numbers()
     {
-        Assert.Equal(46, (int)ui.EnumUIType.LoadingSceneUI);
-        Assert.Equal(49, (int)ui.EnumUIType.MessageUI);
-        Assert.Equal(56, (int)ui.EnumUIType.BuyGoldActivityUI);
+        Assert.Equal(46, (int)Bonbon.Game.ui.EnumUIType.LoadingSceneUI);
+        Assert.Equal(49, (int)Bonbon.Game.ui.EnumUIType.MessageUI);
+        Assert.Equal(56, (int)Bonbon.Game.ui.EnumUIType.BuyGoldActivityUI);
     }
 }

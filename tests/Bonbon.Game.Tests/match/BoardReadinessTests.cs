@@ -40,6 +40,7 @@ public sealed class BoardReadinessTests
     [InlineData("refused", "input is refused (isInputRefused)")]
     [InlineData("shuffle", "a shuffle is running")]
     [InlineData("won", "the level is won")]
+    [InlineData("panel", "a panel is open")]
     public void Each_gate_closes_input_and_is_named(string gate, string why)
     {
         var m = Placed();
@@ -51,6 +52,7 @@ public sealed class BoardReadinessTests
             case "refused": m.Logic.isInputRefused = true; break;
             case "shuffle": m.Board.Play.isRestChange = true; break;
             case "won": m.Board.Play.isWinFlag = true; break;
+            case "panel": Bonbon.Game.ui.UI.Instance.OpenPanel(Bonbon.Game.ui.UIPanelType.Shop); break;
         }
         Assert.True(m.Logic.Readiness.InputClosed);
         Assert.Equal([why], m.Logic.Readiness.WhyClosed());

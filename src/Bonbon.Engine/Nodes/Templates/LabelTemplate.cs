@@ -16,4 +16,6 @@ public sealed record LabelTemplate
     public TextAlign Align { get; init; } = TextAlign.Center;
 
     public float MaxWidth { get; init; }
+
+    public float MaxHeight { get; init; }
 }

@@ -16,7 +16,7 @@ internal sealed class TemplateParser
     private static readonly string[] NodeKeys =
         ["name", "position", "scale", "rotation", "order", "active", "alpha", "sprite", "label", "button", "collider", "children"];
     private static readonly string[] SpriteKeys = ["texture", "size", "pivot", "tint", "fill"];
-    private static readonly string[] LabelKeys = ["text", "fontSize", "color", "outlineColor", "outlineWidth", "align", "maxWidth"];
+    private static readonly string[] LabelKeys = ["text", "fontSize", "color", "outlineColor", "outlineWidth", "align", "maxWidth", "maxHeight"];
     private static readonly string[] ButtonKeys = ["size"];
     private static readonly string[] ColliderKeys = ["size", "radius", "offset"];
 
@@ -107,6 +107,7 @@ internal sealed class TemplateParser
             OutlineWidth = Optional(e, "outlineWidth", at, NotNegative, 0f),
             Align = Optional(e, "align", at, AlignOf, TextAlign.Center),
             MaxWidth = Optional(e, "maxWidth", at, NotNegative, 0f),
+            MaxHeight = Optional(e, "maxHeight", at, NotNegative, 0f),
         };
     }
 

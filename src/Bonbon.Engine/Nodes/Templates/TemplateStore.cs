@@ -88,6 +88,7 @@ public sealed class TemplateStore
             label.OutlineWidth = l.OutlineWidth;
             label.Align = l.Align;
             label.MaxWidth = l.MaxWidth;
+            label.MaxHeight = l.MaxHeight;
         }
         if (t.Collider is { } c)
         {

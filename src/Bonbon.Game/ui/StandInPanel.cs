@@ -1,0 +1,16 @@
+using Bonbon.Engine.Nodes;
+
+namespace Bonbon.Game.ui;
+
+/// <summary>Stands for a catalogue panel whose screen is not built yet: its name, a plain line and a way out.</summary>
+public sealed class StandInPanel : BasePanel
+{
+    protected override void InitUI()
+    {
+        Node.Require<Label>("Board/Title").Text = uiType.ToString();
+        SetText(Node.Require<Label>("Board/Body"), "Panel_NotYet");
+        SetText(Node.Require<Label>("Board/CloseButton/Text"), "Notice_OkText");
+    }
+
+    public void OnCloseButton() => ClosePanel();
+}
