@@ -93,7 +93,6 @@ public sealed partial class DataManager : Singleton<DataManager>
     public int LoseBuyStepCount;
     public int InToCount;
     public bool isBuyStep;
-    public bool bReplay;
     public bool bLoseOpenSaleReplay;
     public int levelLoseCount;
     public EnumSceneType ChangeSceneType;

@@ -3,6 +3,7 @@ using Bonbon.Engine.Routines;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
 
@@ -204,7 +205,7 @@ public sealed partial class PassLevel
         yield return Wait.Seconds(0.01f);
         if (open_skill())
         {
-            UnlookPanel.Open(this);
+            UI.Instance.OpenPanel(UIPanelType.Unlook);
         }
         else
         {
@@ -240,9 +241,12 @@ public sealed partial class PassLevel
     public static int ItemOfTool(int tool) => tool == 2 ? 4 : tool;
 
     /// <summary>The win screen.</summary>
-    public void PlayWinAnim()
+    public void PlayWinAnim() => EndPanel = OpenEnd(UIPanelType.Win);
+
+    private static BasePanel? OpenEnd(UIPanelType type)
     {
-        EndPanel = WinPanel.Open(this);
+        UI.Instance.OpenPanel(type);
+        return UI.Instance.panelDict.GetValueOrDefault(type);
     }
 
     private GamePanelUI? Hud => GamePanelUI.action is { } h && h.Node.World == World ? h : null;
@@ -274,9 +278,9 @@ public sealed partial class PassLevel
             StartRoutine(Win());
             yield break;
         }
-        if (LevelPanel.Find<LoseBuyStepPanel>(World) == null && Hud != null)
+        if (Hud != null)
         {
-            LoseBuyStepPanel.Open(this);
+            UI.Instance.OpenPanel(UIPanelType.LoseBuyStep);
         }
         else
         {
@@ -289,7 +293,10 @@ public sealed partial class PassLevel
     public const string NoMatch = "Result_NoMatch";
 
     /// <summary>The win screen or the lose panel, once the level has ended on screen.</summary>
-    public LevelPanel? EndPanel { get; private set; }
+    public BasePanel? EndPanel { get; private set; }
+
+    /// <summary>Why the level was lost, for the lose panel.</summary>
+    public string LoseReason { get; private set; } = OutOfMoves;
 
     /// <summary>The level ends lost: the lose panel opens once no objective icon is still flying.</summary>
     public void Lose(string reasonKey)
@@ -324,7 +331,8 @@ public sealed partial class PassLevel
             losing = false;
             yield break;
         }
-        EndPanel = LosePanel.Open(this, reasonKey);
+        LoseReason = reasonKey;
+        EndPanel = OpenEnd(UIPanelType.Lose);
     }
 
     public void CheckLoseType()

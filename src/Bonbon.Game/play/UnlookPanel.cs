@@ -1,8 +1,7 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.data;
 
 namespace Bonbon.Game.play;
 
@@ -10,29 +9,17 @@ namespace Bonbon.Game.play;
 /// The unlock announcement after a win that opened a tool; index is the tool's reward item number (1 spoon,
 /// 3 brush, 4 dropper, 5 the fifth kind). Claim frees the tool's button and goes on to the win screen.
 /// </summary>
-public sealed class UnlookPanel : LevelPanel
+public sealed class UnlookPanel : UnlookPanelBase
 {
-    public const string NodeName = "Unlook";
-
     public int index;
-    private PassLevel controller = null!;
 
-    public static UnlookPanel Open(PassLevel controller)
+    protected override void InitUI()
     {
-        var panel = Build<UnlookPanel>(controller.World, NodeName, new Vector2(6.0f, 5.6f));
-        panel.controller = controller;
-        panel.index = DataManager.Instance.FreeDropsID;
-        var body = panel.Body;
-        Display.Text(body, "Title", "Unlook_Title", 48f, new Vector3(0, 2.0f, 0), Color.FromHex("#FFD700"));
-        var icon = Display.Image(body, "Icon", IconPath(panel.index), new Vector2(1.6f, 1.6f), Color.White, new Vector3(0, 0.55f, 0)).Node;
-        icon.Order = 1;
-        icon.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        icon.ScaleTo(1f, 0.4f).SetEase(Ease.OutBack);
-        var text = Display.Text(body, "Text", "Unlook_Tool_" + panel.index.ToString(CultureInfo.InvariantCulture), 30f,
-            new Vector3(0, -0.8f, 0), Color.White);
-        text.MaxWidth = 520f;
-        panel.TextButton("ClaimBtn", "Sprites/ui/button_green", "UNLOOK_BTN", new Vector3(0, -1.9f, 0), new Vector2(2.6f, 0.85f), panel.Claim);
-        return panel;
+        index = Data.FreeDropsID;
+        SetText(detail.Title_Text, "Unlook_Title");
+        SetText(detail.Text_Text, "Unlook_Tool_" + index.ToString(CultureInfo.InvariantCulture));
+        SetText(detail.ClaimText_Text, "UNLOOK_BTN");
+        detail.Icon_Image.Texture = World.Resources.TryLoadTexture(IconPath(index));
     }
 
     /// <summary>The tool's picture by reward item number.</summary>
@@ -44,19 +31,21 @@ public sealed class UnlookPanel : LevelPanel
         _ => "Sprites/ui/gift",
     };
 
-    protected override void Start() => Sound("reward");
-
-    public void Claim()
+    public override IEnumerator OnEnter()
     {
-        if (Closing)
-        {
-            return;
-        }
-        Sound("button");
-        GamePanelUI.action?.unSkill(index);
-        Close();
-        controller.PlayWinAnim();
+        World.Audio.PlayEffect("Audio/reward");
+        var icon = detail.Icon_Image.Node;
+        icon.LocalScale = new Vector3(0.2f, 0.2f, 1);
+        icon.ScaleTo(1f, 0.5f).SetDelay(0.3f);
+        return base.OnEnter();
     }
 
-    public override void OnBack() => Claim();
+    public override void OnClaimBtn()
+    {
+        GamePanelUI.action?.unSkill(index);
+        ClosePanel();
+        PassLevel.action?.PlayWinAnim();
+    }
+
+    public override void OnBackKey() => OnClaimBtn();
 }

@@ -10,68 +10,41 @@ using Bonbon.Game.level;
 namespace Bonbon.Game.play;
 
 /// <summary>The win screen: the stars earned, the score, the star gold, and the ways on (Next) and back (the map).</summary>
-public sealed class WinPanel : LevelPanel
+public sealed class WinPanel : WinPanelBase
 {
-    public const string NodeName = "Win";
-
-    public readonly Node[] Star = new Node[3];
-    public Label GbNumberText = null!;
-    public Label ScoreText = null!;
-    public Button Next_Btn = null!;
-    public Button ExitBtn = null!;
-
     /// <summary>The buttons are shown once the stars have landed.</summary>
     public bool ButtonsShown { get; private set; }
+
+    /// <summary>The gold the stars paid in this win.</summary>
+    public int StarGoldPaid { get; private set; }
 
     private int level;
     private int stars;
 
-    public static WinPanel Open(PassLevel controller)
-    {
-        var panel = Build<WinPanel>(controller.World, NodeName, new Vector2(6.4f, 7.0f));
-        panel.level = controller.Level.iLevelIndex;
-        panel.stars = Math.Clamp(controller.Level.iStarResult, 0, 3);
-        panel.Lay();
-        panel.GoogleRewardGBForWin();
-        return panel;
-    }
+    private Node[] Stars => [detail.Star1_Node, detail.Star2_Node, detail.Star3_Node];
 
-    private void Lay()
+    protected override void InitUI()
     {
-        var body = Body;
-        Display.Text(body, "YouWin", "WINPANEL_youwin", 64f, new Vector3(0, 2.75f, 0), Color.FromHex("#FFD700"));
-        Display.Plain(body, "Level", DataManager.Instance.GetLanguageText("Level_Interface_Level")
-            .Replace("%s", level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), 32f, new Vector3(0, 2.0f, 0), Color.White);
-        for (var i = 0; i < 3; i++)
-        {
-            var at = new Vector3((i - 1) * 1.55f, i == 1 ? 0.95f : 0.75f, 0);
-            var size = i == 1 ? new Vector2(1.45f, 1.45f) : new Vector2(1.2f, 1.2f);
-            Display.Image(body, "StarSlot" + (i + 1), "Sprites/ui/star_off", size, Color.FromHex("#888888"), at).Node.Order = 1;
-            var star = Display.Image(body, "Star" + (i + 1), "Sprites/ui/star_on", size, Color.FromHex("#FFD700"), at).Node;
-            star.Order = 2;
-            star.SetActive(false);
-            Star[i] = star;
-        }
-        Display.Text(body, "ScoreLabel", "Game_Interface_Score", 28f, new Vector3(0, -0.35f, 0), Color.White);
-        ScoreText = Display.Plain(body, "ScoreText", LevelManager.LevelScore.ToString(CultureInfo.InvariantCulture), 44f,
-            new Vector3(0, -0.9f, 0), Color.FromHex("#FFF3C4"));
-        Display.Image(body, "Gold", "Sprites/ui/gold", new Vector2(0.55f, 0.55f), Color.FromHex("#FFC22E"), new Vector3(-0.45f, -1.65f, 0)).Node.Order = 1;
-        GbNumberText = Display.Plain(body, "GbNumberText", "0", 36f, new Vector3(0.3f, -1.65f, 0), Color.FromHex("#FFD700"));
-        ExitBtn = TextButton("ExitBtn", "Sprites/ui/button_orange", "Win_InterFace_Exit", new Vector3(-1.45f, -2.75f, 0),
-            new Vector2(2.5f, 0.85f), OnWinUIClose);
-        Next_Btn = TextButton("Next_Btn", "Sprites/ui/button_green", "Win_InterFace_Next", new Vector3(1.45f, -2.75f, 0),
-            new Vector2(2.5f, 0.85f), NextBtnCallBack);
-        ExitBtn.Node.SetActive(false);
-        Next_Btn.Node.SetActive(false);
+        var record = PassLevel.action?.board?.Level;
+        level = record?.iLevelIndex ?? Data.iSelectNowLv;
+        stars = Math.Clamp(record?.iStarResult ?? 0, 0, 3);
+        SetText(detail.YouWin_Text, "WINPANEL_youwin");
+        detail.LevelText_Text.Text = Data.GetLanguageText("Level_Interface_Level")
+            .Replace("%s", level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        SetText(detail.ScoreLabel_Text, "Game_Interface_Score");
+        detail.ScoreText_Text.Text = LevelManager.LevelScore.ToString(CultureInfo.InvariantCulture);
+        SetText(detail.ExitText_Text, "Win_InterFace_Exit");
+        SetText(detail.NextText_Text, "Win_InterFace_Next");
+        GoogleRewardGBForWin();
     }
 
     /// <summary>Each star of each level pays one gold, once in the player's life.</summary>
     public void GoogleRewardGBForWin()
     {
-        var gold = StarGold(level, stars);
-        if (gold > 0)
+        StarGoldPaid = StarGold(level, stars);
+        if (StarGoldPaid > 0)
         {
-            GbNumberText.Text = "+" + gold.ToString(CultureInfo.InvariantCulture);
+            detail.GbNumberText_Text.Text = "+" + StarGoldPaid.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -98,11 +71,12 @@ public sealed class WinPanel : LevelPanel
         return gold;
     }
 
-    protected override void Start()
+    public override IEnumerator OnEnter()
     {
         World.Audio.StopMusic();
-        Sound("ui_win");
+        World.Audio.PlayEffect("Audio/ui_win");
         StartRoutine(WinStar());
+        return base.OnEnter();
     }
 
     private IEnumerator WinStar()
@@ -110,7 +84,7 @@ public sealed class WinPanel : LevelPanel
         yield return Wait.Seconds(0.6f);
         for (var i = 0; i < stars; i++)
         {
-            StartRoutine(StarPop(Star[i], 0.3f * i));
+            StartRoutine(StarPop(Stars[i], 0.3f * i));
             StartRoutine(PlayStar(i));
         }
         if (stars == 0)
@@ -135,7 +109,7 @@ public sealed class WinPanel : LevelPanel
     private IEnumerator PlayStar(int i)
     {
         yield return Wait.Seconds(0.3f * i + 0.16f);
-        Sound("ui_winStar_" + (i + 1).ToString(CultureInfo.InvariantCulture));
+        World.Audio.PlayEffect("Audio/ui_winStar_" + (i + 1).ToString(CultureInfo.InvariantCulture));
         if (i + 1 == stars)
         {
             OpenNextBtn();
@@ -145,31 +119,27 @@ public sealed class WinPanel : LevelPanel
     public void OpenNextBtn()
     {
         ButtonsShown = true;
-        ExitBtn.Node.SetActive(true);
-        Next_Btn.Node.SetActive(true);
+        detail.ExitBtn_Button.Node.SetActive(true);
+        detail.Next_Btn_Button.Node.SetActive(true);
     }
 
     /// <summary>Levels 1 and 2 lead straight into the next level; later ones go through the map.</summary>
-    public void NextBtnCallBack()
+    public override void OnNext_Btn()
     {
-        Sound("button");
-        var data = DataManager.Instance;
-        data.iSelectNowLv = level;
-        data.SaveDBKey("FB_Leveltype", "normal");
-        if (data.iSelectNowLv > 2 || InitGame.isChina)
+        Data.iSelectNowLv = level;
+        Data.SaveDBKey("FB_Leveltype", "normal");
+        if (Data.iSelectNowLv > 2 || InitGame.isChina)
         {
             SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
             return;
         }
-        data.iSelectNowLv++;
+        Data.iSelectNowLv++;
         SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
     }
 
-    public void OnWinUIClose()
-    {
-        Sound("button");
-        SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
-    }
+    public override void OnExitBtn() => OnWinUIClose();
 
-    public override void OnBack() => OnWinUIClose();
+    public void OnWinUIClose() => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
+
+    public override void OnBackKey() => OnWinUIClose();
 }

@@ -69,7 +69,7 @@ internal sealed class LevelPlay
     public bool RunToEnd(float seconds = 60f) => Run(() => Level.EndPanel != null, seconds);
 
     /// <summary>What the lose panel says went wrong.</summary>
-    public string LoseReason => Assert.IsType<LosePanel>(Level.EndPanel).Reason.Text;
+    public string LoseReason => Assert.IsType<LosePanel>(Level.EndPanel).detail.Reason_Text.Text;
 
     /// <summary>Where a level stands, for failure messages.</summary>
     public string Why() =>

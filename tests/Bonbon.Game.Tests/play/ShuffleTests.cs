@@ -81,7 +81,7 @@ public sealed class ShuffleTests
     public void A_stuck_board_with_no_moves_left_goes_to_the_result_check_instead_of_a_shuffle()
     {
         var p = LevelPlay.Start(new TinyLevel(4, 4), 0, NoMove, LevelPlay.Wants(("A", 10)));
-        Assert.True(p.Run(() => LevelPanel.Find<LoseBuyStepPanel>(p.M.Host.World) != null, 10f), "no offer of moves: " + p.Why());
+        Assert.True(p.Run(() => Bonbon.Game.ui.UI.Instance.panelDict.ContainsKey(Bonbon.Game.ui.UIPanelType.LoseBuyStep), 10f), "no offer of moves: " + p.Why());
         Assert.True(p.RunToEnd(20f), p.Why());
         Assert.True(PlayState.Lost == p.Level.State, p.Why());
         Assert.Equal(DataManager.Instance.GetLanguageText(PassLevel.OutOfMoves), p.LoseReason);
