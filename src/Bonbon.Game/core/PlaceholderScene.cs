@@ -25,11 +25,35 @@ public sealed class PlaceholderScene : Behaviour
     public static void BuildMap(World world)
     {
         var canvas = Frame(world, SceneNames.Map, "Sprites/ui/bg_map", Color.FromHex("#9ED9A0"));
-        Display.Plain(canvas, "Level", DataManager.Instance.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var data = DataManager.Instance;
+        data.iSelectNowLv = MapLevel(world);
+        Display.Plain(canvas, "Level", data.GetLanguageText("Level_Interface_Level")
+            .Replace("%s", data.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal),
             56f, new Vector3(0, 0.6f, 0), Color.White);
         Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
             new Vector2(2.2f, 0.75f), () => SceneManager.Instance.ChangeScene(EnumSceneType.GameScene));
         Attach(canvas, SceneType.Map, () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene));
+    }
+
+    /// <summary>
+    /// The level the map's Play starts: the one a lost level asked to replay, otherwise the first level not yet
+    /// passed, as far as levels are shipped.
+    /// </summary>
+    public static int MapLevel(World world)
+    {
+        var data = DataManager.Instance;
+        if (data.bReplay)
+        {
+            data.bReplay = false;
+            return Math.Max(1, data.iReplay);
+        }
+        var next = Math.Max(1, UserManager.Instance.iNowPassLevelID + 1);
+        var variant = world.Store.GetInt("DB_Level_Type", 0);
+        while (next > 1 && !world.Resources.Exists("Data/level/" + level.LevelFileNames.GetBaseName(next, variant)))
+        {
+            next--;
+        }
+        return next;
     }
 
     public static void BuildLevel(World world)
@@ -43,10 +67,8 @@ public sealed class PlaceholderScene : Behaviour
             play.GamePanelUI.Create(world, b.Level.iLevelIndex);
             match.LevelPlayInstaller.Attach(b, key => DataManager.Instance.SetChallenge(key, 1));
         };
-        Action back = () => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
-        Display.TextButton(canvas, "BackButton", "Sprites/ui/button_orange", "Game_Back", new Vector3(0, -5f, 0),
-            new Vector2(2.2f, 0.75f), back);
-        Attach(canvas, SceneType.Game, back);
+        // In a level the back key pauses; the pause panel leads out of the level.
+        Attach(canvas, SceneType.Game, () => play.GamePanelUI.action?.Pause());
     }
 
     public static void BuildEditor(World world)

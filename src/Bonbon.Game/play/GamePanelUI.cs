@@ -7,6 +7,7 @@ using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
 
@@ -60,10 +61,15 @@ public sealed class GamePanelUI : Behaviour
         return hud;
     }
 
-    protected override void Awake() => GameContext.Of(World).Set(this);
+    protected override void Awake()
+    {
+        GameContext.Of(World).Set(this);
+        World.ApplicationPaused += OnApplicationPause;
+    }
 
     protected override void OnDestroy()
     {
+        World.ApplicationPaused -= OnApplicationPause;
         GameContext.Of(World).Clear(this);
     }
 
@@ -171,6 +177,55 @@ public sealed class GamePanelUI : Behaviour
 
     public void PauseClick()
     {
+        PassLevel.action?.Sound("button");
+        Pause();
+    }
+
+    /// <summary>
+    /// Opens the pause panel when the level may pause: started, not won, no tool or booster placement running,
+    /// a move left and the board at rest. A request at a busy moment is dropped.
+    /// </summary>
+    public bool Pause()
+    {
+        if (!CanPause())
+        {
+            return false;
+        }
+        UI.Instance.OpenPanel(UIPanelType.Pause);
+        return true;
+    }
+
+    public bool CanPause()
+    {
+        var data = DataManager.Instance;
+        return PassLevel.action is { } level && level.Node.World == World && !level.Node.IsDestroyed
+            && PassLevel.isLevelStart && !PassLevel.isWinFlag && !PassLevel.isLoseFlag && !data.bSkillIng && !data.bplayGameSkill
+            && LevelManager.iNowMove > 0 && level.isCanUseSkill(true) && !(level.board?.Candies.AnyPiece(p => p.isUseQP) ?? false)
+            && UI.CountIn(GameContext.Of(World)) == 0;
+    }
+
+    /// <summary>
+    /// The window lost its focus: the level pauses, so it does not play on unwatched. A busy board is given
+    /// two seconds to come to rest first.
+    /// </summary>
+    private void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            StartRoutine(Pause3());
+        }
+    }
+
+    private IEnumerator Pause3()
+    {
+        for (var t = 0f; t < 2f; t += 0.01f)
+        {
+            if (UI.CountIn(GameContext.Of(World)) > 0 || Pause())
+            {
+                yield break;
+            }
+            yield return Wait.Seconds(0.01f);
+        }
     }
 
     public void ShowNowLevel(int level) =>
