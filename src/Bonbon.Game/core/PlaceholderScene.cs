@@ -67,8 +67,8 @@ public sealed class PlaceholderScene : Behaviour
             play.GamePanelUI.Create(world, b.Level.iLevelIndex);
             match.LevelPlayInstaller.Attach(b, key => DataManager.Instance.SetChallenge(key, 1));
         };
-        // In a level the back key pauses; the pause panel leads out of the level.
-        Attach(canvas, SceneType.Game, () => play.GamePanelUI.action?.Pause());
+        // In a level the HUD answers the back key.
+        canvas.AddComponent(new PlaceholderScene { kind = SceneType.Game });
     }
 
     public static void BuildEditor(World world)
@@ -100,7 +100,7 @@ public sealed class PlaceholderScene : Behaviour
     protected override void Update()
     {
         // The top panel answers the back key before the screen under it.
-        if (World.Input.BackPressed && !(ui.UI.GetUICount() > 0 && ui.UI.Instance.OnBackKey()))
+        if (back != null && World.Input.BackPressed && !(ui.UI.GetUICount() > 0 && ui.UI.Instance.OnBackKey()))
         {
             back?.Invoke();
         }

@@ -175,6 +175,15 @@ public sealed class GamePanelUI : Behaviour
         ShowToast("Video_NotAvailable");
     }
 
+    /// <summary>The back key in a level: the top panel answers it first; with none open the level pauses.</summary>
+    protected override void Update()
+    {
+        if (World.Input.BackPressed && !UI.Instance.OnBackKey())
+        {
+            Pause();
+        }
+    }
+
     public void PauseClick()
     {
         PassLevel.action?.Sound("button");
@@ -200,7 +209,7 @@ public sealed class GamePanelUI : Behaviour
         var data = DataManager.Instance;
         return PassLevel.action is { } level && level.Node.World == World && !level.Node.IsDestroyed
             && PassLevel.isLevelStart && !PassLevel.isWinFlag && !PassLevel.isLoseFlag && !data.bSkillIng && !data.bplayGameSkill
-            && LevelManager.iNowMove > 0 && level.isCanUseSkill(true) && !(level.board?.Candies.AnyPiece(p => p.isUseQP) ?? false)
+            && LevelManager.iNowMove > 0 && level.logic?.Readiness.IsSettled == true && level.isCanUseSkill(true) && !(level.board?.Candies.AnyPiece(p => p.isUseQP) ?? false)
             && UI.CountIn(GameContext.Of(World)) == 0;
     }
 

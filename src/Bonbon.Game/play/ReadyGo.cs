@@ -35,7 +35,7 @@ public sealed class ReadyGo : Behaviour
         var level = board.Level;
         var goals = level.levelTpye == LevelsType.WOLF ? level.ObjWolfTarget : level.ObjTarget;
         var canvas = Display.Canvas(world, NodeName, order: 600);
-        var height = 2.3f + RowHeight * goals.Count;
+        var height = 2.0f + RowHeight * goals.Count;
         var panel = Display.Image(canvas, "Panel", "Sprites/ui/panel", new Vector2(6.4f, height), Color.FromHex("#FFF1F6")).Node;
         var top = height / 2;
         Display.Plain(panel, "Title", data.GetLanguageText("Level_Interface_Level")
@@ -53,8 +53,9 @@ public sealed class ReadyGo : Behaviour
             board.Sprites.Apply(icon, Bubble.IconName(board.Tables, goal.key), Bubble.IconSize);
             icon.Size = Bubble.IconSize;
             Display.Plain(row, "Count", goal.value.ToString(CultureInfo.InvariantCulture), 30f, new Vector3(-1.75f, 0, 0), Color.White);
-            var hint = Display.Text(row, "Hint", ObjectiveHint.Key(board.Tables, goal.key), 24f, new Vector3(0.55f, 0, 0), Color.White);
-            hint.MaxWidth = 390f;
+            var hint = Display.Text(row, "Hint", ObjectiveHint.Key(board.Tables, goal.key), 24f, new Vector3(-1.3f, 0, 0), Color.White);
+            hint.Align = TextAlign.Left;
+            hint.MaxWidth = 420f;
             banner.Hints.Add(hint);
         }
         canvas.LocalPosition = new Vector3(0, 8f, 0);
