@@ -20,6 +20,8 @@ public sealed class ShippedLevelTests
 
     private static LevelManager Load(string baseName)
     {
+        // The loader's flags and counters belong to a game; each load gets a fresh one.
+        GameFixture.Bare();
         var env = new LevelEnvironment
         {
             Tables = Tables,

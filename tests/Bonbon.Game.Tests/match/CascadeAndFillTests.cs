@@ -74,14 +74,15 @@ public sealed class CascadeAndFillTests
     [InlineData(20, 13, 780)]
     public void The_combo_steps_once_per_removing_pass_and_stops_at_thirteen(int removingPasses, int combo, int lineScore)
     {
-        CalcScore.Instance.ResetCombo();
+        var score = new CalcScore();
+        score.ResetCombo();
         for (var i = 0; i < removingPasses; i++)
         {
-            Assert.True(CalcScore.Instance.StepCombo(true));
-            Assert.False(CalcScore.Instance.StepCombo(false));
+            Assert.True(score.StepCombo(true));
+            Assert.False(score.StepCombo(false));
         }
-        Assert.Equal(combo, CalcScore.Instance._iCombo);
-        Assert.Equal(lineScore, CalcScore.Instance._iCombo < 2 ? CalcScore.LineOfThree : CalcScore.Instance.GetComboScore(CalcScore.LineOfThree));
+        Assert.Equal(combo, score._iCombo);
+        Assert.Equal(lineScore, score._iCombo < 2 ? CalcScore.LineOfThree : score.GetComboScore(CalcScore.LineOfThree));
     }
 
     [Fact]
