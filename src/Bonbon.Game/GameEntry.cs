@@ -23,6 +23,32 @@ public static class GameEntry
             }
             world.Scenes.Loaded += ShowOnFirstScene;
         }
+        // A normal start asks for the player's consent over its first screen until it is given.
+        if (launch is { Level: null, Panel: null })
+        {
+            void AskOnFirstScene(string scene)
+            {
+                if (scene is SceneNames.Boot or SceneNames.Loading)
+                {
+                    return;
+                }
+                world.Scenes.Loaded -= AskOnFirstScene;
+                ui.ProtocolPanel.OpenIfNeeded();
+            }
+            world.Scenes.Loaded += AskOnFirstScene;
+        }
+        if (launch.Panel is { } panel)
+        {
+            void OpenOnMap(string scene)
+            {
+                if (scene == SceneNames.Map)
+                {
+                    world.Scenes.Loaded -= OpenOnMap;
+                    ui.UI.Instance.OpenPanel(panel);
+                }
+            }
+            world.Scenes.Loaded += OpenOnMap;
+        }
         world.Scenes.Load(SceneNames.Boot);
     }
 }

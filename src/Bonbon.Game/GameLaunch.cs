@@ -2,6 +2,7 @@ namespace Bonbon.Game;
 
 /// <summary>
 /// How the host asks the game to start: straight into a level, or through the normal flow. SystemLanguage is
-/// the device's culture name ("de-DE"); null means the process's own.
+/// the device's culture name ("de-DE"); null means the process's own. Panel names a panel to open alone over the map.
 /// </summary>
-public sealed record GameLaunch(int? Level = null, long Seed = 1, string? StoreNotice = null, string? SystemLanguage = null);
+public sealed record GameLaunch(int? Level = null, long Seed = 1, string? StoreNotice = null, string? SystemLanguage = null,
+    ui.UIPanelType? Panel = null);

@@ -87,6 +87,10 @@ public sealed class BeginLoad : Behaviour
         var first = init.iDB_FirstLogin == 0;
         controller.launchType = first ? 1 : 2;
         init.iDB_FirstLogin = 1;
+        if (GameContext.Current.Launch.Panel != null)
+        {
+            return EnumSceneType.LevelScene;
+        }
         if (GameContext.Current.Launch.Level is { } level)
         {
             DataManager.Instance.iSelectNowLv = level;

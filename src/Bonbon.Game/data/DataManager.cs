@@ -112,6 +112,9 @@ public sealed partial class DataManager : Singleton<DataManager>
     public bool bReplay;
     public bool bOpenReplay;
     public bool bOpenExitUI;
+
+    /// <summary>The Language key the message panel shows next.</summary>
+    public string sMessageKey = "";
     public bool b_isGoolge = true;
     public bool b_openGoolgeVideo = true;
     public bool b_isOpenCDK = true;

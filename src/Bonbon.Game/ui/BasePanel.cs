@@ -209,11 +209,13 @@ public class BasePanel : Behaviour
                 key.Item1.GetMethod("On" + key.Item2, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes));
             if (method != null)
             {
-                var handler = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
-                button.Clicked += () => Press(button, handler);
+                Bind(button, (Action)Delegate.CreateDelegate(typeof(Action), this, method));
             }
         }
     }
+
+    /// <summary>Makes the button act through the panel: tap lock, press animation, then the handler.</summary>
+    protected void Bind(Button button, Action handler) => button.Clicked += () => Press(button, handler);
 
     private void Press(Button button, Action handler)
     {

@@ -60,6 +60,8 @@ public class SceneFlowTests
     {
         var store = new MemoryKeyValueStore();
         GameFixture.BootToFirstScene(store);
+        // The player gave the consent in the first run, so no panel covers the map.
+        store.SetInt(Bonbon.Game.ui.ProtocolPanel.ConsentKey, 1);
         var host = GameFixture.BootToFirstScene(store);
         var scenes = GameFixture.RecordScenes(host);
         host.Frame();
