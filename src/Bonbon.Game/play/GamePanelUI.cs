@@ -213,12 +213,18 @@ public sealed class GamePanelUI : Behaviour
             && UI.CountIn(GameContext.Of(World)) == 0;
     }
 
+    /// <summary>Focus must stay away this long before the level pauses; a blip of a popup does not count.</summary>
+    public const float FocusLossSeconds = 0.3f;
+
+    private bool focusLost;
+
     /// <summary>
     /// The window lost its focus: the level pauses, so it does not play on unwatched. A busy board is given
     /// two seconds to come to rest first.
     /// </summary>
     private void OnApplicationPause(bool paused)
     {
+        focusLost = paused;
         if (paused)
         {
             StartRoutine(Pause3());
@@ -227,7 +233,8 @@ public sealed class GamePanelUI : Behaviour
 
     private IEnumerator Pause3()
     {
-        for (var t = 0f; t < 2f; t += 0.01f)
+        yield return Wait.Seconds(FocusLossSeconds);
+        for (var t = 0f; t < 2f && focusLost; t += 0.01f)
         {
             if (UI.CountIn(GameContext.Of(World)) > 0 || Pause())
             {

@@ -1,5 +1,6 @@
 using Bonbon.Game.data;
 using Bonbon.Game.level;
+using Bonbon.Game.play;
 using Bonbon.Game.Tests.board;
 using Bonbon.Game.Tests.ui;
 using Bonbon.Game.ui;
@@ -41,19 +42,26 @@ public sealed class HudPanelTests
     }
 
     [Fact]
-    public void Losing_the_window_focus_pauses_the_level_but_never_mid_move()
+    public void Losing_the_window_focus_pauses_the_level_but_never_mid_move_nor_for_a_blip()
     {
         var p = Idle();
+        var world = p.M.Host.World;
+        // A blip of lost focus does not pause.
+        world.NotifyPaused(true);
+        p.M.Host.RunFor(0.1f);
+        world.NotifyPaused(false);
+        p.M.Host.RunFor(0.5f);
+        Assert.Equal(0, UI.GetUICount());
+        // Mid-move the level may not pause.
         p.M.Swap(1, 2, 0, 2);
         p.M.Host.RunFor(0.05f);
         Assert.False(p.Hud.CanPause());
-        p.M.Host.World.NotifyPaused(true);
-        p.M.Host.RunFor(0.1f);
-        Assert.Equal(0, UI.GetUICount());
         Assert.True(p.M.Settle());
-        p.M.Host.World.NotifyPaused(false);
-        p.M.Host.World.NotifyPaused(true);
-        p.M.Host.RunFor(0.1f);
+        // Focus that stays away pauses the level at rest.
+        world.NotifyPaused(true);
+        p.M.Host.RunFor(GamePanelUI.FocusLossSeconds - 0.1f);
+        Assert.Equal(0, UI.GetUICount());
+        p.M.Host.RunFor(0.2f);
         Assert.Equal(UIPanelType.Pause, PanelFixture.Top().uiType);
     }
 

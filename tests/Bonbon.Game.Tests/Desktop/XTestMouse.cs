@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+
+namespace Bonbon.Game.Tests.Desktop;
+
+/// <summary>Makes the X server press and release the mouse button and keys, as the player's hand would.</summary>
+internal static partial class XTestMouse
+{
+    private const ulong EscapeKeysym = 0xff1b;
+
+    public static void Button(bool down) => WithDisplay(d => XTestFakeButtonEvent(d, 1, down ? 1 : 0, 0));
+
+    public static void Escape(bool down) => WithDisplay(d => XTestFakeKeyEvent(d, XKeysymToKeycode(d, EscapeKeysym), down ? 1 : 0, 0));
+
+    private static void WithDisplay(Func<nint, int> act)
+    {
+        var display = XOpenDisplay(0);
+        Assert.True(display != 0, "no X display to send the input to");
+        try
+        {
+            Assert.True(act(display) != 0, "the XTEST extension is missing");
+            XSync(display, 0);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, ulong keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
+}
