@@ -65,6 +65,8 @@ public sealed class PlaceholderScene : Behaviour
         start.BoardReady += b =>
         {
             play.GamePanelUI.Create(world, b.Level.iLevelIndex);
+            var praise = play.GameUI.Create(world);
+            b.Play.MoveEnded = praise.PlayDoubleSonudLv;
             match.LevelPlayInstaller.Attach(b, key => DataManager.Instance.SetChallenge(key, 1));
         };
         // In a level the HUD answers the back key.

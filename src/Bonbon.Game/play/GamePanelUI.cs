@@ -24,6 +24,9 @@ public sealed class GamePanelUI : Behaviour
     public static readonly float[] StarMarks = [0.2f, 0.65f, 0.9f];
 
     public Label imovetext = null!;
+
+    /// <summary>The ribbon behind the moves label; levels with one objective and boss levels go without it.</summary>
+    public Node? Moves_Img;
     public Label iMove_Num3 = null!;
     public Label lvtext = null!;
     public Label GameScoreText = null!;
@@ -79,7 +82,10 @@ public sealed class GamePanelUI : Behaviour
             new Vector3(0, 5.05f, 0));
         top.Node.Order = -1;
         var data = DataManager.Instance;
+        Moves_Img = Display.Image(Node, "Moves_Img", "Sprites/ui/notice", new Vector2(1.7f, 0.5f), Color.FromHex("#9C5CE8"),
+            new Vector3(-2.75f, 6.0f, 0)).Node;
         imovetext = Display.Plain(Node, "Game_Interface_Moves_", "", 26f, new Vector3(-2.75f, 6.0f, 0), Color.White);
+        imovetext.Node.Order = 2;
         data.SetLanguageFont(imovetext, Color.White, Display.Outline, 0.08f, "Game_Interface_Moves", "Public");
         iMove_Num3 = Display.Plain(Node, "iMove_Num3", "", 52f, new Vector3(-2.75f, 5.45f, 0), Color.FromHex("#FFF3C4"));
         lvtext = Display.Plain(Node, "lvtext", "", 26f, new Vector3(2.75f, 6.0f, 0), Color.White);
@@ -251,7 +257,20 @@ public sealed class GamePanelUI : Behaviour
     public void SetScore(int score) => GameScoreText.Text = score.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Called once by the level set-up.</summary>
-    public void _Start() => UpdateStar(0, 0);
+    public void _Start()
+    {
+        UpdateStar(0, 0);
+        if (PassLevel.action is { } level && (level.Level.levelTpye == LevelsType.WOLF || level.AllTarget.Count == 1))
+        {
+            DescMoves_Img();
+        }
+    }
+
+    public void DescMoves_Img()
+    {
+        Moves_Img?.Destroy();
+        Moves_Img = null;
+    }
 
     public void SetMovesView(int imovie, float dtime)
     {

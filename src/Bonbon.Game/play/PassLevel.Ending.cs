@@ -75,6 +75,7 @@ public sealed partial class PassLevel
             break;
         }
         bReadyWinUI = false;
+        PlayAnimationWin1();
         StartRoutine(OverGameCalc());
     }
 
@@ -96,6 +97,9 @@ public sealed partial class PassLevel
             }
         }
     }
+
+    /// <summary>The bonus begins: the moves ribbon goes.</summary>
+    public void PlayAnimationWin1() => Hud?.DescMoves_Img();
 
     /// <summary>Plain candies that may turn into the bonus specials, rows from the bottom.</summary>
     public List<(int row, int col)> GetSwitchSkillPos_White_List()

@@ -85,4 +85,37 @@ public sealed class HudPanelTests
         Assert.Equal(DataManager.Instance.GetLanguageText("Tool_NotYet"), p.Hud.Toast.Text);
         Assert.Equal(UserManager.Instance.getSkill_brush(false).ToString(), brush.Count.Text);
     }
+
+    [Theory]
+    [InlineData(2, null)]
+    [InlineData(3, "good")]
+    [InlineData(4, "great")]
+    [InlineData(6, "perfect")]
+    [InlineData(7, "wonderful")]
+    [InlineData(12, "wonderful")]
+    public void The_praise_word_follows_how_far_the_move_cascaded(int soundLevel, string? word) =>
+        Assert.Equal(word, GameUI.PraiseFor(soundLevel));
+
+    [Fact]
+    public void A_praise_word_pops_up_in_the_active_language_and_goes_and_an_unknown_one_shows_nothing()
+    {
+        var p = Idle();
+        var ui = GameUI.Create(p.M.Host.World);
+        ui.ShowEffectText("fantastic");
+        Assert.False(ui.TextEffectObj.Node.ActiveSelf);
+        ui.PlayDoubleSonudLv(4);
+        p.M.Host.RunFor(0.35f);
+        Assert.True(ui.TextEffectObj.Node.ActiveSelf);
+        Assert.Equal(DataManager.Instance.GetLanguageText("Praise_great"), ui.TextEffectObj.Text);
+        Assert.Contains("Audio/great", p.M.Host.World.Audio.EffectLog);
+        p.M.Host.RunFor(1.5f);
+        Assert.False(ui.TextEffectObj.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_with_one_objective_goes_without_the_moves_ribbon()
+    {
+        var one = Idle();
+        Assert.Null(one.Hud.Moves_Img);
+    }
 }
