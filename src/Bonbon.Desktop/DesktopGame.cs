@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Bonbon.Engine;
 using Bonbon.Engine.Audio;
 using Bonbon.Engine.Raylib;
@@ -13,6 +14,12 @@ namespace Bonbon.Desktop;
 public static class DesktopGame
 {
     public static string NoDisplayMessage(string reason) => "Bonbon needs a graphical display: " + reason;
+
+    /// <summary>The save cannot be used at all ({0} the path, {1} why); it is left untouched.</summary>
+    public const string StoreRefusedMessage = "Bonbon cannot use its save file {0}: {1}. Nothing was changed.";
+
+    /// <summary>Changes of this run that could not be saved before quitting ({0} how many, {1} the path, {2} why).</summary>
+    public const string UnsavedMessage = "{0} changes of this game could not be saved to {1}: {2}.";
 
     public static int Run(DesktopOptions options)
     {
@@ -45,7 +52,7 @@ public static class DesktopGame
 
     private static int Start(DesktopOptions options, string? scratch)
     {
-        StoreOpenResult? opened = null;
+        RetryingKeyValueStore? saves = null;
         IAudioDevice? audio = null;
         RaylibHost? host = null;
         World world;
@@ -54,7 +61,17 @@ public static class DesktopGame
             var contentRoot = ResourceStore.FindContentRoot();
             var dataDir = scratch != null ? Path.Combine(scratch, "game")
                 : options.DataDir ?? SqliteKeyValueStore.DefaultDataDirectory();
-            opened = SqliteKeyValueStore.Open(dataDir);
+            StoreOpenResult opened;
+            try
+            {
+                opened = SqliteKeyValueStore.Open(dataDir);
+            }
+            catch (StoreFailureException e)
+            {
+                Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, StoreRefusedMessage, e.Path, e.Reason));
+                return 1;
+            }
+            saves = new RetryingKeyValueStore(opened.Store);
             audio = options.Mute || RaylibAudioDevice.DisabledByEnvironment() ? new SilentAudioDevice() : new RaylibAudioDevice();
 #pragma warning disable RS0030 // A fresh seed for each start is the one unseeded draw; every rule then runs on that seed.
             var seed = options.Seed ?? Random.Shared.NextInt64(1, long.MaxValue);
@@ -62,7 +79,7 @@ public static class DesktopGame
             world = new World(new WorldOptions
             {
                 ContentRoot = contentRoot,
-                Store = opened.Store,
+                Store = saves,
                 Seed = seed,
                 AudioDevice = audio,
             });
@@ -73,7 +90,7 @@ public static class DesktopGame
         catch (Exception e)
         {
             (audio as IDisposable)?.Dispose();
-            opened?.Store.Dispose();
+            saves?.Dispose();
             Console.Error.WriteLine(e is NoDisplayException none ? NoDisplayMessage(none.Reason) : $"Bonbon could not start: {e.Message}");
             return 1;
         }
@@ -93,7 +110,12 @@ public static class DesktopGame
         {
             host.Dispose();
             (audio as IDisposable)?.Dispose();
-            opened.Store.Dispose();
+            saves.Dispose();
+            if (saves.Failure is { } failure)
+            {
+                Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, UnsavedMessage,
+                    saves.UnsavedChanges, failure.Path, failure.Reason));
+            }
         }
     }
 

@@ -75,6 +75,7 @@ public sealed class RaylibHost : IDisposable
             font = new FontAtlas(Path.Combine(world.Resources.Root, options.FontPath), shipped.Below(FirstCjkCodepoint), shipped);
             textures = new TextureCache(world.Log);
             renderer = new DrawListRenderer(textures, font);
+            world.Scenes.Loaded += ReleaseTexturesOfLeftScenes;
         }
         catch
         {
@@ -152,6 +153,7 @@ public sealed class RaylibHost : IDisposable
         CheckThread();
         disposed = true;
         world.NotifyQuitting();
+        world.Scenes.Loaded -= ReleaseTexturesOfLeftScenes;
         font.Dispose();
         textures.Dispose();
         UnloadRenderTexture(target);
@@ -160,6 +162,31 @@ public sealed class RaylibHost : IDisposable
         {
             windowOpen = false;
         }
+    }
+
+    /// <summary>Pictures on the GPU now; a scene change frees those no sprite shows any more.</summary>
+    public int TexturesLoaded => textures.Count;
+
+    // Every picture drawn once would otherwise stay on the GPU for good, and with a software renderer in the
+    // process's own memory: the backgrounds and tips of every scene ever entered.
+    private void ReleaseTexturesOfLeftScenes(string scene)
+    {
+        var inUse = new HashSet<Resources.Texture>();
+        foreach (var root in world.Roots)
+        {
+            foreach (var node in root.SelfAndDescendants())
+            {
+                foreach (var component in node.Components)
+                {
+                    if (component is Nodes.Sprite { Texture: { } texture })
+                    {
+                        inUse.Add(texture);
+                    }
+                }
+            }
+        }
+        textures.ReleaseAllBut(inUse);
+        FreedMemory.ReturnToSystem();
     }
 
     private void ReadInput()

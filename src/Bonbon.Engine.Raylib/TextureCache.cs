@@ -5,7 +5,10 @@ using Texture = Bonbon.Engine.Resources.Texture;
 
 namespace Bonbon.Engine.Raylib;
 
-/// <summary>GPU copies of the pictures, made the first time each is drawn and kept on the texture's handle.</summary>
+/// <summary>
+/// GPU copies of the pictures, made the first time each is drawn and kept on the texture's handle until no
+/// sprite uses the picture any more: a picture only a left scene showed is loaded again if it comes back.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly GameLog log;
@@ -37,16 +40,36 @@ internal sealed class TextureCache : IDisposable
         return gpu.Id == 0 ? null : gpu;
     }
 
+    public int Count => loaded.Count;
+
+    /// <summary>Frees the GPU copy of every picture that is not in use.</summary>
+    public void ReleaseAllBut(IReadOnlySet<Texture> inUse)
+    {
+        foreach (var texture in loaded)
+        {
+            if (!inUse.Contains(texture))
+            {
+                Release(texture);
+            }
+        }
+        loaded.RemoveAll(t => t.Handle == null);
+    }
+
     public void Dispose()
     {
         foreach (var texture in loaded)
         {
-            if (texture.Handle is Texture2D { Id: not 0 } gpu)
-            {
-                UnloadTexture(gpu);
-            }
-            texture.Handle = null;
+            Release(texture);
         }
         loaded.Clear();
+    }
+
+    private static void Release(Texture texture)
+    {
+        if (texture.Handle is Texture2D { Id: not 0 } gpu)
+        {
+            UnloadTexture(gpu);
+        }
+        texture.Handle = null;
     }
 }

@@ -1,4 +1,6 @@
 using Bonbon.Engine;
+using Bonbon.Engine.Store;
+using Bonbon.Game.data;
 
 namespace Bonbon.Game;
 
@@ -9,19 +11,16 @@ public static class GameEntry
     {
         world.Log.Info($"Bonbon starting (seed {launch.Seed}, level {launch.Level?.ToString() ?? "none"}).");
         GameContext.Bind(world, launch);
+        // Tables and configuration are read before the first frame, so a bad one stops the start with its message.
+        DataManager.Instance.LocalStaticLoadData();
         GameScenes.Register(world);
         if (launch.StoreNotice is { } notice)
         {
-            void ShowOnFirstScene(string scene)
-            {
-                if (scene is SceneNames.Boot or SceneNames.Loading)
-                {
-                    return;
-                }
-                world.Scenes.Loaded -= ShowOnFirstScene;
-                PlayerNotice.Show(world, notice);
-            }
-            world.Scenes.Loaded += ShowOnFirstScene;
+            PlayerNotice.ShowOnScene(world, () => notice);
+        }
+        if (world.Store is RetryingKeyValueStore saves)
+        {
+            SaveFailureNotice.Watch(world, saves);
         }
         // A normal start asks for the player's consent over its first screen until it is given.
         if (launch is { Level: null, Panel: null })

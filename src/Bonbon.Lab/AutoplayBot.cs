@@ -1,23 +1,27 @@
 using System.Diagnostics;
 using Bonbon.Game.core;
+using Bonbon.Game.level;
 
 namespace Bonbon.Lab;
 
 /// <summary>A player that always makes the game's suggested move, until the level is won or lost.</summary>
 public static class AutoplayBot
 {
-    /// <summary>Guards a level whose swaps stop spending moves; far above any shipped move budget.</summary>
-    public const int MaxSwaps = 400;
+    /// <summary>Guards a level whose swaps stop spending moves; above any move budget a level may give.</summary>
+    public const int MaxSwaps = 2 * LevelManager.MaxMoves;
 
-    public static GameRecord Play(LevelChoice level, long seed)
+    public static GameRecord Play(LevelChoice level, long seed) => Play(level, seed, () => LevelSession.Start(level, seed), out _);
+
+    /// <summary>Plays the level that opening starts (a new game, or the next level of a running one).</summary>
+    public static GameRecord Play(LevelChoice level, long seed, Func<LevelSession> open, out LevelSession? session)
     {
         var clock = Stopwatch.StartNew();
         var swaps = new List<SwapRequest>();
-        LevelSession? session = null;
+        session = null;
         string? kind = null, problem = null;
         try
         {
-            session = LevelSession.Start(level, seed);
+            session = open();
             while (LevelReadout.State(session) == LevelReadout.Playing && swaps.Count < MaxSwaps)
             {
                 if (Suggestion(session) is not { } swap)
@@ -29,7 +33,7 @@ public static class AutoplayBot
                 var outcome = session.Swap(swap);
                 if (outcome == SwapOutcome.Stuck)
                 {
-                    (kind, problem) = (GameRecord.Stuck, $"not at rest {LevelSession.SettleSeconds} s after swap {swaps.Count} ({swap}): {InputGates.Describe(session)}");
+                    (kind, problem) = (GameRecord.Stuck, $"not at rest {session.SettleLimit} s after swap {swaps.Count} ({swap}): {InputGates.Describe(session)}");
                     break;
                 }
                 if (outcome == SwapOutcome.Refused)

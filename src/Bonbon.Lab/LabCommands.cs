@@ -9,12 +9,19 @@ public static class LabCommands
         ["replay"] = (ReplayCommand.Help, ReplayCommand.Run),
         ["autoplay"] = (AutoplayCommand.Help, AutoplayCommand.Run),
         ["bench"] = (BenchCommand.Help, BenchCommand.Run),
+        ["bench-memory"] = (MemoryBench.Help, MemoryBench.Run),
         ["bench-specials"] = ("a double colour bomb on a full 9 x 9 board; prints double_colour_bomb_worst_frame: X ms", SpecialsBench.Run),
+        ["fuzz"] = (FuzzCommand.Help, FuzzCommand.Run),
+        ["soak"] = (SoakCommand.Help, SoakCommand.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),
     };
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        if (args.Length > 0 && args[0] == FuzzWorkers.WorkerCommand)
+        {
+            return FuzzWorkers.Work(Console.In, output);
+        }
         if (args.Length == 0 || !Commands.TryGetValue(args[0], out var command))
         {
             errors.WriteLine(args.Length == 0 ? "usage: Bonbon.Lab <command> [options]" : $"unknown command \"{args[0]}\"");

@@ -13,14 +13,21 @@ using Bonbon.Game.play;
 namespace Bonbon.Lab;
 
 /// <summary>
-/// One game started as the desktop starts it with --level and --seed, on the headless host's virtual clock,
-/// with a fresh in-memory store. Swaps are real drags between cell centres, so every input rule applies.
-/// A session is played on the thread that started it; sessions on other threads are other games.
+/// One level of a game started as the desktop starts it with --level and --seed, on the headless host's
+/// virtual clock, with a fresh in-memory store unless given one; the game may go on from the map into further
+/// levels. Swaps are real drags between cell centres, so every input rule applies. A session is played on the thread
+/// that started it; sessions on other threads are other games.
 /// </summary>
 public sealed class LevelSession
 {
-    /// <summary>Game time a board gets to come to rest after a swap (or after the build).</summary>
+    /// <summary>
+    /// Game time a board of nine by nine cells gets to come to rest after a swap (or after the build); bigger
+    /// boards get more in proportion, as their falls, cascades and staggered removals take longer.
+    /// </summary>
     public const float SettleSeconds = 60f;
+
+    /// <summary>The board of <see cref="SettleSeconds"/>.</summary>
+    private const int SettleCells = 81;
 
     /// <summary>Game time the boot and the level scene get to build the board.</summary>
     public const float BuildSeconds = 60f;
@@ -43,20 +50,81 @@ public sealed class LevelSession
 
     public Board Board => Logic.Board;
 
+    /// <summary>Game time this board gets to come to rest.</summary>
+    public float SettleLimit => SettleLimitFor(Board.Width * Board.Height);
+
+    public static float SettleLimitFor(int cells) => SettleSeconds * Math.Max(1f, cells / (float)SettleCells);
+
     /// <summary>The level controller of the running level.</summary>
     public PassLevel Controller => Logic.passLevel ?? throw new LabRunException("the level scene has no level controller");
 
     /// <summary>The game waits for the player, or the level has ended and its result is on screen.</summary>
     public bool AtRest => Logic.Readiness.AtRest;
 
-    /// <summary>Boots the game into the level and runs until the built board has come to rest.</summary>
-    public static LevelSession Start(LevelChoice level, long seed)
+    /// <summary>
+    /// Boots the game into the level and runs until the built board has come to rest. A level the game refuses
+    /// (with its notice to the player) throws <see cref="LabRefusedException"/>; contentRoot replaces the
+    /// shipped content folder; the game plays on a fresh in-memory store unless a store (and the notice its
+    /// opening gave) is handed in.
+    /// </summary>
+    public static LevelSession Start(LevelChoice level, long seed, string? contentRoot = null, IKeyValueStore? store = null,
+        string? storeNotice = null)
     {
-        var host = new HeadlessHost(ResourceStore.FindContentRoot(), seed, new MemoryKeyValueStore());
+        var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
+        return Enter(host, level, seed,
+            () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US")));
+    }
+
+    /// <summary>
+    /// Leaves this finished level as a player does, through the result's map button; the running game goes
+    /// on at the map, and this session is over.
+    /// </summary>
+    public HeadlessHost LeaveToMap()
+    {
+        if (!Logic.Readiness.ResultShown)
+        {
+            throw new LabRunException($"level {Level.Argument} has not ended; only its result leads to the map");
+        }
+        Tap(Host, ResultBanner.NodeName, "MapButton");
+        if (!Host.RunUntil(() => AtMap(Host), BuildSeconds))
+        {
+            throw new LabRunException($"the map did not come up within {BuildSeconds} s of game time after level {Level.Argument}");
+        }
+        return Host;
+    }
+
+    /// <summary>Starts a level from the map's play button in a game that is at the map.</summary>
+    public static LevelSession FromMap(HeadlessHost host, LevelChoice level, long seed)
+    {
+        if (!AtMap(host))
+        {
+            throw new LabRunException($"the game is not at the map (scene {host.World.Scenes.Current})");
+        }
+        return Enter(host, level, seed, () =>
+        {
+            DataManager.Instance.iSelectNowLv = level.Number;
+            Tap(host, SceneNames.Map, "PlayButton");
+        });
+    }
+
+    /// <summary>The map is up with nothing loading: the scene between two levels.</summary>
+    private static bool AtMap(HeadlessHost host) => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading;
+
+    private static void Tap(HeadlessHost host, string rootName, string child)
+    {
+        var root = host.World.Roots.FirstOrDefault(r => r.Name == rootName && !r.IsDestroyed)
+            ?? throw new LabRunException($"\"{rootName}\" is not on screen");
+        var node = root.Require(child);
+        host.Tap(host.ScreenOf(node.Position, node.InCanvas));
+    }
+
+    /// <summary>Runs the game into the level the entry leads to, until its built board has come to rest.</summary>
+    private static LevelSession Enter(HeadlessHost host, LevelChoice level, long seed, Action entry)
+    {
         var world = host.World;
         GameLogic? logic = null;
         LevelBoardStart? start = null;
-        world.Scenes.Loaded += scene =>
+        void OnLoaded(string scene)
         {
             if (scene != SceneNames.Game || start != null)
             {
@@ -73,12 +141,20 @@ public sealed class LevelSession
             {
                 start.BoardReady += board => logic = PlayOn(board);
             }
-        };
-        GameEntry.Start(world, new GameLaunch(level.Number, seed, SystemLanguage: "en-US"));
-        host.RunUntil(() => logic != null || start?.failure != null, BuildSeconds);
+        }
+        world.Scenes.Loaded += OnLoaded;
+        try
+        {
+            entry();
+            host.RunUntil(() => logic != null || start?.failure != null, BuildSeconds);
+        }
+        finally
+        {
+            world.Scenes.Loaded -= OnLoaded;
+        }
         if (start?.failure is { } failure)
         {
-            throw new LabRunException($"level {level.Argument} did not start: {failure.Reason}");
+            throw new LabRefusedException($"level {level.Argument} did not start: {failure.Reason}", failure);
         }
         if (logic == null)
         {
@@ -97,7 +173,7 @@ public sealed class LevelSession
         board.Root.Children.Select(c => c.GetComponent<GameLogic>()).OfType<GameLogic>().FirstOrDefault()
         ?? throw new LabRunException("the level scene built a board without the match engine");
 
-    public bool Settle() => Host.RunUntil(() => AtRest, SettleSeconds);
+    public bool Settle() => Host.RunUntil(() => AtRest, SettleLimit);
 
     /// <summary>The virtual-screen point of a cell's centre.</summary>
     public Vector2 Screen(int row, int col) =>

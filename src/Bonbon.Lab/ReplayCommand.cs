@@ -33,7 +33,7 @@ public static class ReplayCommand
             line(BoardJson.Line(session, i + 1, swaps[i], Result(outcome)));
             if (outcome == SwapOutcome.Stuck)
             {
-                return $"swap {i + 1} ({swaps[i]}) did not come to rest within {LevelSession.SettleSeconds} s: {InputGates.Describe(session)}";
+                return $"swap {i + 1} ({swaps[i]}) did not come to rest within {session.SettleLimit} s: {InputGates.Describe(session)}";
             }
         }
         return null;

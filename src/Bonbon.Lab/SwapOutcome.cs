@@ -8,6 +8,6 @@ public enum SwapOutcome
     /// <summary>The game played the swap back (or never took it): no move was spent.</summary>
     Refused,
 
-    /// <summary>The board had not come to rest within <see cref="LevelSession.SettleSeconds"/> of game time.</summary>
+    /// <summary>The board had not come to rest within <see cref="LevelSession.SettleLimit"/> of game time.</summary>
     Stuck,
 }

@@ -26,6 +26,22 @@ public sealed class AutoplayTests
         Assert.Equal(alone, parallel);
     }
 
+    [Fact]
+    public void After_a_level_the_game_goes_on_from_the_map_into_the_next_one_as_a_player_does()
+    {
+        var first = AutoplayBot.Play(LevelChoice.Parse("1"), 4, () => LevelSession.Start(LevelChoice.Parse("1"), 4), out var session);
+        Assert.Equal((null, LevelReadout.Won), (first.ProblemKind, first.State));
+        var host = session!.LeaveToMap();
+        var next = LevelSession.FromMap(host, LevelChoice.Parse("2"), 4);
+        Assert.Same(host, next.Host);
+        Assert.Equal(2, next.Board.Level.iLevelIndex);
+        // A fresh start: nothing spent, nothing scored, nothing ended.
+        Assert.Equal((0, 0, LevelReadout.Playing), (LevelReadout.MovesUsed, LevelReadout.Score, LevelReadout.State(next)));
+        var record = AutoplayBot.Play(LevelChoice.Parse("2"), 4, () => next, out _);
+        Assert.False(record.Fails, $"{record.ProblemKind}: {record.Problem}");
+        Assert.NotEqual(LevelReadout.Playing, record.State);
+    }
+
     [Theory]
     [InlineData("9", 3, "lost")]
     [InlineData("21", 1, "won")]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bonbon.Engine.Time;
 using Microsoft.Data.Sqlite;
+using static SQLitePCL.raw;
 
 namespace Bonbon.Engine.Store;
 
@@ -12,61 +13,58 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         "Your saved game could not be read and was set aside; a new game has been started.";
 
     private const string AppFolder = "Bonbon";
-    private const string CreateTable =
-        "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
     private const long IntKind = 0, FloatKind = 1, StringKind = 2;
+    private const string ReadOnlyReason = "the file or its folder is read-only";
     private static readonly string[] SiblingSuffixes = ["-wal", "-shm"];
 
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand read, exists, write, delete, deleteAll;
+    private readonly string path;
+    private SqliteStoreConnection connection;
 
-    private SqliteKeyValueStore(string path)
+    // Why a store opened read-only after a failed open cannot be written: the first failure, not "read-only".
+    private string? writeRefusal;
+
+    private SqliteKeyValueStore(string path, bool readOnly)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
-        {
-            connection.Open();
-            // Checked before the journal mode is set: switching a foreign database to WAL would rewrite it.
-            CheckOrCreateSchema();
-            // In WAL mode a commit has reached the operating system when it returns, so NORMAL keeps every
-            // returned write through a killed process; FULL would also survive power loss at the cost of an
-            // fsync per write.
-            Scalar("PRAGMA journal_mode = WAL");
-            Scalar("PRAGMA synchronous = NORMAL");
-            read = Prepare("SELECT value FROM kv WHERE key = $key AND kind = $kind", "$key", "$kind");
-            exists = Prepare("SELECT 1 FROM kv WHERE key = $key", "$key");
-            write = Prepare("INSERT OR REPLACE INTO kv (key, kind, value) VALUES ($key, $kind, $value)", "$key", "$kind", "$value");
-            delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
-            deleteAll = Prepare("DELETE FROM kv");
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
+        this.path = path;
+        connection = new SqliteStoreConnection(path, readOnly);
     }
 
     /// <summary>
-    /// Opens the store in <paramref name="directory"/>, creating both if needed. An existing file that is
-    /// not a readable store is moved aside, never deleted, and a fresh store is opened with a notice.
+    /// Opens the store in <paramref name="directory"/>, creating both if needed. Only a file that is not a
+    /// store at all (no database, a damaged one, another program's) is moved aside, never deleted, and a fresh
+    /// store is opened with a notice. A store that can be read but not written (a read-only file or folder, a
+    /// full disk) opens read-only: its writes fail with <see cref="StoreFailureException"/> until it may be
+    /// written again, which every write tries first. Where the file
+    /// cannot be read at all (no permission, a folder in its place) nothing is touched and
+    /// <see cref="StoreFailureException"/> says why.
     /// </summary>
     public static StoreOpenResult Open(string directory) => Open(directory, new SystemWallClock().LocalNow());
 
     internal static StoreOpenResult Open(string directory, DateTime now)
     {
-        Directory.CreateDirectory(directory);
+        // Full paths: they go into the messages for the player, and into the read-only connection's file URI.
+        directory = Path.GetFullPath(directory);
         string path = Path.Combine(directory, FileName);
+        PrepareFolder(directory, path);
         try
         {
             if (!HasDatabaseHeader(path))
                 throw new InvalidDataException("The store file is not an SQLite database.");
-            return new StoreOpenResult(new SqliteKeyValueStore(path), null, null);
+            return new StoreOpenResult(OpenReadable(path), null, null);
         }
-        catch (Exception e) when (File.Exists(path) && IsUnreadable(e))
+        catch (Exception e) when (IsDamaged(e))
         {
         }
         string aside = SetAside(path, now);
-        return new StoreOpenResult(new SqliteKeyValueStore(path), SetAsideNotice, aside);
+        try
+        {
+            return new StoreOpenResult(new SqliteKeyValueStore(path, readOnly: false), SetAsideNotice, aside);
+        }
+        catch (SqliteException e)
+        {
+            StoreFailureException failure = StoreFailureException.From(path, e);
+            throw new StoreFailureException(path, $"{failure.Reason}; the unreadable save was moved to {aside}", e);
+        }
     }
 
     /// <summary>The per-user data folder: the XDG data home on Linux, local application data elsewhere.</summary>
@@ -81,84 +79,113 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Path.Combine(xdgDataHome is { } set && Path.IsPathFullyQualified(set) ? set : Path.Combine(home, ".local", "share"),
             AppFolder);
 
-    public int GetInt(string key, int defaultValue) => Read(key, IntKind) is long value ? (int)value : defaultValue;
+    public int GetInt(string key, int defaultValue) => connection.Read(key, IntKind) is long value ? (int)value : defaultValue;
 
     public float GetFloat(string key, float defaultValue) =>
-        Read(key, FloatKind) is long bits ? BitConverter.Int32BitsToSingle((int)bits) : defaultValue;
+        connection.Read(key, FloatKind) is long bits ? BitConverter.Int32BitsToSingle((int)bits) : defaultValue;
 
-    public string GetString(string key, string defaultValue) => Read(key, StringKind) as string ?? defaultValue;
+    public string GetString(string key, string defaultValue) => connection.Read(key, StringKind) as string ?? defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, IntKind, value);
+    public void SetInt(string key, int value) => Change(c => c.Write(key, IntKind, value));
 
     // Floats are kept as their bit pattern: SQLite would store NaN as NULL, and this keeps every value exact.
-    public void SetFloat(string key, float value) => Write(key, FloatKind, BitConverter.SingleToInt32Bits(value));
+    public void SetFloat(string key, float value) => Change(c => c.Write(key, FloatKind, BitConverter.SingleToInt32Bits(value)));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, StringKind, value);
+        Change(c => c.Write(key, StringKind, value));
     }
 
-    public bool HasKey(string key)
+    public bool HasKey(string key) => connection.Exists(key);
+
+    public void DeleteKey(string key) => Change(c => c.Delete(key));
+
+    public void DeleteAll() => Change(c => c.DeleteAll());
+
+    public void Dispose() => connection.Dispose();
+
+    private void Change(Action<SqliteStoreConnection> change)
     {
-        exists.Parameters[0].Value = key;
-        return exists.ExecuteScalar() is not null;
+        if (connection.IsReadOnly)
+            Reconnect();
+        if (connection.IsReadOnly)
+            throw new StoreFailureException(path, writeRefusal ?? ReadOnlyReason);
+        try
+        {
+            change(connection);
+        }
+        catch (SqliteException e)
+        {
+            throw StoreFailureException.From(path, e);
+        }
     }
 
-    public void DeleteKey(string key)
+    // A store that could only be read is tried for writing again before each change: once space is freed or
+    // the rights are given back, the game saves again without a restart.
+    private void Reconnect()
     {
-        delete.Parameters[0].Value = key;
-        delete.ExecuteNonQuery();
-    }
-
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
-
-    public void Dispose()
-    {
-        foreach (SqliteCommand command in new[] { read, exists, write, delete, deleteAll })
-            command.Dispose();
+        SqliteStoreConnection fresh;
+        try
+        {
+            fresh = new SqliteStoreConnection(path, readOnly: false);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            return;
+        }
+        if (fresh.IsReadOnly)
+        {
+            fresh.Dispose();
+            return;
+        }
         connection.Dispose();
+        connection = fresh;
+        writeRefusal = null;
     }
 
-    private object? Read(string key, long kind)
+    private static void PrepareFolder(string directory, string path)
     {
-        read.Parameters[0].Value = key;
-        read.Parameters[1].Value = kind;
-        return read.ExecuteScalar();
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new StoreFailureException(directory, "the folder cannot be created: permission is denied", e);
+        }
+        catch (IOException e)
+        {
+            throw new StoreFailureException(directory, "the folder cannot be created: "
+                + (File.Exists(directory) ? "a file of that name is in the way" : e.Message), e);
+        }
+        if (Directory.Exists(path))
+            throw new StoreFailureException(path, "a folder of that name is in the way of the save file");
     }
 
-    private void Write(string key, long kind, object value)
+    // A file that is readable but may not be written still holds the player's progress: it opens read-only
+    // rather than being refused. A busy file belongs to another running copy of the game and is left to it.
+    private static SqliteKeyValueStore OpenReadable(string path)
     {
-        write.Parameters[0].Value = key;
-        write.Parameters[1].Value = kind;
-        write.Parameters[2].Value = value;
-        write.ExecuteNonQuery();
-    }
-
-    private void CheckOrCreateSchema()
-    {
-        if (Scalar("PRAGMA quick_check") as string != "ok")
-            throw new InvalidDataException("The store file fails its integrity check.");
-        string? table = Scalar("SELECT sql FROM sqlite_master WHERE name = 'kv'") as string;
-        if (table is null && Scalar("SELECT count(*) FROM sqlite_master") is 0L)
-            Scalar(CreateTable);
-        else if (table != CreateTable)
-            throw new InvalidDataException("The file is an SQLite database but not a store.");
-    }
-
-    private object? Scalar(string sql)
-    {
-        using SqliteCommand command = new(sql, connection);
-        return command.ExecuteScalar();
-    }
-
-    private SqliteCommand Prepare(string sql, params string[] parameterNames)
-    {
-        SqliteCommand command = new(sql, connection);
-        foreach (string name in parameterNames)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
+        try
+        {
+            return new SqliteKeyValueStore(path, readOnly: false);
+        }
+        catch (SqliteException e) when (!IsDamaged(e) && (e.SqliteErrorCode & 0xFF) is not (SQLITE_BUSY or SQLITE_LOCKED))
+        {
+            try
+            {
+                return new SqliteKeyValueStore(path, readOnly: true) { writeRefusal = StoreFailureException.From(path, e).Reason };
+            }
+            catch (Exception again) when (!IsDamaged(again))
+            {
+                throw StoreFailureException.From(path, e);
+            }
+        }
+        catch (SqliteException e) when (!IsDamaged(e))
+        {
+            throw StoreFailureException.From(path, e);
+        }
     }
 
     // SQLite may drop the journal siblings of a file it cannot read, so such a file is turned away before
@@ -168,15 +195,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (!File.Exists(path))
             return true;
         Span<byte> header = stackalloc byte[16];
-        using FileStream stream = File.OpenRead(path);
-        int read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        int read;
+        try
+        {
+            using FileStream stream = File.OpenRead(path);
+            read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw StoreFailureException.From(path, e);
+        }
         return read == 0 || read == header.Length && header.SequenceEqual("SQLite format 3\0"u8);
     }
 
-    // A busy or locked file belongs to another running copy of the game and is not to be moved.
-    private static bool IsUnreadable(Exception e) =>
-        e is InvalidDataException
-        || e is SqliteException { SqliteErrorCode: not (SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED) };
+    // Only what the file holds counts: an error of the disk, the folder or the permissions says nothing
+    // about the save, and such a file must stay where it is.
+    private static bool IsDamaged(Exception e) =>
+        e is InvalidDataException || e is SqliteException { SqliteErrorCode: var code } && (code & 0xFF) is SQLITE_CORRUPT or SQLITE_NOTADB;
 
     // The siblings follow the new name, so opening the set-aside file later still sees its journal.
     private static string SetAside(string path, DateTime now)
@@ -185,11 +220,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         string aside = stamped;
         for (int n = 2; File.Exists(aside); n++)
             aside = $"{stamped}-{n}";
-        File.Move(path, aside);
-        foreach (string suffix in SiblingSuffixes)
+        try
         {
-            if (File.Exists(path + suffix))
-                File.Move(path + suffix, aside + suffix);
+            File.Move(path, aside);
+            foreach (string suffix in SiblingSuffixes)
+            {
+                if (File.Exists(path + suffix))
+                    File.Move(path + suffix, aside + suffix);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreFailureException(path, "the file is not a readable save and cannot be moved aside: "
+                + StoreFailureException.From(path, e).Reason, e);
         }
         return aside;
     }

@@ -3,7 +3,10 @@ using System.Globalization;
 
 namespace Bonbon.Engine.Store;
 
-/// <summary>Mean cost of one durable write and one read of the SQLite store; run it in a scratch folder.</summary>
+/// <summary>
+/// Mean cost of one durable write and one read of the SQLite store as the game uses it, behind the layer that
+/// keeps unsaved changes; run it in a scratch folder.
+/// </summary>
 public static class StoreBenchmark
 {
     private const int WarmUp = 500, Measured = 5000, KeySpread = 100;
@@ -11,7 +14,7 @@ public static class StoreBenchmark
     public static IEnumerable<string> Run(string directory)
     {
         string[] keys = Enumerable.Range(0, KeySpread).Select(i => "bench_" + i).ToArray();
-        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(directory).Store;
+        using RetryingKeyValueStore store = new(SqliteKeyValueStore.Open(directory).Store);
         for (int i = 0; i < WarmUp; i++)
         {
             store.SetInt(keys[i % KeySpread], i);

@@ -28,6 +28,8 @@ public sealed class CandySpawner : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     internal void Attach(Board b)
     {
         board = b;

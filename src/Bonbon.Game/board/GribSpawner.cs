@@ -27,6 +27,8 @@ public sealed class GribSpawner : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     internal void Attach(Board b)
     {
         board = b;

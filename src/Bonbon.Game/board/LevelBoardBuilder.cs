@@ -67,7 +67,7 @@ public static class LevelBoardBuilder
     }
 
     private static string Name(LevelManager level) =>
-        string.IsNullOrEmpty(level.LevelName) ? "lv" + level.iLevelIndex : level.LevelName;
+        string.IsNullOrEmpty(level.LevelName) ? "lv" + level.iLevelIndex : Excerpt.Of(level.LevelName);
 
     private static Exception Failure(LevelManager level, Exception e) =>
         e is InvalidDataException or FormatException or IndexOutOfRangeException

@@ -77,12 +77,16 @@ public sealed class LevelBoardStart : Behaviour
         }
     }
 
+    /// <summary>Characters of a refusal's reason the notice shows, so its OK button always stays on screen.</summary>
+    public const int NoticeReasonLength = 160;
+
     private void Fail(LevelLoadException e)
     {
         failure = e;
-        World.Log.Error($"Level {e.LevelName} did not start: {e.Reason}");
+        var reason = Excerpt.Of(e.Reason, NoticeReasonLength);
+        World.Log.Error($"Level {Excerpt.Of(e.LevelName)} did not start: {reason}");
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            DataManager.Instance.GetLanguageText("Notice_LevelFailed"), DataManager.Instance.iSelectNowLv, e.Reason);
+            DataManager.Instance.GetLanguageText("Notice_LevelFailed"), DataManager.Instance.iSelectNowLv, reason);
         PlayerNotice.Show(World, text, () => SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene));
     }
 }

@@ -29,6 +29,8 @@ public sealed class Resolution : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     /// <summary>Runs once: camera fit to the screen's shape, then the board's place by its size.</summary>
     public void setScale(float screenWidth = Camera.ScreenWidth, float screenHeight = Camera.ScreenHeight)
     {

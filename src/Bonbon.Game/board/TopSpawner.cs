@@ -20,6 +20,8 @@ public sealed class TopSpawner : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     internal void Attach(Board b)
     {
         board = b;

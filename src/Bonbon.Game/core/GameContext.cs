@@ -8,7 +8,10 @@ namespace Bonbon.Game.core;
 /// </summary>
 public sealed class GameContext
 {
-    private readonly Dictionary<Type, object> shared = new();
+    // Kinds of shared object numbered so far, process-wide; only ever grows.
+    private static int slotCount;
+
+    private object?[] slots = new object?[32];
 
     private GameContext(World world, GameLaunch launch)
     {
@@ -37,30 +40,24 @@ public sealed class GameContext
     public GameLaunch Launch { get; private set; }
 
     /// <summary>The game's one <typeparamref name="T"/>, made on first use.</summary>
-    public T Get<T>() where T : class, new()
-    {
-        if (!shared.TryGetValue(typeof(T), out var value))
-        {
-            value = new T();
-            shared[typeof(T)] = value;
-        }
-        return (T)value;
-    }
+    public T Get<T>() where T : class, new() => Find<T>() ?? Put(new T());
 
     /// <summary>The game's <typeparamref name="T"/> if it has one.</summary>
-    public T? Find<T>() where T : class => shared.TryGetValue(typeof(T), out var value) ? (T)value : null;
+    public T? Find<T>() where T : class
+    {
+        var index = Slot<T>.Index;
+        return index < slots.Length ? (T?)slots[index] : null;
+    }
 
     /// <summary>Makes <paramref name="value"/> the game's <typeparamref name="T"/>; null forgets it.</summary>
     public void Set<T>(T? value) where T : class
     {
-        if (value == null)
+        var index = Slot<T>.Index;
+        if (index >= slots.Length)
         {
-            shared.Remove(typeof(T));
+            Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
         }
-        else
-        {
-            shared[typeof(T)] = value;
-        }
+        slots[index] = value;
     }
 
     /// <summary>Forgets <paramref name="value"/> if it is still the game's <typeparamref name="T"/>.</summary>
@@ -68,7 +65,22 @@ public sealed class GameContext
     {
         if (Find<T>() == value)
         {
-            shared.Remove(typeof(T));
+            Set<T>(null);
         }
+    }
+
+    private T Put<T>(T value) where T : class
+    {
+        Set(value);
+        return value;
+    }
+
+    /// <summary>
+    /// Each kind of shared object has its own place in every context, numbered once per process: the rules ask
+    /// for these many times a frame, and an array index is far cheaper than a dictionary look-up.
+    /// </summary>
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slotCount) - 1;
     }
 }

@@ -11,6 +11,8 @@ public sealed class GameControllerStart : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     protected override void Start()
     {
         var data = DataManager.Instance;

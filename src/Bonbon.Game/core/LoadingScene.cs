@@ -33,6 +33,8 @@ public sealed class LoadingScene : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     protected override void Start()
     {
         DataManager.Instance.SetLanguageFont(loadingText, Color.White, Display.Outline, 0.08f, "LOADINGTEXT", "Public");

@@ -51,6 +51,8 @@ public sealed class MainScene : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     protected override void Start() => GameRoot.Instance.sceneType = SceneType.Main;
 
     protected override void Update()

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Routines;
 using Bonbon.Engine.Store;
 using Bonbon.Game.data;
 using Bonbon.Game.ui;
@@ -27,6 +29,51 @@ public static class PlayerNotice
             });
         UIManager.Instance.AddOpenUI(EnumUIType.MessageUI, canvas);
         return canvas;
+    }
+
+    /// <summary>
+    /// Shows the notice over the next scene the player sees, after any notice already up: the boot and loading
+    /// scenes are replaced at once, so a notice raised there would vanish unread, and a second notice would
+    /// replace the first and what its OK does. The text is made when the notice is shown, with the texts loaded.
+    /// </summary>
+    public static void ShowOnScene(World world, Func<string> message)
+    {
+        if (IsShownScene(world.Scenes.Current) && !world.Scenes.IsLoading)
+        {
+            ShowAfterOthers(world, message);
+            return;
+        }
+        void ShowWhenLoaded(string scene)
+        {
+            if (!IsShownScene(scene))
+            {
+                return;
+            }
+            world.Scenes.Loaded -= ShowWhenLoaded;
+            ShowAfterOthers(world, message);
+        }
+        world.Scenes.Loaded += ShowWhenLoaded;
+    }
+
+    private static bool IsShownScene(string? scene) => scene is not (null or SceneNames.Boot or SceneNames.Loading);
+
+    private static bool NoticeUp => UIManager.Instance.dicOpenUIs.ContainsKey(EnumUIType.MessageUI);
+
+    private static void ShowAfterOthers(World world, Func<string> message)
+    {
+        if (NoticeUp)
+        {
+            world.Routines.Start(ShowWhenClosed(world, message));
+            return;
+        }
+        Show(world, message());
+    }
+
+    // The OK of the notice up may well change the scene, so the wait starts over.
+    private static IEnumerator ShowWhenClosed(World world, Func<string> message)
+    {
+        yield return Wait.Until(() => !NoticeUp);
+        ShowOnScene(world, message);
     }
 
     // The store's own text is English; the table carries it in every language.

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Bonbon.Game.board;
+using Bonbon.Game.level;
 
 namespace Bonbon.Game.data;
 
@@ -50,7 +52,6 @@ public sealed partial class DataManager
         {
             return;
         }
-        isLoad = false;
         IniRunSystemConfig();
         LoadConfigData();
         dDataBuyGold = Load("BuyGold");
@@ -86,6 +87,9 @@ public sealed partial class DataManager
         dDataTreasureBox = Load("TreasureBox");
         dDataAwardCatalogue = Load("AwardCatalogue");
         initKeyCache();
+        ElementTableCheck.Check(ElementTables.From(this));
+        // Only a load that went through counts: after a refused table every start refuses again.
+        isLoad = false;
     }
 
     /// <summary>A table that is not among the resources is empty.</summary>
@@ -130,23 +134,50 @@ public sealed partial class DataManager
             GameContext.Current.World.Log.Warn("\"Data/Config\" is missing; the move timings stay at zero.");
             return;
         }
-        using var doc = JsonDocument.Parse(text);
-        var move = doc.RootElement.GetProperty("MoveToConfig");
-        MoveConfig = new Config
+        JsonDocument doc;
+        try
         {
-            fdelay1 = Number(move, "fdelay1"),
-            fdelay2 = Number(move, "fdelay2"),
-            fspeed1 = Number(move, "fspeed1"),
-            fspeed2 = Number(move, "fspeed2"),
-        };
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            throw ConfigFault($"is not valid JSON ({e.Message})");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("MoveToConfig", out var move)
+                || move.ValueKind != JsonValueKind.Object)
+            {
+                throw ConfigFault("has no \"MoveToConfig\" object");
+            }
+            MoveConfig = new Config
+            {
+                fdelay1 = Number(move, "fdelay1"),
+                fdelay2 = Number(move, "fdelay2"),
+                fspeed1 = Number(move, "fspeed1"),
+                fspeed2 = Number(move, "fspeed2"),
+            };
+        }
     }
 
     // Numbers may be written as JSON numbers or as text.
     private static float Number(JsonElement obj, string name)
     {
-        var v = obj.GetProperty(name);
-        return v.ValueKind == JsonValueKind.String
-            ? float.Parse(v.GetString()!, CultureInfo.InvariantCulture)
-            : v.GetSingle();
+        if (!obj.TryGetProperty(name, out var v))
+        {
+            throw ConfigFault($"has no field \"MoveToConfig\".\"{name}\"");
+        }
+        float? read = v.ValueKind switch
+        {
+            JsonValueKind.String when float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
+            JsonValueKind.Number when v.TryGetSingle(out var f) => f,
+            _ => null,
+        };
+        return read is { } number && float.IsFinite(number)
+            ? number
+            : throw ConfigFault($"field \"MoveToConfig\".\"{name}\" is {Excerpt.Of(v.GetRawText())}, not a number");
     }
+
+    private static GameDataException ConfigFault(string what) => new($"\"Data/Config\" {what}.");
 }

@@ -37,7 +37,7 @@ public static class DataTableParser
             }
             if (!table.TryAdd(key, row))
             {
-                throw new InvalidDataException($"Table \"Data/{name}\" is corrupt: row key \"{key}\" is repeated.");
+                throw new GameDataException($"Table \"Data/{name}\" is corrupt: row key \"{Excerpt.Of(key)}\" is repeated.");
             }
         }
         return table;

@@ -78,12 +78,13 @@ internal readonly struct LevelJson(string levelName)
     private LevelLoadException NotText(JsonElement value, string path) =>
         Fail($"{path} must be a text or a number, not {Describe(value)}");
 
-    public static string Path(string parent, string key) => parent.Length == 0 ? $"\"{key}\"" : $"{parent}.\"{key}\"";
+    public static string Path(string parent, string key) =>
+        parent.Length == 0 ? $"\"{Excerpt.Of(key)}\"" : $"{parent}.\"{Excerpt.Of(key)}\"";
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"the text {value.GetRawText()}",
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => $"the text \"{Excerpt.Of(value.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {Excerpt.Of(value.GetRawText())}",
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
         JsonValueKind.Null => "null",

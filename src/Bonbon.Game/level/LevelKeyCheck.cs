@@ -19,10 +19,11 @@ public static class LevelKeyCheck
                 var at = new Cell(levelName, row, col, h);
                 at.Key("sub", level.sub[row, col], 1, null, tables.GameSub);
                 CheckObj(at, level.obj[row, col], tables.GameObj);
-                var topKey = at.Key("top", level.top[row, col], 2, "@", tables.GameTop);
-                if (topKey.Contains("SZ") && LevelManager.Field(level.top[row, col], 2).Length < 4)
+                var topCode = level.top[row, col];
+                var topKey = at.Key("top", topCode, 2, "@", tables.GameTop);
+                if (topKey.Contains("SZ") && (topCode.AsSpan().Count('#') < 2 || LevelManager.Field(topCode, 2).Length < 4))
                 {
-                    throw at.Fail("top", level.top[row, col], "a wall cover needs four side marks in field 2");
+                    throw at.Fail("top", topCode, "a wall cover needs four side marks in field 2");
                 }
                 at.Key("ice", level.ice[row, col], 2, "X", tables.Ice);
                 at.Key("transfer", level.transfer[row, col], 2, "N", tables.GameTransfer);
@@ -34,17 +35,43 @@ public static class LevelKeyCheck
         {
             if (!tables.GameObj.ContainsKey(colour.key))
             {
-                throw new LevelLoadException(levelName, $"the spawn colour \"{colour.key}\" has no row in \"GameObj\"");
+                throw new LevelLoadException(levelName, $"the spawn colour \"{Excerpt.Of(colour.key)}\" has no row in \"GameObj\"");
             }
+            if (Colour(tables.GameObj, colour.key) == 0)
+            {
+                // A blocker or machine in the pool would rain down pieces that never leave and clog the board.
+                throw new LevelLoadException(levelName, $"the spawn colour \"{Excerpt.Of(colour.key)}\" is not a candy colour");
+            }
+        }
+        var colours = level.gemSpawnChance.Select(c => Colour(tables.GameObj, c.key)).Distinct().Count();
+        if (colours < MinSpawnColours)
+        {
+            throw new LevelLoadException(levelName,
+                $"the spawn pool \"gemSpawnChance\" holds {colours} candy colours; at least {MinSpawnColours} are needed for the board to come to rest");
         }
         foreach (var goal in level.ObjTarget.Concat(level.ObjWolfTarget))
         {
             if (!IsGoalKey(goal.key, tables))
             {
-                throw new LevelLoadException(levelName, $"the objective \"{goal.key}\" names no piece, barrier, ice cream or cover");
+                throw new LevelLoadException(levelName, $"the objective \"{Excerpt.Of(goal.key)}\" names no piece, barrier, ice cream or cover");
             }
         }
     }
+
+    /// <summary>
+    /// Fewest distinct candy colours a spawn pool may hold: with fewer, refills line up again so often that
+    /// cascades run on for minutes of game time (three colours already do on a board of eight by eight).
+    /// </summary>
+    public const int MinSpawnColours = 4;
+
+    /// <summary>The candy colour 1 to 6 a piece key counts as (the "_B" variants as their colour), 0 for none.</summary>
+    private static int Colour(DataTable objects, string key) =>
+        int.TryParse(objects.Get(key, "type"), out var type) ? type switch
+        {
+            >= 1 and <= 6 => type,
+            >= 29 and <= 34 => type - 28,
+            _ => 0,
+        } : 0;
 
     /// <summary>A goal key is an element key, or "CHO", which any chocolate serves.</summary>
     public static bool IsGoalKey(string key, ElementTables tables) => key == "CHO" || tables.IsObjectKey(key);
@@ -64,14 +91,14 @@ public static class LevelKeyCheck
         var start = LevelManager.Field(code, 3);
         if (start != "@" && start != "G" && !table.ContainsKey(start))
         {
-            throw at.Fail("obj", code, $"the start colour \"{start}\" has no row in \"{table.Name}\"");
+            throw at.Fail("obj", code, $"the start colour \"{Excerpt.Of(start)}\" has no row in \"{table.Name}\"");
         }
     }
 
     private readonly record struct Cell(string LevelName, int Row, int Col, int Height)
     {
         public LevelLoadException Fail(string layer, string code, string reason) => new(LevelName,
-            $"\"{layer}\" cell \"{code}\" at board row {Row}, column {Col} (file row {Height - 1 - Row}): {reason}");
+            $"\"{layer}\" cell \"{Excerpt.Of(code)}\" at board row {Row}, column {Col} (file row {Height - 1 - Row}): {reason}");
 
         /// <summary>Field 0 of the code, checked against its table unless it is the layer's empty marker.</summary>
         public string Key(string layer, string code, int fields, string? empty, DataTable table)
@@ -83,7 +110,7 @@ public static class LevelKeyCheck
             var key = LevelManager.Field(code, 0);
             if (key != empty && !table.ContainsKey(key))
             {
-                throw Fail(layer, code, $"the key \"{key}\" has no row in \"{table.Name}\"");
+                throw Fail(layer, code, $"the key \"{Excerpt.Of(key)}\" has no row in \"{table.Name}\"");
             }
             return key;
         }

@@ -9,6 +9,9 @@ public sealed partial class LevelManager
     /// <summary>Largest side a level board may declare; beyond it a file is refused rather than allocated.</summary>
     public const int MaxBoardSide = 32;
 
+    /// <summary>Largest move budget a level may give; the moves display has three digits.</summary>
+    public const int MaxMoves = 999;
+
     private static readonly string[] GridNames = ["sub", "top", "obj", "ice", "transfer", "barrier"];
 
     /// <summary>
@@ -116,9 +119,9 @@ public sealed partial class LevelManager
         var objective = json.Object(root, "Objective", "");
         const string objectivePath = "\"Objective\"";
         iConfigMove = json.Int(objective, "imove", objectivePath);
-        if (iConfigMove < 0)
+        if (iConfigMove < 0 || iConfigMove > MaxMoves)
         {
-            throw json.Fail("\"Objective\".\"imove\" must not be negative");
+            throw json.Fail($"\"Objective\".\"imove\" is {iConfigMove}, outside 0 to {MaxMoves} moves");
         }
         iNowMove = iConfigMove;
 

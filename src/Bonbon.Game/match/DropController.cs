@@ -32,6 +32,8 @@ public sealed partial class DropController : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     private CandyObj?[,] Grid => board.Candies.CandyObjArray;
 
     private TopObj? TopAt(int row, int col) => board.Tops.At(row, col);

@@ -45,6 +45,8 @@ public sealed class GameLogic : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     private CandyObj?[,] Grid => board.Candies.CandyObjArray;
 
     private bool ShuffleRunning => board.Play.isRestChange;

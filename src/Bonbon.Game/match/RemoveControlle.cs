@@ -31,6 +31,8 @@ public sealed partial class RemoveControlle : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     private bool Planning => board.Candies.b_CandyObjArray;
 
     /// <summary>

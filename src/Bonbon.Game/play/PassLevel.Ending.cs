@@ -12,6 +12,15 @@ public sealed partial class PassLevel
     /// <summary>Seconds between two remaining-move conversions.</summary>
     public float winDelayTime = 0.2f;
 
+    /// <summary>
+    /// Longest the conversions of the remaining moves may take together: a budget too big to convert at
+    /// <see cref="winDelayTime"/> within it is converted faster, so the bonus ends in bounded time whatever the budget.
+    /// </summary>
+    public const float MaxBonusSeconds = 20f;
+
+    /// <summary>Seconds between two conversions for this many remaining moves.</summary>
+    public float BonusPace(int moves) => moves * winDelayTime <= MaxBonusSeconds ? winDelayTime : MaxBonusSeconds / moves;
+
     public static bool bReadyWinUI { get => Flags.bReadyWinUI; set => Flags.bReadyWinUI = value; }
 
     /// <summary>The out-of-moves check has run and no moves were bought since.</summary>
@@ -153,9 +162,10 @@ public sealed partial class PassLevel
         var iScore = LevelManager.LevelScore;
         var iMove = LevelManager.iNowMove;
         var cells = GetSwitchSkillPos_White_List();
+        var pace = BonusPace(LevelManager.iNowMove);
         for (var index = 0; index < LevelManager.iNowMove; index++)
         {
-            Hud?.SetMovesView(LevelManager.iNowMove - 1 - index, index * winDelayTime);
+            Hud?.SetMovesView(LevelManager.iNowMove - 1 - index, index * pace);
             if (cells.Count == 0)
             {
                 break;
@@ -163,14 +173,14 @@ public sealed partial class PassLevel
             var k = cells.Count == 1 ? 0 : board!.Rules.Range(0, cells.Count - 1);
             var (row, col) = cells[k];
             cells.RemoveAt(k);
-            StartRoutine(WinChangeToSkill(row, col, GetRemainSkill(iScore, iMove), index));
+            StartRoutine(WinChangeToSkill(row, col, GetRemainSkill(iScore, iMove), index, pace));
         }
-        StartRoutine(KillSkill(winDelayTime * LevelManager.iNowMove + 0.5f));
+        StartRoutine(KillSkill(pace * LevelManager.iNowMove + 0.5f));
     }
 
-    public IEnumerator WinChangeToSkill(int row, int col, SkillType kind, int index)
+    public IEnumerator WinChangeToSkill(int row, int col, SkillType kind, int index, float pace)
     {
-        yield return Wait.Seconds(winDelayTime * index);
+        yield return Wait.Seconds(pace * index);
         if (board!.Candies.CandyObjArray[row, col] is { } p)
         {
             p.ChangeToSkill(kind, false, true, true);

@@ -86,10 +86,7 @@ public sealed partial class PassLevel : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
-    protected override void OnDestroy()
-    {
-        GameContext.Of(World).Clear(this);
-    }
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
 
     protected override void Start()
     {

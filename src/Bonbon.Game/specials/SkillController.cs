@@ -37,6 +37,8 @@ public sealed partial class SkillController : Behaviour
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     /// <summary>Puts the effect controller on a board and routes the board's special hooks to it.</summary>
     public static SkillController Attach(Board board, GameLogic? logic)
     {

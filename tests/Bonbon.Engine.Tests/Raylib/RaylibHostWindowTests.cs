@@ -115,6 +115,58 @@ public sealed class RaylibHostWindowTests : IDisposable
         AssertNear(Blue, window[(int)(231.25f + 110 * 0.46875f), (int)(500 * 0.46875f)]);
     }
 
+    [Fact]
+    public void A_scene_change_frees_the_pictures_only_the_left_scene_showed_and_they_draw_again_on_return()
+    {
+        Assert.True(RaylibHost.HasDisplay(),
+            "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
+        var shot = Path.Combine(folder, "return.png");
+        OnOwnThread(() =>
+        {
+            var world = NewWorld();
+            var sprites = Path.Combine(folder, "content", "Sprites");
+            foreach (var (name, colour) in new[] { ("green", Green), ("blue", Blue) })
+            {
+                var image = RL.GenImageColor(16, 16, ToRaylib(colour));
+                Assert.True(RL.ExportImage(image, Path.Combine(sprites, name + ".png")));
+                RL.UnloadImage(image);
+            }
+            var (green, blue, halves) = (world.Resources.LoadTexture("Sprites/green"), world.Resources.LoadTexture("Sprites/blue"),
+                world.Resources.LoadTexture("Sprites/halves"));
+            void FullScreen(World w, Texture picture) =>
+                Sprite.On(new Node("Scene", world: w) { IsCanvas = true }, picture, new Vector2(7.2f, 12.8f));
+            world.Scenes.Register("First", w => FullScreen(w, green));
+            world.Scenes.Register("Second", w => FullScreen(w, blue));
+            var cover = new Node("Cover", world: world) { IsCanvas = true, Order = 10 };
+            cover.DontDestroyOnLoad();
+            Sprite.On(Place(cover, "Corner", 40, 40), halves, new Vector2(0.6f, 0.3f));
+            world.Scenes.Load("First");
+            using var host = new RaylibHost(world, new RaylibHostOptions
+            {
+                FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
+            });
+            Assert.True(host.RunFrame());
+            Assert.NotNull(green.Handle);
+            Assert.NotNull(halves.Handle);
+
+            world.Scenes.Load("Second");
+            Assert.Null(green.Handle);
+            Assert.NotNull(halves.Handle);
+            Assert.True(host.RunFrame());
+            Assert.NotNull(blue.Handle);
+            Assert.Equal(2, host.TexturesLoaded);
+
+            world.Scenes.Load("First");
+            Assert.Null(blue.Handle);
+            Assert.True(host.RunFrame());
+            Assert.Equal(2, host.TexturesLoaded);
+            host.SaveScreenshot(shot);
+        });
+        var screen = Pixels.Load(shot);
+        AssertNear(Green, screen[360, 640]);
+        AssertNear(Red, screen[25, 40]);
+    }
+
     private static bool White(Color c) => c.R > 230 && c.G > 230 && c.B > 230;
 
     private static bool Black(Color c) => c.R < 25 && c.G < 25 && c.B < 25;

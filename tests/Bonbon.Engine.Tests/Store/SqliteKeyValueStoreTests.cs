@@ -230,6 +230,47 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_the_store_file_is_refused_by_its_path_and_left_alone()
+    {
+        var path = dir.File(SqliteKeyValueStore.FileName);
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+
+        var e = Assert.Throws<StoreFailureException>(() => SqliteKeyValueStore.Open(dir.Path, Moment));
+
+        Assert.Equal(path, e.Path);
+        Assert.Contains(path, e.Message);
+        Assert.Contains("folder", e.Reason);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside.txt")));
+        Assert.Equal([path], Directory.GetFileSystemEntries(dir.Path));
+    }
+
+    [Fact]
+    public void A_file_in_place_of_the_store_folder_is_refused_by_its_path_and_left_alone()
+    {
+        var blocker = dir.File("saves");
+        File.WriteAllText(blocker, "not a folder");
+
+        var e = Assert.Throws<StoreFailureException>(() => SqliteKeyValueStore.Open(blocker, Moment));
+
+        Assert.Equal(blocker, e.Path);
+        Assert.Equal("the folder cannot be created: a file of that name is in the way", e.Reason);
+        Assert.Equal("not a folder", File.ReadAllText(blocker));
+        Assert.Equal([blocker], Directory.GetFileSystemEntries(dir.Path));
+    }
+
+    [Fact]
+    public void A_relative_folder_is_reported_by_its_full_path()
+    {
+        var relative = Path.GetRelativePath(Environment.CurrentDirectory, dir.Path);
+        Directory.CreateDirectory(dir.File(SqliteKeyValueStore.FileName));
+
+        var e = Assert.Throws<StoreFailureException>(() => SqliteKeyValueStore.Open(relative, Moment));
+
+        Assert.Equal(dir.File(SqliteKeyValueStore.FileName), e.Path);
+    }
+
+    [Fact]
     public void The_folder_is_created_when_missing()
     {
         var nested = Path.Combine(dir.Path, "a", "b");

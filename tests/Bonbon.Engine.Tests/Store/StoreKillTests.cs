@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Bonbon.Engine.Store;
+using Bonbon.Tests.Shared;
 
 namespace Bonbon.Engine.Tests.Store;
 
@@ -36,15 +37,7 @@ public sealed class StoreKillTests
 
     private static async Task<List<string>> RunAndKill(string directory, int valueBase, int killAfter, TimeSpan lastWait)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(ProbePath());
-        start.ArgumentList.Add(directory);
-        start.ArgumentList.Add(valueBase.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var start = ProbeProcess.StartInfo(ProbeName, [directory, valueBase.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The probe did not start.");
         var errors = process.StandardError.ReadToEndAsync();
         var keys = new List<string>();
@@ -67,32 +60,5 @@ public sealed class StoreKillTests
         var rest = (await process.StandardOutput.ReadToEndAsync()).Split('\n');
         keys.AddRange(rest[..^1]);
         return keys;
-    }
-
-    // The test host itself usually runs under the dotnet launcher; failing that, the one the build used or the PATH's.
-    private static string DotnetHost()
-    {
-        if (Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet")
-        {
-            return self;
-        }
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-    }
-
-    // The probe is built beside this project with the same configuration and framework.
-    private static string ProbePath()
-    {
-        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = output.Name;
-        var configuration = output.Parent?.Name ?? "";
-        for (var dir = output.Parent; dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, ProbeName, "bin", configuration, framework, ProbeName + ".dll");
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new FileNotFoundException($"{ProbeName}.dll was not found beside the test build; build the solution first.");
     }
 }

@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
 using Bonbon.Desktop;
 using Bonbon.Engine.Raylib;
+using Bonbon.Tests.Shared;
 
 namespace Bonbon.Game.Tests.Desktop;
 
@@ -13,17 +15,21 @@ public class DesktopProgramTests
         RunProgram(withDisplay ? null : "", args);
 
     /// <summary>Runs with DISPLAY as given: null keeps this process's display, "" runs with none.</summary>
-    private static (int Code, string Out, string Err) RunProgram(string? display, params string[] args)
+    private static (int Code, string Out, string Err) RunProgram(string? display, params string[] args) =>
+        RunProgramBehind([], display, args);
+
+    /// <summary>Runs the program behind a command that sets up its process (see <see cref="ProbeProcess"/>).</summary>
+    private static (int Code, string Out, string Err) RunProgramBehind(string[] prefix, string? display, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var command = prefix.Append("dotnet").ToList();
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bonbon.dll"));
-        foreach (var a in args)
+        foreach (var part in command.Skip(1).Append(Path.Combine(AppContext.BaseDirectory, "Bonbon.dll")).Concat(args))
         {
-            start.ArgumentList.Add(a);
+            start.ArgumentList.Add(part);
         }
         if (display != null)
         {
@@ -173,6 +179,58 @@ public class DesktopProgramTests
             lines.Select(l => Regex.Match(l, @"^(\w+): \d+(\.\d+)? ms$") is { Success: true } m ? m.Groups[1].Value : l));
         var startup = double.Parse(lines[0].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(startup, 1, 60_000);
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void A_save_that_cannot_be_written_lets_the_game_run_and_quit_cleanly_saying_what_was_not_saved() =>
+        InScratchFolder("bonbon-ro-", folder =>
+        {
+            RequireDisplay();
+            var data = Path.Combine(folder, "data");
+            var (first, _, firstErr) = RunProgram(withDisplay: true, "--screenshot", Path.Combine(folder, "a.png"), "--after", "0.2", "--data-dir", data);
+            Assert.True(first == 0, firstErr);
+            var store = Path.Combine(data, "store.db");
+            var saved = File.ReadAllBytes(store);
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+            var (code, _, stderr) = RunProgramBehind(ProbeProcess.RespectingPermissions, null,
+                "--screenshot", Path.Combine(folder, "b.png"), "--after", "0.5", "--data-dir", data);
+
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Assert.True(code == 0, stderr);
+            Assert.Matches($@"\d+ changes of this game could not be saved to {Regex.Escape(store)}: the file or its folder is read-only\.", stderr);
+            Assert.Equal(saved, File.ReadAllBytes(store));
+        });
+
+    [Fact]
+    public void A_folder_in_place_of_the_save_is_named_and_the_program_exits_1_without_touching_it() =>
+        InScratchFolder("bonbon-dir-", folder =>
+        {
+            RequireDisplay();
+            var store = Path.Combine(folder, "store.db");
+            Directory.CreateDirectory(store);
+
+            var (code, _, stderr) = RunProgram(withDisplay: true, "--screenshot", Path.Combine(folder, "x.png"), "--after", "0.2", "--data-dir", folder);
+
+            Assert.Equal(1, code);
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, DesktopGame.StoreRefusedMessage, store,
+                "a folder of that name is in the way of the save file"), stderr.Trim());
+            Assert.Equal([store], Directory.GetFileSystemEntries(folder));
+        });
+
+    /// <summary>Runs the body with a scratch folder that is removed afterwards, whatever the body left in it.</summary>
+    private static void InScratchFolder(string prefix, Action<string> body)
+    {
+        var folder = Directory.CreateTempSubdirectory(prefix).FullName;
+        try
+        {
+            body(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>A local X display number with no server: X servers hold a lock file and a socket per display.</summary>

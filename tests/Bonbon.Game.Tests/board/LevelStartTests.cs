@@ -72,6 +72,9 @@ public sealed class LevelStartTests : IDisposable
         { "missing file", "lv7_1", "" },
         { "not json", "lv7_1", "{ this is not a level" },
         { "unknown key", "lv7_1", "UNKNOWN" },
+        { "wall cover without side marks", "lv7_1", "\"SZ1#0\"" },
+        { "wall cover of one field", "lv7_1", "\"SZB\"" },
+        { "megabyte cell code", "lv7_1", "\"" + new string('Q', 1_000_000) + "#@#0#@#\"" },
     };
 
     [Theory]
@@ -90,6 +93,14 @@ public sealed class LevelStartTests : IDisposable
             var at = level.IndexOf("\"A", StringComparison.Ordinal);
             File.WriteAllText(path, level[..(at + 1)] + "QQQ" + level[(at + 2)..]);
         }
+        else if (text.StartsWith('"'))
+        {
+            // The first cover (a wall cover) or the first piece code (a megabyte one) of the file is replaced.
+            var level = File.ReadAllText(path);
+            var cell = text.StartsWith("\"SZ", StringComparison.Ordinal) ? "\"@#0#0#\"" : "\"@#@#0#@#\"";
+            var at = level.IndexOf(cell, StringComparison.Ordinal);
+            File.WriteAllText(path, level[..at] + text + level[(at + cell.Length)..]);
+        }
         else
         {
             File.WriteAllText(path, text);
@@ -101,7 +112,9 @@ public sealed class LevelStartTests : IDisposable
         var notice = host.World.Roots.Single(r => r.Name == "PlayerNotice" && !r.IsDestroyed);
         var message = notice.Require("Message").GetComponent<Bonbon.Engine.Nodes.Label>()!.Text;
         Assert.Contains("Level 7", message);
-        Assert.Contains(start.failure!.Reason, message);
+        Assert.Contains(Excerpt.Of(start.failure!.Reason, LevelBoardStart.NoticeReasonLength), message);
+        // The notice quotes the file, it never echoes it: the OK button must stay on screen.
+        Assert.InRange(message.Length, 1, 300);
         GameFixture.TapNode(host, "PlayerNotice", "OkButton");
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map, 10f), "the player was not taken back to the map");
     }

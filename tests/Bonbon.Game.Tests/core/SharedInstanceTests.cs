@@ -1,4 +1,6 @@
 using Bonbon.Game.data;
+using Bonbon.Game.level;
+using Bonbon.Game.play;
 
 namespace Bonbon.Game.Tests.core;
 
@@ -38,6 +40,26 @@ public class SharedInstanceTests
         Assert.False(InitGame.isChina);
         Assert.Equal(0.76f, DataManager.CandySzie);
         Assert.Equal(-1, UserManager.Instance.NowLevel);
+    }
+
+    [Fact]
+    public void Two_games_in_one_thread_keep_their_own_managers_and_flags()
+    {
+        var first = GameFixture.Bare();
+        DataManager.Instance.iSelectNowLv = 40;
+        LevelManager.iNowMove = 12;
+        PassLevel.iMoveCount = 3;
+        var firstData = DataManager.Instance;
+
+        GameFixture.Bare();
+        LevelManager.iNowMove = 5;
+        Assert.Equal(0, PassLevel.iMoveCount);
+
+        Bonbon.Engine.World.Current = first.World;
+        Assert.Same(firstData, DataManager.Instance);
+        Assert.Equal(40, DataManager.Instance.iSelectNowLv);
+        Assert.Equal(12, LevelManager.iNowMove);
+        Assert.Equal(3, PassLevel.iMoveCount);
     }
 
     [Fact]

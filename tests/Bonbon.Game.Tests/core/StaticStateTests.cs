@@ -10,6 +10,8 @@ public class StaticStateTests
     [
         // The thread's running world: how a node made without a world finds its own.
         "Bonbon.Engine.World.current",
+        // How many kinds of shared object a game context has places for: only ever counts up, under a lock-free increment.
+        "Bonbon.Game.core.GameContext.slotCount",
         // One native window per process is all raylib supports.
         "Bonbon.Engine.Raylib.RaylibHost.windowOpen",
     ];

@@ -31,7 +31,7 @@ public class DataTableParserTests
     [Fact]
     public void A_repeated_row_key_rejects_the_file_naming_file_and_key()
     {
-        var e = Assert.Throws<InvalidDataException>(() => DataTableParser.Parse("GameObj", "t\nkey,a,end\nA1,1,\nB2,2,\nA1,3,\n"));
+        var e = Assert.Throws<GameDataException>(() => DataTableParser.Parse("GameObj", "t\nkey,a,end\nA1,1,\nB2,2,\nA1,3,\n"));
         Assert.Equal("Table \"Data/GameObj\" is corrupt: row key \"A1\" is repeated.", e.Message);
     }
 

@@ -223,7 +223,7 @@ public sealed class LevelFileFormatTests
         Assert.Equal(20, m.iConfigMove);
         Assert.Equal(20, LevelManager.iNowMove);
         Assert.Equal(20, LevelManager.ilevelMove);
-        Assert.Equal(new[] { ("A", 10), ("B", 1) }, m.gemSpawnChance.Select(g => (g.key, g.value)));
+        Assert.Equal(new[] { ("A", 10), ("B", 1), ("C", 1), ("D", 1) }, m.gemSpawnChance.Select(g => (g.key, g.value)));
         Assert.Equal(new[] { "A", "B", "C", "D", "E", "F" }, m.gemSpawnChanceAll.Select(g => g.key));
         Assert.All(m.gemSpawnChanceAll, g => Assert.Equal(1, g.value));
         Assert.Equal("tiny", m.LevelName);

@@ -64,7 +64,7 @@ internal static class LevelFixture
             ["levelMasteryScore2"] = 200,
             ["levelMasteryScore3"] = 300,
             ["iPandaScore"] = 5000,
-            ["gemSpawnChance"] = new JsonObject { ["A"] = 10, ["B"] = 1 },
+            ["gemSpawnChance"] = new JsonObject { ["A"] = 10, ["B"] = 1, ["C"] = 1, ["D"] = 1 },
             ["board"] = new JsonObject
             {
                 ["visibleSize"] = new JsonObject { ["width"] = width, ["height"] = height },

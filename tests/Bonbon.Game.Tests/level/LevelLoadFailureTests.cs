@@ -127,6 +127,47 @@ public sealed class LevelLoadFailureTests
         Assert.Contains("\"gemSpawnChance\"", LoadFails(level).Reason);
     }
 
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(2147483647)]
+    public void A_move_budget_above_the_cap_fails(int moves)
+    {
+        var level = LevelFixture.Level();
+        level["Objective"]!["imove"] = moves;
+        Assert.Contains("\"imove\"", LoadFails(level).Reason);
+    }
+
+    [Fact]
+    public void The_largest_move_budget_loads()
+    {
+        var loader = new LevelFixture.Loader();
+        var level = LevelFixture.Level();
+        level["Objective"]!["imove"] = LevelManager.MaxMoves;
+        Assert.Equal(LevelManager.MaxMoves, loader.LoadText(3, level.ToJsonString()).iConfigMove);
+    }
+
+    [Theory]
+    [InlineData("A")]
+    [InlineData("A,B")]
+    [InlineData("A,B,C")]
+    public void A_spawn_pool_of_fewer_than_four_colours_fails(string keys)
+    {
+        var level = LevelFixture.Level();
+        level["gemSpawnChance"] = Pool(keys);
+        Assert.Contains("at least 4", LoadFails(level).Reason);
+    }
+
+    [Fact]
+    public void A_spawn_key_that_is_no_candy_colour_fails()
+    {
+        var level = LevelFixture.Level();
+        level["gemSpawnChance"] = Pool("A,B,C,D,GD");
+        Assert.Contains("\"GD\" is not a candy colour", LoadFails(level).Reason);
+    }
+
+    private static JsonObject Pool(string keys) =>
+        new(keys.Split(',').Select(k => KeyValuePair.Create(k, (JsonNode?)JsonValue.Create(1))));
+
     [Fact]
     public void Negative_moves_fail()
     {

@@ -1,4 +1,5 @@
 using Bonbon.Game.board;
+using Bonbon.Game.level;
 using Bonbon.Game.Tests.board;
 
 namespace Bonbon.Game.Tests.match;
@@ -115,6 +116,40 @@ public sealed class TurnEndTests
         Assert.True(m.Settle());
         Assert.NotEqual(colour, changer.candy.CandyType);
         Assert.EndsWith("_B", changer.candy.Key);
+    }
+
+    [Fact]
+    public void Every_colour_changer_changes_at_the_end_of_every_standing_swap_and_not_after_a_swap_played_back()
+    {
+        // Two lines to make one after the other: the A at (1, 2) drops, then the B at (1, 6).
+        var m = MatchBoard.Placed(new TinyLevel(7, 5), 10,
+            ". . . . . . .",
+            ". . . . . . .",
+            ". . . . . . .",
+            ". . A . . . B",
+            "A A B . B B A");
+        var changers = new[] { m.Special(4, 6, "A_B", CreateSkillType.NONE), m.Special(3, 3, "C_B", CreateSkillType.NONE) };
+        int[] Colours() => changers.Select(c => c.candy.CandyType).ToArray();
+        var colours = Colours();
+        m.Swap(4, 0, 4, 1);
+        Assert.True(m.Settle(), m.Describe());
+        Assert.Equal(10, LevelManager.iNowMove);
+        Assert.Equal(colours, Colours());
+        Assert.Equal(["A_B", "C_B"], changers.Select(c => c.candy.Key));
+        foreach (var (turn, (row, col)) in new[] { (1, (1, 2)), (2, (1, 6)) })
+        {
+            m.Swap(row, col, row - 1, col);
+            Assert.True(m.Settle(), m.Describe());
+            Assert.Equal(10 - turn, LevelManager.iNowMove);
+            var now = Colours();
+            for (var i = 0; i < changers.Length; i++)
+            {
+                Assert.False(changers[i].Node.IsDestroyed, $"changer {i} was removed in turn {turn}");
+                Assert.NotEqual(colours[i], now[i]);
+                Assert.Equal(CandyObj.ColourKey(now[i]) + "_B", changers[i].candy.Key);
+            }
+            colours = now;
+        }
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed class HintTests
     [InlineData(". . . . . . . .|. . . . . . . .|. A . . . . B .|A . A . B B . B", "", "", 1, 6, OrientationType.Down)]
     // A line move through a special beats them both.
     [InlineData(". . . . .|. . . . .|. A B . .|A . A B B", "0,4,H_SKILL", "", 1, 2, OrientationType.Down)]
+    // It beats a move that makes a special even when that move comes first in scan order.
+    [InlineData(". . . . . . . .|. . . . . . . .|. . B . . A . .|B B . B A . A .", "0,6,H_SKILL", "", 1, 5, OrientationType.Down)]
     // Two neighbouring specials beat every line move.
     [InlineData(". . . .|. . . .|. . A .|A A B .", "3,0,H_SKILL;3,1,V_SKILL", "", 3, 1, OrientationType.Left)]
     // Between a colour bomb with a wrapped candy (27) and two colour bombs (34) the bombs win.

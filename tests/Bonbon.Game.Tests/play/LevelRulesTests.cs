@@ -1,3 +1,4 @@
+using Bonbon.Game.board;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
@@ -71,6 +72,34 @@ public sealed class LevelRulesTests
         Assert.Equal(stars, p.Store.GetInt("DB_LevelStar_1", 0));
         Assert.Equal(LevelManager.LevelScore, p.Store.GetInt("DB_LevelScore_1", -1));
         Assert.Equal(1, p.Store.GetInt("DB_iNowPassLevelID", 0));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Each_move_left_at_a_win_becomes_a_special_that_scores_3000_at_once_and_3000_when_shown(int moves)
+    {
+        var p = LevelPlay.Start(new TinyLevel(4, 4), moves, LineOfThree, LevelPlay.Wants(("A", 3)));
+        p.M.Swap(1, 2, 0, 2);
+        Assert.True(p.Run(() => PassLevel.isWinFlag, 10f), p.Why());
+        int Specials() => p.M.Board.Candies.CandyObjArray.Cast<CandyObj?>().Count(c => c != null && c.candy.skillType != SkillType.NONE);
+        // The score the frame before the first remaining move turns into a special.
+        var before = LevelManager.LevelScore;
+        Assert.True(p.Run(() =>
+        {
+            if (Specials() > 0)
+            {
+                return true;
+            }
+            before = LevelManager.LevelScore;
+            return false;
+        }, 10f), p.Why());
+        var left = moves - 1;
+        Assert.True(p.Run(() => Specials() == left, 5f), p.Why());
+        // The last bubble shows a quarter second later; the bonus specials fire only well after that.
+        p.M.Host.RunFor(0.3f);
+        Assert.Equal(left, Specials());
+        Assert.Equal(left * 2 * 3000, LevelManager.LevelScore - before);
     }
 
     [Fact]

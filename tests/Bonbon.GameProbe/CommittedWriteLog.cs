@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Text.Json;
+using Bonbon.Engine.Store;
+
+namespace Bonbon.GameProbe;
+
+/// <summary>
+/// Passes every change on to the store and reports it: "try" and the change as a JSON array of key, kind and
+/// value before, then "ok" once the store has returned (or "failed"), so a test that kills the process knows
+/// which writes were committed and which one was in flight. Asked to, it waits for a line on stdin after the
+/// first failed write, so a test can mend the fault at a known point of play.
+/// </summary>
+public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output, bool pauseOnFirstFailure) : IKeyValueStore, IDisposable
+{
+    private bool paused;
+
+    public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue) => store.GetFloat(key, defaultValue);
+
+    public string GetString(string key, string defaultValue) => store.GetString(key, defaultValue);
+
+    public bool HasKey(string key) => store.HasKey(key);
+
+    public void SetInt(string key, int value) => Logged(key, "int", value.ToString(CultureInfo.InvariantCulture), () => store.SetInt(key, value));
+
+    public void SetFloat(string key, float value) =>
+        Logged(key, "float", BitConverter.SingleToInt32Bits(value).ToString(CultureInfo.InvariantCulture), () => store.SetFloat(key, value));
+
+    public void SetString(string key, string value) => Logged(key, "string", value, () => store.SetString(key, value));
+
+    public void DeleteKey(string key) => Logged(key, "none", "", () => store.DeleteKey(key));
+
+    public void DeleteAll() => Logged("", "all", "", store.DeleteAll);
+
+    public void Dispose() => (store as IDisposable)?.Dispose();
+
+    private void Logged(string key, string kind, string value, Action write)
+    {
+        output.WriteLine("try " + JsonSerializer.Serialize(new[] { key, kind, value }));
+        output.Flush();
+        try
+        {
+            write();
+        }
+        catch (StoreFailureException)
+        {
+            output.WriteLine("failed");
+            output.Flush();
+            if (pauseOnFirstFailure && !paused)
+            {
+                paused = true;
+                Console.In.ReadLine();
+            }
+            throw;
+        }
+        output.WriteLine("ok");
+        output.Flush();
+    }
+}
