@@ -84,7 +84,7 @@ public static class DesktopGame
                 AudioDevice = audio,
             });
             world.Log.Sink = Console.Error.WriteLine;
-            GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice));
+            GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice, Panel: options.Panel));
             host = new RaylibHost(world);
         }
         catch (Exception e)

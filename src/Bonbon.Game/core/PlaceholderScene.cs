@@ -31,20 +31,23 @@ public sealed class PlaceholderScene : Behaviour
             .Replace("%s", data.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal),
             56f, new Vector3(0, 0.6f, 0), Color.White);
         Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
-            new Vector2(2.2f, 0.75f), () => SceneManager.Instance.ChangeScene(EnumSceneType.GameScene));
+            new Vector2(2.2f, 0.75f), () =>
+            {
+                data.bReplay = false;
+                SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
+            });
         Attach(canvas, SceneType.Map, () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene));
     }
 
     /// <summary>
-    /// The level the map's Play starts: the one a lost level asked to replay, otherwise the first level not yet
-    /// passed, as far as levels are shipped.
+    /// The level the map's Play starts: the one a lost or left level asked to replay (until Play takes it up),
+    /// otherwise the first level not yet passed, as far as levels are shipped.
     /// </summary>
     public static int MapLevel(World world)
     {
         var data = DataManager.Instance;
         if (data.bReplay)
         {
-            data.bReplay = false;
             return Math.Max(1, data.iReplay);
         }
         var next = Math.Max(1, UserManager.Instance.iNowPassLevelID + 1);

@@ -212,7 +212,7 @@ public sealed class UI : Singleton<UI>
         }
         var world = GameContext.Current.World;
         canvasTransform = Display.Canvas(world, CanvasName, CanvasOrder);
-        var mask = Display.Image(canvasTransform, "Mask", "", Display.FullScreen, Color.FromHex("#1A0A2AA8"));
+        var mask = Display.Image(canvasTransform, "Mask", "", Display.FullScreen, Color.FromHex("#2A0A28A0"));
         // The mask takes the taps meant for whatever lies under the panels.
         Button.On(mask.Node, Display.FullScreen, () => { });
         mask.Node.SetActive(false);

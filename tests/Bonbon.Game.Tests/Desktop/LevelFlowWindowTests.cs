@@ -266,13 +266,15 @@ public sealed class LevelFlowWindowTests : IDisposable
         {
             var w = Window(screen);
             RL.SetMousePosition((int)w.X, (int)w.Y);
+            XTestMouse.FocusUnderPointer();
             Frames(2);
         }
 
         public void Click(Node node)
         {
-            // Panels take taps only once they have dropped in.
+            // Panels take taps only once they have dropped in, and nothing does under the loading cover.
             Frames(30);
+            RunUntil(() => Bonbon.Game.core.LoadingSceneUI.action?.IsShowing != true, 10, "the loading cover to lift");
             PointAt(world.Camera.WorldToScreen(new Vector2(node.Position.X, node.Position.Y), node.InCanvas));
             XTestMouse.Button(true);
             Frames(3);

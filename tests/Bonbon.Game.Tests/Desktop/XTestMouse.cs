@@ -7,6 +7,22 @@ internal static partial class XTestMouse
 {
     private const ulong EscapeKeysym = 0xff1b;
 
+    /// <summary>
+    /// Gives the window the keyboard. Xvfb runs no window manager, so nothing else does, and focus left to the
+    /// pointer comes and goes.
+    /// </summary>
+    public static void FocusUnderPointer() => WithDisplay(d =>
+    {
+        XQueryPointer(d, XDefaultRootWindow(d), out _, out var child, out _, out _, out _, out _, out _);
+        if (child != 0)
+        {
+            XSetInputFocus(d, child, RevertToParent, 0);
+        }
+        return 1;
+    });
+
+    private const int RevertToParent = 2;
+
     public static void Button(bool down) => WithDisplay(d => XTestFakeButtonEvent(d, 1, down ? 1 : 0, 0));
 
     public static void Escape(bool down) => WithDisplay(d => XTestFakeKeyEvent(d, XKeysymToKeycode(d, EscapeKeysym), down ? 1 : 0, 0));
@@ -34,6 +50,16 @@ internal static partial class XTestMouse
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryPointer(nint display, nint window, out nint root, out nint child, out int rootX, out int rootY,
+        out int winX, out int winY, out uint mask);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetInputFocus(nint display, nint window, int revertTo, nuint time);
 
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(nint display, ulong keysym);

@@ -18,6 +18,7 @@ public sealed class SceneLeaveTests
     public void Nothing_of_a_left_level_stays_reachable_and_the_map_runs_as_much_as_before(bool midCascade)
     {
         var store = new MemoryKeyValueStore();
+        store.SetInt(Bonbon.Game.ui.ProtocolPanel.ConsentKey, 1);
         GameFixture.BootToFirstScene(store);
         var host = GameFixture.BootToFirstScene(store);
         var before = Running(host);
@@ -60,7 +61,8 @@ public sealed class SceneLeaveTests
                 left.AddRange(node.Components.Select(c => new Left($"{node}:{c.GetType().Name}", new WeakReference(c))));
             }
         }
-        host.Back();
+        // The back key pauses a level now; the scene change itself is what leaves it.
+        SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading, 10f));
         host.RunFor(1f);
         return left;

@@ -72,7 +72,7 @@ public sealed class LevelEndPanelTests
         DataManager.Instance.bReplay = true;
         DataManager.Instance.iReplay = 3;
         Assert.Equal(3, Bonbon.Game.core.PlaceholderScene.MapLevel(host.World));
-        Assert.False(DataManager.Instance.bReplay);
+        DataManager.Instance.bReplay = false;
         // Past the last shipped level the map stays on the last one.
         UserManager.Instance.iNowPassLevelID = 5000;
         Assert.Equal(30, Bonbon.Game.core.PlaceholderScene.MapLevel(host.World));
