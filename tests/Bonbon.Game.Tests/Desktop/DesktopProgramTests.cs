@@ -9,6 +9,7 @@ using Bonbon.Tests.Shared;
 namespace Bonbon.Game.Tests.Desktop;
 
 /// <summary>Runs the built program as a separate process, as a player's shell would.</summary>
+[Collection(DesktopWindows.Name)]
 public class DesktopProgramTests
 {
     private static (int Code, string Out, string Err) RunProgram(bool withDisplay, params string[] args) =>
@@ -108,6 +109,37 @@ public class DesktopProgramTests
             Assert.Equal(720, BinaryPrimitives.ReadInt32BigEndian(header[16..]));
             Assert.Equal(1280, BinaryPrimitives.ReadInt32BigEndian(header[20..]));
             Assert.True(File.Exists(Path.Combine(folder, "data", "store.db")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("100 60 450 800 0", "100 60 450 800 0")]
+    [InlineData("100 60 450 800 1", "100 60 450 800 1")]
+    [InlineData("9000 60 450 800 1", "540 960 0")]
+    [InlineData("not a placement", "540 960 0")]
+    public void The_window_comes_back_where_it_was_unless_that_no_longer_fits(string saved, string expected)
+    {
+        RequireDisplay();
+        var folder = Directory.CreateTempSubdirectory("bonbon-placement-").FullName;
+        try
+        {
+            var data = Path.Combine(folder, "data");
+            Directory.CreateDirectory(data);
+            var file = Path.Combine(data, WindowPlacementFile.FileName);
+            File.WriteAllText(file, saved);
+
+            var (code, _, stderr) = RunProgram(withDisplay: true, "--screenshot", Path.Combine(folder, "shot.png"), "--after", "0.1",
+                "--data-dir", data);
+
+            Assert.True(code == 0, stderr);
+            var fields = File.ReadAllText(file).Trim().Split(' ');
+            // A default window is placed by the system; only its size and state are known beforehand.
+            var written = expected.Split(' ').Length == 3 ? string.Join(' ', fields[2..]) : string.Join(' ', fields);
+            Assert.Equal(expected, written);
         }
         finally
         {

@@ -19,6 +19,7 @@ namespace Bonbon.Game.Tests.Desktop;
 /// level 2, a lost level 2, the offer of moves declined, the lose panel, and the retry. Levels 1 and 2 are
 /// short test levels (one winning swap; one move that cannot win) laid over the shipped content.
 /// </summary>
+[Collection(DesktopWindows.Name)]
 public sealed class LevelFlowWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bonbon-flow-").FullName;
@@ -65,13 +66,20 @@ public sealed class LevelFlowWindowTests : IDisposable
         {
             WindowWidth = 360,
             WindowHeight = 640,
+            // Off to the right of the screen, clear of the other tests' windows, which open in the middle.
+            Placement = new WindowPlacement(915, 340, 360, 640, false),
             FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
         });
         var player = new Player(host, world);
 
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && SceneRoot(world, SceneNames.Map) != null, 20, "the map");
         player.Frames(30);
-        player.Back();
+        // Other test programs share the display and its keyboard; a press that went to their window is pressed again.
+        for (var press = 0; press < 5 && world.Scenes.Current != SceneNames.Main; press++)
+        {
+            player.Back();
+            player.RunWhile(() => world.Scenes.Current != SceneNames.Main, 1);
+        }
         player.RunUntil(() => world.Scenes.Current == SceneNames.Main, 10, "the title after the back key");
         player.Click(SceneRoot(world, SceneNames.Main)!.FindDeep("StartButton")!);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map, 10, "the map from the title");
@@ -252,6 +260,16 @@ public sealed class LevelFlowWindowTests : IDisposable
             }
         }
 
+        /// <summary>Runs frames while the condition holds, for at most that many seconds of game time.</summary>
+        public void RunWhile(Func<bool> condition, float seconds)
+        {
+            var end = world.Clock.Time + seconds;
+            while (condition() && world.Clock.Time < end)
+            {
+                Frames(1);
+            }
+        }
+
         /// <summary>The back key, with the pointer over the window so that the window has the keyboard.</summary>
         public void Back()
         {
@@ -266,6 +284,8 @@ public sealed class LevelFlowWindowTests : IDisposable
         {
             var w = Window(screen);
             RL.SetMousePosition((int)w.X, (int)w.Y);
+            // The warp reaches the server with the next frame; then the window under the pointer is ours.
+            Frames(1);
             XTestMouse.FocusUnderPointer();
             Frames(2);
         }
