@@ -4,6 +4,7 @@ using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
+using Bonbon.Engine.Tests.Raylib;
 using Bonbon.Engine.Store;
 using Bonbon.Game.board;
 using Bonbon.Game.level;
@@ -274,9 +275,9 @@ public sealed class LevelFlowWindowTests : IDisposable
         public void Back()
         {
             PointAt(new Vector2(360, 640));
-            XTestMouse.Escape(true);
+            XTestInput.Escape(true);
             Frames(3);
-            XTestMouse.Escape(false);
+            XTestInput.Escape(false);
             Frames(3);
         }
 
@@ -286,7 +287,7 @@ public sealed class LevelFlowWindowTests : IDisposable
             RL.SetMousePosition((int)w.X, (int)w.Y);
             // The warp reaches the server with the next frame; then the window under the pointer is ours.
             Frames(1);
-            XTestMouse.FocusUnderPointer();
+            XTestInput.FocusUnderPointer();
             Frames(2);
         }
 
@@ -296,9 +297,9 @@ public sealed class LevelFlowWindowTests : IDisposable
             Frames(30);
             RunUntil(() => Bonbon.Game.core.LoadingSceneUI.action?.IsShowing != true, 10, "the loading cover to lift");
             PointAt(world.Camera.WorldToScreen(new Vector2(node.Position.X, node.Position.Y), node.InCanvas));
-            XTestMouse.Button(true);
+            XTestInput.Button(true);
             Frames(3);
-            XTestMouse.Button(false);
+            XTestInput.Button(false);
             Frames(3);
         }
 
@@ -321,11 +322,11 @@ public sealed class LevelFlowWindowTests : IDisposable
             var from = Cell(swap.r1, swap.c1);
             var to = Cell(swap.r2, swap.c2);
             PointAt(from);
-            XTestMouse.Button(true);
+            XTestInput.Button(true);
             Frames(3);
             PointAt(Vector2.Lerp(from, to, 0.5f));
             PointAt(to);
-            XTestMouse.Button(false);
+            XTestInput.Button(false);
             Frames(3);
         }
 
