@@ -156,8 +156,6 @@ public sealed class GamePanelUI : Behaviour
         }
     }
 
-    public void ResetSkillIconAll() => InitSuoSkill();
-
     /// <summary>Shows a line for two seconds, in the active language.</summary>
     public void ShowToast(string key)
     {
