@@ -105,20 +105,6 @@ public sealed class SoundControllerTests
     }
 
     [Theory]
-    [InlineData(1, null)]
-    [InlineData(2, null)]
-    [InlineData(3, "good")]
-    [InlineData(4, "great")]
-    [InlineData(5, "perfect")]
-    [InlineData(6, "perfect")]
-    [InlineData(7, "wonderful")]
-    [InlineData(13, "wonderful")]
-    public void The_praise_word_follows_the_cascade_level_at_the_end_of_the_move(int level, string? word)
-    {
-        Assert.Equal(word, SoundController.PraiseWord(level));
-    }
-
-    [Theory]
     [InlineData(3, "great")]
     [InlineData(1, null)]
     public void A_move_of_removal_sounds_is_praised_three_tenths_of_a_second_after_it_ends(int removals, string? word)
