@@ -10,6 +10,7 @@ using Color = Bonbon.Engine.Nodes.Color;
 namespace Bonbon.Game.Tests.presentation;
 
 /// <summary>A real board in a window (under Xvfb in CI): one removal burst and one score bubble, read back as pixels.</summary>
+[Collection(Desktop.DesktopWindows.Name)]
 public sealed class BoardEffectsWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bonbon-effects-").FullName;
