@@ -48,6 +48,14 @@ public static class BurstStyles
         [Color.FromHex("#C88A4A"), Color.FromHex("#A86A30"), Color.FromHex("#F0D0A0")], 11, 1.0f, 2.4f, 0.1f, 0.26f,
         Gravity: 9f);
 
+    /// <summary>The gold sparks thrown out with a shock ring.</summary>
+    public static readonly BurstStyle Compose = new("parCompose", [Star, Spark],
+        [Color.White, Color.FromHex("#FFE27A")], 8, 2.0f, 3.4f, 0.14f, 0.3f, Life: 1.2f, Gravity: 3f, Lift: 0.5f);
+
+    /// <summary>The glow of a special being made, with a few sparks drawn close.</summary>
+    public static readonly BurstStyle CandyCompose = new("CandyCompose", [Spark], [Color.White, Color.FromHex("#FFF3B0")],
+        5, 0.5f, 1.0f, 0.16f, 0.3f, Life: 0.6f, Gravity: 0f, Lift: 0f, Flash: Color.FromHex("#FFF6C8"), FlashSize: 1.6f);
+
     private static BurstStyle CandyBurst(int colour) => colour switch
     {
         7 => new BurstStyle("CandyParticle", [Spark, Dot, Star], [.. CandyColours.Skip(1)], 14, 1.6f, 3.2f, 0.12f, 0.3f,

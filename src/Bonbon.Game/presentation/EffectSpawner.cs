@@ -37,6 +37,28 @@ public static class EffectSpawner
     public static void PlayBarrierRemoveEffect(Board board, int row, int col, int barrierType) =>
         Play(board, row, col, BarrierStyle(barrierType));
 
+    /// <summary>The shock ring of a blast: small (type 1) for a special being made, big for an area bomb; with gold sparks.</summary>
+    public static void PlayExplodeCircle(Board board, int row, int col, int type)
+    {
+        var at = Ulti.GetPositionByRowCol(row, col);
+        var ring = new Node("ExplodeCircle", board.Root) { LocalPosition = at, Order = 16, LocalScale = new Vector3(0.3f, 0.3f, 1) };
+        var sprite = ring.AddComponent<Sprite>();
+        sprite.Texture = board.World.Resources.TryLoadTexture("Sprites/fx/ring");
+        var reach = type == 1 ? 1.3f : 2.8f;
+        ring.ScaleTo(reach, ExplodeCircleSeconds).SetEase(Ease.OutCubic);
+        ring.Sequence().Append(ring.FadeTo(0f, ExplodeCircleSeconds).SetEase(Ease.InQuad)).AppendCallback(ring.Destroy);
+        ParticleBurst.Spawn(board.Root, at, BurstStyles.Compose, board.World.Cosmetic);
+    }
+
+    public const float ExplodeCircleSeconds = 0.45f;
+
+    /// <summary>A special is made on its cell: a gold flash, then the small shock ring.</summary>
+    public static void PlayCompose(Board board, int row, int col)
+    {
+        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.CandyCompose, board.World.Cosmetic);
+        PlayExplodeCircle(board, row, col, 1);
+    }
+
     private static void Play(Board board, int row, int col, BurstStyle? style)
     {
         if (style != null)

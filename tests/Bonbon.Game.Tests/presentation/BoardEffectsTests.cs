@@ -108,6 +108,19 @@ public sealed class BoardEffectsTests
     }
 
     [Fact]
+    public void A_special_made_flashes_and_sends_a_shock_ring_that_is_gone_before_its_sparks()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, ". . .", ". . .", ". . .");
+        EffectSpawner.PlayCompose(m.Board, 1, 1);
+        var made = m.Board.Root.Children.Where(c => !c.IsDestroyed).Select(c => c.Name).Where(n => n is "CandyCompose" or "ExplodeCircle" or "parCompose");
+        Assert.Equal(["CandyCompose", "ExplodeCircle", "parCompose"], made.Order());
+        m.Host.RunFor(EffectSpawner.ExplodeCircleSeconds + 0.05f);
+        Assert.Equal(["CandyCompose", "parCompose"], made.Order());
+        m.Host.RunFor(0.8f);
+        Assert.Empty(made);
+    }
+
+    [Fact]
     public void A_new_piece_is_unseen_above_the_board_and_fully_seen_once_it_has_fallen_in()
     {
         var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, SwapTests.LineOfThree);
