@@ -48,6 +48,10 @@ public static class BurstStyles
         [Color.FromHex("#C88A4A"), Color.FromHex("#A86A30"), Color.FromHex("#F0D0A0")], 11, 1.0f, 2.4f, 0.1f, 0.26f,
         Gravity: 9f);
 
+    /// <summary>Sparks of all six colours drawn round a piece that changes colour; they barely leave its cell.</summary>
+    public static readonly BurstStyle ColourChange = new("BianseFx", [Spark, Star], [.. CandyColours.Skip(1)], 8,
+        0.4f, 0.9f, 0.12f, 0.24f, Life: 1f, Gravity: 0f, Drag: 0.5f, Lift: 0f);
+
     /// <summary>The gold sparks thrown out with a shock ring.</summary>
     public static readonly BurstStyle Compose = new("parCompose", [Star, Spark],
         [Color.White, Color.FromHex("#FFE27A")], 8, 2.0f, 3.4f, 0.14f, 0.3f, Life: 1.2f, Gravity: 3f, Lift: 0.5f);

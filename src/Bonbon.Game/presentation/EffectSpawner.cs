@@ -37,6 +37,10 @@ public static class EffectSpawner
     public static void PlayBarrierRemoveEffect(Board board, int row, int col, int barrierType) =>
         Play(board, row, col, BarrierStyle(barrierType));
 
+    /// <summary>A colour-changing piece takes its new colour in a swirl of all six.</summary>
+    public static void PlaybianseFX(Board board, int row, int col) =>
+        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.ColourChange, board.World.Cosmetic, order: 25);
+
     /// <summary>The shock ring of a blast: small (type 1) for a special being made, big for an area bomb; with gold sparks.</summary>
     public static void PlayExplodeCircle(Board board, int row, int col, int type)
     {
