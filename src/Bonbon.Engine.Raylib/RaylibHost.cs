@@ -201,6 +201,7 @@ public sealed class RaylibHost : IDisposable
         {
             feed.BackPressed = true;
         }
+        feed.Wheel += GetMouseWheelMove();
         var point = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToVirtual(GetMousePosition());
         var pressed = IsMouseButtonPressed(MouseButton.Left);
         var released = IsMouseButtonReleased(MouseButton.Left);

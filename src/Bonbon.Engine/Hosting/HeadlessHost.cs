@@ -71,6 +71,8 @@ public sealed class HeadlessHost
 
     public void Back() => World.Feed.BackPressed = true;
 
+    public void Wheel(float notches) => World.Feed.Wheel += notches;
+
     /// <summary>Press, one frame, release, one frame.</summary>
     public void Tap(Vector2 screen)
     {

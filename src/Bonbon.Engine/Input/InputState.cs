@@ -15,6 +15,9 @@ public sealed class InputState
 
     public bool BackPressed { get; private set; }
 
+    /// <summary>Wheel notches this frame; positive is away from the player.</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>The pointer in world units under the camera.</summary>
     public Vector2 PointerWorld { get; private set; }
 
@@ -29,6 +32,8 @@ public sealed class InputState
         Released = feed.PendingReleases > 0;
         Held = Enabled && (feed.Held || Pressed && !Released);
         BackPressed = Enabled && feed.BackPressed;
+        Wheel = Enabled ? feed.Wheel : 0f;
+        feed.Wheel = 0f;
         feed.PendingPresses = 0;
         feed.PendingReleases = 0;
         feed.BackPressed = false;

@@ -12,6 +12,9 @@ public sealed class PointerFeed
     /// <summary>Set by the host when the back key went down since the last frame.</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>Wheel notches turned since the last frame; positive is away from the player.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>Presses and releases that happened within one frame still count.</summary>
     internal int PendingPresses;
     internal int PendingReleases;
