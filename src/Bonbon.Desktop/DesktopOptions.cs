@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Desktop;
 
@@ -13,6 +14,8 @@ public sealed record DesktopOptions
           --data-dir DIR           keep the save store in DIR
           --screenshot FILE --after SECONDS
                                    save a PNG of the 720 x 1280 screen after SECONDS of game time, then exit
+          --panel NAME             open the panel NAME alone over the map, with stand-in data: any panel
+                                   type that is not regional (Setting, Pause, Help ...), LoadFail or UpdateTipUI
           --mute                   no sound (as does BONBON_AUDIO=off)
           --bench                  print start-up and store timings as 'name: value unit' lines, then exit
           --help                   show this text
@@ -27,6 +30,8 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public double? ScreenshotAfter { get; init; }
+
+    public string? Panel { get; init; }
 
     public bool Mute { get; init; }
 
@@ -59,7 +64,7 @@ public sealed record DesktopOptions
                 };
                 continue;
             }
-            if (name is not ("--level" or "--seed" or "--data-dir" or "--screenshot" or "--after"))
+            if (name is not ("--level" or "--seed" or "--data-dir" or "--screenshot" or "--after" or "--panel"))
             {
                 error = $"Unknown option '{name}'.";
                 return false;
@@ -87,6 +92,9 @@ public sealed record DesktopOptions
                     break;
                 case "--screenshot" when value.Trim().Length > 0 && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     result = result with { ScreenshotPath = value };
+                    break;
+                case "--panel" when PanelPreview.Names.Contains(value):
+                    result = result with { Panel = value };
                     break;
                 case "--screenshot" when value.Trim().Length > 0:
                     // Lossless, so a screenshot can be compared pixel for pixel; the bundled raylib encodes no JPEG.
@@ -118,6 +126,7 @@ public sealed record DesktopOptions
         "--seed" => "a whole number",
         "--after" => "a number of seconds of at least 0",
         "--data-dir" => "a folder",
+        "--panel" => "a panel type such as Setting or Pause, LoadFail or UpdateTipUI (regional panels are not shown)",
         _ => "a file name",
     };
 }

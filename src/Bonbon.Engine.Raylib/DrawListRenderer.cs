@@ -12,7 +12,6 @@ namespace Bonbon.Engine.Raylib;
 internal sealed class DrawListRenderer
 {
     private const int MinOutlineSteps = 8, MaxOutlineSteps = 24;
-    private const float MinFontSize = 10f;
 
     private readonly TextureCache textures;
     private readonly FontAtlas font;
@@ -80,15 +79,8 @@ internal sealed class DrawListRenderer
         font.EnsureGlyphs(label.Text);
         var rotation = MathF.Atan2(transform.M12, transform.M11) * (180f / MathF.PI);
         var anchor = transform.Translation;
-        var size = label.FontSize * scale;
-        var lines = TextLayout.Wrap(label.Text, label.MaxWidth * scale, Measure);
-        // Text taller than its box is drawn smaller rather than spilling out of it.
-        while (label.MaxHeight > 0 && size > MinFontSize
-               && TextLayout.BlockHeight(lines.Count, size, label.LineSpacing) > label.MaxHeight * scale)
-        {
-            size = MathF.Max(MinFontSize, size * 0.92f);
-            lines = TextLayout.Wrap(label.Text, label.MaxWidth * scale, Measure);
-        }
+        var (size, lines) = TextLayout.Fit(label.Text, label.FontSize * scale, label.MaxWidth * scale, label.MaxHeight * scale,
+            label.LineSpacing, (s, at) => MeasureTextEx(font.Font, s, at, 0).X);
         var face = ToRaylib(color);
         // The outline fades with the label: the face colour's alpha already carries node and label alpha.
         var fade = label.Color.A > 0 ? color.A / (float)label.Color.A : 0f;

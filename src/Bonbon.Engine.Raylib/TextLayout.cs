@@ -47,6 +47,24 @@ internal static class TextLayout
         return new Vector2(x, blockHeight / 2 - index * lineHeight);
     }
 
+    /// <summary>
+    /// The font size and lines that keep the text inside its box: wrapped to the width, and drawn smaller,
+    /// step by step, while the block is taller than the height (0: any height). Never below 10 pixels.
+    /// </summary>
+    public static (float Size, List<string> Lines) Fit(string text, float fontSize, float maxWidth, float maxHeight,
+        float lineSpacing, Func<string, float, float> measure)
+    {
+        const float smallest = 10f;
+        var size = fontSize;
+        var lines = Wrap(text, maxWidth, s => measure(s, size));
+        while (maxHeight > 0 && size > smallest && BlockHeight(lines.Count, size, lineSpacing) > maxHeight)
+        {
+            size = MathF.Max(smallest, size * 0.92f);
+            lines = Wrap(text, maxWidth, s => measure(s, size));
+        }
+        return (size, lines);
+    }
+
     public static float BlockHeight(int lineCount, float fontSize, float lineSpacing) =>
         fontSize + (lineCount - 1) * fontSize * lineSpacing;
 

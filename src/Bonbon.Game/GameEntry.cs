@@ -43,7 +43,7 @@ public static class GameEntry
                 if (scene == SceneNames.Map)
                 {
                     world.Scenes.Loaded -= OpenOnMap;
-                    ui.UI.Instance.OpenPanel(panel);
+                    ui.PanelPreview.Open(panel);
                 }
             }
             world.Scenes.Loaded += OpenOnMap;

@@ -21,13 +21,14 @@ public static class Panels
         {
             output.Png($"Sprites/ui/boosters_icon_{item}", 160, 160, k => Booster(k, colour, item));
         }
-        output.Png("Sprites/ui/boosters_icon_6", 160, 160, k => Scaled(k, 160 / 96f, Coin));
+        output.Png("Sprites/ui/boosters_icon_6", 160, 160, k => Scaled(k, 160 / 96f, Ui.Coin));
         output.Png("Sprites/ui/boosters_icon_7", 160, 160, k => Scaled(k, 160 / 96f, Ui.Heart));
         output.Png("Sprites/ui/boosters_icon_8", 160, 160, InfiniteLives);
         output.Png("Sprites/ui/boosters_icon_14", 160, 160, Clock);
     }
 
-    private static void Board(SKCanvas k, int w, int h)
+    /// <summary>The cream board with its pink rim that every panel sits on, at any size.</summary>
+    public static void Board(SKCanvas k, int w, int h)
     {
         var outer = new SKRect(16, 16, w - 16, h - 16);
         using var shape = Gfx.RoundRect(outer, 90);
@@ -143,17 +144,6 @@ public static class Panels
         {
             k.DrawCircle(124 - (dots - 1) * 6 + i * 12, 124, 4, dot);
         }
-    }
-
-    private static void Coin(SKCanvas k)
-    {
-        using var coin = Gfx.Circle(48, 48, 42);
-        Gfx.Glossy(k, coin, Palette.Gold, 4, true, 1f, inner =>
-        {
-            using var star = Gfx.Star(48, 52, 20, 9, 5, 3);
-            using var emboss = Gfx.Fill(Palette.Lighten(Palette.Gold, 0.5f));
-            inner.DrawPath(star, emboss);
-        });
     }
 
     private static void InfiniteLives(SKCanvas k)

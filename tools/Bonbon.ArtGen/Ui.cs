@@ -124,24 +124,7 @@ public static class Ui
     }
 
     // Plain edges and 160 px corners so the panel stretches cleanly as nine slices.
-    private static void Panel(SKCanvas k)
-    {
-        var outer = new SKRect(16, 16, 1184, 984);
-        using var shape = Gfx.RoundRect(outer, 90);
-        Gfx.Shadow(k, shape, 12, 12, 110);
-        using var rim = Gfx.Fill(new SKColor(0xE8, 0x5C, 0x9C));
-        k.DrawPath(shape, rim);
-        using var rimLine = Gfx.Stroke(Palette.Outline, 6);
-        k.DrawPath(shape, rimLine);
-        var body = new SKRect(40, 40, 1160, 960);
-        using var bodyShape = Gfx.RoundRect(body, 70);
-        using var fill = Gfx.Fill(Palette.Cream);
-        k.DrawPath(bodyShape, fill);
-        using var inner = Gfx.Stroke(new SKColor(0xFF, 0xC8, 0xDE), 8);
-        k.DrawRoundRect(new SKRect(58, 58, 1142, 942), 56, 56, inner);
-        using var sheen = Gfx.Stroke(SKColors.White.WithAlpha(150), 6);
-        k.DrawRoundRect(new SKRect(26, 24, 1174, 976), 84, 84, sheen);
-    }
+    private static void Panel(SKCanvas k) => Panels.Board(k, 1200, 1000);
 
     private static void Notice(SKCanvas k)
     {
@@ -169,7 +152,7 @@ public static class Ui
         }
     }
 
-    private static void Coin(SKCanvas k)
+    public static void Coin(SKCanvas k)
     {
         using var coin = Gfx.Circle(48, 48, 42);
         Gfx.Glossy(k, coin, Palette.Gold, 4, true, 1f, inner =>

@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
@@ -27,8 +25,6 @@ public class BasePanel : Behaviour
 {
     /// <summary>The canvas is 12.8 units tall: a panel parked this high is just out of view.</summary>
     public const float ScreenHeight = 12.8f;
-
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> HandlerByName = new();
 
     public PanelGroup? canvasGroup;
 
@@ -60,7 +56,7 @@ public class BasePanel : Behaviour
         {
             bound = true;
             SetAllMemberValue();
-            BindButtons();
+            ButtonPress.BindByName(this, TakesTaps);
             InitUI();
         }
         StartRoutine(OnEnter());
@@ -111,6 +107,11 @@ public class BasePanel : Behaviour
     public virtual void OnExitBase(bool isShowExit, bool closeMsk)
     {
         canvasGroup!.blocksRaycasts = false;
+        // A closing panel hands the keyboard back at once, not when it has slid away.
+        if (Node.GetComponent<Modal>() is { } modal)
+        {
+            Node.RemoveComponent(modal);
+        }
         StopAllRoutines();
         Node.KillTweens();
         if (isShowExit && GetUIType() == UIType.POP)
@@ -183,9 +184,7 @@ public class BasePanel : Behaviour
     protected static void ClosePanel() => Stack.ClosePanel(true, false);
 
     /// <summary>A text of the panel in the active language, in the panel's type face.</summary>
-    protected static void SetText(Label? label, string key) =>
-        Data.SetLanguageFont(label, label?.Color ?? Color.White, label?.OutlineColor ?? Color.Black, label?.OutlineWidth ?? 0f,
-            key, "Public");
+    protected static void SetText(Label? label, string key) => PanelText.Set(label, key);
 
     private void Drop(Action? done)
     {
@@ -199,37 +198,8 @@ public class BasePanel : Behaviour
         }
     }
 
-    // Each button calls the handler named "On" + its object name, as the template binds it.
-    private void BindButtons()
-    {
-        foreach (var button in Node.GetComponentsInChildren<Button>())
-        {
-            var name = button.Node.Name;
-            var method = HandlerByName.GetOrAdd((GetType(), name), key =>
-                key.Item1.GetMethod("On" + key.Item2, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes));
-            if (method != null)
-            {
-                Bind(button, (Action)Delegate.CreateDelegate(typeof(Action), this, method));
-            }
-        }
-    }
-
     /// <summary>Makes the button act through the panel: tap lock, press animation, then the handler.</summary>
-    protected void Bind(Button button, Action handler) => button.Clicked += () => Press(button, handler);
+    protected void Bind(Button button, Action handler) => ButtonPress.Bind(this, button, TakesTaps, handler);
 
-    private void Press(Button button, Action handler)
-    {
-        if (!IsLive || canvasGroup is not { blocksRaycasts: true } || !Data.bClick)
-        {
-            return;
-        }
-        BaseUIAnimation.action.ClickButton(button.Node);
-        StartRoutine(Act(handler));
-    }
-
-    private static IEnumerator Act(Action handler)
-    {
-        yield return Wait.Seconds(DataManager.btnAnimationTime);
-        handler();
-    }
+    private bool TakesTaps() => canvasGroup is { blocksRaycasts: true };
 }

@@ -7,9 +7,9 @@ public sealed class StandInPanel : BasePanel
 {
     protected override void InitUI()
     {
-        Node.Require<Label>("Board/Title").Text = uiType.ToString();
-        SetText(Node.Require<Label>("Board/Body"), "Panel_NotYet");
-        SetText(Node.Require<Label>("Board/CloseButton/Text"), "Notice_OkText");
+        Node.Require<Label>("Title").Text = uiType.ToString();
+        SetText(Node.Require<Label>("Body"), "Panel_NotYet");
+        SetText(Node.Require<Label>("OkText"), "Notice_OkText");
     }
 
     public void OnCloseButton() => ClosePanel();

@@ -10,6 +10,8 @@ namespace Bonbon.Game.ui;
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
+    public const int ScreenOrder = 450;
+
     private static readonly ConcurrentDictionary<string, Type?> ScreenClassByName = new();
 
     public Dictionary<EnumUIType, Node> dicOpenUIs = new();
@@ -114,6 +116,12 @@ public sealed class UIManager : Singleton<UIManager>
                 continue;
             }
             var screen = templates.Instantiate(info.Path);
+            if (screen.Parent == null)
+            {
+                // A screen lies over the scene and under the panels.
+                screen.IsCanvas = true;
+                screen.Order = ScreenOrder;
+            }
             var ui = screen.GetComponent<BaseUI>() ?? (ScreenClassOf(info.Path) is { } type
                 ? screen.AddComponent((BaseUI)Activator.CreateInstance(type)!)
                 : null);

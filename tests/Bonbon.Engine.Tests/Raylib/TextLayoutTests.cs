@@ -58,4 +58,40 @@ public class TextLayoutTests
 
         Assert.Equal(new Vector2(x, y), origin);
     }
+
+    // Every character is half the font size wide.
+    private static float Scaled(string s, float size) => s.EnumerateRunes().Count() * size / 2;
+
+    [Theory]
+    [InlineData("one two three", 0f)]
+    [InlineData("one two three", 50f)]
+    public void Text_that_fits_its_box_keeps_its_size(string text, float maxHeight)
+    {
+        var (size, lines) = TextLayout.Fit(text, 20f, 140f, maxHeight, 1.15f, Scaled);
+
+        Assert.Equal(20f, size);
+        Assert.Single(lines);
+    }
+
+    [Theory]
+    [InlineData("Nutzungsbedingungen", 100f, 24f)]
+    [InlineData("Leaving or restarting ends this attempt; its progress is not kept.", 200f, 60f)]
+    [InlineData("退出游戏后进度会保存，下次可以继续玩。", 120f, 40f)]
+    public void Text_taller_than_its_box_is_drawn_smaller_until_it_fits(string text, float maxWidth, float maxHeight)
+    {
+        var (size, lines) = TextLayout.Fit(text, 40f, maxWidth, maxHeight, 1.15f, Scaled);
+
+        Assert.True(size < 40f);
+        Assert.True(TextLayout.BlockHeight(lines.Count, size, 1.15f) <= maxHeight);
+        Assert.All(lines, l => Assert.True(Scaled(l, size) <= maxWidth, l));
+        Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+    }
+
+    [Fact]
+    public void Shrinking_stops_at_ten_pixels()
+    {
+        var (size, _) = TextLayout.Fit(new string('x', 500), 40f, 50f, 12f, 1.15f, Scaled);
+
+        Assert.Equal(10f, size);
+    }
 }

@@ -161,4 +161,24 @@ public class DesktopOptionsTests
     {
         Assert.Equal(long.MinValue, Parsed("--seed", "-9223372036854775808").Seed);
     }
+
+    [Theory]
+    [InlineData("Setting")]
+    [InlineData("Pause")]
+    [InlineData("Shop")]
+    [InlineData("LoadFail")]
+    public void Panel_takes_a_panel_or_dialog_name(string name)
+    {
+        Assert.Equal(name, Parsed("--panel", name).Panel);
+    }
+
+    [Theory]
+    [InlineData("WinChina")]
+    [InlineData("setting")]
+    [InlineData("5")]
+    [InlineData("GamePanelUI")]
+    public void Panel_refuses_regional_unknown_and_numbered_names(string name)
+    {
+        Assert.Contains("--panel does not accept", Rejected("--panel", name));
+    }
 }

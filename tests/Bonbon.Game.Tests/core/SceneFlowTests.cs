@@ -59,6 +59,7 @@ public class SceneFlowTests
     public void Every_change_passes_the_loading_scene_and_the_cover_comes_down()
     {
         var store = new MemoryKeyValueStore();
+        store.SetInt(ProtocolPanel.ConsentKey, 1);
         GameFixture.BootToFirstScene(store);
         // The player gave the consent in the first run, so no panel covers the map.
         store.SetInt(Bonbon.Game.ui.ProtocolPanel.ConsentKey, 1);
@@ -67,6 +68,7 @@ public class SceneFlowTests
         host.Frame();
 
         GameFixture.TapNode(host, SceneNames.Map, "PlayButton");
+        host.RunFor(0.25f);
         Assert.True(LoadingSceneUI.action!.IsShowing);
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game, 5f));
         Assert.False(LoadingSceneUI.action.IsShowing);

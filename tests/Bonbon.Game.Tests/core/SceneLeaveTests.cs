@@ -18,6 +18,7 @@ public sealed class SceneLeaveTests
     public void Nothing_of_a_left_level_stays_reachable_and_the_map_runs_as_much_as_before(bool midCascade)
     {
         var store = new MemoryKeyValueStore();
+        store.SetInt(Bonbon.Game.ui.ProtocolPanel.ConsentKey, 1);
         GameFixture.BootToFirstScene(store);
         var host = GameFixture.BootToFirstScene(store);
         var before = Running(host);

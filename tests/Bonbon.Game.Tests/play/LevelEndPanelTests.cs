@@ -68,14 +68,14 @@ public sealed class LevelEndPanelTests
     {
         var host = PanelFixture.Map();
         UserManager.Instance.iNowPassLevelID = 4;
-        Assert.Equal(5, Bonbon.Game.core.PlaceholderScene.MapLevel(host.World));
+        Assert.Equal(5, Bonbon.Game.meta.MapProgress.PlayLevel());
         DataManager.Instance.bReplay = true;
         DataManager.Instance.iReplay = 3;
-        Assert.Equal(3, Bonbon.Game.core.PlaceholderScene.MapLevel(host.World));
+        Assert.Equal(3, Bonbon.Game.meta.MapProgress.PlayLevel());
         Assert.False(DataManager.Instance.bReplay);
         // Past the last shipped level the map stays on the last one.
         UserManager.Instance.iNowPassLevelID = 5000;
-        Assert.Equal(30, Bonbon.Game.core.PlaceholderScene.MapLevel(host.World));
+        Assert.Equal(30, Bonbon.Game.meta.MapProgress.PlayLevel());
     }
 
     [Fact]

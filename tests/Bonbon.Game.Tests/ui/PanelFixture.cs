@@ -15,6 +15,7 @@ internal static class PanelFixture
         GameScenes.Register(host.World);
         DataManager.Instance.LocalStaticLoadData();
         DataManager.Instance.LoadLanguage();
+        SceneManager.Instance.InitSceneInfo();
         host.World.Scenes.Load(SceneNames.Map);
         host.Frame();
         return host;

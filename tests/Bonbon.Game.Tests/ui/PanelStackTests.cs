@@ -197,13 +197,13 @@ public sealed class PanelStackTests
         var host = PanelFixture.Map();
         var shop = PanelFixture.Open(host, UIPanelType.Shop);
         BaseUIAnimation.action.ClickButton(host.World.Roots.Single(r => r.Name == SceneNames.Map).Require("PlayButton"));
-        PanelFixture.Tap(host, shop, "Board/CloseButton");
+        PanelFixture.Tap(host, shop, "CloseButton");
         host.RunFor(0.3f);
         Assert.Equal(1, UI.GetUICount());
 
         host.RunFor(BaseUIAnimation.ClickLockSeconds);
         Assert.True(DataManager.Instance.bClick);
-        PanelFixture.Tap(host, shop, "Board/CloseButton");
+        PanelFixture.Tap(host, shop, "CloseButton");
         Assert.False(DataManager.Instance.bClick);
         Assert.Contains("Audio/button", host.World.Audio.EffectLog);
         host.RunFor(DataManager.btnAnimationTime - 0.05f);
@@ -219,15 +219,67 @@ public sealed class PanelStackTests
         UI.Instance.OpenPanel(UIPanelType.Shop, [UIPanelType.Sign]);
         host.RunFor(0.6f);
         var shop = PanelFixture.Top();
-        PanelFixture.Tap(host, shop, "Board/CloseButton");
+        PanelFixture.Tap(host, shop, "CloseButton");
         host.RunFor(0.3f);
         var sign = PanelFixture.Top();
         Assert.Equal(UIPanelType.Sign, sign.uiType);
         host.RunFor(0.1f);
         // The lock is still shut from the first tap; the new panel is still dropping in.
         sign.Node.LocalPosition = System.Numerics.Vector3.Zero;
-        PanelFixture.Tap(host, sign, "Board/CloseButton");
+        PanelFixture.Tap(host, sign, "CloseButton");
         host.RunFor(0.3f);
         Assert.Equal(1, UI.GetUICount());
+    }
+
+    [Fact]
+    public void Reopening_a_type_while_it_slides_out_builds_a_fresh_panel_that_stays()
+    {
+        var host = PanelFixture.Map();
+        var first = PanelFixture.Open(host, UIPanelType.Shop);
+        UI.Instance.ClosePanel(true, false);
+        host.RunFor(0.05f);
+        UI.Instance.OpenPanel(UIPanelType.Shop);
+        host.RunFor(1f);
+        Assert.True(first.Node.IsDestroyed);
+        var second = PanelFixture.Top();
+        Assert.NotSame(first, second);
+        Assert.True(second.IsLive);
+        Assert.Equal(0f, second.Node.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void A_panel_opened_as_the_last_one_fades_out_keeps_the_mask_up()
+    {
+        var host = PanelFixture.Map();
+        PanelFixture.Open(host, UIPanelType.Shop);
+        UI.Instance.ClosePanel(false, false);
+        host.RunFor(0.05f);
+        UI.Instance.OpenPanel(UIPanelType.Sign);
+        host.RunFor(1f);
+        var mask = UI.Instance.maskTransform!;
+        Assert.True(mask.ActiveSelf);
+        Assert.Equal(1f, mask.Alpha);
+    }
+
+    [Fact]
+    public void A_type_already_under_the_top_is_not_stacked_again()
+    {
+        var host = PanelFixture.Map();
+        PanelFixture.Open(host, UIPanelType.Shop);
+        PanelFixture.Open(host, UIPanelType.Sign);
+        UI.Instance.OpenPanel(UIPanelType.Shop);
+        Assert.Equal(2, UI.GetUICount());
+        Assert.Equal(UIPanelType.Sign, PanelFixture.Top().uiType);
+    }
+
+    [Fact]
+    public void A_tap_that_closes_its_own_panel_still_opens_the_tap_lock_again()
+    {
+        var host = PanelFixture.Map();
+        var shop = PanelFixture.Open(host, UIPanelType.Shop);
+        PanelFixture.Tap(host, shop, "CloseButton");
+        host.RunFor(1f);
+        Assert.True(shop.Node.IsDestroyed);
+        Assert.True(DataManager.Instance.bClick);
     }
 }

@@ -17,7 +17,7 @@ public sealed class TemplateStoreTests : IDisposable
           "children": [
             { "name": "title", "position": [0, 2, -1],
               "label": { "text": "Level 7", "fontSize": 40, "color": "#102030", "outlineColor": "#FFFFFFCC",
-                         "outlineWidth": 0.1, "align": "left", "maxWidth": 300 } },
+                         "outlineWidth": 0.1, "align": "left", "maxWidth": 300, "maxHeight": 90 } },
             { "name": "buttons", "alpha": 0.5, "rotation": 90,
               "children": [
                 { "name": "ok", "position": [1, 0], "button": { "size": [2, 1] }, "sprite": { "size": [2, 1] } },
@@ -60,8 +60,8 @@ public sealed class TemplateStoreTests : IDisposable
         Assert.Equal(new Vector3(0, 2, -1), title.LocalPosition);
         var label = title.GetComponent<Label>()!;
         Assert.Equal(("Level 7", 40f, new Color(16, 32, 48)), (label.Text, label.FontSize, label.Color));
-        Assert.Equal((new Color(255, 255, 255, 204), 0.1f, TextAlign.Left, 300f),
-            (label.OutlineColor, label.OutlineWidth, label.Align, label.MaxWidth));
+        Assert.Equal((new Color(255, 255, 255, 204), 0.1f, TextAlign.Left, 300f, 90f),
+            (label.OutlineColor, label.OutlineWidth, label.Align, label.MaxWidth, label.MaxHeight));
 
         var buttons = root.Find("buttons")!;
         Assert.Equal((0.5f, 90f), (buttons.Alpha, buttons.Rotation));

@@ -1,0 +1,43 @@
+using System.Globalization;
+using Bonbon.Game.data;
+
+namespace Bonbon.Game.ui;
+
+/// <summary>Opens one window alone for a look: a panel of the catalogue, or one of the loader's dialogs.</summary>
+public static class PanelPreview
+{
+    /// <summary>The loader's dialogs, which have templates of their own.</summary>
+    public static readonly EnumUIType[] Dialogs = [EnumUIType.LoadFail, EnumUIType.UpdateTipUI];
+
+    /// <summary>Every name that opens: the panel types outside the regional edition, then the dialogs.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+        Enum.GetValues<UIPanelType>().Where(t => !UI.IsRegional(t)).Select(t => t.ToString())
+            .Concat(Dialogs.Select(d => d.ToString())).ToArray();
+
+    // The hint card shows the level's guide row: the map's level has none, so the first level that has one stands in.
+    private static void StandIn(UIPanelType panel)
+    {
+        var data = DataManager.Instance;
+        if (panel == UIPanelType.Hint && data.dDataGameGuide.Count > 0)
+        {
+            data.iSelectNowLv = data.dDataGameGuide.Keys.Min(k => int.Parse(k, CultureInfo.InvariantCulture));
+        }
+    }
+
+    public static void Open(string name)
+    {
+        if (Enum.TryParse<UIPanelType>(name, out var panel) && Names.Contains(name))
+        {
+            StandIn(panel);
+            UI.Instance.OpenPanel(panel);
+        }
+        else if (Enum.TryParse<EnumUIType>(name, out var dialog) && Dialogs.Contains(dialog))
+        {
+            UIManager.Instance.OpenUI(dialog);
+        }
+        else
+        {
+            throw new ArgumentException($"\"{name}\" is not a panel or dialog that opens alone.", nameof(name));
+        }
+    }
+}
