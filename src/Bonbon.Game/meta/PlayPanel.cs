@@ -15,6 +15,12 @@ public sealed class PlayPanel : PlayPanelBase
 
     public bool inGame;
 
+    /// <summary>
+    /// A start spends no life, so one life in hand is enough; asking for the refill amount (five) would lock out
+    /// a player with four.
+    /// </summary>
+    public static int NeededLives => Math.Min(1, data.UserManager.Instance.iCutLove);
+
     public int Level => Math.Max(1, Data.iSelectNowLv);
 
     protected override void InitUI()
@@ -55,7 +61,7 @@ public sealed class PlayPanel : PlayPanelBase
     public override void OnStartButton()
     {
         var user = data.UserManager.Instance;
-        if (user.getPower() < user.iCutLove && user.getLoveInfinite() == 0)
+        if (user.getPower() < NeededLives && user.getLoveInfinite() == 0)
         {
             // Out of lives: the map's lives widget offers the refill.
             return;
