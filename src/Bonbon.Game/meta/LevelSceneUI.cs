@@ -47,9 +47,11 @@ public sealed class LevelSceneUI : Behaviour
         ui.BuildGold(top.Node);
         ui.BuildStars(top.Node);
 
+        // The call to play breathes, and acts once its press has sprung back.
         var play = Display.TextButton(frame, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -5.55f, 0),
-            new Vector2(2.6f, 0.9f), ui.OnPlay);
+            new Vector2(2.6f, 0.9f), () => { });
         play.Node.Order = 2;
+        BtnAnimationBase.On(play.Node, BtnType.NONE, ui.OnPlay);
         Display.TextButton(frame, "SettingButton", "Sprites/ui/button_round", "", new Vector3(-2.95f, -5.55f, 0),
             new Vector2(0.95f, 0.95f), () => ui.Open(UIPanelType.Setting));
         ui.BackToLevel = Display.TextButton(frame, "BackToLevel", "Sprites/ui/button_blue", "Map_BackToLevel",
@@ -190,13 +192,15 @@ public sealed class LevelSceneUI : Behaviour
         }
     }
 
-    /// <summary>Play opens the start panel of the level the avatar stands on, or of the level to replay.</summary>
+    /// <summary>
+    /// Play starts the level the avatar stands on, or the level to replay, at once: the start panel's rule
+    /// without its panel, for a player who just wants to go on.
+    /// </summary>
     private void OnPlay()
     {
         if (FrameOpen && !DataManager.Instance.bLevelMoveing2)
         {
-            SoundController.playNow("button");
-            MapBtn.Select(MapProgress.PlayLevel());
+            PlayPanel.StartLevel(MapProgress.PlayLevel());
         }
     }
 

@@ -64,11 +64,14 @@ public sealed class MapController : Behaviour
         GameRoot.Instance.sceneType = SceneType.Map;
         var data = DataManager.Instance;
         var current = MapProgress.CurrentLevel();
+        data.iSelectNowLv = current;
         scroll.JumpTo(StartScroll(current));
         data.bLevelMoveing2 = true;
         ShowPages();
         PeopleObjIcon.LocalPosition = new Vector3(map.OnMap(current) + AvatarLift, 0);
         PlaceSelectGlow(current);
+        // The pages on screen are built and their pictures came with the scene: the cover may come down.
+        LoadingSceneUI.action?.HideLoadingSceneUI();
         StartRoutine(Arrive());
     }
 
@@ -140,9 +143,7 @@ public sealed class MapController : Behaviour
 
     private IEnumerator Arrive()
     {
-        // The pages are built with the scene; a moment lets the loading cover come down on a drawn map.
         yield return Wait.Seconds(0.1f);
-        LoadingSceneUI.action?.HideLoadingSceneUI();
         var data = DataManager.Instance;
         var user = UserManager.Instance;
         if (!user.OpenNewLevel)

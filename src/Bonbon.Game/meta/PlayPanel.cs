@@ -60,16 +60,29 @@ public sealed class PlayPanel : PlayPanelBase
 
     public override void OnStartButton()
     {
-        var user = data.UserManager.Instance;
-        if (user.getPower() < NeededLives && user.getLoveInfinite() == 0)
+        if (CanStart())
         {
-            // Out of lives: the map's lives widget offers the refill.
-            return;
+            inGame = true;
+            ClosePanel();
+            StartLevel(Level);
         }
-        Data.iSelectNowLv = Level;
-        inGame = true;
-        ClosePanel();
-        SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
+    }
+
+    /// <summary>Out of lives nothing starts: the map's lives widget offers the refill.</summary>
+    public static bool CanStart()
+    {
+        var user = data.UserManager.Instance;
+        return user.getPower() >= NeededLives || user.getLoveInfinite() > 0;
+    }
+
+    /// <summary>Loads the level when lives allow; a start costs no life.</summary>
+    public static void StartLevel(int level)
+    {
+        if (CanStart())
+        {
+            Data.iSelectNowLv = level;
+            SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
+        }
     }
 
     public override void OnResume() => InitUI();
