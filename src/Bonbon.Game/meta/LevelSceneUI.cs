@@ -105,6 +105,10 @@ public sealed class LevelSceneUI : Behaviour
         BangStar = Display.Plain(bar, "BangStar", "", 32f, new Vector3(2.95f, 0.02f, 0), Color.White);
     }
 
+    protected override void Awake() => GameContext.Of(World).Set(this);
+
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     protected override void Start()
     {
         ShowStars();

@@ -18,8 +18,13 @@ namespace Bonbon.Game.meta;
 /// </summary>
 public sealed class MapController : Behaviour
 {
-    /// <summary>The avatar stands this far above its level's button.</summary>
-    public static readonly Vector2 AvatarLift = new(0, 0.82f);
+    /// <summary>The avatar stands beside its level's button, on the side away from the path onwards.</summary>
+    public Vector2 AvatarPlace(int level)
+    {
+        var at = map.OnMap(level);
+        var onwards = map.OnMap(level + 1).X - at.X;
+        return at + new Vector2(onwards > 0 ? -0.72f : 0.72f, 0.38f);
+    }
 
     public static MapController? controller => GameContext.Current.Find<MapController>();
 
@@ -45,14 +50,17 @@ public sealed class MapController : Behaviour
         var canvas = Display.Canvas(world, SceneNames.Map);
         var content = new Node("MapScrollView", canvas);
         var map = canvas.AddComponent(new MapController { MapScrollView = content });
-        var avatar = Display.Image(content, "PeopleObjIcon", "Sprites/map/avatar", new Vector2(0.9f, 1.05f), Color.FromHex("#FF8A3D"));
+        var avatar = Display.Image(content, "PeopleObjIcon", "Sprites/map/avatar", new Vector2(0.78f, 0.91f), Color.FromHex("#FF8A3D"));
         avatar.Node.Order = 20;
         map.PeopleObjIcon = avatar.Node;
         map.frame = LevelSceneUI.Build(canvas);
     }
 
+    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+
     protected override void Awake()
     {
+        GameContext.Of(World).Set(this);
         var data = DataManager.Instance;
         map = new MapGeometry(data.dDataMapBtnConf, data.iLevelMax);
         scroll = new ScrollLoopController(map.ScrollHeight);
@@ -68,7 +76,7 @@ public sealed class MapController : Behaviour
         scroll.JumpTo(StartScroll(current));
         data.bLevelMoveing2 = true;
         ShowPages();
-        PeopleObjIcon.LocalPosition = new Vector3(map.OnMap(current) + AvatarLift, 0);
+        PeopleObjIcon.LocalPosition = new Vector3(AvatarPlace(current), 0);
         PlaceSelectGlow(current);
         // The pages on screen are built and their pictures came with the scene: the cover may come down.
         LoadingSceneUI.action?.HideLoadingSceneUI();
@@ -171,7 +179,7 @@ public sealed class MapController : Behaviour
         ScrollTo(StartScroll(NextLevelBtn), 0.6f);
         ButtonOf(passed)?.PlayStars(TempSaveNowPassStarCount);
         var from = PeopleObjIcon.LocalPosition;
-        var to = new Vector3(map.OnMap(NextLevelBtn) + AvatarLift, 0);
+        var to = new Vector3(AvatarPlace(NextLevelBtn), 0);
         // A hop: the path bows up and to the side, like a step between stones.
         var mid = (from + to) / 2 + new Vector3(0.5f, 0.7f, 0);
         PeopleObjIcon.MovePath([from, mid, to], 1f).SetEase(Ease.InSine).OnComplete(OpenNextLevelBtn);

@@ -72,7 +72,10 @@ public sealed class LevelFlowWindowTests : IDisposable
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && SceneRoot(world, SceneNames.Map) != null, 20, "the map");
         player.Frames(30);
         player.Back();
-        player.RunUntil(() => world.Scenes.Current == SceneNames.Main, 10, "the title after the back key");
+        player.RunUntil(() => UI.Instance.panelDict.TryGetValue(UIPanelType.Exit, out var exit) && exit.isEntered, 10,
+            "the leave confirmation after the back key");
+        player.Click(UI.Instance.panelDict[UIPanelType.Exit].Node.FindDeep("SureButton")!);
+        player.RunUntil(() => world.Scenes.Current == SceneNames.Main, 10, "the title after the confirmation");
         player.Click(SceneRoot(world, SceneNames.Main)!.FindDeep("StartButton")!);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map, 10, "the map from the title");
         player.Click(SceneRoot(world, SceneNames.Map)!.FindDeep("PlayButton")!);
