@@ -180,9 +180,16 @@ public sealed class MapController : Behaviour
         ButtonOf(passed)?.PlayStars(TempSaveNowPassStarCount);
         var from = PeopleObjIcon.LocalPosition;
         var to = new Vector3(AvatarPlace(NextLevelBtn), 0);
-        // A hop: the path bows up and to the side, like a step between stones.
-        var mid = (from + to) / 2 + new Vector3(0.5f, 0.7f, 0);
-        PeopleObjIcon.MovePath([from, mid, to], 1f).SetEase(Ease.InSine).OnComplete(OpenNextLevelBtn);
+        // A hop: the way bows up like a step between stones. It runs on the scrolled content, which moves meanwhile.
+        var bow = (from + to) / 2 + new Vector3(0, 0.9f, 0);
+        var points = Enumerable.Range(0, 13).Select(i =>
+        {
+            var t = i / 12f;
+            return (1 - t) * (1 - t) * from + 2 * (1 - t) * t * bow + t * t * to;
+        }).ToList();
+        var path = new PolylinePath(points);
+        PeopleObjIcon.TweenValue(0f, 1f, 1f, t => PeopleObjIcon.LocalPosition = path.At(t)).SetEase(Ease.InSine)
+            .OnComplete(OpenNextLevelBtn);
     }
 
     /// <summary>The newly opened level lights up and becomes the chosen one.</summary>

@@ -15,12 +15,6 @@ public sealed class PlayPanel : PlayPanelBase
 
     public bool inGame;
 
-    /// <summary>
-    /// A start spends no life, so one life in hand is enough; asking for the refill amount (five) would lock out
-    /// a player with four.
-    /// </summary>
-    public static int NeededLives => Math.Min(1, data.UserManager.Instance.iCutLove);
-
     public int Level => Math.Max(1, Data.iSelectNowLv);
 
     protected override void InitUI()
@@ -72,7 +66,7 @@ public sealed class PlayPanel : PlayPanelBase
     public static bool CanStart()
     {
         var user = data.UserManager.Instance;
-        return user.getPower() >= NeededLives || user.getLoveInfinite() > 0;
+        return user.getPower() >= user.iCutLove || user.getLoveInfinite() > 0;
     }
 
     /// <summary>Loads the level when lives allow; a start costs no life.</summary>
