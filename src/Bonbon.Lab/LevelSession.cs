@@ -76,7 +76,7 @@ public sealed class LevelSession
     }
 
     /// <summary>
-    /// Leaves this finished level for the map, as the result panels' way back does; the running game goes
+    /// Leaves this finished level as a player does, through the result's map button; the running game goes
     /// on at the map, and this session is over.
     /// </summary>
     public HeadlessHost LeaveToMap()
@@ -85,7 +85,28 @@ public sealed class LevelSession
         {
             throw new LabRunException($"level {Level.Argument} has not ended; only its result leads to the map");
         }
-        SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
+        // A tool unlocked by the win is claimed first; the win screen comes after it.
+        if (Controller.EndPanel is UnlookPanel unlook)
+        {
+            if (!Host.RunUntil(() => unlook.isEntered, BuildSeconds))
+            {
+                throw new LabRunException($"the unlock announcement of level {Level.Argument} never took a tap");
+            }
+            var claim = unlook.Node.Require("Board/ClaimBtn");
+            Host.Tap(Host.ScreenOf(claim.Position, claim.InCanvas));
+            if (!Host.RunUntil(() => Controller.EndPanel is WinPanel, BuildSeconds))
+            {
+                throw new LabRunException($"the win screen of level {Level.Argument} did not follow its unlock announcement");
+            }
+        }
+        // The win screen's buttons show once its stars have landed; the lose panel's at once.
+        if (!Host.RunUntil(() => Controller.EndPanel is not WinPanel { ButtonsShown: false } && Controller.EndPanel!.isEntered, BuildSeconds))
+        {
+            throw new LabRunException($"the result of level {Level.Argument} never took a tap");
+        }
+        var button = Controller.EndPanel is WinPanel win ? win.detail.ExitBtn_Button.Node
+            : ((LosePanel)Controller.EndPanel!).detail.S_CloseButton_Button.Node;
+        Host.Tap(Host.ScreenOf(button.Position, button.InCanvas));
         if (!Host.RunUntil(() => AtMap(Host), BuildSeconds))
         {
             throw new LabRunException($"the map did not come up within {BuildSeconds} s of game time after level {Level.Argument}");
@@ -93,7 +114,7 @@ public sealed class LevelSession
         return Host;
     }
 
-    /// <summary>Starts a level from the map in a game that is at the map, as the level's start panel does.</summary>
+    /// <summary>Starts a level from the map's play button in a game that is at the map.</summary>
     public static LevelSession FromMap(HeadlessHost host, LevelChoice level, long seed)
     {
         if (!AtMap(host))
@@ -103,12 +124,20 @@ public sealed class LevelSession
         return Enter(host, level, seed, () =>
         {
             DataManager.Instance.iSelectNowLv = level.Number;
-            SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
+            Tap(host, SceneNames.Map, "PlayButton");
         });
     }
 
     /// <summary>The map is up with nothing loading: the scene between two levels.</summary>
     private static bool AtMap(HeadlessHost host) => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading;
+
+    private static void Tap(HeadlessHost host, string rootName, string child)
+    {
+        var root = host.World.Roots.FirstOrDefault(r => r.Name == rootName && !r.IsDestroyed)
+            ?? throw new LabRunException($"\"{rootName}\" is not on screen");
+        var node = root.Require(child);
+        host.Tap(host.ScreenOf(node.Position, node.InCanvas));
+    }
 
     /// <summary>Runs the game into the level the entry leads to, until its built board has come to rest.</summary>
     private static LevelSession Enter(HeadlessHost host, LevelChoice level, long seed, Action entry)

@@ -204,7 +204,9 @@ public sealed class LevelSceneUI : Behaviour
     {
         if (FrameOpen && !DataManager.Instance.bLevelMoveing2)
         {
-            PlayPanel.StartLevel(MapProgress.PlayLevel());
+            var level = MapProgress.PlayLevel();
+            DataManager.Instance.bReplay = false;
+            PlayPanel.StartLevel(level);
         }
     }
 

@@ -249,7 +249,9 @@ public sealed class MapController : Behaviour
         {
             if (data.bReplay)
             {
-                MapBtn.Select(MapProgress.PlayLevel());
+                var replay = MapProgress.PlayLevel();
+                data.bReplay = false;
+                MapBtn.Select(replay);
             }
             return;
         }

@@ -20,13 +20,15 @@ public static class MapProgress
         return Math.Clamp(level, 1, DataManager.Instance.iLevelMax);
     }
 
-    /// <summary>The level the map's Play offers: one a lost level asked to replay, else the current level.</summary>
+    /// <summary>
+    /// The level the map's Play offers: one a lost or left level asked to replay (until it is taken up), else the
+    /// current level.
+    /// </summary>
     public static int PlayLevel()
     {
         var data = DataManager.Instance;
         if (data.bReplay)
         {
-            data.bReplay = false;
             return Math.Clamp(data.iReplay, 1, data.iLevelMax);
         }
         return Math.Clamp(UserManager.Instance.iNowPassLevelID + 1, 1, data.iLevelMax);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.data;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
 
@@ -39,7 +40,8 @@ public sealed class HudTool
             new Vector3(0, -0.05f, 0)).Node;
         locked.Order = 4;
         var made = new HudTool { Tool = tool, Item = item, Badge = badge, Count = count, Lock = locked };
-        made.Button = Button.On(back, size, () => made.Tap(hud));
+        made.Button = Button.On(back, size, () => { });
+        BtnAnimationBase.On(back, BtnType.STATIC, () => made.Tap(hud));
         return made;
     }
 
@@ -49,7 +51,6 @@ public sealed class HudTool
         {
             return;
         }
-        PassLevel.action?.Sound("button");
         // The tools' effects are not in the game yet; a tap says so instead of doing nothing.
         hud.ShowToast("Tool_NotYet");
     }

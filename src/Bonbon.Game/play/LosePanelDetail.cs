@@ -11,6 +11,7 @@ public sealed class LosePanelDetail
     public Label ScoreLabel_Text = null!;
     public Label Score_Text = null!;
     public Label WinNexTime_Text = null!;
+    public Button S_CloseButton_Button = null!;
     public Label CloseText_Text = null!;
     public Button Retryt_Button_Button = null!;
     public Label RetryText_Text = null!;

@@ -219,7 +219,6 @@ public sealed partial class PassLevel
         yield return Wait.Seconds(0.01f);
         if (open_skill())
         {
-            // The tool's announcement comes first; its claim opens the win screen.
             EndPanel = OpenEnd(UIPanelType.Unlook);
         }
         else
@@ -307,7 +306,7 @@ public sealed partial class PassLevel
     public const string OutOfMoves = "Result_OutOfMoves";
     public const string NoMatch = "Result_NoMatch";
 
-    /// <summary>The win screen (or a won tool's announcement before it) or the lose panel, once the level has ended on screen.</summary>
+    /// <summary>The win screen (or the unlock announcement before it) or the lose panel, once the level has ended on screen.</summary>
     public BasePanel? EndPanel { get; private set; }
 
     /// <summary>Why the level was lost, for the lose panel.</summary>

@@ -15,7 +15,8 @@ public sealed class UnlookPanel : UnlookPanelBase
 
     protected override void InitUI()
     {
-        index = Data.FreeDropsID;
+        // Opened alone, with nothing unlocked, it shows the first tool.
+        index = Data.FreeDropsID is 1 or 3 or 4 or 5 ? Data.FreeDropsID : 1;
         SetText(detail.Title_Text, "Unlook_Title");
         SetText(detail.Text_Text, "Unlook_Tool_" + index.ToString(CultureInfo.InvariantCulture));
         SetText(detail.ClaimText_Text, "UNLOOK_BTN");

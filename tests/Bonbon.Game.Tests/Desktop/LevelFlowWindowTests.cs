@@ -4,6 +4,7 @@ using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
+using Bonbon.Engine.Tests.Raylib;
 using Bonbon.Engine.Store;
 using Bonbon.Game.board;
 using Bonbon.Game.level;
@@ -19,6 +20,7 @@ namespace Bonbon.Game.Tests.Desktop;
 /// level 2, a lost level 2, the offer of moves declined, the lose panel, and the retry. Levels 1 and 2 are
 /// short test levels (one winning swap; one move that cannot win) laid over the shipped content.
 /// </summary>
+[Collection(DesktopWindows.Name)]
 public sealed class LevelFlowWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bonbon-flow-").FullName;
@@ -65,15 +67,23 @@ public sealed class LevelFlowWindowTests : IDisposable
         {
             WindowWidth = 360,
             WindowHeight = 640,
+            // Off to the right of the screen, clear of the other tests' windows, which open in the middle.
+            Placement = new WindowPlacement(915, 340, 360, 640, false),
             FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
         });
         var player = new Player(host, world);
 
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && SceneRoot(world, SceneNames.Map) != null, 20, "the map");
         player.Frames(30);
-        player.Back();
-        player.RunUntil(() => UI.Instance.panelDict.TryGetValue(UIPanelType.Exit, out var exit) && exit.isEntered, 10,
-            "the leave confirmation after the back key");
+        // On the map the back key asks before leaving. Other test programs share the display and its keyboard; a
+        // press that went to their window is pressed again.
+        bool Asking() => UI.Instance.panelDict.TryGetValue(UIPanelType.Exit, out var exit) && exit.isEntered;
+        for (var press = 0; press < 5 && !Asking(); press++)
+        {
+            player.Back();
+            player.RunWhile(() => !Asking(), 1);
+        }
+        player.RunUntil(Asking, 10, "the leave confirmation after the back key");
         player.Click(UI.Instance.panelDict[UIPanelType.Exit].Node.FindDeep("SureButton")!);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Main, 10, "the title after the confirmation");
         player.Click(SceneRoot(world, SceneNames.Main)!.FindDeep("StartButton")!);
@@ -255,13 +265,23 @@ public sealed class LevelFlowWindowTests : IDisposable
             }
         }
 
+        /// <summary>Runs frames while the condition holds, for at most that many seconds of game time.</summary>
+        public void RunWhile(Func<bool> condition, float seconds)
+        {
+            var end = world.Clock.Time + seconds;
+            while (condition() && world.Clock.Time < end)
+            {
+                Frames(1);
+            }
+        }
+
         /// <summary>The back key, with the pointer over the window so that the window has the keyboard.</summary>
         public void Back()
         {
             PointAt(new Vector2(360, 640));
-            XTestMouse.Escape(true);
+            XTestInput.Escape(true);
             Frames(3);
-            XTestMouse.Escape(false);
+            XTestInput.Escape(false);
             Frames(3);
         }
 
@@ -269,17 +289,21 @@ public sealed class LevelFlowWindowTests : IDisposable
         {
             var w = Window(screen);
             RL.SetMousePosition((int)w.X, (int)w.Y);
+            // The warp reaches the server with the next frame; then the window under the pointer is ours.
+            Frames(1);
+            XTestInput.FocusUnderPointer();
             Frames(2);
         }
 
         public void Click(Node node)
         {
-            // Panels take taps only once they have dropped in.
+            // Panels take taps only once they have dropped in, and nothing does under the loading cover.
             Frames(30);
+            RunUntil(() => Bonbon.Game.core.LoadingSceneUI.action?.IsShowing != true, 10, "the loading cover to lift");
             PointAt(world.Camera.WorldToScreen(new Vector2(node.Position.X, node.Position.Y), node.InCanvas));
-            XTestMouse.Button(true);
+            XTestInput.Button(true);
             Frames(3);
-            XTestMouse.Button(false);
+            XTestInput.Button(false);
             Frames(3);
         }
 
@@ -302,11 +326,11 @@ public sealed class LevelFlowWindowTests : IDisposable
             var from = Cell(swap.r1, swap.c1);
             var to = Cell(swap.r2, swap.c2);
             PointAt(from);
-            XTestMouse.Button(true);
+            XTestInput.Button(true);
             Frames(3);
             PointAt(Vector2.Lerp(from, to, 0.5f));
             PointAt(to);
-            XTestMouse.Button(false);
+            XTestInput.Button(false);
             Frames(3);
         }
 

@@ -21,8 +21,6 @@ public sealed class SceneLeaveTests
         store.SetInt(Bonbon.Game.ui.ProtocolPanel.ConsentKey, 1);
         GameFixture.BootToFirstScene(store);
         var host = GameFixture.BootToFirstScene(store);
-        // The map settles as long as it will after the level: its clocks and idle animations are running.
-        host.RunFor(1f);
         var before = Running(host);
         var left = PlayAndLeave(host, midCascade);
         for (var i = 0; i < 3; i++)
@@ -63,7 +61,7 @@ public sealed class SceneLeaveTests
                 left.AddRange(node.Components.Select(c => new Left($"{node}:{c.GetType().Name}", new WeakReference(c))));
             }
         }
-        // Straight to the map: the pause panel's way out would also ask the map to offer a replay.
+        // The back key pauses a level now; the scene change itself is what leaves it.
         SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading, 10f));
         host.RunFor(1f);

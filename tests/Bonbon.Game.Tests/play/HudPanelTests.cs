@@ -77,10 +77,10 @@ public sealed class HudPanelTests
         Assert.True(spoon.Lock.ActiveSelf);
         Assert.False(spoon.Badge.ActiveSelf);
         p.M.Host.Tap(p.M.Host.ScreenOf(spoon.Button.Node.Position, true));
-        p.M.Host.Frame();
+        p.M.Host.RunFor(0.1f);
         Assert.False(p.Hud.Toast.Node.ActiveSelf);
         p.M.Host.Tap(p.M.Host.ScreenOf(brush.Button.Node.Position, true));
-        p.M.Host.Frame();
+        p.M.Host.RunFor(0.1f);
         Assert.True(p.Hud.Toast.Node.ActiveSelf);
         Assert.Equal(DataManager.Instance.GetLanguageText("Tool_NotYet"), p.Hud.Toast.Text);
         Assert.Equal(UserManager.Instance.getSkill_brush(false).ToString(), brush.Count.Text);

@@ -66,13 +66,13 @@ public sealed class LevelEndPanelTests
     [Fact]
     public void The_map_offers_the_first_level_not_yet_passed_and_a_lost_level_to_replay()
     {
-        PanelFixture.Map();
+        var host = PanelFixture.Map();
         UserManager.Instance.iNowPassLevelID = 4;
         Assert.Equal(5, Bonbon.Game.meta.MapProgress.PlayLevel());
         DataManager.Instance.bReplay = true;
         DataManager.Instance.iReplay = 3;
         Assert.Equal(3, Bonbon.Game.meta.MapProgress.PlayLevel());
-        Assert.False(DataManager.Instance.bReplay);
+        DataManager.Instance.bReplay = false;
         // Past the last shipped level the map stays on the last one.
         UserManager.Instance.iNowPassLevelID = 5000;
         Assert.Equal(30, Bonbon.Game.meta.MapProgress.PlayLevel());
