@@ -66,7 +66,7 @@ public sealed class LevelEndPanelTests
     [Fact]
     public void The_map_offers_the_first_level_not_yet_passed_and_a_lost_level_to_replay()
     {
-        var host = PanelFixture.Map();
+        PanelFixture.Map();
         UserManager.Instance.iNowPassLevelID = 4;
         Assert.Equal(5, Bonbon.Game.meta.MapProgress.PlayLevel());
         DataManager.Instance.bReplay = true;
