@@ -65,16 +65,16 @@ public sealed class MapController : Behaviour
         map = new MapGeometry(data.dDataMapBtnConf, data.iLevelMax);
         scroll = new ScrollLoopController(map.ScrollHeight);
         catalogue = new LevelCatalogue(data.dDataLevelSelect, World.Store);
+        // From the scene's build on, until the arrival has run, levels are not yet open to a press.
+        data.bLevelMoveing2 = true;
+        data.iSelectNowLv = MapProgress.CurrentLevel();
     }
 
     protected override void Start()
     {
         GameRoot.Instance.sceneType = SceneType.Map;
-        var data = DataManager.Instance;
         var current = MapProgress.CurrentLevel();
-        data.iSelectNowLv = current;
         scroll.JumpTo(StartScroll(current));
-        data.bLevelMoveing2 = true;
         ShowPages();
         PeopleObjIcon.LocalPosition = new Vector3(AvatarPlace(current), 0);
         PlaceSelectGlow(current);
