@@ -33,9 +33,13 @@ public static class MapBench
         var builds = new List<double>();
         for (var run = 0; run <= Runs; run++)
         {
+            var previous = MapController.controller;
             var clock = Stopwatch.StartNew();
             host.World.Scenes.Load(SceneNames.Map);
-            host.Frame();
+            while (MapController.controller is not { cells.Count: > 0 } built || built == previous)
+            {
+                host.Frame();
+            }
             _ = host.World.BuildDrawList();
             // The first run reads the pictures and compiles the code, which a game does once.
             if (run > 0)
