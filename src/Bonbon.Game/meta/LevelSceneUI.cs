@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
+using Bonbon.Engine.Tweens;
 using Bonbon.Game.data;
 using Bonbon.Game.presentation;
 using Bonbon.Game.ui;
@@ -30,6 +31,8 @@ public sealed class LevelSceneUI : Behaviour
     /// <summary>Daily reward, shop and challenge entries: their panels come with the services.</summary>
     public Node SignBtn = null!, ShopBtn = null!, ChallengeBtn = null!;
 
+    public Label Toast = null!;
+
     public int iNowGold;
     public bool bOpenUI = true;
     public int iRtime;
@@ -56,6 +59,13 @@ public sealed class LevelSceneUI : Behaviour
             new Vector2(0.95f, 0.95f), () => ui.Open(UIPanelType.Setting));
         ui.BackToLevel = Display.TextButton(frame, "BackToLevel", "Sprites/ui/button_blue", "Map_BackToLevel",
             new Vector3(2.5f, -5.55f, 0), new Vector2(1.9f, 0.8f), ui.SETMAP).Node;
+        Display.TextButton(frame, "FriendsButton", "Sprites/ui/button_round", "", new Vector3(-2.95f, -4.45f, 0),
+            new Vector2(0.85f, 0.85f), () => ui.Open(UIPanelType.Lives));
+        Display.Image(frame.Require("FriendsButton"), "Icon", "Sprites/ui/heart", new Vector2(0.5f, 0.5f), Color.FromHex("#FF4F6E"))
+            .Node.Order = 1;
+        ui.Toast = Display.Plain(frame, "Toast", "", 32f, new Vector3(0, -4.3f, 0), Color.White);
+        ui.Toast.MaxWidth = 600f;
+        ui.Toast.Node.Order = 5;
         ui.SignBtn = Hidden(frame, "SignButton", UIPanelType.Sign, new Vector3(-3f, 4.4f, 0), ui);
         ui.ShopBtn = Hidden(frame, "ShopButton", UIPanelType.BuyGold, new Vector3(3f, 4.4f, 0), ui);
         ui.ChallengeBtn = Hidden(frame, "ChallengeButton", UIPanelType.Challenge, new Vector3(3f, 3.3f, 0), ui);
@@ -208,6 +218,17 @@ public sealed class LevelSceneUI : Behaviour
             DataManager.Instance.bReplay = false;
             PlayPanel.StartLevel(level);
         }
+    }
+
+    /// <summary>A short word in the active language over the frame's foot, for two seconds.</summary>
+    public void ShowToast(string key)
+    {
+        DataManager.Instance.SetLanguageFont(Toast, Toast.Color, Toast.OutlineColor, Toast.OutlineWidth, key, "Public");
+        Toast.Node.SetActive(true);
+        Toast.Node.KillTweens();
+        Toast.Node.Alpha = 1f;
+        Toast.Node.Sequence().AppendInterval(1.6f).Append(Toast.Node.FadeTo(0f, 0.4f))
+            .AppendCallback(() => Toast.Node.SetActive(false));
     }
 
     /// <summary>Scrolls back to the current level.</summary>
