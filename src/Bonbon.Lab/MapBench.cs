@@ -55,7 +55,7 @@ public static class MapBench
         var worst = 0.0;
         for (var pass = 0; pass < 3; pass++)
         {
-            foreach (var target in new[] { map.scroll.Max, 0f })
+            foreach (var target in new[] { map.scroll.Max, map.scroll.Min })
             {
                 while (map.scroll.Position != target)
                 {

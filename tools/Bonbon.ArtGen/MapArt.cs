@@ -57,6 +57,15 @@ public static class MapArt
             k.DrawPath(dot, fill);
         });
         output.Png("Sprites/map/clouds", W, H, Clouds);
+        output.Png("Sprites/map/foot", W, 180, Foot);
+        output.Png("Sprites/map/icon_settings", 96, 96, k =>
+        {
+            using var gear = Gfx.Star(48, 48, 40, 31, 8, 5);
+            using var fill = Gfx.Fill(SKColors.White);
+            k.DrawPath(gear, fill);
+            using var hole = Gfx.Fill(new SKColor(0x3A, 0x8C, 0xE0));
+            k.DrawCircle(48, 48, 13, hole);
+        });
         output.Png("Sprites/map/soon_sign", 920, 280, Sign);
         output.Png("Sprites/map/select_glow", 300, 300, k =>
         {
@@ -511,6 +520,19 @@ public static class MapArt
             Gfx.Shadow(k, puff, 6, 14, 24);
             k.DrawPath(puff, mass);
         }
+    }
+
+    // Under the first page: the ground the map starts from, in the colour the first page's foot melts into.
+    private static void Foot(SKCanvas k)
+    {
+        var top = Palette.Mix(Palette.Darken(Ground[0], 0.08f), GroundFar[4], 0.5f);
+        using var ground = Gfx.Fill(top);
+        ground.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 180),
+            [top, Palette.Darken(Ground[0], 0.3f)], SKShaderTileMode.Clamp);
+        k.DrawRect(0, 0, W, 180, ground);
+        var rnd = new Random(5);
+        for (var i = 0; i < 9; i++)
+            Flower(k, 40 + i * 80 + (float)rnd.NextDouble() * 20, 60 + (float)rnd.NextDouble() * 80, 12, Palette.Candy[1 + rnd.Next(6)]);
     }
 
     private static void Sign(SKCanvas k)

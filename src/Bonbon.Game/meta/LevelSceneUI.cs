@@ -55,8 +55,9 @@ public sealed class LevelSceneUI : Behaviour
             new Vector2(2.6f, 0.9f), () => { });
         play.Node.Order = 2;
         BtnAnimationBase.On(play.Node, BtnType.NONE, ui.OnPlay);
-        Display.TextButton(frame, "SettingButton", "Sprites/ui/button_round", "", new Vector3(-2.95f, -5.55f, 0),
+        var setting = Display.TextButton(frame, "SettingButton", "Sprites/ui/button_round", "", new Vector3(-2.95f, -5.55f, 0),
             new Vector2(0.95f, 0.95f), () => ui.Open(UIPanelType.Setting));
+        Display.Image(setting.Node, "Icon", "Sprites/map/icon_settings", new Vector2(0.55f, 0.55f), Color.White).Node.Order = 1;
         ui.BackToLevel = Display.TextButton(frame, "BackToLevel", "Sprites/ui/button_blue", "Map_BackToLevel",
             new Vector3(2.5f, -5.55f, 0), new Vector2(1.9f, 0.8f), ui.SETMAP).Node;
         Display.TextButton(frame, "FriendsButton", "Sprites/ui/button_round", "", new Vector3(-2.95f, -4.45f, 0),

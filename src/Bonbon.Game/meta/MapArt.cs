@@ -16,7 +16,7 @@ public static class MapArt
             paths.Add(MapButtonLook.PictureOf(type, false));
         }
         paths.AddRange(["Sprites/map/avatar", "Sprites/map/path_dot", "Sprites/map/clouds", "Sprites/map/soon_sign",
-            "Sprites/map/select_glow", "Sprites/map/unlock_ring", "Sprites/map/top_bar"]);
+            "Sprites/map/select_glow", "Sprites/map/unlock_ring", "Sprites/map/top_bar", "Sprites/map/foot", "Sprites/map/icon_settings"]);
         return paths;
     }
 }

@@ -53,6 +53,9 @@ public sealed class MapController : Behaviour
         var avatar = Display.Image(content, "PeopleObjIcon", "Sprites/map/avatar", new Vector2(0.78f, 0.91f), Color.FromHex("#FF8A3D"));
         avatar.Node.Order = 20;
         map.PeopleObjIcon = avatar.Node;
+        var foot = Display.Image(content, "Foot", "Sprites/map/foot", new Vector2(7.2f, ScrollLoopController.FootHeight + 0.2f),
+            Color.FromHex("#6C7D76"), new Vector3(0, -ScrollLoopController.FootHeight / 2 + 0.1f, 0));
+        foot.Node.Order = -45;
         map.frame = LevelSceneUI.Build(canvas);
     }
 
@@ -84,7 +87,7 @@ public sealed class MapController : Behaviour
     }
 
     /// <summary>The scroll that shows the level in the lower half of the screen, or the map's foot for the first levels.</summary>
-    public float StartScroll(int level) => UserManager.Instance.iNowPassLevelID < 7 ? 0f : map.OnMap(level).Y - 4.4f;
+    public float StartScroll(int level) => UserManager.Instance.iNowPassLevelID < 7 ? scroll.Min : map.OnMap(level).Y - 4.4f;
 
     /// <summary>How far the screen's middle is from the current level.</summary>
     public float DistanceFromCurrent() =>
@@ -94,7 +97,7 @@ public sealed class MapController : Behaviour
 
     private void ScrollTo(float position, float seconds)
     {
-        var target = Math.Clamp(position, 0f, scroll.Max);
+        var target = Math.Clamp(position, scroll.Min, scroll.Max);
         Node.KillTweens();
         Node.TweenValue(scroll.Position, target, seconds, scroll.JumpTo).SetEase(Ease.OutQuad);
     }
@@ -129,7 +132,7 @@ public sealed class MapController : Behaviour
     public void ShowPages()
     {
         MapScrollView.LocalPosition = new Vector3(0, -scroll.Position - ScrollLoopController.ViewHeight / 2, 0);
-        var first = (int)(scroll.Position / MapGeometry.PageHeight);
+        var first = Math.Max(0, (int)(scroll.Position / MapGeometry.PageHeight));
         var last = Math.Min(map.mapCount - 1, (int)((scroll.Position + ScrollLoopController.ViewHeight - 0.001f) / MapGeometry.PageHeight));
         foreach (var page in cells.Keys.Where(p => p < first || p > last).ToList())
         {

@@ -10,6 +10,9 @@ public sealed class ScrollLoopController(float mapHeight)
 {
     public const float ViewHeight = 12.8f;
 
+    /// <summary>The ground under the first page, so the first level stands clear of the frame's foot.</summary>
+    public const float FootHeight = 1.6f;
+
     /// <summary>A press that moves less than this (10 pixels) is a tap, not a drag.</summary>
     public const float TapSlop = 0.1f;
 
@@ -27,7 +30,9 @@ public sealed class ScrollLoopController(float mapHeight)
     /// <summary>Units per second the map glides on after the finger leaves it.</summary>
     public float Velocity { get; private set; }
 
-    public float Max => Math.Max(0f, mapHeight - ViewHeight);
+    public float Min => -FootHeight;
+
+    public float Max => Math.Max(Min, mapHeight - ViewHeight);
 
     /// <summary>The finger moved the map since its last press: its release is no tap on a button.</summary>
     public bool Dragged => travel > TapSlop;
@@ -36,7 +41,7 @@ public sealed class ScrollLoopController(float mapHeight)
 
     public void JumpTo(float position)
     {
-        Position = Math.Clamp(position, 0f, Max);
+        Position = Math.Clamp(position, Min, Max);
         Velocity = 0f;
     }
 
@@ -56,9 +61,9 @@ public sealed class ScrollLoopController(float mapHeight)
                 Velocity = 0f;
             }
         }
-        if (Position < 0f || Position > Max)
+        if (Position < Min || Position > Max)
         {
-            Position = Math.Clamp(Position, 0f, Max);
+            Position = Math.Clamp(Position, Min, Max);
             Velocity = 0f;
         }
     }

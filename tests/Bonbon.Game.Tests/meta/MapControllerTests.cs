@@ -160,10 +160,10 @@ public sealed class MapControllerTests
         var host = MapFixture.Open(0);
         host.RunFor(0.6f);
         var scroll = MapFixture.Map.scroll;
-        Assert.Equal(0f, scroll.Position);
+        Assert.Equal(scroll.Min, scroll.Position);
         host.Wheel(2);
         host.RunFor(1f);
-        Assert.InRange(scroll.Position, 2.5f, 3.5f);
+        Assert.InRange(scroll.Position, scroll.Min + 2.5f, scroll.Min + 3.5f);
 
         var from = new Vector2(360, 500);
         host.Press(from);
@@ -186,7 +186,7 @@ public sealed class MapControllerTests
         Assert.InRange(MapFixture.Map.cells.Count, 1, 2);
         host.Wheel(-100);
         host.RunFor(3f);
-        Assert.Equal(0f, scroll.Position);
+        Assert.Equal(scroll.Min, scroll.Position);
     }
 
     [Fact]
