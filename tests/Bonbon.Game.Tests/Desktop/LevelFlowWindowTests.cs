@@ -142,7 +142,7 @@ public sealed class LevelFlowWindowTests : IDisposable
         Assert.True(afterShot.Count(player.Box(stars[0].Node, 0.14f), IsGold) > 20, "level 1's first star is not lit");
         Assert.True(afterShot.Count(player.Box(map.ButtonOf(2)!.Node, 0.35f), IsPink) > 400, "level 2 did not light up");
 
-        // The wheel climbs to the top of the map, where the sign says more levels are coming; a drag comes back down.
+        // The wheel climbs to the top of the map, where the sign says more levels are coming; drags pull it back down.
         for (var notch = 0; notch < 60 && map.scroll.Position < map.scroll.Max; notch++)
         {
             player.Wheel(up: true);
@@ -155,7 +155,7 @@ public sealed class LevelFlowWindowTests : IDisposable
         Assert.True(topShot.Count(player.Box(sign, 0.5f), IsPink) > 300, "the more-levels sign is not at the top");
         for (var drag = 0; drag < 40 && map.scroll.Position > map.scroll.Min; drag++)
         {
-            player.DragScreen(new Vector2(360, 300), new Vector2(360, 1000));
+            player.DragScreen(new Vector2(360, 1000), new Vector2(360, 250));
         }
         player.RunWhile(() => map.scroll.Position > map.scroll.Min, 5);
         Assert.Equal(map.scroll.Min, map.scroll.Position);
