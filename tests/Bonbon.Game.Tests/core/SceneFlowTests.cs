@@ -232,4 +232,15 @@ public class SceneFlowTests
         Assert.Contains(drawn, d => d.Sprite?.Node.Name == "PeopleObjIcon");
         Assert.DoesNotContain(drawn, d => d.Sprite?.Node.Root.Name == "LoadingSceneUI");
     }
+
+    [Fact]
+    public void A_loading_tip_stays_long_enough_to_read_before_the_next_scene_loads()
+    {
+        var host = GameFixture.BootToFirstScene();
+        SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
+        host.RunFor(LoadingScene.TipSeconds - 0.2f);
+        Assert.Equal(SceneNames.Loading, host.World.Scenes.Current);
+        Assert.Contains(host.World.BuildDrawList(), d => d.Label?.Node.Name == "explain_Text" || d.Sprite?.Node.Name == "explain_ImgObj");
+        Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map, 5f));
+    }
 }

@@ -59,6 +59,7 @@ public sealed class LevelEndPanelTests
         var win = (WinPanel)PanelFixture.Open(host, UIPanelType.Win);
         win.OpenNextBtn();
         PanelFixture.Press(host, win, "Board/Next_Btn");
+        Assert.True(host.RunUntil(() => host.World.Scenes.Current != SceneNames.Loading, 5f));
         Assert.Equal(scene, DataManager.Instance.ChangeSceneType);
         Assert.Equal(selected, DataManager.Instance.iSelectNowLv);
     }
