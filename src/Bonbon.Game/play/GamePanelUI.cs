@@ -82,7 +82,7 @@ public sealed class GamePanelUI : Behaviour
             new Vector3(0, 5.05f, 0));
         top.Node.Order = -1;
         var data = DataManager.Instance;
-        Moves_Img = Display.Image(Node, "Moves_Img", "Sprites/ui/notice", new Vector2(1.7f, 0.5f), Color.FromHex("#9C5CE8"),
+        Moves_Img = Display.Image(Node, "Moves_Img", "Sprites/ui/notice", new Vector2(1.45f, 0.46f), Color.FromHex("#9C5CE8"),
             new Vector3(-2.75f, 6.0f, 0)).Node;
         imovetext = Display.Plain(Node, "Game_Interface_Moves_", "", 26f, new Vector3(-2.75f, 6.0f, 0), Color.White);
         imovetext.Node.Order = 2;
@@ -155,8 +155,6 @@ public sealed class GamePanelUI : Behaviour
             }
         }
     }
-
-    public void ResetSkillIconAll() => InitSuoSkill();
 
     /// <summary>Shows a line for two seconds, in the active language.</summary>
     public void ShowToast(string key)
