@@ -58,7 +58,7 @@ public sealed class LevelFlowWindowTests : IDisposable
     {
         Assert.True(RaylibHost.HasDisplay(),
             "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
-        var content = TestContent();
+        var content = TestLevels.Content(folder);
         var shots = Path.Combine(folder, "map-shots");
         Exception? failure = null;
         var thread = new Thread(() =>
@@ -118,7 +118,7 @@ public sealed class LevelFlowWindowTests : IDisposable
         player.Click(start.Node.FindDeep("StartButton")!);
 
         var logic = player.LevelReady(1);
-        player.Drag(logic, WinningSwap(logic.Board));
+        player.Drag(logic, TestLevels.WinningSwap(logic.Board));
         player.RunUntil(() => PassLevel.action?.EndPanel is WinPanel { ButtonsShown: true }, 40, "the win screen");
         var win = (WinPanel)PassLevel.action!.EndPanel!;
         player.Click(win.detail.ExitBtn_Button.Node);
