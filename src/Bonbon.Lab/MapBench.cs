@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Bonbon.Engine.Hosting;
-using Bonbon.Engine.Resources;
-using Bonbon.Engine.Store;
-using Bonbon.Game;
 using Bonbon.Game.core;
 using Bonbon.Game.data;
 using Bonbon.Game.meta;
@@ -23,12 +19,7 @@ public static class MapBench
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         _ = new LabOptions("bench-map", args);
-        var host = new HeadlessHost(ResourceStore.FindContentRoot(), 1, new MemoryKeyValueStore());
-        GameContext.Bind(host.World, new GameLaunch(Seed: 1, SystemLanguage: "en-US"));
-        GameScenes.Register(host.World);
-        DataManager.Instance.LocalStaticLoadData();
-        DataManager.Instance.LoadLanguage();
-        SceneManager.Instance.InitSceneInfo();
+        var host = HeadlessGame.Start();
         UserManager.Instance.iNowPassLevelID = 17;
         var builds = new List<double>();
         for (var run = 0; run <= Runs; run++)

@@ -29,43 +29,28 @@ public sealed class LevelFlowWindowTests : IDisposable
     [Fact]
     public void A_player_wins_level_1_goes_on_to_level_2_loses_it_declines_the_moves_and_retries()
     {
-        Assert.True(RaylibHost.HasDisplay(),
-            "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
-        var content = TestLevels.Content(folder);
-        var shots = Path.Combine(folder, "shots");
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                Play(content, shots);
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        });
-        thread.Start();
-        thread.Join();
-        if (failure != null)
-        {
-            throw new Xunit.Sdk.XunitException("the flow failed: " + failure);
-        }
+        OnWindowThread(Play, "shots", "the flow");
     }
 
     [Fact]
     public void On_the_map_a_player_starts_the_current_level_from_its_panel_wins_watches_the_walk_and_scrolls_end_to_end()
     {
+        OnWindowThread(PlayFromMap, "map-shots", "the map flow");
+    }
+
+    // The GL context belongs to the thread that opened the window: each flow runs on one thread of its own.
+    private void OnWindowThread(Action<string, string> flow, string shotsFolder, string what)
+    {
         Assert.True(RaylibHost.HasDisplay(),
             "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
         var content = TestLevels.Content(folder);
-        var shots = Path.Combine(folder, "map-shots");
+        var shots = Path.Combine(folder, shotsFolder);
         Exception? failure = null;
         var thread = new Thread(() =>
         {
             try
             {
-                PlayFromMap(content, shots);
+                flow(content, shots);
             }
             catch (Exception e)
             {
@@ -76,11 +61,12 @@ public sealed class LevelFlowWindowTests : IDisposable
         thread.Join();
         if (failure != null)
         {
-            throw new Xunit.Sdk.XunitException("the map flow failed: " + failure);
+            throw new Xunit.Sdk.XunitException(what + " failed: " + failure);
         }
     }
 
-    private static void PlayFromMap(string content, string shots)
+    /// <summary>The game in a window on the test content, past its first launch and with the consent given: it opens on the map.</summary>
+    private static (World World, MemoryKeyValueStore Store, RaylibHost Host) OpenGame(string content)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("DB_FirstLogin", 1);
@@ -88,13 +74,21 @@ public sealed class LevelFlowWindowTests : IDisposable
         store.SetInt(ProtocolPanel.ConsentKey, 1);
         var world = new World(new WorldOptions { ContentRoot = content, Store = store, Seed = 11 });
         GameEntry.Start(world, new GameLaunch(Seed: 11, SystemLanguage: "en-US"));
-        using var host = new RaylibHost(world, new RaylibHostOptions
+        var host = new RaylibHost(world, new RaylibHostOptions
         {
             WindowWidth = 360,
             WindowHeight = 640,
+            // Off to the right of the screen, clear of the other tests' windows, which open in the middle.
             Placement = new WindowPlacement(915, 340, 360, 640, false),
             FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
         });
+        return (world, store, host);
+    }
+
+    private static void PlayFromMap(string content, string shots)
+    {
+        var (world, _, host) = OpenGame(content);
+        using var window = host;
         var player = new Player(host, world);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && MapController.controller is { cells.Count: > 0 }
             && !Bonbon.Game.data.DataManager.Instance.bLevelMoveing2, 20, "the map");
@@ -109,8 +103,14 @@ public sealed class LevelFlowWindowTests : IDisposable
         Assert.True(shot.Count(player.Box(map.ButtonOf(2)!.Node, 0.35f), IsPink) < 100, "level 2 is lit before it is open");
 
         // The current level's button opens its start panel; its Play starts the level.
-        player.Click(first.Node);
-        player.RunUntil(() => UI.Instance.panelDict.TryGetValue(UIPanelType.Play, out var p) && p.isEntered, 10, "the start panel");
+        // Other test programs share the display and its pointer; a click that went astray is clicked again.
+        bool StartPanel() => UI.Instance.panelDict.TryGetValue(UIPanelType.Play, out var p) && p.isEntered;
+        for (var click = 0; click < 5 && !StartPanel(); click++)
+        {
+            player.Click(first.Node);
+            player.RunWhile(() => !StartPanel(), 1);
+        }
+        player.RunUntil(StartPanel, 10, "the start panel");
         var start = (PlayPanel)UI.Instance.panelDict[UIPanelType.Play];
         Assert.Equal(1, start.Level);
         var panelShot = player.Shot(Path.Combine(shots, "start-panel.png"));
@@ -166,21 +166,8 @@ public sealed class LevelFlowWindowTests : IDisposable
 
     private static void Play(string content, string shots)
     {
-        var store = new MemoryKeyValueStore();
-        // Not the very first launch, and the consent was given: the game opens on the map.
-        store.SetInt("DB_FirstLogin", 1);
-        store.SetInt("DB_FirstLogin1", 1);
-        store.SetInt(ProtocolPanel.ConsentKey, 1);
-        var world = new World(new WorldOptions { ContentRoot = content, Store = store, Seed = 11 });
-        GameEntry.Start(world, new GameLaunch(Seed: 11, SystemLanguage: "en-US"));
-        using var host = new RaylibHost(world, new RaylibHostOptions
-        {
-            WindowWidth = 360,
-            WindowHeight = 640,
-            // Off to the right of the screen, clear of the other tests' windows, which open in the middle.
-            Placement = new WindowPlacement(915, 340, 360, 640, false),
-            FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
-        });
+        var (world, store, host) = OpenGame(content);
+        using var window = host;
         var player = new Player(host, world);
 
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && SceneRoot(world, SceneNames.Map) != null, 20, "the map");
