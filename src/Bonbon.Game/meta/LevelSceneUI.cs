@@ -151,8 +151,6 @@ public sealed class LevelSceneUI : Behaviour
         LoadLove();
     }
 
-    public void InitUserInfo() => RefreshUI();
-
     /// <summary>Reads the lives afresh from the stored full time and the wall clock and shows them.</summary>
     public void LoadLove()
     {

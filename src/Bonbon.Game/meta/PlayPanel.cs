@@ -13,8 +13,6 @@ public sealed class PlayPanel : PlayPanelBase
     /// <summary>The pre-level boosters the slots offer; what they do comes with the boosters.</summary>
     public static readonly int[] SlotBoosters = [9, 10, 11];
 
-    public bool inGame;
-
     public int Level => Math.Max(1, Data.iSelectNowLv);
 
     protected override void InitUI()
@@ -56,7 +54,6 @@ public sealed class PlayPanel : PlayPanelBase
     {
         if (CanStart())
         {
-            inGame = true;
             ClosePanel();
             StartLevel(Level);
         }
