@@ -3,8 +3,8 @@
 # What raylib's window, GL and sound need on a bare Debian 12.
 BONBON_RUNTIME_PACKAGES=(libgl1 libglx-mesa0 libgl1-mesa-dri libasound2 libx11-6 libxext6 libxrandr2 libxrender1
   libxfixes3 libxi6 libxcursor1 libxinerama1)
-# What the tests add: a virtual display for the window tests.
-BONBON_TEST_PACKAGES=(xvfb xauth)
+# What the tests add: a virtual display for the window tests, and XTEST to click in it.
+BONBON_TEST_PACKAGES=(xvfb xauth libxtst6)
 
 bonbon_need_dotnet() {
   if ! command -v dotnet >/dev/null 2>&1; then

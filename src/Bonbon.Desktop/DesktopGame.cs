@@ -56,10 +56,11 @@ public static class DesktopGame
         IAudioDevice? audio = null;
         RaylibHost? host = null;
         World world;
+        string dataDir;
         try
         {
             var contentRoot = ResourceStore.FindContentRoot();
-            var dataDir = scratch != null ? Path.Combine(scratch, "game")
+            dataDir = scratch != null ? Path.Combine(scratch, "game")
                 : options.DataDir ?? SqliteKeyValueStore.DefaultDataDirectory();
             StoreOpenResult opened;
             try
@@ -85,7 +86,7 @@ public static class DesktopGame
             });
             world.Log.Sink = Console.Error.WriteLine;
             GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice, Panel: options.Panel));
-            host = new RaylibHost(world);
+            host = new RaylibHost(world, new RaylibHostOptions { Placement = WindowPlacementFile.Load(dataDir) });
         }
         catch (Exception e)
         {
@@ -108,6 +109,7 @@ public static class DesktopGame
         }
         finally
         {
+            SavePlacement(host, dataDir);
             host.Dispose();
             (audio as IDisposable)?.Dispose();
             saves.Dispose();
@@ -116,6 +118,19 @@ public static class DesktopGame
                 Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, UnsavedMessage,
                     saves.UnsavedChanges, failure.Path, failure.Reason));
             }
+        }
+    }
+
+    private static void SavePlacement(RaylibHost host, string dataDir)
+    {
+        try
+        {
+            WindowPlacementFile.Save(dataDir, host.Placement);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the window's place is lost; the game itself is saved already.
+            Console.Error.WriteLine($"The window's size and place could not be saved: {e.Message}");
         }
     }
 

@@ -30,6 +30,9 @@ public sealed class RaylibHost : IDisposable
     private readonly TextureCache textures;
     private readonly FontAtlas font;
     private readonly DrawListRenderer renderer;
+    private readonly X11ButtonEvents? rawButtons;
+    private readonly UnseenTaps unseenTaps = new();
+    private WindowPlacement windowed;
     private bool paused;
     private bool disposed;
     private string? windowCapturePath;
@@ -68,6 +71,8 @@ public sealed class RaylibHost : IDisposable
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             SetTargetFPS(options.TargetFps);
+            windowed = Restore(options.Placement);
+            rawButtons = X11ButtonEvents.TryOpen();
             target = LoadRenderTexture((int)Camera.ScreenWidth, (int)Camera.ScreenHeight);
             SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var shipped = new CodepointSet();
@@ -100,6 +105,49 @@ public sealed class RaylibHost : IDisposable
     }
 
     public long FramesPresented { get; private set; }
+
+    /// <summary>The window as it stands, with the size and place it had before it went full screen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            CheckUsable();
+            var full = IsWindowState(ConfigFlags.BorderlessWindowMode);
+            if (!full)
+            {
+                RememberWindowed();
+            }
+            return windowed with { FullScreen = full };
+        }
+    }
+
+    private void RememberWindowed()
+    {
+        var at = GetWindowPosition();
+        windowed = new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight(), false);
+    }
+
+    // A placement that no longer fits (a monitor unplugged, a smaller screen) leaves the window as the options open it.
+    private WindowPlacement Restore(WindowPlacement? saved)
+    {
+        var monitors = Enumerable.Range(0, GetMonitorCount()).Select(m =>
+        {
+            var at = GetMonitorPosition(m);
+            return ((int)at.X, (int)at.Y, GetMonitorWidth(m), GetMonitorHeight(m));
+        });
+        if (saved == null || saved.Width < MinWindowWidth || saved.Height < MinWindowHeight || !saved.FitsOn(monitors))
+        {
+            RememberWindowed();
+            return windowed;
+        }
+        SetWindowSize(saved.Width, saved.Height);
+        SetWindowPosition(saved.X, saved.Y);
+        if (saved.FullScreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+        return saved with { FullScreen = false };
+    }
 
     /// <summary>
     /// One frame: input, game step, drawing. False, without doing anything, once the window was asked to
@@ -154,6 +202,7 @@ public sealed class RaylibHost : IDisposable
         disposed = true;
         world.NotifyQuitting();
         world.Scenes.Loaded -= ReleaseTexturesOfLeftScenes;
+        rawButtons?.Dispose();
         font.Dispose();
         textures.Dispose();
         UnloadRenderTexture(target);
@@ -191,32 +240,85 @@ public sealed class RaylibHost : IDisposable
 
     private void ReadInput()
     {
-        if (IsKeyPressed(KeyboardKey.F11))
-        {
-            // Borderless full screen keeps the desktop's video mode, so leaving it is instant.
-            ToggleBorderlessWindowed();
-        }
         var feed = world.Feed;
-        if (IsKeyPressed(KeyboardKey.Escape))
-        {
-            feed.BackPressed = true;
-        }
+        ReadKeys(feed);
         var point = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToVirtual(GetMousePosition());
         var pressed = IsMouseButtonPressed(MouseButton.Left);
         var released = IsMouseButtonReleased(MouseButton.Left);
+        var (rawPresses, rawReleases) = rawButtons?.TakeLeft() ?? (0, 0);
+        // A release the window never saw (focus lost mid-drag) still lifts the finger.
+        var lifted = released || feed.Held && !IsMouseButtonDown(MouseButton.Left);
+        // Taps whose press and release fell between two frames: raylib's state shows nothing, the raw events do.
+        var unseen = unseenTaps.Frame(rawPresses, rawReleases, pressed, lifted, feed.Held && !lifted, IsCursorOnScreen());
         if (pressed)
         {
             feed.Press(point);
         }
-        if (released || feed.Held && !IsMouseButtonDown(MouseButton.Left))
+        if (lifted)
         {
-            // A release the window never saw (focus lost mid-drag) still lifts the finger.
             feed.Release(point);
         }
         else if (!pressed)
         {
             feed.Position = point;
         }
+        for (var i = 0; i < unseen; i++)
+        {
+            feed.Press(point);
+            feed.Release(point);
+        }
+    }
+
+    private void ReadKeys(PointerFeed feed)
+    {
+        var shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+        // The queue keeps every key that went down since the last frame, even one already up again.
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+        {
+            if (k == KeyboardKey.F11)
+            {
+                // Borderless full screen keeps the desktop's video mode, so leaving it is instant.
+                ToggleFullScreen();
+            }
+            else if (GameKey(k) is { } key)
+            {
+                feed.Stroke(key, shift);
+            }
+        }
+        foreach (var k in RepeatingKeys)
+        {
+            if (IsKeyPressedRepeat(k) && GameKey(k) is { } key)
+            {
+                feed.Stroke(key, shift);
+            }
+        }
+    }
+
+    private static readonly KeyboardKey[] RepeatingKeys =
+        [KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Tab];
+
+    private static Key? GameKey(KeyboardKey k) => k switch
+    {
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Escape => Key.Back,
+        _ => null,
+    };
+
+    /// <summary>Full screen on or off; the windowed size and place come back on leaving it.</summary>
+    public void ToggleFullScreen()
+    {
+        CheckUsable();
+        if (!IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            RememberWindowed();
+        }
+        ToggleBorderlessWindowed();
     }
 
     private void UpdatePaused()

@@ -12,6 +12,9 @@ public sealed class RaylibHostOptions
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Where the window was last time; ignored when it no longer fits on a monitor.</summary>
+    public WindowPlacement? Placement { get; init; }
+
     /// <summary>Font file, relative to the content folder unless rooted.</summary>
     public string FontPath { get; init; } = DefaultFontPath;
 }

@@ -43,6 +43,7 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Scenes = new SceneDirector(this);
         Templates = new TemplateStore(this);
+        Focus = new KeyboardFocus(this);
     }
 
     /// <summary>The world the calling thread is running; nodes made without one join it.</summary>
@@ -57,6 +58,9 @@ public sealed class World
     public PointerFeed Feed { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>Which button (or key target) the keyboard is on.</summary>
+    public KeyboardFocus Focus { get; }
 
     public Camera Camera { get; } = new();
 
@@ -110,6 +114,10 @@ public sealed class World
 
     internal List<Animator> Animators { get; } = new();
 
+    internal List<KeyTarget> KeyTargets { get; } = new();
+
+    internal List<Modal> Modals { get; } = new();
+
     internal void AddRoot(Node node) => roots.Add(node);
 
     internal void RemoveRoot(Node node) => roots.Remove(node);
@@ -121,15 +129,16 @@ public sealed class World
     public void NotifyQuitting() => ApplicationQuitting?.Invoke();
 
     /// <summary>
-    /// One frame, always in this order: clock, input and button dispatch, behaviour Start then Update
-    /// (creation order), routines whose waits are over, tweens and animations, scene loading, end-of-frame
-    /// routines. Headless runs and the window share it, so both see the same game.
+    /// One frame, always in this order: clock, input, keyboard focus and button dispatch, behaviour Start then
+    /// Update (creation order), routines whose waits are over, tweens and animations, scene loading, the focus
+    /// ring, end-of-frame routines. Headless runs and the window share it, so both see the same game.
     /// </summary>
     public void Step(float dt)
     {
         current = this;
         Clock.Advance(dt);
         Input.Sample(Feed, Camera);
+        Focus.Dispatch(Input);
         DispatchButtons();
         UpdateBehaviours();
         Routines.ResumeDue();
@@ -146,6 +155,7 @@ public sealed class World
         }
         animatorsThisFrame.Clear();
         Scenes.Tick();
+        Focus.Present();
         Routines.ResumeEndOfFrame();
         Audio.Device.Update();
     }
@@ -186,20 +196,34 @@ public sealed class World
             pressedButton = null;
             return;
         }
+        // A release that ends a press of an earlier frame comes before a press that began after it.
+        if (Input.ReleasedBeforePress)
+        {
+            FinishPress(Input.ReleasePoint);
+        }
         if (Input.Pressed)
         {
             pressedButton = ButtonAt(Input.Pointer);
             pressedButton?.RaisePressed();
         }
-        if (Input.Released && pressedButton != null)
+        if (Input.Released && !(Input.ReleasedBeforePress && Input.Held))
         {
-            var released = pressedButton;
-            pressedButton = null;
-            released.RaiseReleased();
-            if (released.IsLive && released.Interactable && ButtonAt(Input.Pointer) == released)
-            {
-                released.Click();
-            }
+            FinishPress(Input.ReleasedBeforePress ? Input.Pointer : Input.ReleasePoint);
+        }
+    }
+
+    private void FinishPress(Vector2 at)
+    {
+        if (pressedButton == null)
+        {
+            return;
+        }
+        var released = pressedButton;
+        pressedButton = null;
+        released.RaiseReleased();
+        if (released.IsLive && released.Interactable && ButtonAt(at) == released)
+        {
+            released.Click();
         }
     }
 

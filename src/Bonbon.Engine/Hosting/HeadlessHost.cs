@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
 
@@ -69,7 +70,10 @@ public sealed class HeadlessHost
 
     public void Release(Vector2 screen) => World.Feed.Release(screen);
 
-    public void Back() => World.Feed.BackPressed = true;
+    public void Back() => World.Feed.Stroke(Key.Back);
+
+    /// <summary>A key goes down; it reaches the game in the next frame.</summary>
+    public void PressKey(Key key, bool shift = false) => World.Feed.Stroke(key, shift);
 
     /// <summary>Press, one frame, release, one frame.</summary>
     public void Tap(Vector2 screen)

@@ -9,12 +9,17 @@ public sealed class PointerFeed
 
     public bool Held { get; set; }
 
-    /// <summary>Set by the host when the back key went down since the last frame.</summary>
-    public bool BackPressed { get; set; }
-
     /// <summary>Presses and releases that happened within one frame still count.</summary>
     internal int PendingPresses;
     internal int PendingReleases;
+
+    /// <summary>The finger was already down when the frame's first release came, so that release ends the old press.</summary>
+    internal bool ReleaseFirst;
+
+    /// <summary>Where the finger was lifted the first time this frame.</summary>
+    internal Vector2 FirstReleaseAt;
+
+    internal readonly List<KeyStroke> PendingKeys = new();
 
     public void Press(Vector2 position)
     {
@@ -31,8 +36,16 @@ public sealed class PointerFeed
         Position = position;
         if (Held)
         {
+            if (PendingReleases == 0)
+            {
+                ReleaseFirst = PendingPresses == 0;
+                FirstReleaseAt = position;
+            }
             PendingReleases++;
         }
         Held = false;
     }
+
+    /// <summary>A key went down (or repeated) since the last frame.</summary>
+    public void Stroke(Key key, bool shift = false) => PendingKeys.Add(new KeyStroke(key, shift));
 }

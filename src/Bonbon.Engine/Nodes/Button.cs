@@ -5,6 +5,9 @@ public sealed class Button : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>False for buttons that only catch touches, such as a panel's dimming mask: the keyboard skips them.</summary>
+    public bool Focusable { get; set; } = true;
+
     public event Action? Clicked;
 
     public event Action? PressedDown;
@@ -16,6 +19,17 @@ public sealed class Button : Component
     internal void RaisePressed() => PressedDown?.Invoke();
 
     internal void RaiseReleased() => ReleasedUp?.Invoke();
+
+    /// <summary>A press and release in one go, as a tap or the Enter key gives it.</summary>
+    internal void Activate()
+    {
+        RaisePressed();
+        RaiseReleased();
+        if (IsLive && Interactable)
+        {
+            Click();
+        }
+    }
 
     public static Button On(Node node, System.Numerics.Vector2 size, Action onClick)
     {

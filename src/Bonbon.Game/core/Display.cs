@@ -54,6 +54,16 @@ public static class Display
         return Button.On(sprite.Node, size, onClick);
     }
 
+    /// <summary>
+    /// Dims the screen under a panel canvas and keeps touches and the keyboard from reaching what lies below.
+    /// </summary>
+    public static void ModalMask(Node canvas, Color tint)
+    {
+        canvas.AddComponent<Modal>();
+        var mask = Image(canvas, "Mask", "", FullScreen, tint);
+        Button.On(mask.Node, FullScreen, () => { }).Focusable = false;
+    }
+
     public static readonly Color Outline = Color.FromHex("#7A2E12");
     public static readonly Color ButtonTint = Color.FromHex("#5CB85C");
 }

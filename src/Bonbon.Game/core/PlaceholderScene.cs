@@ -30,12 +30,14 @@ public sealed class PlaceholderScene : Behaviour
         Display.Plain(canvas, "Level", data.GetLanguageText("Level_Interface_Level")
             .Replace("%s", data.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal),
             56f, new Vector3(0, 0.6f, 0), Color.White);
-        Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
-            new Vector2(2.2f, 0.75f), () =>
-            {
-                data.bReplay = false;
-                SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
-            });
+        // The call to play breathes, and acts once its press has sprung back.
+        var play = Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
+            new Vector2(2.2f, 0.75f), () => { });
+        ui.BtnAnimationBase.On(play.Node, ui.BtnType.NONE, () =>
+        {
+            data.bReplay = false;
+            SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
+        });
         Attach(canvas, SceneType.Map, () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene));
     }
 

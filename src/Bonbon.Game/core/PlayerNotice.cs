@@ -15,8 +15,7 @@ public static class PlayerNotice
     public static Node Show(World world, string message, Action? onOk = null)
     {
         var canvas = Display.Canvas(world, "PlayerNotice", order: 800);
-        var blocker = Display.Image(canvas, "Mask", "", Display.FullScreen, Color.FromHex("#00000090"));
-        Button.On(blocker.Node, Display.FullScreen, () => { });
+        Display.ModalMask(canvas, Color.FromHex("#00000090"));
         Display.Image(canvas, "Panel", "Sprites/ui/panel", new Vector2(6.2f, 4.6f), Color.FromHex("#FFF1F6"));
         Display.Text(canvas, "Title", "Notice_Title", 48f, new Vector3(0, 1.6f, 0), Color.White);
         var body = Display.Plain(canvas, "Message", Localised(message), 32f, new Vector3(0, 0.2f, 0), Color.White);

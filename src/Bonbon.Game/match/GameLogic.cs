@@ -38,6 +38,7 @@ public sealed class GameLogic : Behaviour
     internal Board board = null!;
     internal DropController drop = null!;
     internal PassLevel? passLevel;
+    internal BoardCursor? cursor;
 
     public Board Board => board;
 
@@ -101,6 +102,13 @@ public sealed class GameLogic : Behaviour
         return true;
     }
 
+    /// <summary>A press or the keyboard cursor may take this piece up now.</summary>
+    private bool Pickable(CandyObj piece) => Draggable(piece) && piece.candy.State == CandyState.NONE;
+
+    /// <summary>The keyboard cursor may pick this piece: the same rules as a press, at a moment a press would be taken.</summary>
+    internal bool CanPick(CandyObj piece) =>
+        Grid.Length > 0 && !Readiness.InputClosed && Readiness.EveryPieceIdle() && !board.Candies.AnyPiece(p => p.isUseQP) && Pickable(piece);
+
     private bool Draggable(CandyObj piece)
     {
         var (r, c) = piece.RowCol;
@@ -113,6 +121,14 @@ public sealed class GameLogic : Behaviour
     {
         if (Readiness.InputClosed)
         {
+            return;
+        }
+        if (cursor?.TakeSwap() is var (piece, row, col))
+        {
+            // The keyboard's swap: the picked piece stands in for the finger, the arrow for the drag.
+            EndPress();
+            Pointer = piece;
+            cursor.Swapped(TrySwapToward(row, col), row, col);
             return;
         }
         var input = World.Input;
@@ -129,7 +145,7 @@ public sealed class GameLogic : Behaviour
                 return;
             }
             var picked = board.Candies.CandyTouchChecker(input.Pointer)?.GetComponent<CandyObj>();
-            if (picked != null && Draggable(picked) && picked.candy.State == CandyState.NONE)
+            if (picked != null && Pickable(picked))
             {
                 Pointer = picked;
             }
@@ -158,15 +174,21 @@ public sealed class GameLogic : Behaviour
         {
             return;
         }
-        GetSelectObj(Pointer, dr, dc);
+        TrySwapToward(dr, dc);
+    }
+
+    /// <summary>The rest of a press once its way is known: <see cref="Pointer"/> tries to swap with that neighbour; true when the swap stands.</summary>
+    private bool TrySwapToward(int dr, int dc)
+    {
+        GetSelectObj(Pointer!, dr, dc);
         if (Pointer == null || Selected == null)
         {
-            return;
+            return false;
         }
         if (!Draggable(Selected))
         {
             Selected = null;
-            return;
+            return false;
         }
         var direction = (dr, dc) switch
         {
@@ -182,30 +204,32 @@ public sealed class GameLogic : Behaviour
             // One attempt per press: a refused drag does not bounce again while the finger stays down.
             ishold = true;
             Pointer.SetBackAnimation2(direction);
-            return;
+            return false;
         }
         if (!board.Candies.DistanceChecker(Pointer, Selected))
         {
-            return;
+            return false;
         }
         if (LevelManager.iNowMove < 1)
         {
             LevelManager.iNowMove = 0;
-            return;
+            return false;
         }
         Pointer.HideTips();
         Selected.HideTips();
-        if (board.Candies.RuleChecker(Pointer, Selected))
+        if (!board.Candies.RuleChecker(Pointer, Selected))
         {
-            passLevel?.ResetNowbCheckTipTime();
-            ishold = true;
-            LevelManager.iNowMove--;
-            passLevel?.MoveSpent();
-            board.Level.bPowerFlag = false;
-            PassLevel.iMoveCount++;
-            isUserMove = true;
-            CalcScore.Instance.ResetCombo();
+            return false;
         }
+        passLevel?.ResetNowbCheckTipTime();
+        ishold = true;
+        LevelManager.iNowMove--;
+        passLevel?.MoveSpent();
+        board.Level.bPowerFlag = false;
+        PassLevel.iMoveCount++;
+        isUserMove = true;
+        CalcScore.Instance.ResetCombo();
+        return true;
     }
 
     private void EndPress()

@@ -107,6 +107,11 @@ public class BasePanel : Behaviour
     public virtual void OnExitBase(bool isShowExit, bool closeMsk)
     {
         canvasGroup!.blocksRaycasts = false;
+        // A closing panel hands the keyboard back at once, not when it has slid away.
+        if (Node.GetComponent<Modal>() is { } modal)
+        {
+            Node.RemoveComponent(modal);
+        }
         StopAllRoutines();
         Node.KillTweens();
         if (isShowExit && GetUIType() == UIType.POP)

@@ -124,6 +124,13 @@ public class BaseUI : Behaviour
         BaseUIAnimation.action.ReleaseAnimation(Node, GetUIType(), OnClosed);
     }
 
+    /// <summary>A dialog keeps the keyboard to itself, and its full-screen "Mask" takes the taps meant for what lies below.</summary>
+    protected void MakeModal()
+    {
+        Node.AddComponent<Modal>();
+        Node.Require<Button>("Mask").Focusable = false;
+    }
+
     /// <summary>What follows the screen's closing (reopening, music, a scene); nothing by default.</summary>
     protected virtual void OnClosed() { }
 }

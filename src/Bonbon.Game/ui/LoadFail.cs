@@ -9,6 +9,7 @@ public sealed class LoadFail : BaseUI
 
     protected override void OnStart()
     {
+        MakeModal();
         PanelText.Set(Node.Require<Label>("Title"), "LoadFail_title");
         PanelText.Set(Node.Require<Label>("Text"), "LoadFail_text");
         PanelText.Set(Node.Require<Label>("CloseText"), "LoadFail_Close");

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Tweens;
 
 namespace Bonbon.Game.ui;
 
@@ -36,6 +38,14 @@ public sealed class ProtocolPanel : ProtocolPanelBase
         Show(detail.PrivacyCheck_Image, privacyOn ? SelectLanguagePanel.CheckOn : SelectLanguagePanel.CheckOff);
         Show(detail.TermsCheck_Image, termsOn ? SelectLanguagePanel.CheckOn : SelectLanguagePanel.CheckOff);
         Show(detail.OkButton_Image, OkEnabled ? "Sprites/ui/button_green" : "Sprites/ui/button_grey");
+        // An OK that has just come alive pops up and breathes, so the way on is plain to see.
+        var ok = detail.OkButton_Image.Node;
+        ok.KillTweens();
+        ok.LocalScale = Vector3.One;
+        if (OkEnabled)
+        {
+            BaseUIAnimation.action.CreateButton(ok, true);
+        }
     }
 
     private void Show(Sprite sprite, string path) => sprite.Texture = World.Resources.LoadTexture(path);

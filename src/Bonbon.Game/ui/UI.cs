@@ -166,6 +166,8 @@ public sealed class UI : Singleton<UI>
         }
         var world = GameContext.Current.World;
         var root = world.Templates.Instantiate(path, Canvas());
+        // The keyboard stays inside the newest panel, which is the top one.
+        root.AddComponent<Modal>();
         var panel = root.GetComponent<BasePanel>() ?? root.AddComponent((BasePanel)Activator.CreateInstance(LogicClassOf(panelType))!);
         panelDict[panelType] = panel;
         return panel;
@@ -214,7 +216,7 @@ public sealed class UI : Singleton<UI>
         canvasTransform = Display.Canvas(world, CanvasName, CanvasOrder);
         var mask = Display.Image(canvasTransform, "Mask", "", Display.FullScreen, Color.FromHex("#2A0A28A0"));
         // The mask takes the taps meant for whatever lies under the panels.
-        Button.On(mask.Node, Display.FullScreen, () => { });
+        Button.On(mask.Node, Display.FullScreen, () => { }).Focusable = false;
         mask.Node.SetActive(false);
         maskTransform = mask.Node;
         return canvasTransform;

@@ -9,6 +9,7 @@ public sealed class UpdateTipUI : BaseUI
 
     protected override void OnStart()
     {
+        MakeModal();
         PanelText.Set(Node.Require<Label>("Title"), "UpdateTip_title");
         PanelText.Set(Node.Require<Label>("Text"), "UpdateTip_text");
         PanelText.Set(Node.Require<Label>("UpdateText"), "UpdateTip_Update");

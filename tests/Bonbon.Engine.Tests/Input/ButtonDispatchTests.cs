@@ -129,6 +129,38 @@ public sealed class ButtonDispatchTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_clicks()
+    {
+        Make("a", Vector3.Zero);
+        t.Host.Press(Screen(Vector3.Zero));
+        t.Host.Release(Screen(Vector3.Zero));
+        t.Host.Frame();
+        Assert.Equal(["a"], clicks);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_release_and_new_press_within_one_frame_end_the_old_press_before_the_new_one_begins(bool newPressEndsInTheFrameToo)
+    {
+        Make("a", new Vector3(-1, 0, 0));
+        Make("b", new Vector3(1, 0, 0));
+        t.Host.Press(Screen(new Vector3(-1, 0, 0)));
+        t.Host.Frame();
+        t.Host.Release(Screen(new Vector3(-1, 0, 0)));
+        t.Host.Press(Screen(new Vector3(1, 0, 0)));
+        if (!newPressEndsInTheFrameToo)
+        {
+            t.Host.Frame();
+            Assert.Equal(["a"], clicks);
+            Assert.True(t.World.Input.Held);
+        }
+        t.Host.Release(Screen(new Vector3(1, 0, 0)));
+        t.Host.Frame();
+        Assert.Equal(["a", "b"], clicks);
+    }
+
+    [Fact]
     public void A_button_destroyed_between_press_and_release_does_not_click()
     {
         var a = Make("a", Vector3.Zero);

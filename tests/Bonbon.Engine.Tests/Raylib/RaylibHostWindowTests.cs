@@ -11,6 +11,7 @@ namespace Bonbon.Engine.Tests.Raylib;
 /// Opens a real window (under Xvfb in CI), draws a small scene and reads the pixels back. Everything runs
 /// on one thread of its own because the GL context belongs to the thread that opened the window.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class RaylibHostWindowTests : IDisposable
 {
     private static readonly Color Grey = new(128, 128, 128);
@@ -25,14 +26,12 @@ public sealed class RaylibHostWindowTests : IDisposable
     [Fact]
     public void Draws_the_scene_into_the_virtual_screen_and_letterboxes_it_into_the_window()
     {
-        Assert.True(RaylibHost.HasDisplay(),
-            "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
         var virtualShot = Path.Combine(folder, "shots", "virtual.png");
         var windowShot = Path.Combine(folder, "shots", "window.png");
         var quitting = 0;
         Vector2 pointer = default;
 
-        OnOwnThread(() =>
+        Window.Run(() =>
         {
             var world = NewWorld();
             world.ApplicationQuitting += () => quitting++;
@@ -118,10 +117,8 @@ public sealed class RaylibHostWindowTests : IDisposable
     [Fact]
     public void A_scene_change_frees_the_pictures_only_the_left_scene_showed_and_they_draw_again_on_return()
     {
-        Assert.True(RaylibHost.HasDisplay(),
-            "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
         var shot = Path.Combine(folder, "return.png");
-        OnOwnThread(() =>
+        Window.Run(() =>
         {
             var world = NewWorld();
             var sprites = Path.Combine(folder, "content", "Sprites");
@@ -233,28 +230,6 @@ public sealed class RaylibHostWindowTests : IDisposable
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
-
-    private static void OnOwnThread(Action body)
-    {
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                body();
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        });
-        thread.Start();
-        thread.Join();
-        if (failure != null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
-        }
-    }
 
     /// <summary>A PNG read back as colours, addressed [x, y] from the top-left.</summary>
     private sealed class Pixels

@@ -116,6 +116,37 @@ public class DesktopProgramTests
     }
 
     [Theory]
+    [InlineData("100 60 450 800 0", "100 60 450 800 0")]
+    [InlineData("100 60 450 800 1", "100 60 450 800 1")]
+    [InlineData("9000 60 450 800 1", "540 960 0")]
+    [InlineData("not a placement", "540 960 0")]
+    public void The_window_comes_back_where_it_was_unless_that_no_longer_fits(string saved, string expected)
+    {
+        RequireDisplay();
+        var folder = Directory.CreateTempSubdirectory("bonbon-placement-").FullName;
+        try
+        {
+            var data = Path.Combine(folder, "data");
+            Directory.CreateDirectory(data);
+            var file = Path.Combine(data, WindowPlacementFile.FileName);
+            File.WriteAllText(file, saved);
+
+            var (code, _, stderr) = RunProgram(withDisplay: true, "--screenshot", Path.Combine(folder, "shot.png"), "--after", "0.1",
+                "--data-dir", data);
+
+            Assert.True(code == 0, stderr);
+            var fields = File.ReadAllText(file).Trim().Split(' ');
+            // A default window is placed by the system; only its size and state are known beforehand.
+            var written = expected.Split(' ').Length == 3 ? string.Join(' ', fields[2..]) : string.Join(' ', fields);
+            Assert.Equal(expected, written);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("under-a-file")]
     [InlineData("a-folder")]
     public void A_screenshot_that_cannot_be_written_is_refused_before_the_game_starts(string place)

@@ -68,6 +68,7 @@ public class SceneFlowTests
         host.Frame();
 
         GameFixture.TapNode(host, SceneNames.Map, "PlayButton");
+        host.RunFor(0.25f);
         Assert.True(LoadingSceneUI.action!.IsShowing);
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game, 5f));
         Assert.False(LoadingSceneUI.action.IsShowing);

@@ -33,6 +33,18 @@ internal sealed class MatchBoard
     /// <summary>A view over a board that the game itself built and set playing.</summary>
     public static MatchBoard Of(HeadlessHost host, GameLogic logic) => new(host, logic.Board, logic, logic.Board.Play);
 
+    /// <summary>Starts the game as the desktop does with --level and runs until the level's board is up and at rest.</summary>
+    public static MatchBoard InLevelScene(int level, long seed)
+    {
+        var host = new HeadlessHost(null, seed, new Bonbon.Engine.Store.MemoryKeyValueStore(), new Bonbon.Engine.Time.ManualWallClock(GameFixture.Monday));
+        GameContext.Bind(host.World, GameFixture.English);
+        GameEntry.Start(host.World, GameFixture.English with { Level = level });
+        Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game, 10f));
+        Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.Node.World == host.World && l.Readiness.IsSettled
+            && Bonbon.Game.play.PassLevel.isLevelStart, 20f));
+        return Of(host, GameLogic.action!);
+    }
+
     public static string FillerAt(int row, int col) => Filler[(row + 2 * col) % 4];
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Bonbon.Engine.Store;
+using Bonbon.Engine.Tweens;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Game.Tests.ui;
@@ -20,6 +21,7 @@ public sealed class ProtocolPanelTests
 
         PanelFixture.Press(host, panel, "TermsCheck");
         Assert.Equal("Sprites/ui/button_green", panel.detail.OkButton_Image.Texture!.Path);
+        Assert.True(panel.detail.OkButton_Image.Node.IsTweening(), "the enabled OK pops up and breathes");
         PanelFixture.Press(host, panel, "PrivacyCheck");
         Assert.Equal("Sprites/ui/button_grey", panel.detail.OkButton_Image.Texture!.Path);
         PanelFixture.Press(host, panel, "PrivacyCheck");
