@@ -39,6 +39,12 @@ public sealed class GamePanelUI : Behaviour
     /// <summary>The tool buttons: spoon, dropper, brush.</summary>
     public readonly HudTool[] Tools = new HudTool[3];
 
+    /// <summary>The HUD's dimming while a tool is open; only the board and the open tool's button stay bright.</summary>
+    public Node SkillMask { get; private set; } = null!;
+
+    /// <summary>How to aim the open tool.</summary>
+    public Label SkillHint { get; private set; } = null!;
+
     public Button Pause_Btn = null!;
     public Button free_Btn = null!;
 
@@ -130,6 +136,15 @@ public sealed class GamePanelUI : Behaviour
         Toast.MaxWidth = 640f;
         Toast.Node.Order = 20;
         Toast.Node.SetActive(false);
+        SkillMask = Display.Image(Node, "SkillMask", "", Display.FullScreen, Color.FromHex("#00000090")).Node;
+        SkillMask.Order = 30;
+        SkillMask.SetActive(false);
+        SkillHint = Display.Plain(Node, "SkillHint", "", 32f, new Vector3(0, BottomY + 1.2f, 0), Color.White);
+        SkillHint.MaxWidth = 640f;
+        SkillHint.OutlineColor = Display.Outline;
+        SkillHint.OutlineWidth = 0.1f;
+        SkillHint.Node.Order = 41;
+        SkillHint.Node.SetActive(false);
         InitSuoSkill();
     }
 
@@ -155,6 +170,40 @@ public sealed class GamePanelUI : Behaviour
     }
 
     public void ResetSkillIconAll() => InitSuoSkill();
+
+    /// <summary>Refreshes the badge of one tool kind.</summary>
+    public void ResetSkillIcon(Put_SkillType kind)
+    {
+        foreach (var tool in Tools)
+        {
+            if (tool.Kind == kind)
+            {
+                tool.Refresh();
+            }
+        }
+    }
+
+    /// <summary>Dims the HUD around the open tool's button, which stays lit, and says how to aim it.</summary>
+    public void OpenSkill(Put_SkillType kind)
+    {
+        SkillMask.SetActive(true);
+        foreach (var tool in Tools)
+        {
+            tool.Lift(tool.Kind == kind);
+        }
+        SkillHint.Text = DataManager.Instance.GetLanguageText("Tool_Hint_" + ((int)kind).ToString(CultureInfo.InvariantCulture));
+        SkillHint.Node.SetActive(true);
+    }
+
+    public void CloseSkill()
+    {
+        SkillMask.SetActive(false);
+        foreach (var tool in Tools)
+        {
+            tool.Lift(false);
+        }
+        SkillHint.Node.SetActive(false);
+    }
 
     /// <summary>Shows a line for two seconds, in the active language.</summary>
     public void ShowToast(string key)
@@ -184,10 +233,17 @@ public sealed class GamePanelUI : Behaviour
     /// <summary>The back key in a level: the top panel answers it first; with none open the level pauses.</summary>
     protected override void Update()
     {
-        if (World.Input.BackPressed && !UI.Instance.OnBackKey())
+        if (!World.Input.BackPressed || UI.Instance.OnBackKey())
         {
-            Pause();
+            return;
         }
+        // The back key puts an open tool away before it may pause the level.
+        if (specials.SkillLevel.action is { bskill_spoon: true } tools)
+        {
+            tools._CloseSKill();
+            return;
+        }
+        Pause();
     }
 
     public void PauseClick()

@@ -1,7 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Nodes;
+using System.Collections;
+using Bonbon.Engine.Routines;
+using Bonbon.Engine.Tweens;
 using Bonbon.Game.data;
+using Bonbon.Game.specials;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
 
@@ -23,6 +28,8 @@ public sealed class HudTool
 
     public Node Lock { get; private init; } = null!;
 
+    public Node Glow { get; private init; } = null!;
+
     public bool Locked => DataManager.Instance.GetDBKey("DB_SkillOpen_" + Tool.ToString(CultureInfo.InvariantCulture), 0) == 1;
 
     public static HudTool Create(GamePanelUI hud, string name, string sprite, int tool, int item, Vector3 at)
@@ -38,20 +45,73 @@ public sealed class HudTool
         var locked = Display.Image(back, "SpriteSuo", "Sprites/ui/lock", new Vector2(0.55f, 0.55f), Color.FromHex("#FFC22E"),
             new Vector3(0, -0.05f, 0)).Node;
         locked.Order = 4;
-        var made = new HudTool { Tool = tool, Item = item, Badge = badge, Count = count, Lock = locked };
+        var glow = Display.Image(back, "Glow", "Sprites/fx/glow", new Vector2(1.8f, 1.8f), Color.FromHex("#FFF3A0"), Vector3.Zero).Node;
+        glow.Order = -1;
+        glow.SetActive(false);
+        var made = new HudTool { Tool = tool, Item = item, Badge = badge, Count = count, Lock = locked, Glow = glow };
         made.Button = Button.On(back, size, () => made.Tap(hud));
         return made;
     }
 
+    public Put_SkillType Kind => (Put_SkillType)Tool;
+
+    /// <summary>
+    /// A tap opens the tool, or with no stock its purchase panel, once the press has played; a tap on the open
+    /// tool's own button puts it away unspent.
+    /// </summary>
     private void Tap(GamePanelUI hud)
     {
-        if (Locked)
+        if (Locked || SkillLevel.action is not { } tools)
+        {
+            return;
+        }
+        if (tools.bskill_spoon)
+        {
+            if (tools.put_SkillType == Kind)
+            {
+                Press();
+                tools._CloseSKill();
+            }
+            return;
+        }
+        var data = DataManager.Instance;
+        if (data.bplayGameSkill || data.bSkillIng || PassLevel.isWinFlag || !data.bClick || tools.bskill_spoon_Switch)
         {
             return;
         }
         PassLevel.action?.Sound("button");
-        // The tools' effects are not in the game yet; a tap says so instead of doing nothing.
-        hud.ShowToast("Tool_NotYet");
+        Press();
+        hud.StartRoutine(Call_Skill(tools));
+    }
+
+    private void Press()
+    {
+        var node = Button.Node;
+        node.LocalScale = new Vector3(0.85f, 0.85f, 1);
+        node.ScaleTo(1f, DataManager.btnAnimationTime);
+    }
+
+    private IEnumerator Call_Skill(SkillLevel tools)
+    {
+        yield return Wait.Seconds(DataManager.btnAnimationTime);
+        if (tools.Node.IsDestroyed || !tools.CheckUseSkill())
+        {
+            yield break;
+        }
+        if (Stock(true) > 0)
+        {
+            tools.Open(Kind);
+            yield break;
+        }
+        DataManager.Instance.OpenBuySkillSwitchIconType = Tool;
+        UI.Instance.OpenPanel(UIPanelType.BuySkill);
+    }
+
+    /// <summary>The open tool's button stands above the HUD's dimming, with a glow behind it.</summary>
+    public void Lift(bool lifted)
+    {
+        Button.Node.Order = lifted ? 40 : 0;
+        Glow.SetActive(lifted);
     }
 
     /// <summary>Lock and badge as the store has them now.</summary>
@@ -61,13 +121,17 @@ public sealed class HudTool
         Lock.SetActive(locked);
         Badge.SetActive(!locked);
         Button.Interactable = !locked;
-        Count.Text = Stock().ToString(CultureInfo.InvariantCulture);
+        var stock = Stock(true);
+        Count.Text = stock > 0 ? stock.ToString(CultureInfo.InvariantCulture) : "+";
+        // No stock: the green buy badge; otherwise the red count.
+        Badge.GetComponent<Sprite>()!.Tint = stock > 0 ? Color.FromHex("#FF3C6A") : Color.FromHex("#3CC45A");
     }
 
-    private int Stock() => Tool switch
+    /// <summary>The stock, with live timed grants when <paramref name="withTimed"/>.</summary>
+    public int Stock(bool withTimed) => Tool switch
     {
-        1 => UserManager.Instance.getSkill_spoon(false),
-        2 => UserManager.Instance.getSkill_dropper(false),
-        _ => UserManager.Instance.getSkill_brush(false),
+        1 => UserManager.Instance.getSkill_spoon(withTimed),
+        2 => UserManager.Instance.getSkill_dropper(withTimed),
+        _ => UserManager.Instance.getSkill_brush(withTimed),
     };
 }
