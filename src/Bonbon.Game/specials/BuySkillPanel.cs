@@ -42,7 +42,7 @@ public sealed class BuySkillPanel : BuySkillPanelBase
         // The remarks go by kind for the tools and by item for the pre-level boosters.
         var remark = kind <= 3 ? kind : Offer.Item;
         SetText(detail.Remark_Text, "SKILLBUYREMARK" + remark.ToString(CultureInfo.InvariantCulture));
-        detail.Icon_Image.Texture = World.Resources.TryLoadTexture(BaseUIAnimation.IconOf(Offer.Item));
+        detail.Icon_Image.Texture = World.Resources.TryLoadTexture(kind <= 3 ? UnlookPanel.IconPath(Offer.Item) : BaseUIAnimation.IconOf(Offer.Item));
         detail.Price_Text.Text = price.ToString(CultureInfo.InvariantCulture);
         detail.GoldObj_Node.SetActive(false);
         if (!InitGame.isChina && GamePanelUI.action != null)

@@ -30,6 +30,9 @@ public sealed class SkillLevel : Behaviour
     /// <summary>The piece whose aim highlight is shown.</summary>
     public CandyObj? LastSelectCandy;
 
+    /// <summary>Drawing order of an aimed piece's picture: above the HUD's dimming.</summary>
+    public const int AimedOrder = 140;
+
     private readonly List<CandyObj> highlighted = [];
     private bool pressing;
 
@@ -185,6 +188,8 @@ public sealed class SkillLevel : Behaviour
         foreach (var p in aimed)
         {
             p.ShowCellTips();
+            // Aimed pieces stand above the dimming of the open tool.
+            p.ChangeCandySwitchHigh(true, AimedOrder);
             highlighted.Add(p);
         }
     }
@@ -196,6 +201,7 @@ public sealed class SkillLevel : Behaviour
             if (!p.Node.IsDestroyed)
             {
                 p.HideCellTips();
+                p.ChangeCandySwitchHigh(false, 0);
             }
         }
         highlighted.Clear();
