@@ -88,7 +88,7 @@ public sealed class GamePanelUI : Behaviour
             new Vector3(0, 5.05f, 0));
         top.Node.Order = -1;
         var data = DataManager.Instance;
-        Moves_Img = Display.Image(Node, "Moves_Img", "Sprites/ui/notice", new Vector2(1.7f, 0.5f), Color.FromHex("#9C5CE8"),
+        Moves_Img = Display.Image(Node, "Moves_Img", "Sprites/ui/notice", new Vector2(1.45f, 0.46f), Color.FromHex("#9C5CE8"),
             new Vector3(-2.75f, 6.0f, 0)).Node;
         imovetext = Display.Plain(Node, "Game_Interface_Moves_", "", 26f, new Vector3(-2.75f, 6.0f, 0), Color.White);
         imovetext.Node.Order = 2;
@@ -128,10 +128,12 @@ public sealed class GamePanelUI : Behaviour
         Tools[2] = HudTool.Create(this, "Skill3_Btn", "Sprites/ui/tool_brush", 3, 3, new Vector3(1.2f, BottomY, 0));
         var pause = Display.Image(Node, "Pause_Btn", "Sprites/ui/pause", new Vector2(0.95f, 0.95f), Color.FromHex("#9C5CE8"),
             new Vector3(-2.85f, BottomY, 0));
-        Pause_Btn = Button.On(pause.Node, new Vector2(0.95f, 0.95f), PauseClick);
+        Pause_Btn = Button.On(pause.Node, new Vector2(0.95f, 0.95f), () => { });
+        BtnAnimationBase.On(pause.Node, BtnType.STATIC, PauseClick);
         var free = Display.Image(Node, "free_Btn", "Sprites/ui/gift", new Vector2(1.0f, 1.0f), Color.FromHex("#E8503A"),
             new Vector3(2.85f, BottomY, 0));
-        free_Btn = Button.On(free.Node, new Vector2(1.0f, 1.0f), OpenAdFree);
+        free_Btn = Button.On(free.Node, new Vector2(1.0f, 1.0f), () => { });
+        BtnAnimationBase.On(free.Node, BtnType.STATIC, OpenAdFree);
         Toast = Display.Plain(Node, "Toast", "", 28f, new Vector3(0, BottomY + 1.15f, 0), Color.White);
         Toast.MaxWidth = 640f;
         Toast.Node.Order = 20;
@@ -224,11 +226,7 @@ public sealed class GamePanelUI : Behaviour
     }
 
     /// <summary>The free-reward button: rewarded videos do not exist in this build yet, and it says so.</summary>
-    public void OpenAdFree()
-    {
-        PassLevel.action?.Sound("button");
-        ShowToast("Video_NotAvailable");
-    }
+    public void OpenAdFree() => ShowToast("Video_NotAvailable");
 
     /// <summary>The back key in a level: the top panel answers it first; with none open the level pauses.</summary>
     protected override void Update()
@@ -246,11 +244,7 @@ public sealed class GamePanelUI : Behaviour
         Pause();
     }
 
-    public void PauseClick()
-    {
-        PassLevel.action?.Sound("button");
-        Pause();
-    }
+    public void PauseClick() => Pause();
 
     /// <summary>
     /// Opens the pause panel when the level may pause: started, not won, no tool or booster placement running,

@@ -9,13 +9,12 @@ using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.play;
 
-/// <summary>The board side of the level's display: the dark mask over the board and the praise words.</summary>
+/// <summary>The board side of the level's display: the praise words.</summary>
 public sealed class GameUI : Behaviour
 {
     /// <summary>The game's GameUI, once one has woken.</summary>
     public static GameUI? action => GameContext.Current.Find<GameUI>();
 
-    public Sprite SkillMaskBg = null!;
     public Label TextEffectObj = null!;
 
     private Routine? praise;
@@ -24,8 +23,6 @@ public sealed class GameUI : Behaviour
     {
         var canvas = Display.Canvas(world, "GameUI", order: 90);
         var ui = canvas.AddComponent<GameUI>();
-        ui.SkillMaskBg = Display.Image(canvas, "SkillMaskBg", "", Display.FullScreen, Color.FromHex("#000000A0"));
-        ui.SkillMaskBg.Node.SetActive(false);
         ui.TextEffectObj = Display.Plain(canvas, "TextEffectObj", "", 88f, new Vector3(0, 0.6f, 0), Color.FromHex("#FFE14D"));
         ui.TextEffectObj.OutlineColor = Color.FromHex("#C2185B");
         ui.TextEffectObj.OutlineWidth = 0.12f;
@@ -37,10 +34,6 @@ public sealed class GameUI : Behaviour
     protected override void Awake() => GameContext.Of(World).Set(this);
 
     protected override void OnDestroy() => GameContext.Of(World).Clear(this);
-
-    public void OpenSkill() => SkillMaskBg.Node.SetActive(true);
-
-    public void CloseSkill(bool bAnimation) => SkillMaskBg.Node.SetActive(false);
 
     /// <summary>The praise word at the end of a move by how many removals it set off; none below three.</summary>
     public static string? PraiseFor(int soundLevel) => soundLevel switch

@@ -1,9 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Nodes;
-using System.Collections;
-using Bonbon.Engine.Routines;
-using Bonbon.Engine.Tweens;
 using Bonbon.Game.data;
 using Bonbon.Game.specials;
 using Bonbon.Game.ui;
@@ -49,17 +46,18 @@ public sealed class HudTool
         glow.Order = -1;
         glow.SetActive(false);
         var made = new HudTool { Tool = tool, Item = item, Badge = badge, Count = count, Lock = locked, Glow = glow };
-        made.Button = Button.On(back, size, () => made.Tap(hud));
+        made.Button = Button.On(back, size, () => { });
+        BtnAnimationBase.On(back, BtnType.STATIC, made.Tap);
         return made;
     }
 
     public Put_SkillType Kind => (Put_SkillType)Tool;
 
     /// <summary>
-    /// A tap opens the tool, or with no stock its purchase panel, once the press has played; a tap on the open
+    /// A tap, once its press has played, opens the tool, or with no stock its purchase panel; a tap on the open
     /// tool's own button puts it away unspent.
     /// </summary>
-    private void Tap(GamePanelUI hud)
+    private void Tap()
     {
         if (Locked || SkillLevel.action is not { } tools)
         {
@@ -69,7 +67,6 @@ public sealed class HudTool
         {
             if (tools.put_SkillType == Kind)
             {
-                Press();
                 tools._CloseSKill();
             }
             return;
@@ -79,29 +76,19 @@ public sealed class HudTool
         {
             return;
         }
-        PassLevel.action?.Sound("button");
-        Press();
-        hud.StartRoutine(Call_Skill(tools));
+        Call_Skill(tools);
     }
 
-    private void Press()
+    private void Call_Skill(SkillLevel tools)
     {
-        var node = Button.Node;
-        node.LocalScale = new Vector3(0.85f, 0.85f, 1);
-        node.ScaleTo(1f, DataManager.btnAnimationTime);
-    }
-
-    private IEnumerator Call_Skill(SkillLevel tools)
-    {
-        yield return Wait.Seconds(DataManager.btnAnimationTime);
-        if (tools.Node.IsDestroyed || !tools.CheckUseSkill())
+        if (!tools.CheckUseSkill())
         {
-            yield break;
+            return;
         }
         if (Stock(true) > 0)
         {
             tools.Open(Kind);
-            yield break;
+            return;
         }
         DataManager.Instance.OpenBuySkillSwitchIconType = Tool;
         UI.Instance.OpenPanel(UIPanelType.BuySkill);

@@ -38,12 +38,13 @@ public sealed class ReadyGo : Behaviour
         var height = 2.0f + RowHeight * goals.Count;
         var panel = Display.Image(canvas, "Panel", "Sprites/ui/panel", new Vector2(6.4f, height), Color.FromHex("#FFF1F6")).Node;
         var top = height / 2;
-        Display.Plain(panel, "Title", data.GetLanguageText("Level_Interface_Level")
+        var title = Display.Plain(panel, "Title", data.GetLanguageText("Level_Interface_Level")
             .Replace("%s", level.iLevelIndex.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal),
-            40f, new Vector3(0, top - 0.5f, 0), Color.FromHex("#FFD700"));
+            44f, new Vector3(0, top - 0.5f, 0), Title);
+        title.OutlineColor = Color.White;
+        title.OutlineWidth = 0.1f;
         var banner = canvas.AddComponent<ReadyGo>();
-        banner.TextRemark = Display.Plain(panel, "TextRemark", Remark(level.iLevelIndex), 30f, new Vector3(0, top - 1.1f, 0),
-            Color.White);
+        banner.TextRemark = Plain(Display.Plain(panel, "TextRemark", Remark(level.iLevelIndex), 30f, new Vector3(0, top - 1.1f, 0), Ink));
         banner.TextRemark.MaxWidth = 560f;
         for (var i = 0; i < goals.Count; i++)
         {
@@ -52,8 +53,8 @@ public sealed class ReadyGo : Behaviour
             var icon = Sprite.On(new Node("Icon", row) { LocalPosition = new Vector3(-2.45f, 0, 0) }, null);
             board.Sprites.Apply(icon, Bubble.IconName(board.Tables, goal.key), Bubble.IconSize);
             icon.Size = Bubble.IconSize;
-            Display.Plain(row, "Count", goal.value.ToString(CultureInfo.InvariantCulture), 30f, new Vector3(-1.75f, 0, 0), Color.White);
-            var hint = Display.Text(row, "Hint", ObjectiveHint.Key(board.Tables, goal.key), 24f, new Vector3(-1.3f, 0, 0), Color.White);
+            Plain(Display.Plain(row, "Count", goal.value.ToString(CultureInfo.InvariantCulture), 32f, new Vector3(-1.75f, 0, 0), Title));
+            var hint = Plain(Display.Text(row, "Hint", ObjectiveHint.Key(board.Tables, goal.key), 24f, new Vector3(-1.3f, 0, 0), Ink));
             hint.Align = TextAlign.Left;
             hint.MaxWidth = 420f;
             banner.Hints.Add(hint);
@@ -61,6 +62,16 @@ public sealed class ReadyGo : Behaviour
         canvas.LocalPosition = new Vector3(0, 8f, 0);
         canvas.MoveTo(Vector3.Zero, 0.3f).SetEase(Ease.OutBack);
         return banner;
+    }
+
+    // The panels' colours: rose titles, brown ink on the cream board.
+    private static readonly Color Title = Color.FromHex("#D6336C");
+    private static readonly Color Ink = Color.FromHex("#6B3A2A");
+
+    private static Label Plain(Label label)
+    {
+        label.OutlineWidth = 0;
+        return label;
     }
 
     /// <summary>

@@ -15,9 +15,6 @@ public sealed class WinPanel : WinPanelBase
     /// <summary>The buttons are shown once the stars have landed.</summary>
     public bool ButtonsShown { get; private set; }
 
-    /// <summary>The gold the stars paid in this win.</summary>
-    public int StarGoldPaid { get; private set; }
-
     private int level;
     private int stars;
 
@@ -41,10 +38,10 @@ public sealed class WinPanel : WinPanelBase
     /// <summary>Each star of each level pays one gold, once in the player's life.</summary>
     public void GoogleRewardGBForWin()
     {
-        StarGoldPaid = StarGold(level, stars);
-        if (StarGoldPaid > 0)
+        var gold = StarGold(level, stars);
+        if (gold > 0)
         {
-            detail.GbNumberText_Text.Text = "+" + StarGoldPaid.ToString(CultureInfo.InvariantCulture);
+            detail.GbNumberText_Text.Text = "+" + gold.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -1,10 +1,8 @@
-using System.Text.Json.Nodes;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
-using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
@@ -14,9 +12,10 @@ namespace Bonbon.Game.Tests.Desktop;
 
 /// <summary>
 /// A player with a mouse, in a real window under Xvfb: title, map, a won level 1 with its stars, Next into
-/// level 2, a lost level 2, the offer of moves declined, the lose panel, and the retry. Levels 1 and 2 are
-/// short test levels (one winning swap; one move that cannot win) laid over the shipped content.
+/// level 2, a lost level 2, the offer of moves declined, the lose panel, and the retry, on the short test
+/// levels of <see cref="TestLevels"/>.
 /// </summary>
+[Collection(DesktopWindows.Name)]
 public sealed class LevelFlowWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bonbon-flow-").FullName;
@@ -28,7 +27,7 @@ public sealed class LevelFlowWindowTests : IDisposable
     {
         Assert.True(RaylibHost.HasDisplay(),
             "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
-        var content = TestContent();
+        var content = TestLevels.Content(folder);
         var shots = Path.Combine(folder, "shots");
         Exception? failure = null;
         var thread = new Thread(() =>
@@ -63,13 +62,20 @@ public sealed class LevelFlowWindowTests : IDisposable
         {
             WindowWidth = 360,
             WindowHeight = 640,
+            // Off to the right of the screen, clear of the other tests' windows, which open in the middle.
+            Placement = new WindowPlacement(915, 340, 360, 640, false),
             FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
         });
         var player = new WindowPlayer(host, world);
 
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && SceneRoot(world, SceneNames.Map) != null, 20, "the map");
         player.Frames(30);
-        player.Back();
+        // Other test programs share the display and its keyboard; a press that went to their window is pressed again.
+        for (var press = 0; press < 5 && world.Scenes.Current != SceneNames.Main; press++)
+        {
+            player.Back();
+            player.RunWhile(() => world.Scenes.Current != SceneNames.Main, 1);
+        }
         player.RunUntil(() => world.Scenes.Current == SceneNames.Main, 10, "the title after the back key");
         player.Click(SceneRoot(world, SceneNames.Main)!.FindDeep("StartButton")!);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map, 10, "the map from the title");
@@ -77,7 +83,7 @@ public sealed class LevelFlowWindowTests : IDisposable
 
         // Level 1: one swap that lines up three red candies wins it.
         var logic = player.LevelReady(1);
-        player.Drag(logic, WinningSwap(logic.Board));
+        player.Drag(logic, TestLevels.WinningSwap(logic.Board));
         player.RunUntil(() => PassLevel.action?.EndPanel is WinPanel { ButtonsShown: true }, 40, "the win screen");
         player.Frames(20);
         var win = (WinPanel)PassLevel.action!.EndPanel!;
@@ -115,111 +121,7 @@ public sealed class LevelFlowWindowTests : IDisposable
 
     private static Node? SceneRoot(World world, string name) => world.Roots.FirstOrDefault(r => r.Name == name && !r.IsDestroyed);
 
-    /// <summary>A swap that lines up three red candies, as a player would spot it on the board.</summary>
-    private static (int r1, int c1, int r2, int c2) WinningSwap(Board board)
-    {
-        var grid = board.Candies.CandyObjArray;
-        string? Key(int r, int c, (int r, int c) a, (int r, int c) b)
-        {
-            var (rr, cc) = (r, c) == a ? b : (r, c) == b ? a : (r, c);
-            return rr >= 0 && cc >= 0 && rr < board.Height && cc < board.Width ? grid[rr, cc]?.candy.Key : null;
-        }
-        bool Lines(int r, int c, (int, int) a, (int, int) b)
-        {
-            if (Key(r, c, a, b) != "A")
-            {
-                return false;
-            }
-            int Run(int dr, int dc)
-            {
-                var n = 0;
-                for (var k = 1; Key(r + dr * k, c + dc * k, a, b) == "A"; k++)
-                {
-                    n++;
-                }
-                return n;
-            }
-            return Run(0, 1) + Run(0, -1) >= 2 || Run(1, 0) + Run(-1, 0) >= 2;
-        }
-        foreach (var (r1, c1, r2, c2) in SwapFinder.StandingSwaps(board))
-        {
-            if (Lines(r1, c1, (r1, c1), (r2, c2)) || Lines(r2, c2, (r1, c1), (r2, c2)))
-            {
-                return (r1, c1, r2, c2);
-            }
-        }
-        throw new InvalidOperationException("no swap lines up red candies on this board");
-    }
+    private static bool IsGold(Color c) => c.R > 200 && c.G > 140 && c.B < 120;
 
-    internal static bool IsGold(Color c) => c.R > 200 && c.G > 140 && c.B < 120;
-
-    internal static bool IsGreen(Color c) => c.G > 150 && c.R < 140 && c.B < 140;
-
-    /// <summary>The shipped content with test levels 1 and 2 in place of the shipped ones; the rest is linked, not copied.</summary>
-    private string TestContent()
-    {
-        var shipped = ResourceStore.FindContentRoot();
-        var root = Path.Combine(folder, "content");
-        Directory.CreateDirectory(root);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(shipped))
-        {
-            if (Path.GetFileName(entry) != "Data")
-            {
-                Link(entry, Path.Combine(root, Path.GetFileName(entry)));
-            }
-        }
-        var data = Path.Combine(root, "Data");
-        Directory.CreateDirectory(Path.Combine(data, "level"));
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Path.Combine(shipped, "Data")))
-        {
-            if (Path.GetFileName(entry) != "level")
-            {
-                Link(entry, Path.Combine(data, Path.GetFileName(entry)));
-            }
-        }
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, "Data", "level")))
-        {
-            var name = Path.GetFileName(file);
-            var target = Path.Combine(data, "level", name);
-            switch (name)
-            {
-                case "lv1_1.txt":
-                    File.WriteAllText(target, TestLevel(file, moves: 5, red: 3));
-                    break;
-                case "lv2_1.txt":
-                    File.WriteAllText(target, TestLevel(file, moves: 1, red: 500));
-                    break;
-                default:
-                    Link(file, target);
-                    break;
-            }
-        }
-        return root;
-    }
-
-    private static void Link(string from, string to)
-    {
-        if (Directory.Exists(from))
-        {
-            Directory.CreateSymbolicLink(to, from);
-        }
-        else
-        {
-            File.CreateSymbolicLink(to, from);
-        }
-    }
-
-    /// <summary>The shipped level with its moves, a red-candy goal, no tutorial, and stars easy to reach except the third.</summary>
-    private static string TestLevel(string shipped, int moves, int red)
-    {
-        var level = JsonNode.Parse(File.ReadAllText(shipped))!.AsObject();
-        level["isOpenGuide"] = "0";
-        var objective = level["Objective"]!.AsObject();
-        objective["imove"] = moves;
-        objective["target"] = new JsonArray(new JsonObject { ["A"] = red });
-        level["levelMasteryScore1"] = 10;
-        level["levelMasteryScore2"] = 20;
-        level["levelMasteryScore3"] = 100000000;
-        return level.ToJsonString();
-    }
+    private static bool IsGreen(Color c) => c.G > 150 && c.R < 140 && c.B < 140;
 }

@@ -11,6 +11,7 @@ using Bonbon.Game.ui;
 namespace Bonbon.Game.Tests.Desktop;
 
 /// <summary>A player with a mouse opens the spoon in a real window, sees it lit over the dimmed HUD, and uses it on a candy.</summary>
+[Collection(DesktopWindows.Name)]
 public sealed class ToolWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bonbon-tool-").FullName;

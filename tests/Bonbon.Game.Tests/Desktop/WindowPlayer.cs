@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
+using Bonbon.Engine.Tests.Raylib;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
 using Bonbon.Game.ui;
@@ -36,13 +37,23 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
         }
     }
 
+    /// <summary>Runs frames while the condition holds, for at most that many seconds of game time.</summary>
+    public void RunWhile(Func<bool> condition, float seconds)
+    {
+        var end = world.Clock.Time + seconds;
+        while (condition() && world.Clock.Time < end)
+        {
+            Frames(1);
+        }
+    }
+
     /// <summary>The back key, with the pointer over the window so that the window has the keyboard.</summary>
     public void Back()
     {
         PointAt(new Vector2(360, 640));
-        XTestMouse.Escape(true);
+        XTestInput.Escape(true);
         Frames(3);
-        XTestMouse.Escape(false);
+        XTestInput.Escape(false);
         Frames(3);
     }
 
@@ -50,7 +61,9 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
     {
         var w = Window(screen);
         RL.SetMousePosition((int)w.X, (int)w.Y);
-        XTestMouse.FocusUnderPointer();
+        // The warp reaches the server with the next frame; then the window under the pointer is ours.
+        Frames(1);
+        XTestInput.FocusUnderPointer();
         Frames(2);
     }
 
@@ -58,13 +71,13 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
     public void Hold(Node node)
     {
         PointAt(world.Camera.WorldToScreen(new Vector2(node.Position.X, node.Position.Y), node.InCanvas));
-        XTestMouse.Button(true);
+        XTestInput.Button(true);
         Frames(3);
     }
 
     public void Release()
     {
-        XTestMouse.Button(false);
+        XTestInput.Button(false);
         Frames(3);
     }
 
@@ -74,9 +87,9 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
         Frames(30);
         RunUntil(() => Bonbon.Game.core.LoadingSceneUI.action?.IsShowing != true, 10, "the loading cover to lift");
         PointAt(world.Camera.WorldToScreen(new Vector2(node.Position.X, node.Position.Y), node.InCanvas));
-        XTestMouse.Button(true);
+        XTestInput.Button(true);
         Frames(3);
-        XTestMouse.Button(false);
+        XTestInput.Button(false);
         Frames(3);
     }
 
@@ -99,11 +112,11 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
         var from = Cell(swap.r1, swap.c1);
         var to = Cell(swap.r2, swap.c2);
         PointAt(from);
-        XTestMouse.Button(true);
+        XTestInput.Button(true);
         Frames(3);
         PointAt(Vector2.Lerp(from, to, 0.5f));
         PointAt(to);
-        XTestMouse.Button(false);
+        XTestInput.Button(false);
         Frames(3);
     }
 

@@ -173,8 +173,10 @@ public sealed class BoardCursorTests
             Press(m, Key.Down);
         }
         Assert.False(cursor.Showing);
+        // The way out of a level is the pause panel; the tools below the board are still locked and take no focus.
         Assert.Equal("Pause_Btn", host.World.Focus.Focused?.Node.Name);
         Press(m, Key.Enter);
-        Assert.True(host.RunUntil(() => Bonbon.Game.ui.UI.GetUICount() == 1, 10f));
+        Assert.True(host.RunUntil(() => Bonbon.Game.ui.UI.GetUICount() > 0, 2f));
+        Assert.Equal(Bonbon.Game.ui.UIPanelType.Pause, Bonbon.Game.ui.UI.Instance.panelStack.Peek().uiType);
     }
 }
