@@ -24,6 +24,8 @@ public sealed class BoardReadiness
 
     private bool ToolInUse => DataManager.Instance.bSkillIng;
 
+    private static bool BoostersPlacing => DataManager.Instance.bplayGameSkill;
+
     /// <summary>A booster tool is open for aiming: a touch on the board aims it instead of swapping.</summary>
     private bool ToolOpen => GameContext.Of(logic.World).Find<specials.SkillLevel>() is { bskill_spoon_Switch: true };
 
@@ -71,7 +73,7 @@ public sealed class BoardReadiness
 
     /// <summary>The input step takes no swap: the level is not open for one, or the board is still busy with the last.</summary>
     public bool InputClosed =>
-        PanelOpen || LevelNotStarted || Board.Play.isWinFlag || ToolInUse || ToolOpen || !logic.isTouch || logic.isInputRefused || BossHoldsInput
+        PanelOpen || LevelNotStarted || Board.Play.isWinFlag || ToolInUse || ToolOpen || BoostersPlacing || !logic.isTouch || logic.isInputRefused || BossHoldsInput
         || logic.isUserMove || TurnEndPending || EffectRunning || ShuffleRunning;
 
     /// <summary>
@@ -112,6 +114,7 @@ public sealed class BoardReadiness
         Check(ShuffleRunning, "a shuffle is running");
         Check(ToolInUse, "a booster tool is in use (bSkillIng)");
         Check(ToolOpen, "a booster tool is open for aiming");
+        Check(BoostersPlacing, "the pre-level boosters are being placed (bplayGameSkill)");
         Check(!logic.isTouch, "input is not open (isTouch)");
         Check(logic.isInputRefused, "input is refused (isInputRefused)");
         Check(logic.isUserMove || Board.Remove.isChange, "a swap is being processed");

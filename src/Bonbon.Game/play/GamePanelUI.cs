@@ -310,6 +310,10 @@ public sealed class GamePanelUI : Behaviour
     public void _Start()
     {
         UpdateStar(0, 0);
+        if (PassLevel.action?.board is { } board)
+        {
+            new specials.PreLevelBoosters(this, board).Begin();
+        }
         if (PassLevel.action is { } level && (level.Level.levelTpye == LevelsType.WOLF || level.AllTarget.Count == 1))
         {
             DescMoves_Img();
