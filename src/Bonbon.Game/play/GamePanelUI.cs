@@ -45,6 +45,12 @@ public sealed class GamePanelUI : Behaviour
     /// <summary>How to aim the open tool.</summary>
     public Label SkillHint { get; private set; } = null!;
 
+    private const int PandaOrder = 2;
+    private const int PandaLiftedOrder = 40;
+
+    /// <summary>The panda power's meter and icon.</summary>
+    public specials.pandaSkill Panda { get; private set; } = null!;
+
     public Button Pause_Btn = null!;
     public Button free_Btn = null!;
 
@@ -111,6 +117,7 @@ public sealed class GamePanelUI : Behaviour
             Stars[i] = on.Node;
         }
         GameScoreText = Display.Plain(Node, "GameScoreText", "", 28f, new Vector3(2.75f, 5.45f, 0), Color.White);
+        Panda = specials.pandaSkill.Create(this, new Vector3(2.95f, 4.55f, 0));
         SetScore(LevelManager.LevelScore);
         UpdateStar(0, 0);
         BuildBottom();
@@ -172,6 +179,50 @@ public sealed class GamePanelUI : Behaviour
     }
 
     public void ResetSkillIconAll() => InitSuoSkill();
+
+    /// <summary>
+    /// The panda icon: switches the free swap on when the power is ready and the board is idle for a tool, or
+    /// off again before any swap was tried.
+    /// </summary>
+    public void OpenpandaSkill()
+    {
+        var data = DataManager.Instance;
+        if (!Panda.skillReady)
+        {
+            return;
+        }
+        if (data.NowPanda)
+        {
+            data.NowPanda = data.isPanda = false;
+            data.iPandaCount = 0;
+            CloseBgFrozen(false);
+            return;
+        }
+        if (specials.SkillLevel.action?.CheckUseSkill() != true)
+        {
+            return;
+        }
+        PassLevel.action?.Sound("button");
+        data.NowPanda = true;
+        data.iPandaCount = 0;
+        data.isPanda = true;
+        OpenBgFrozen();
+    }
+
+    /// <summary>The screen goes dark round the panda while its free swap is on; the icon shows its ring.</summary>
+    public void OpenBgFrozen()
+    {
+        SkillMask.SetActive(true);
+        Panda.Node.Order = PandaLiftedOrder;
+        Panda.ClickPanda(true);
+    }
+
+    public void CloseBgFrozen(bool isGuide)
+    {
+        Panda.ClickPanda(false);
+        Panda.Node.Order = PandaOrder;
+        SkillMask.SetActive(false);
+    }
 
     /// <summary>Refreshes the badge of one tool kind.</summary>
     public void ResetSkillIcon(Put_SkillType kind)
