@@ -10,7 +10,10 @@ using Bonbon.Game.ui;
 
 namespace Bonbon.Game.Tests.Desktop;
 
-/// <summary>A player with a mouse opens the spoon in a real window, sees it lit over the dimmed HUD, and uses it on a candy.</summary>
+/// <summary>
+/// A player with a mouse, in a real window: the spoon opened, lit over the dimmed screen and used on a candy; the
+/// brush aimed with its cross lit; the charged panda switched on.
+/// </summary>
 [Collection(DesktopWindows.Name)]
 public sealed class ToolWindowTests : IDisposable
 {
@@ -19,7 +22,7 @@ public sealed class ToolWindowTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_player_opens_the_spoon_with_the_mouse_and_scoops_a_candy_then_aims_the_brush()
+    public void A_player_opens_the_spoon_with_the_mouse_and_scoops_a_candy_aims_the_brush_and_switches_the_panda_on()
     {
         Assert.True(RaylibHost.HasDisplay(),
             "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
@@ -67,6 +70,8 @@ public sealed class ToolWindowTests : IDisposable
         var player = new WindowPlayer(host, world);
         var logic = player.LevelReady(3);
         player.RunUntil(() => logic.Readiness.AtRest, 20, "the board at rest");
+        // Charged now, so that the meter is full by the time the tools are done.
+        GamePanelUI.action!.Panda.AddScore(logic.Board.Level.iPandaScore);
         var spoon = GamePanelUI.action!.Tools[0].Button.Node;
         var before = player.Shot(Path.Combine(shots, "before.png"));
         player.Click(spoon);
@@ -104,5 +109,16 @@ public sealed class ToolWindowTests : IDisposable
         Assert.Equal(0, store.GetInt("skill_brush", 0));
         player.Frames(10);
         player.Shot(Path.Combine(shots, "brush_used.png"));
+
+        // The panda power, charged, switched on with the mouse: the screen dims round its icon.
+        var panda = GamePanelUI.action!.Panda;
+        player.RunUntil(() => panda.skillReady, 20, "the panda ready");
+        player.RunUntil(() => logic.Readiness.AtRest, 20, "the board at rest for the panda");
+        player.Click(panda.Icon.Node);
+        player.RunUntil(() => DataManager.Instance.isPanda, 5, "the panda power on");
+        player.Frames(5);
+        var pandaShot = player.Shot(Path.Combine(shots, "panda.png"));
+        Assert.True(pandaShot.Count(player.Box(panda.Icon.Node, 0.3f), IsBright) > 100, "the panda icon is not lit");
+        Assert.True(pandaShot.Count(pause, IsBright) < before.Count(pause, IsBright) * 0.3, "the screen is not dimmed round the panda");
     }
 }
