@@ -25,28 +25,8 @@ public sealed class LevelFlowWindowTests : IDisposable
     [Fact]
     public void A_player_wins_level_1_goes_on_to_level_2_loses_it_declines_the_moves_and_retries()
     {
-        Assert.True(RaylibHost.HasDisplay(),
-            "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
         var content = TestLevels.Content(folder);
-        var shots = Path.Combine(folder, "shots");
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                Play(content, shots);
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        });
-        thread.Start();
-        thread.Join();
-        if (failure != null)
-        {
-            throw new Xunit.Sdk.XunitException("the flow failed: " + failure);
-        }
+        WindowPlayer.OnOwnThread("the flow", Path.Combine(folder, "shots"), shots => Play(content, shots));
     }
 
     private static void Play(string content, string shots)

@@ -24,27 +24,7 @@ public sealed class ToolWindowTests : IDisposable
     [Fact]
     public void A_player_opens_the_spoon_with_the_mouse_and_scoops_a_candy_aims_the_brush_and_switches_the_panda_on()
     {
-        Assert.True(RaylibHost.HasDisplay(),
-            "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                // BONBON_SHOTS keeps the screenshots for a look.
-                Play(Environment.GetEnvironmentVariable("BONBON_SHOTS") ?? folder);
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        });
-        thread.Start();
-        thread.Join();
-        if (failure != null)
-        {
-            throw new Xunit.Sdk.XunitException("the tool use failed: " + failure);
-        }
+        WindowPlayer.OnOwnThread("the tool use", folder, Play);
     }
 
     private static bool IsBright(Color c) => c.R + c.G + c.B > 400;

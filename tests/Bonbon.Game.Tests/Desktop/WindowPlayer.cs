@@ -13,6 +13,35 @@ namespace Bonbon.Game.Tests.Desktop;
 /// <summary>Drives the window frame by frame and moves the real pointer.</summary>
 internal sealed class WindowPlayer(RaylibHost host, World world)
 {
+    /// <summary>
+    /// Runs a window test on a thread of its own (the window's GL context belongs to the thread that opens it)
+    /// and fails with what went wrong there. Screenshots go to the folder BONBON_SHOTS names, or to the one given.
+    /// </summary>
+    public static void OnOwnThread(string what, string shots, Action<string> play)
+    {
+        Assert.True(RaylibHost.HasDisplay(),
+            "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
+        var kept = Environment.GetEnvironmentVariable("BONBON_SHOTS") ?? shots;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                play(kept);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure != null)
+        {
+            throw new Xunit.Sdk.XunitException(what + " failed: " + failure);
+        }
+    }
+
     private float Scale => MathF.Min(RL.GetScreenWidth() / 720f, RL.GetScreenHeight() / 1280f);
 
     private Vector2 Window(Vector2 screen) => new(
