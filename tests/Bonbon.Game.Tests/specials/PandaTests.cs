@@ -106,4 +106,16 @@ public sealed class PandaTests
         Assert.InRange(Panda.iScore, 1, 999);
         Assert.Null(Panda.pandai_fxObj);
     }
+
+    [Fact]
+    public void While_the_power_is_on_no_hint_shows_and_once_it_is_off_the_hints_come_back()
+    {
+        var p = Ready();
+        TapPanda(p);
+        var tips = p.Level.TipCount;
+        p.M.Host.RunFor(8f);
+        Assert.Equal(tips, p.Level.TipCount);
+        TapPanda(p);
+        Assert.True(p.Run(() => p.Level.TipCount > tips, 8f));
+    }
 }
