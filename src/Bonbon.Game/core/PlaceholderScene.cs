@@ -6,7 +6,7 @@ using Bonbon.Game.data;
 namespace Bonbon.Game.core;
 
 /// <summary>
-/// A scene that so far only shows its name on its background, with a way on: the map, the level and the
+/// A scene that so far only shows its name on its background, with a way on: the level and the
 /// editor until their own screens are built.
 /// </summary>
 public sealed class PlaceholderScene : Behaviour
@@ -20,45 +20,6 @@ public sealed class PlaceholderScene : Behaviour
         Display.Image(canvas, "Background", background, Display.FullScreen, tint);
         Display.Text(canvas, "Title", "SceneName_" + name, 64f, new Vector3(0, 3.5f, 0), Color.White);
         return canvas;
-    }
-
-    public static void BuildMap(World world)
-    {
-        var canvas = Frame(world, SceneNames.Map, "Sprites/ui/bg_map", Color.FromHex("#9ED9A0"));
-        var data = DataManager.Instance;
-        data.iSelectNowLv = MapLevel(world);
-        Display.Plain(canvas, "Level", data.GetLanguageText("Level_Interface_Level")
-            .Replace("%s", data.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal),
-            56f, new Vector3(0, 0.6f, 0), Color.White);
-        // The call to play breathes, and acts once its press has sprung back.
-        var play = Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
-            new Vector2(2.2f, 0.75f), () => { });
-        ui.BtnAnimationBase.On(play.Node, ui.BtnType.NONE, () =>
-        {
-            data.bReplay = false;
-            SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
-        });
-        Attach(canvas, SceneType.Map, () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene));
-    }
-
-    /// <summary>
-    /// The level the map's Play starts: the one a lost or left level asked to replay (until Play takes it up),
-    /// otherwise the first level not yet passed, as far as levels are shipped.
-    /// </summary>
-    public static int MapLevel(World world)
-    {
-        var data = DataManager.Instance;
-        if (data.bReplay)
-        {
-            return Math.Max(1, data.iReplay);
-        }
-        var next = Math.Max(1, UserManager.Instance.iNowPassLevelID + 1);
-        var variant = world.Store.GetInt("DB_Level_Type", 0);
-        while (next > 1 && !world.Resources.Exists("Data/level/" + level.LevelFileNames.GetBaseName(next, variant)))
-        {
-            next--;
-        }
-        return next;
     }
 
     public static void BuildLevel(World world)
@@ -96,11 +57,6 @@ public sealed class PlaceholderScene : Behaviour
         if (kind == SceneType.Game && GameController.Instance != null)
         {
             GameController.Instance.IsEditor = false;
-        }
-        // The map takes the loading cover down itself once it is up.
-        if (kind == SceneType.Map)
-        {
-            LoadingSceneUI.action?.HideLoadingSceneUI();
         }
     }
 

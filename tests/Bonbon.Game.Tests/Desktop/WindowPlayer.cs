@@ -86,6 +86,27 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
         Frames(3);
     }
 
+    public void Wheel(bool up)
+    {
+        PointAt(new Vector2(360, 640));
+        XTestInput.Wheel(up);
+        Frames(2);
+    }
+
+    /// <summary>A finger drag across the screen, from one virtual-screen point to another.</summary>
+    public void DragScreen(Vector2 from, Vector2 to)
+    {
+        PointAt(from);
+        XTestInput.Button(true);
+        Frames(2);
+        for (var i = 1; i <= 4; i++)
+        {
+            PointAt(Vector2.Lerp(from, to, i / 4f));
+        }
+        XTestInput.Button(false);
+        Frames(2);
+    }
+
     private void PointAt(Vector2 screen)
     {
         var w = Window(screen);
