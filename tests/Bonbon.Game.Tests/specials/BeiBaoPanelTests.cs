@@ -16,7 +16,6 @@ public sealed class BeiBaoPanelTests
         store.SetInt("skill_spoon", 1);
         store.SetInt("skill_play2", 4);
         store.SetInt("Love1", 1);
-        store.SetInt("DB_LoveCount", 2);
         var panel = Assert.IsType<BeiBaoPanel>(PanelFixture.Open(host, UIPanelType.BeiBao));
         Assert.Equal(new[] { 1, 4, 10, 12 }, panel.slots.Select(s => s.IconID));
         Assert.Equal("x4", panel.slots[2].Count.Text);
@@ -29,8 +28,9 @@ public sealed class BeiBaoPanelTests
 
         panel.ClickRemark(panel.slots[3]);
         Assert.True(panel.detail.UseBtn_Button.Node.ActiveSelf);
+        var lives = UserManager.Instance.getPower();
         PanelFixture.Press(host, panel, "Board/Remark/UseBtn");
-        Assert.Equal(3, UserManager.Instance.getPower());
+        Assert.Equal(lives + 1, UserManager.Instance.getPower());
         Assert.Equal(0, UserManager.Instance.getLove1());
         Assert.Equal(new[] { 1, 4, 10 }, panel.slots.Select(s => s.IconID));
     }
