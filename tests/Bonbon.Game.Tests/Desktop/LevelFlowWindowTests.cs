@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
@@ -14,9 +15,9 @@ using RL = Raylib_cs.Raylib;
 namespace Bonbon.Game.Tests.Desktop;
 
 /// <summary>
-/// A player with a mouse, in a real window under Xvfb: title, map, a won level 1 with its stars, Next into
-/// level 2, a lost level 2, the offer of moves declined, the lose panel, and the retry, on the short test
-/// levels of <see cref="TestLevels"/>.
+/// A player in a real window under Xvfb, with the mouse only and again with the keyboard only: title, map, a
+/// won level 1 with its stars, Next into level 2, a lost level 2, the offer of moves declined, the lose panel,
+/// and the retry, on the short test levels of <see cref="TestLevels"/>.
 /// </summary>
 [Collection(DesktopWindows.Name)]
 public sealed class LevelFlowWindowTests : IDisposable
@@ -25,8 +26,16 @@ public sealed class LevelFlowWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public void A_player_wins_level_1_goes_on_to_level_2_loses_it_declines_the_moves_and_retries()
+    public enum Hand
+    {
+        Mouse,
+        Keyboard,
+    }
+
+    [Theory]
+    [InlineData(Hand.Mouse)]
+    [InlineData(Hand.Keyboard)]
+    public void A_player_wins_level_1_goes_on_to_level_2_loses_it_declines_the_moves_and_retries(Hand hand)
     {
         Assert.True(RaylibHost.HasDisplay(),
             "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
@@ -37,7 +46,7 @@ public sealed class LevelFlowWindowTests : IDisposable
         {
             try
             {
-                Play(content, shots);
+                Play(content, shots, hand);
             }
             catch (Exception e)
             {
@@ -52,7 +61,7 @@ public sealed class LevelFlowWindowTests : IDisposable
         }
     }
 
-    private static void Play(string content, string shots)
+    private static void Play(string content, string shots, Hand hand)
     {
         var store = new MemoryKeyValueStore();
         // Not the very first launch, and the consent was given: the game opens on the map.
@@ -69,7 +78,7 @@ public sealed class LevelFlowWindowTests : IDisposable
             Placement = new WindowPlacement(915, 340, 360, 640, false),
             FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
         });
-        var player = new Player(host, world);
+        var player = new Player(host, world, hand);
 
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && SceneRoot(world, SceneNames.Map) != null, 20, "the map");
         player.Frames(30);
@@ -80,13 +89,13 @@ public sealed class LevelFlowWindowTests : IDisposable
             player.RunWhile(() => world.Scenes.Current != SceneNames.Main, 1);
         }
         player.RunUntil(() => world.Scenes.Current == SceneNames.Main, 10, "the title after the back key");
-        player.Click(SceneRoot(world, SceneNames.Main)!.FindDeep("StartButton")!);
+        player.Press(SceneRoot(world, SceneNames.Main)!.FindDeep("StartButton")!);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map, 10, "the map from the title");
-        player.Click(SceneRoot(world, SceneNames.Map)!.FindDeep("PlayButton")!);
+        player.Press(SceneRoot(world, SceneNames.Map)!.FindDeep("PlayButton")!);
 
         // Level 1: one swap that lines up three red candies wins it.
         var logic = player.LevelReady(1);
-        player.Drag(logic, TestLevels.WinningSwap(logic.Board));
+        player.Swap(logic, TestLevels.WinningSwap(logic.Board));
         player.RunUntil(() => PassLevel.action?.EndPanel is WinPanel { ButtonsShown: true }, 40, "the win screen");
         player.Frames(20);
         var win = (WinPanel)PassLevel.action!.EndPanel!;
@@ -97,24 +106,23 @@ public sealed class LevelFlowWindowTests : IDisposable
         Assert.True(winShot.Count(player.Box(win.detail.Star1_Node, 0.4f), IsGold) > 200, "star 1 is not lit");
         Assert.True(winShot.Count(player.Box(win.detail.Star2_Node, 0.4f), IsGold) > 200, "star 2 is not lit");
         Assert.True(winShot.Count(player.Box(win.detail.Star3_Node, 0.4f), IsGold) < 20, "star 3 is lit");
-        player.Click(win.detail.Next_Btn_Button.Node);
+        player.Press(win.detail.Next_Btn_Button.Node);
 
         // Level 2: the one move cannot meet the goal; the offer of moves is declined.
         logic = player.LevelReady(2, after: logic);
-        var (r1, c1, r2, c2) = SwapFinder.StandingSwaps(logic.Board).First();
-        player.Drag(logic, (r1, c1, r2, c2));
+        player.Swap(logic, SwapFinder.StandingSwaps(logic.Board).First());
         player.RunUntil(() => UI.Instance.panelDict.ContainsKey(UIPanelType.LoseBuyStep)
             && UI.Instance.panelStack.Peek().isEntered, 30, "the offer of moves");
         var offer = (LoseBuyStepPanel)UI.Instance.panelDict[UIPanelType.LoseBuyStep];
         var offerShot = player.Shot(Path.Combine(shots, "offer.png"));
         Assert.True(offerShot.Count(player.Box(offer.detail.Pay_Btn_Button.Node, 0.3f), IsGreen) > 200, "the pay button is not shown");
-        player.Click(offer.detail.S_CloseButton_Button.Node);
+        player.Press(offer.detail.S_CloseButton_Button.Node);
         player.RunUntil(() => PassLevel.action?.EndPanel is LosePanel { isEntered: true }, 10, "the lose panel");
         var lose = (LosePanel)PassLevel.action!.EndPanel!;
         Assert.Equal(1, store.GetInt("FB_LevelLose2", 0));
         var loseShot = player.Shot(Path.Combine(shots, "lose.png"));
         Assert.True(loseShot.Count(player.Box(lose.detail.Retryt_Button_Button.Node, 0.3f), IsGreen) > 200, "the retry button is not shown");
-        player.Click(lose.detail.Retryt_Button_Button.Node);
+        player.Press(lose.detail.Retryt_Button_Button.Node);
 
         // The retry is level 2 again, as a replay with its extra moves.
         logic = player.LevelReady(2, after: logic);
@@ -128,9 +136,20 @@ public sealed class LevelFlowWindowTests : IDisposable
 
     private static bool IsGreen(Color c) => c.G > 150 && c.R < 140 && c.B < 140;
 
-    /// <summary>Drives the window frame by frame and moves the real pointer.</summary>
-    private sealed class Player(RaylibHost host, World world)
+    /// <summary>Drives the window frame by frame, with the real pointer or the real keys.</summary>
+    private sealed class Player
     {
+        private readonly RaylibHost host;
+        private readonly World world;
+        private readonly KeyboardHand? keys;
+
+        public Player(RaylibHost host, World world, Hand hand)
+        {
+            this.host = host;
+            this.world = world;
+            keys = hand == Hand.Keyboard ? new KeyboardHand(world, Stroke, seconds => RunWhile(() => true, seconds)) : null;
+        }
+
         private float Scale => MathF.Min(RL.GetScreenWidth() / 720f, RL.GetScreenHeight() / 1280f);
 
         private Vector2 Window(Vector2 screen) => new(
@@ -165,14 +184,67 @@ public sealed class LevelFlowWindowTests : IDisposable
             }
         }
 
-        /// <summary>The back key, with the pointer over the window so that the window has the keyboard.</summary>
+        /// <summary>The back key, given to the window through the pointer or straight to it.</summary>
         public void Back()
         {
+            if (keys != null)
+            {
+                Stroke(Key.Back);
+                return;
+            }
             PointAt(new Vector2(360, 640));
             XTestInput.Escape(true);
             Frames(3);
             XTestInput.Escape(false);
             Frames(3);
+        }
+
+        /// <summary>
+        /// One key down and up through the X server. The window is given the keyboard first each time: other
+        /// test programs on the display may have taken it.
+        /// </summary>
+        private void Stroke(Key key)
+        {
+            var at = RL.GetWindowPosition();
+            XTestInput.FocusWindowAt((int)at.X + RL.GetScreenWidth() / 2, (int)at.Y + RL.GetScreenHeight() / 2);
+            var keysym = Keysyms[key];
+            XTestInput.Key(keysym, true);
+            Frames(2);
+            XTestInput.Key(keysym, false);
+            Frames(2);
+        }
+
+        private static readonly Dictionary<Key, ulong> Keysyms = new()
+        {
+            [Key.Tab] = 0xff09,
+            [Key.Enter] = 0xff0d,
+            [Key.Space] = 0x20,
+            [Key.Left] = 0xff51,
+            [Key.Up] = 0xff52,
+            [Key.Right] = 0xff53,
+            [Key.Down] = 0xff54,
+            [Key.Back] = 0xff1b,
+        };
+
+        public void Press(Node button)
+        {
+            if (keys == null)
+            {
+                Click(button);
+                return;
+            }
+            RunUntil(() => Bonbon.Game.core.LoadingSceneUI.action?.IsShowing != true, 10, "the loading cover to lift");
+            keys.Press(button.Name);
+        }
+
+        public void Swap(GameLogic logic, (int r1, int c1, int r2, int c2) swap)
+        {
+            if (keys == null)
+            {
+                Drag(logic, swap);
+                return;
+            }
+            keys.Swap(logic, swap);
         }
 
         private void PointAt(Vector2 screen)
@@ -185,7 +257,7 @@ public sealed class LevelFlowWindowTests : IDisposable
             Frames(2);
         }
 
-        public void Click(Node node)
+        private void Click(Node node)
         {
             // Panels take taps only once they have dropped in, and nothing does under the loading cover.
             Frames(30);
@@ -208,7 +280,7 @@ public sealed class LevelFlowWindowTests : IDisposable
             return logic!;
         }
 
-        public void Drag(GameLogic logic, (int r1, int c1, int r2, int c2) swap)
+        private void Drag(GameLogic logic, (int r1, int c1, int r2, int c2) swap)
         {
             Vector2 Cell(int r, int c) => world.Camera.WorldToScreen(Vector2.Transform(
                 new Vector2(c * Bonbon.Game.data.DataManager.CandySzie, r * Bonbon.Game.data.DataManager.CandySzie),
