@@ -12,7 +12,7 @@ public static class GameScenes
         var scenes = world.Scenes;
         scenes.Register(SceneNames.Boot, BuildBoot);
         scenes.Register(new SceneDefinition(SceneNames.Main, MainScene.Build, () => ["Sprites/ui/bg_title", "Sprites/ui/logo"]));
-        scenes.Register(new SceneDefinition(SceneNames.Map, PlaceholderScene.BuildMap, () => ["Sprites/ui/bg_map"]));
+        scenes.Register(new SceneDefinition(SceneNames.Map, meta.MapController.Build, meta.MapArt.Preload));
         scenes.Register(new SceneDefinition(SceneNames.Game, PlaceholderScene.BuildLevel, () => ["Sprites/ui/bg_game"]));
         scenes.Register(SceneNames.Editor, PlaceholderScene.BuildEditor);
         scenes.Register(SceneNames.Loading, LoadingScene.Build);
@@ -26,6 +26,7 @@ public static class GameScenes
         new Node("InitGame", world: world).AddComponent(new InitGame());
         LoadingSceneUI.Build(world);
         _ = RoutineHost.Instance;
+        _ = presentation.MusicController.Music;
         var canvas = Display.Canvas(world, "BeginLoad");
         Display.Image(canvas, "Background", "Sprites/ui/bg_boot", Display.FullScreen, Color.FromHex("#FFC3DA"));
         BeginLoad.Build(canvas);

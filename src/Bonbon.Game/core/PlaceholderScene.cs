@@ -6,7 +6,7 @@ using Bonbon.Game.data;
 namespace Bonbon.Game.core;
 
 /// <summary>
-/// A scene that so far only shows its name on its background, with a way on: the map, the level and the
+/// A scene that so far only shows its name on its background, with a way on: the level and the
 /// editor until their own screens are built.
 /// </summary>
 public sealed class PlaceholderScene : Behaviour
@@ -22,45 +22,6 @@ public sealed class PlaceholderScene : Behaviour
         return canvas;
     }
 
-    public static void BuildMap(World world)
-    {
-        var canvas = Frame(world, SceneNames.Map, "Sprites/ui/bg_map", Color.FromHex("#9ED9A0"));
-        var data = DataManager.Instance;
-        data.iSelectNowLv = MapLevel(world);
-        Display.Plain(canvas, "Level", data.GetLanguageText("Level_Interface_Level")
-            .Replace("%s", data.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal),
-            56f, new Vector3(0, 0.6f, 0), Color.White);
-        // The call to play breathes, and acts once its press has sprung back.
-        var play = Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
-            new Vector2(2.2f, 0.75f), () => { });
-        ui.BtnAnimationBase.On(play.Node, ui.BtnType.NONE, () =>
-        {
-            data.bReplay = false;
-            SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
-        });
-        Attach(canvas, SceneType.Map, () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene));
-    }
-
-    /// <summary>
-    /// The level the map's Play starts: the one a lost or left level asked to replay (until Play takes it up),
-    /// otherwise the first level not yet passed, as far as levels are shipped.
-    /// </summary>
-    public static int MapLevel(World world)
-    {
-        var data = DataManager.Instance;
-        if (data.bReplay)
-        {
-            return Math.Max(1, data.iReplay);
-        }
-        var next = Math.Max(1, UserManager.Instance.iNowPassLevelID + 1);
-        var variant = world.Store.GetInt("DB_Level_Type", 0);
-        while (next > 1 && !world.Resources.Exists("Data/level/" + level.LevelFileNames.GetBaseName(next, variant)))
-        {
-            next--;
-        }
-        return next;
-    }
-
     public static void BuildLevel(World world)
     {
         var canvas = Display.Canvas(world, SceneNames.Game);
@@ -70,8 +31,7 @@ public sealed class PlaceholderScene : Behaviour
         start.BoardReady += b =>
         {
             play.GamePanelUI.Create(world, b.Level.iLevelIndex);
-            var praise = play.GameUI.Create(world);
-            b.Play.MoveEnded = praise.PlayDoubleSonudLv;
+            play.GameUI.Create(world);
             match.LevelPlayInstaller.Attach(b, key => DataManager.Instance.SetChallenge(key, 1));
         };
         // In a level the HUD answers the back key.
@@ -96,11 +56,6 @@ public sealed class PlaceholderScene : Behaviour
         if (kind == SceneType.Game && GameController.Instance != null)
         {
             GameController.Instance.IsEditor = false;
-        }
-        // The map takes the loading cover down itself once it is up.
-        if (kind == SceneType.Map)
-        {
-            LoadingSceneUI.action?.HideLoadingSceneUI();
         }
     }
 

@@ -32,7 +32,9 @@ public sealed class KeyboardFlowTests : IDisposable
         }, host.RunFor);
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading, 20f));
         host.RunFor(1f);
+        // On the map the back key asks before leaving.
         host.Back();
+        hand.Press("SureButton");
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Main && !host.World.Scenes.IsLoading, 10f), "no title");
         hand.Press("StartButton");
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading, 10f), "no map");
