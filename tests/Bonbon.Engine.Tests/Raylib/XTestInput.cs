@@ -30,7 +30,22 @@ internal static partial class XTestInput
         return sent;
     });
 
-    public static void Escape(bool down) => WithDisplay(d => XTestFakeKeyEvent(d, XKeysymToKeycode(d, EscapeKeysym), down ? 1 : 0, 0));
+    public static void Escape(bool down) => Key(EscapeKeysym, down);
+
+    /// <summary>A key of the keyboard by its X keysym, down or up.</summary>
+    public static void Key(ulong keysym, bool down) => WithDisplay(d => XTestFakeKeyEvent(d, XKeysymToKeycode(d, keysym), down ? 1 : 0, 0));
+
+    /// <summary>Gives the keyboard to the top window at that point of the screen, without moving the pointer.</summary>
+    public static void FocusWindowAt(int x, int y) => WithDisplay(d =>
+    {
+        var root = XDefaultRootWindow(d);
+        XTranslateCoordinates(d, root, root, x, y, out _, out _, out var child);
+        if (child != 0)
+        {
+            XSetInputFocus(d, child, RevertToParent, 0);
+        }
+        return 1;
+    });
 
     /// <summary>
     /// Gives the keyboard to the window under the pointer. Xvfb runs no window manager, so nothing else does,
@@ -76,6 +91,9 @@ internal static partial class XTestInput
     [LibraryImport("libX11.so.6")]
     private static partial int XQueryPointer(nint display, nint window, out nint root, out nint child, out int rootX, out int rootY,
         out int winX, out int winY, out uint mask);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XTranslateCoordinates(nint display, nint from, nint to, int x, int y, out int toX, out int toY, out nint child);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSetInputFocus(nint display, nint window, int revertTo, nuint time);

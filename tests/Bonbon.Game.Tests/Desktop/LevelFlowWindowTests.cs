@@ -13,9 +13,9 @@ using Bonbon.Game.ui;
 namespace Bonbon.Game.Tests.Desktop;
 
 /// <summary>
-/// A player with a mouse, in a real window under Xvfb: title, map, a won level 1 with its stars, Next into
-/// level 2, a lost level 2, the offer of moves declined, the lose panel, and the retry, on the short test
-/// levels of <see cref="TestLevels"/>.
+/// A player in a real window under Xvfb, with the mouse only and again with the keyboard only: title, map, a
+/// won level 1 with its stars, Next into level 2, a lost level 2, the offer of moves declined, the lose panel,
+/// and the retry, on the short test levels of <see cref="TestLevels"/>. The map's own flow is the mouse's.
 /// </summary>
 [Collection(DesktopWindows.Name)]
 public sealed class LevelFlowWindowTests : IDisposable
@@ -24,10 +24,18 @@ public sealed class LevelFlowWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public void A_player_wins_level_1_goes_on_to_level_2_loses_it_declines_the_moves_and_retries()
+    public enum Hand
     {
-        OnWindowThread(Play, "shots", "the flow");
+        Mouse,
+        Keyboard,
+    }
+
+    [Theory]
+    [InlineData(Hand.Mouse)]
+    [InlineData(Hand.Keyboard)]
+    public void A_player_wins_level_1_goes_on_to_level_2_loses_it_declines_the_moves_and_retries(Hand hand)
+    {
+        OnWindowThread((content, shots) => Play(content, shots, hand), "shots", "the flow with the " + hand);
     }
 
     [Fact]
@@ -142,11 +150,11 @@ public sealed class LevelFlowWindowTests : IDisposable
 
     private static bool IsPink(Color c) => c.R > 200 && c.G < 150 && c.B > 110 && c.B < 200;
 
-    private static void Play(string content, string shots)
+    private static void Play(string content, string shots, Hand hand)
     {
         var (world, store, host) = OpenGame(content);
         using var window = host;
-        var player = new WindowPlayer(host, world);
+        var player = new WindowPlayer(host, world, keyboard: hand == Hand.Keyboard);
 
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && SceneRoot(world, SceneNames.Map) != null, 20, "the map");
         player.Frames(30);
@@ -159,15 +167,15 @@ public sealed class LevelFlowWindowTests : IDisposable
             player.RunWhile(() => !Asking(), 1);
         }
         player.RunUntil(Asking, 10, "the leave confirmation after the back key");
-        player.Click(UI.Instance.panelDict[UIPanelType.Exit].Node.FindDeep("SureButton")!);
+        player.Press(UI.Instance.panelDict[UIPanelType.Exit].Node.FindDeep("SureButton")!);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Main, 10, "the title after the confirmation");
-        player.Click(SceneRoot(world, SceneNames.Main)!.FindDeep("StartButton")!);
+        player.Press(SceneRoot(world, SceneNames.Main)!.FindDeep("StartButton")!);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map, 10, "the map from the title");
-        player.Click(SceneRoot(world, SceneNames.Map)!.FindDeep("PlayButton")!);
+        player.Press(SceneRoot(world, SceneNames.Map)!.FindDeep("PlayButton")!);
 
         // Level 1: one swap that lines up three red candies wins it.
         var logic = player.LevelReady(1);
-        player.Drag(logic, TestLevels.WinningSwap(logic.Board));
+        player.Swap(logic, TestLevels.WinningSwap(logic.Board));
         player.RunUntil(() => PassLevel.action?.EndPanel is WinPanel { ButtonsShown: true }, 40, "the win screen");
         player.Frames(20);
         var win = (WinPanel)PassLevel.action!.EndPanel!;
@@ -178,24 +186,23 @@ public sealed class LevelFlowWindowTests : IDisposable
         Assert.True(winShot.Count(player.Box(win.detail.Star1_Node, 0.4f), IsGold) > 200, "star 1 is not lit");
         Assert.True(winShot.Count(player.Box(win.detail.Star2_Node, 0.4f), IsGold) > 200, "star 2 is not lit");
         Assert.True(winShot.Count(player.Box(win.detail.Star3_Node, 0.4f), IsGold) < 20, "star 3 is lit");
-        player.Click(win.detail.Next_Btn_Button.Node);
+        player.Press(win.detail.Next_Btn_Button.Node);
 
         // Level 2: the one move cannot meet the goal; the offer of moves is declined.
         logic = player.LevelReady(2, after: logic);
-        var (r1, c1, r2, c2) = SwapFinder.StandingSwaps(logic.Board).First();
-        player.Drag(logic, (r1, c1, r2, c2));
+        player.Swap(logic, SwapFinder.StandingSwaps(logic.Board).First());
         player.RunUntil(() => UI.Instance.panelDict.ContainsKey(UIPanelType.LoseBuyStep)
             && UI.Instance.panelStack.Peek().isEntered, 30, "the offer of moves");
         var offer = (LoseBuyStepPanel)UI.Instance.panelDict[UIPanelType.LoseBuyStep];
         var offerShot = player.Shot(Path.Combine(shots, "offer.png"));
         Assert.True(offerShot.Count(player.Box(offer.detail.Pay_Btn_Button.Node, 0.3f), IsGreen) > 200, "the pay button is not shown");
-        player.Click(offer.detail.S_CloseButton_Button.Node);
+        player.Press(offer.detail.S_CloseButton_Button.Node);
         player.RunUntil(() => PassLevel.action?.EndPanel is LosePanel { isEntered: true }, 10, "the lose panel");
         var lose = (LosePanel)PassLevel.action!.EndPanel!;
         Assert.Equal(1, store.GetInt("FB_LevelLose2", 0));
         var loseShot = player.Shot(Path.Combine(shots, "lose.png"));
         Assert.True(loseShot.Count(player.Box(lose.detail.Retryt_Button_Button.Node, 0.3f), IsGreen) > 200, "the retry button is not shown");
-        player.Click(lose.detail.Retryt_Button_Button.Node);
+        player.Press(lose.detail.Retryt_Button_Button.Node);
 
         // The retry is level 2 again, as a replay with its extra moves.
         logic = player.LevelReady(2, after: logic);

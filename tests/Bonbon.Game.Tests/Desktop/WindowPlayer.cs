@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Tests.Raylib;
@@ -10,9 +11,20 @@ using RL = Raylib_cs.Raylib;
 
 namespace Bonbon.Game.Tests.Desktop;
 
-/// <summary>Drives the window frame by frame and moves the real pointer.</summary>
-internal sealed class WindowPlayer(RaylibHost host, World world)
+/// <summary>Drives the window frame by frame, with the real pointer or, for a keyboard player, the real keys.</summary>
+internal sealed class WindowPlayer
 {
+    private readonly RaylibHost host;
+    private readonly World world;
+    private readonly KeyboardHand? keys;
+
+    public WindowPlayer(RaylibHost host, World world, bool keyboard = false)
+    {
+        this.host = host;
+        this.world = world;
+        keys = keyboard ? new KeyboardHand(world, Stroke, seconds => RunWhile(() => true, seconds)) : null;
+    }
+
     /// <summary>
     /// Runs a window test on a thread of its own (the window's GL context belongs to the thread that opens it)
     /// and fails with what went wrong there. Screenshots go to the folder BONBON_SHOTS names, or to the one given.
@@ -76,14 +88,69 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
         }
     }
 
-    /// <summary>The back key, with the pointer over the window so that the window has the keyboard.</summary>
+    /// <summary>The back key: a keyboard player's stroke, or with the pointer over the window so that it has the keyboard.</summary>
     public void Back()
     {
+        if (keys != null)
+        {
+            Stroke(Key.Back);
+            return;
+        }
         PointAt(new Vector2(360, 640));
         XTestInput.Escape(true);
         Frames(3);
         XTestInput.Escape(false);
         Frames(3);
+    }
+
+    /// <summary>
+    /// One key down and up through the X server. The window is given the keyboard first each time: other
+    /// test programs on the display may have taken it.
+    /// </summary>
+    private void Stroke(Key key)
+    {
+        var at = RL.GetWindowPosition();
+        XTestInput.FocusWindowAt((int)at.X + RL.GetScreenWidth() / 2, (int)at.Y + RL.GetScreenHeight() / 2);
+        var keysym = Keysyms[key];
+        XTestInput.Key(keysym, true);
+        Frames(2);
+        XTestInput.Key(keysym, false);
+        Frames(2);
+    }
+
+    private static readonly Dictionary<Key, ulong> Keysyms = new()
+    {
+        [Key.Tab] = 0xff09,
+        [Key.Enter] = 0xff0d,
+        [Key.Space] = 0x20,
+        [Key.Left] = 0xff51,
+        [Key.Up] = 0xff52,
+        [Key.Right] = 0xff53,
+        [Key.Down] = 0xff54,
+        [Key.Back] = 0xff1b,
+    };
+
+    /// <summary>A button pressed the player's way: clicked, or reached with Tab and pressed with Enter.</summary>
+    public void Press(Node button)
+    {
+        if (keys == null)
+        {
+            Click(button);
+            return;
+        }
+        RunUntil(() => Bonbon.Game.core.LoadingSceneUI.action?.IsShowing != true, 10, "the loading cover to lift");
+        keys.Press(button.Name);
+    }
+
+    /// <summary>A swap the player's way: dragged, or made with the board cursor.</summary>
+    public void Swap(GameLogic logic, (int r1, int c1, int r2, int c2) swap)
+    {
+        if (keys == null)
+        {
+            Drag(logic, swap);
+            return;
+        }
+        keys.Swap(logic, swap);
     }
 
     public void Wheel(bool up)
