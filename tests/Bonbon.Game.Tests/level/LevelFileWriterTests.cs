@@ -1,17 +1,13 @@
 using System.Text.Json;
-using Bonbon.Engine.Resources;
 using Bonbon.Game.level;
+using static Bonbon.Game.Tests.level.ShippedContent;
 
 namespace Bonbon.Game.Tests.level;
 
 /// <summary>The level editor's state, its file writer and its undo history.</summary>
 public sealed class LevelFileWriterTests
 {
-    private static readonly ResourceStore Content = new(ResourceStore.FindContentRoot());
-    private static readonly ElementTables Tables = ElementTables.Load(Content.LoadText);
-
-    public static TheoryData<string> LevelFiles() => new(Content.ListFiles("Data/level", "*.txt")
-        .Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal));
+    public static TheoryData<string> LevelFiles() => new(LevelNames());
 
     private static LevelManager Record(string text, string name)
     {
@@ -23,7 +19,7 @@ public sealed class LevelFileWriterTests
     [MemberData(nameof(LevelFiles))]
     public void A_shipped_level_saved_by_the_editor_means_what_the_file_meant(string baseName)
     {
-        var original = Content.LoadText("Data/level/" + baseName);
+        var original = LevelText(baseName);
         var name = baseName[2..];
         var before = Record(original, name);
 
@@ -168,11 +164,11 @@ public sealed class LevelFileWriterTests
     [Fact]
     public void A_single_goal_level_with_another_creature_than_the_owl_loads_as_an_order_level()
     {
-        var record = Record(Content.LoadText("Data/level/lv13_1"), "13_1");
+        var record = Record(LevelText("lv13_1"), "13_1");
         Assert.Equal(("A_1_1", SpritePeopleType.eagle), (record.ObjTarget.Single().key, record.ObjTargetPeople.Single().value));
         Assert.Equal(EditorLevelChoice.Order, LevelEditorState.FromLevel(record).leveldropdown);
-        Assert.Equal(EditorLevelChoice.Biscuit, LevelEditorState.FromLevel(Record(Content.LoadText("Data/level/lv5_1"), "5_1")).leveldropdown);
-        var floor = LevelEditorState.FromLevel(Record(Content.LoadText("Data/level/lv9_1"), "9_1"));
+        Assert.Equal(EditorLevelChoice.Biscuit, LevelEditorState.FromLevel(Record(LevelText("lv5_1"), "5_1")).leveldropdown);
+        var floor = LevelEditorState.FromLevel(Record(LevelText("lv9_1"), "9_1"));
         Assert.Equal((EditorLevelChoice.Floor, 56), (floor.leveldropdown, floor.mEditorLevelType.inputbinggan));
     }
 
