@@ -6,8 +6,8 @@ using Bonbon.Game.data;
 namespace Bonbon.Game.core;
 
 /// <summary>
-/// A scene that so far only shows its name on its background, with a way on: the map, the level and the
-/// editor until their own screens are built.
+/// A scene that so far only shows its name on its background, with a way on: the map and the level until
+/// their own screens are built.
 /// </summary>
 public sealed class PlaceholderScene : Behaviour
 {
@@ -51,25 +51,12 @@ public sealed class PlaceholderScene : Behaviour
         Attach(canvas, SceneType.Game, back);
     }
 
-    public static void BuildEditor(World world)
-    {
-        var canvas = Frame(world, SceneNames.Editor, "Sprites/ui/bg_game", Color.FromHex("#8FB8DE"));
-        Action back = () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene);
-        Display.TextButton(canvas, "BackButton", "Sprites/ui/button_orange", "Game_Back", new Vector3(0, -5f, 0),
-            new Vector2(2.2f, 0.75f), back);
-        Attach(canvas, SceneType.Main, back);
-    }
-
     private static void Attach(Node canvas, SceneType kind, Action back) =>
         canvas.AddComponent(new PlaceholderScene { kind = kind, back = back });
 
     protected override void Start()
     {
         GameRoot.Instance.sceneType = kind;
-        if (kind == SceneType.Game && GameController.Instance != null)
-        {
-            GameController.Instance.IsEditor = false;
-        }
         // The map takes the loading cover down itself once it is up.
         if (kind == SceneType.Map)
         {

@@ -26,15 +26,21 @@ public sealed class EditHistory
     /// <summary>Starts an edit: the state to change from now on, with the one before it kept for undo.</summary>
     public LevelEditorState Begin()
     {
+        Replace(Current.Clone());
+        return Current;
+    }
+
+    /// <summary>Puts a whole other level in place (a loaded file), as one edit that can be undone.</summary>
+    public void Replace(LevelEditorState state)
+    {
         undo.Add(Current);
         if (undo.Count > Limit)
         {
             undo.RemoveAt(0);
         }
         redo.Clear();
-        Current = Current.Clone();
+        Current = state;
         Version++;
-        return Current;
     }
 
     /// <summary>One edit: <paramref name="change"/> is applied to a copy that becomes the current state.</summary>
@@ -45,15 +51,6 @@ public sealed class EditHistory
     {
         Version++;
         return Current;
-    }
-
-    /// <summary>A whole new level (loaded or made) that cannot be undone into the old one's history.</summary>
-    public void Reset(LevelEditorState state)
-    {
-        undo.Clear();
-        redo.Clear();
-        Current = state;
-        Version++;
     }
 
     public bool Undo() => Step(undo, redo);

@@ -28,6 +28,7 @@ public sealed class EditorLevelType
     {
         EditorGoalRows.Orders => dindanArray,
         EditorGoalRows.Tiger => laohuArray,
-        _ => mubiaoArray,
+        EditorGoalRows.ColourPool => mubiaoArray,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "the boss's attack is no list of rows"),
     };
 }
