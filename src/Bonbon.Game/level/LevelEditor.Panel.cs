@@ -33,7 +33,7 @@ public sealed partial class LevelEditor
         EditorWidgets.Button(panelView, "Tab_Goals", "Goals", new Vector3(x, 5.5f, 0), new Vector2(0.7f, 0.5f),
             () => { session.ShowGoals = true; Changed(); }, chosen: session.ShowGoals, fontSize: 17f);
 
-        var back = EditorWidgets.Picture(panelView, "PanelBack", null, new Vector2(7.1f, 5.55f), new Vector3(0, -3.0f, 0), "");
+        var back = EditorWidgets.Picture(panelView, "PanelBack", null, new Vector2(7.1f, 6.1f), new Vector3(0, -2.7f, 0), "");
         back.Tint = Color.FromHex("#2E2440B8");
         back.Node.Order = -1;
         if (session.ShowGoals)

@@ -51,6 +51,7 @@ public sealed partial class LevelEditor : Behaviour
         {
             session.Folder = context.Launch.EditorFolder ?? EditorLevelFolder.DefaultUnder(FileManager.Instance.persistentDataPath);
             session.Brush = palette.For(session.Layer).FirstOrDefault();
+            session.Message = "Levels are saved in " + session.Folder;
         }
         message = EditorWidgets.Text(canvas, "Message", "", new Vector3(0, 6.1f, 0), 22f);
         message.MaxWidth = 700f;
