@@ -88,7 +88,7 @@ public static class DesktopGame
             world.Log.Sink = Console.Error.WriteLine;
             GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice, Panel: options.Panel,
                 Editor: options.Editor, Developer: options.Developer || options.Editor,
-                EditorFolder: options.LevelFolder ?? EditorLevelFolder.DefaultUnder(dataDir)));
+                EditorFolder: options.LevelFolder ?? EditorLevelFolder.DefaultUnder(dataDir), EditorBot: new Lab.EditorBot()));
             host = new RaylibHost(world, new RaylibHostOptions { Placement = WindowPlacementFile.Load(dataDir) });
         }
         catch (Exception e)

@@ -29,6 +29,12 @@ public sealed class EditorSession
     /// <summary>The level text being play-tested, while the game plays it.</summary>
     public string? PlayTestText;
 
+    /// <summary>The bot's games on the level, when the host gave the game a bot.</summary>
+    public EditorReadout? Readout;
+
+    /// <summary>The level text the readout plays.</summary>
+    public string? ReadoutText;
+
     /// <summary>The last thing the editor has to tell the designer.</summary>
     public string Message = "";
 
