@@ -14,14 +14,20 @@ public sealed class EditorReadout : IDisposable
     public const long FirstSeed = 1;
 
     private readonly IEditorBot bot;
+    private readonly Func<int, string, string?> refusal;
     private readonly object gate = new();
     private readonly List<Thread> workers = new();
     private Run? current;
     private bool stopped;
 
-    public EditorReadout(IEditorBot bot, int threads)
+    /// <summary>
+    /// <paramref name="refusal"/> says why the game would refuse a level text, or null; it is asked on a
+    /// background thread too, before any game of the run.
+    /// </summary>
+    public EditorReadout(IEditorBot bot, int threads, Func<int, string, string?> refusal)
     {
         this.bot = bot;
+        this.refusal = refusal;
         for (var i = 0; i < Math.Max(1, threads); i++)
         {
             var thread = new Thread(Work) { IsBackground = true, Name = "Editor bot " + i, Priority = ThreadPriority.BelowNormal };
@@ -30,8 +36,11 @@ public sealed class EditorReadout : IDisposable
         }
     }
 
-    /// <summary>Threads enough to use the machine while the editor keeps a core of its own.</summary>
-    public static int DefaultThreads => Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>
+    /// Half the cores: the readout comes within seconds, and the frame's thread and the rest of the machine are
+    /// never starved for a core (with every core busy a frame can wait several milliseconds for one).
+    /// </summary>
+    public static int DefaultThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
     /// <summary>Plays this level text from now on, forgetting the figures of the last.</summary>
     public void Start(int levelNumber, string levelText, int games = Games)
@@ -40,15 +49,6 @@ public sealed class EditorReadout : IDisposable
         {
             current = new Run(levelNumber, levelText, games);
             Monitor.PulseAll(gate);
-        }
-    }
-
-    /// <summary>Shows a level the game refuses: nothing is played.</summary>
-    public void Refused(string reason)
-    {
-        lock (gate)
-        {
-            current = new Run(0, "", 0) { Refusal = reason };
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class EditorReadout : IDisposable
             int index;
             lock (gate)
             {
-                while (!stopped && (current == null || current.Next >= current.Total))
+                while (!stopped && (current == null || current.Checking || current.Next >= current.Total))
                 {
                     Monitor.Wait(gate);
                 }
@@ -80,7 +80,20 @@ public sealed class EditorReadout : IDisposable
                     return;
                 }
                 run = current!;
-                index = run.Next++;
+                if (!run.Checked)
+                {
+                    run.Checking = true;
+                }
+                index = run.Next;
+                if (run.Checked)
+                {
+                    run.Next++;
+                }
+            }
+            if (!run.Checked)
+            {
+                Check(run);
+                continue;
             }
             EditorBotGame game;
             try
@@ -97,6 +110,31 @@ public sealed class EditorReadout : IDisposable
                 run.Results[index] = game;
                 run.Cached = null;
             }
+        }
+    }
+
+    private void Check(Run run)
+    {
+        string? reason;
+        try
+        {
+            reason = refusal(run.LevelNumber, run.Text);
+        }
+        catch (Exception e)
+        {
+            reason = e.GetType().Name + ": " + e.Message;
+        }
+        lock (gate)
+        {
+            run.Refusal = reason;
+            run.Checked = true;
+            run.Checking = false;
+            run.Cached = null;
+            if (reason != null)
+            {
+                run.Next = run.Total;
+            }
+            Monitor.PulseAll(gate);
         }
     }
 
@@ -117,6 +155,8 @@ public sealed class EditorReadout : IDisposable
         public readonly EditorBotGame?[] Results = new EditorBotGame?[total];
         public int Next;
         public string? Refusal;
+        public bool Checked;
+        public bool Checking;
 
         /// <summary>The figures until the next game ends, so the editor's frame reads them for free.</summary>
         public EditorReadoutFigures? Cached;
@@ -132,6 +172,10 @@ public sealed class EditorReadout : IDisposable
                 stars[Math.Clamp(game.Stars, 0, 3)]++;
             }
             var problem = done.FirstOrDefault(g => g.Problem != null).Problem;
+            if (Refusal != null)
+            {
+                return EditorReadoutFigures.Idle with { Refusal = Refusal };
+            }
             return new EditorReadoutFigures(done.Count, Total, done.Count(g => g.Won),
                 done.Count == 0 ? 0 : done.Average(g => g.MovesUsed), done.Count == 0 ? 0 : done.Average(g => g.Score), stars,
                 done.Count(g => g.Problem != null), problem, Refusal);

@@ -21,9 +21,32 @@ public sealed partial class LevelEditor
     {
         if (session.Readout == null && GameContext.Of(World).Launch.EditorBot is { } bot)
         {
-            session.Readout = new EditorReadout(bot, EditorReadout.DefaultThreads);
+            var tables = painter.Tables;
+            var content = World.Resources.Root;
+            session.Readout = new EditorReadout(bot, EditorReadout.DefaultThreads, (number, text) => Refusal(number, text, tables, content));
         }
         readoutPending = true;
+    }
+
+    /// <summary>Why the game would refuse the text, or null; read in a game of its own, as it runs off the frame's thread.</summary>
+    private static string? Refusal(int number, string text, ElementTables tables, string content)
+    {
+        var world = new Engine.World(new Engine.WorldOptions { ContentRoot = content });
+        var previous = Engine.World.Current;
+        try
+        {
+            Engine.World.Current = world;
+            LevelEditorState.ReadRecord(text, number.ToString(System.Globalization.CultureInfo.InvariantCulture), tables);
+            return null;
+        }
+        catch (LevelLoadException e)
+        {
+            return e.Reason;
+        }
+        finally
+        {
+            Engine.World.Current = previous;
+        }
     }
 
     private void ReadoutLevelChanged()
@@ -46,15 +69,7 @@ public sealed partial class LevelEditor
             if (text != session.ReadoutText)
             {
                 session.ReadoutText = text;
-                try
-                {
-                    LevelEditorState.ReadRecord(text, Level.level, painter.Tables);
-                    Readout.Start(LevelEditorState.LevelNumber(Level.level) ?? 1, text);
-                }
-                catch (LevelLoadException e)
-                {
-                    Readout.Refused(e.Reason);
-                }
+                Readout.Start(LevelEditorState.LevelNumber(Level.level) ?? 1, text);
             }
         }
         var figures = Readout.Figures;
