@@ -85,7 +85,28 @@ public sealed class LevelSession
         {
             throw new LabRunException($"level {Level.Argument} has not ended; only its result leads to the map");
         }
-        Tap(Host, ResultBanner.NodeName, "MapButton");
+        // A tool unlocked by the win is claimed first; the win screen comes after it.
+        if (Controller.EndPanel is UnlookPanel unlook)
+        {
+            if (!Host.RunUntil(() => unlook.isEntered, BuildSeconds))
+            {
+                throw new LabRunException($"the unlock announcement of level {Level.Argument} never took a tap");
+            }
+            var claim = unlook.Node.Require("Board/ClaimBtn");
+            Host.Tap(Host.ScreenOf(claim.Position, claim.InCanvas));
+            if (!Host.RunUntil(() => Controller.EndPanel is WinPanel, BuildSeconds))
+            {
+                throw new LabRunException($"the win screen of level {Level.Argument} did not follow its unlock announcement");
+            }
+        }
+        // The win screen's buttons show once its stars have landed; the lose panel's at once.
+        if (!Host.RunUntil(() => Controller.EndPanel is not WinPanel { ButtonsShown: false } && Controller.EndPanel!.isEntered, BuildSeconds))
+        {
+            throw new LabRunException($"the result of level {Level.Argument} never took a tap");
+        }
+        var button = Controller.EndPanel is WinPanel win ? win.detail.ExitBtn_Button.Node
+            : ((LosePanel)Controller.EndPanel!).detail.S_CloseButton_Button.Node;
+        Host.Tap(Host.ScreenOf(button.Position, button.InCanvas));
         if (!Host.RunUntil(() => AtMap(Host), BuildSeconds))
         {
             throw new LabRunException($"the map did not come up within {BuildSeconds} s of game time after level {Level.Argument}");

@@ -21,6 +21,11 @@ public static class Pieces
             output.Png($"Sprites/board/jnfsq_{c}", Cell, Cell, k => Launcher(k, c, new SKColor(0x3C, 0xB4, 0xD8)));
         }
         output.Png("Sprites/board/machine", Cell * 2, Cell * 2, Machine);
+        for (var colour = 1; colour <= 6; colour++)
+        {
+            var c = colour;
+            output.Png($"Sprites/board/product_{c}", Cell, Cell, k => Product(k, c));
+        }
         output.Png("Sprites/board/qp", Cell * 2, Cell * 2, k => Wheel(k, 0));
         for (var seg = 1; seg <= 4; seg++)
         {
@@ -168,6 +173,23 @@ public static class Pieces
         k.DrawOval(new SKRect(w / 2 - 70, 40, w / 2 - 20, 70), shine);
         using var cap = Gfx.RoundRect(new SKRect(w / 2 - 40, 4, w / 2 + 40, 28), 10);
         Gfx.Glossy(k, cap, Palette.Candy[1], 4, false, 0.8f);
+    }
+
+    // What the machine hands out: a candy of its colour in the machine's glass capsule.
+    private static void Product(SKCanvas k, int colour)
+    {
+        using var capsule = Gfx.Circle(C, C, C - 10);
+        using var glass = Gfx.Fill(new SKColor(0xE8, 0xF8, 0xFF, 150));
+        Gfx.Shadow(k, capsule, 5, 5, 70);
+        k.DrawPath(capsule, glass);
+        Candies.Plain(k, colour, C, C + 4, 0.62f, null, false);
+        using var lower = Gfx.Path(b => { b.AddArc(new SKRect(10, 10, Cell - 10, Cell - 10), 10, 160); b.Close(); });
+        using var tint = Gfx.Fill(Palette.Candy[colour].WithAlpha(90));
+        k.DrawPath(lower, tint);
+        using var rim = Gfx.Stroke(new SKColor(0x90, 0xC8, 0xE8), 5);
+        k.DrawPath(capsule, rim);
+        using var shine = Gfx.Fill(SKColors.White.WithAlpha(180));
+        k.DrawOval(new SKRect(C - 44, 26, C - 12, 44), shine);
     }
 
     // segment 0 draws the whole wheel unlit; 1..4 draw just that lit quadrant as an overlay.

@@ -19,6 +19,7 @@ Board.Generate(output);
 Blockers.Generate(output);
 Obstacles.Generate(output);
 Ui.Generate(output);
+Tools.Generate(output);
 Panels.Generate(output);
 Tips.Generate(output);
 Backgrounds.Generate(output);

@@ -79,6 +79,7 @@ public sealed class BoardSprites(World world)
             _ => $"candy_{type}",
         },
         >= 29 and <= 34 => $"candy_{type - 28}",
+        >= 35 and <= 40 => $"product_{type - 34}",
         >= 47 and <= 52 => $"candy_{type - 46}_change",
         44 => "gd",
         53 => "gd2",

@@ -91,6 +91,9 @@ public sealed partial class DataManager : Singleton<DataManager>
     public int loseCount;
     public int exitCount;
     public int LoseBuyStepCount;
+    public int InToCount;
+    public bool isBuyStep;
+    public bool bLoseOpenSaleReplay;
     public int levelLoseCount;
     public EnumSceneType ChangeSceneType;
     public int iReplay = 1;

@@ -88,8 +88,8 @@ public sealed class BoardReadiness
         ? IsSettled && !WheelFiring && PassLevel.flyCount == 0 && !LevelNotStarted && LevelManager.iNowMove > 0
         : ResultShown);
 
-    /// <summary>The banner of a won or lost level is up.</summary>
-    public bool ResultShown => logic.World.Roots.Any(r => r.Name == ResultBanner.NodeName && !r.IsDestroyed);
+    /// <summary>The win screen or the lose panel of the level is up.</summary>
+    public bool ResultShown => logic.passLevel?.EndPanel != null;
 
     /// <summary>Every gate that is shut now, in plain words; empty when the game waits for a swap.</summary>
     public List<string> WhyClosed()

@@ -7,6 +7,7 @@ using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
 
@@ -23,6 +24,9 @@ public sealed class GamePanelUI : Behaviour
     public static readonly float[] StarMarks = [0.2f, 0.65f, 0.9f];
 
     public Label imovetext = null!;
+
+    /// <summary>The ribbon behind the moves label; levels with one objective and boss levels go without it.</summary>
+    public Node? Moves_Img;
     public Label iMove_Num3 = null!;
     public Label lvtext = null!;
     public Label GameScoreText = null!;
@@ -32,13 +36,25 @@ public sealed class GamePanelUI : Behaviour
     public bool _parUI_star_02 = true;
     public bool _parUI_star_03 = true;
 
+    /// <summary>The tool buttons: spoon, dropper, brush.</summary>
+    public readonly HudTool[] Tools = new HudTool[3];
+
+    public Button Pause_Btn = null!;
+    public Button free_Btn = null!;
+
+    /// <summary>The line the HUD shows for a moment when a tap cannot do what it says yet.</summary>
+    public Label Toast { get; private set; } = null!;
+
     /// <summary>The counters' centre anchor.</summary>
     public Node TargetParent { get; private set; } = null!;
 
     /// <summary>Moves as the display shows them.</summary>
     public int ShownMoves { get; private set; }
 
-    private Routine? movesDelay;
+    // Updates are numbered as they are asked for; a late one never overwrites a newer one already shown,
+    // and a newer one never cancels an older one still waiting (the bonus counts down through each number).
+    private int movesAsked;
+    private int movesShown;
 
     public static GamePanelUI Create(World world, int levelNumber)
     {
@@ -48,9 +64,17 @@ public sealed class GamePanelUI : Behaviour
         return hud;
     }
 
-    protected override void Awake() => GameContext.Of(World).Set(this);
+    protected override void Awake()
+    {
+        GameContext.Of(World).Set(this);
+        World.ApplicationPaused += OnApplicationPause;
+    }
 
-    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
+    protected override void OnDestroy()
+    {
+        World.ApplicationPaused -= OnApplicationPause;
+        GameContext.Of(World).Clear(this);
+    }
 
     private void Build(int levelNumber)
     {
@@ -58,7 +82,10 @@ public sealed class GamePanelUI : Behaviour
             new Vector3(0, 5.05f, 0));
         top.Node.Order = -1;
         var data = DataManager.Instance;
+        Moves_Img = Display.Image(Node, "Moves_Img", "Sprites/ui/notice", new Vector2(1.45f, 0.46f), Color.FromHex("#9C5CE8"),
+            new Vector3(-2.75f, 6.0f, 0)).Node;
         imovetext = Display.Plain(Node, "Game_Interface_Moves_", "", 26f, new Vector3(-2.75f, 6.0f, 0), Color.White);
+        imovetext.Node.Order = 2;
         data.SetLanguageFont(imovetext, Color.White, Display.Outline, 0.08f, "Game_Interface_Moves", "Public");
         iMove_Num3 = Display.Plain(Node, "iMove_Num3", "", 52f, new Vector3(-2.75f, 5.45f, 0), Color.FromHex("#FFF3C4"));
         lvtext = Display.Plain(Node, "lvtext", "", 26f, new Vector3(2.75f, 6.0f, 0), Color.White);
@@ -80,6 +107,139 @@ public sealed class GamePanelUI : Behaviour
         GameScoreText = Display.Plain(Node, "GameScoreText", "", 28f, new Vector3(2.75f, 5.45f, 0), Color.White);
         SetScore(LevelManager.LevelScore);
         UpdateStar(0, 0);
+        BuildBottom();
+    }
+
+    private const float BottomY = -5.55f;
+
+    private void BuildBottom()
+    {
+        var bar = Display.Image(Node, "img_buttom", "Sprites/ui/panel", new Vector2(7.0f, 1.5f), Color.FromHex("#FFF1F6CC"),
+            new Vector3(0, BottomY, 0));
+        bar.Node.Order = -1;
+        Tools[0] = HudTool.Create(this, "Skill1_Btn", "Sprites/ui/tool_spoon", 1, 1, new Vector3(-1.2f, BottomY, 0));
+        Tools[1] = HudTool.Create(this, "Skill2_Btn", "Sprites/ui/tool_dropper", 2, 4, new Vector3(0, BottomY, 0));
+        Tools[2] = HudTool.Create(this, "Skill3_Btn", "Sprites/ui/tool_brush", 3, 3, new Vector3(1.2f, BottomY, 0));
+        var pause = Display.Image(Node, "Pause_Btn", "Sprites/ui/pause", new Vector2(0.95f, 0.95f), Color.FromHex("#9C5CE8"),
+            new Vector3(-2.85f, BottomY, 0));
+        Pause_Btn = Button.On(pause.Node, new Vector2(0.95f, 0.95f), () => { });
+        BtnAnimationBase.On(pause.Node, BtnType.STATIC, PauseClick);
+        var free = Display.Image(Node, "free_Btn", "Sprites/ui/gift", new Vector2(1.0f, 1.0f), Color.FromHex("#E8503A"),
+            new Vector3(2.85f, BottomY, 0));
+        free_Btn = Button.On(free.Node, new Vector2(1.0f, 1.0f), () => { });
+        BtnAnimationBase.On(free.Node, BtnType.STATIC, OpenAdFree);
+        Toast = Display.Plain(Node, "Toast", "", 28f, new Vector3(0, BottomY + 1.15f, 0), Color.White);
+        Toast.MaxWidth = 640f;
+        Toast.Node.Order = 20;
+        Toast.Node.SetActive(false);
+        InitSuoSkill();
+    }
+
+    /// <summary>A tool whose unlock key is still 1 shows its lock and takes no tap.</summary>
+    public void InitSuoSkill()
+    {
+        foreach (var tool in Tools)
+        {
+            tool.Refresh();
+        }
+    }
+
+    /// <summary>Frees the tool of a reward item number (1 spoon, 3 brush, 4 dropper).</summary>
+    public void unSkill(int index)
+    {
+        foreach (var tool in Tools)
+        {
+            if (tool.Item == index)
+            {
+                tool.Refresh();
+            }
+        }
+    }
+
+    /// <summary>Shows a line for two seconds, in the active language.</summary>
+    public void ShowToast(string key)
+    {
+        Toast.Text = DataManager.Instance.GetLanguageText(key);
+        Toast.Node.SetActive(true);
+        StopRoutine(toastRoutine);
+        toastRoutine = StartRoutine(HideToast());
+    }
+
+    private Routine? toastRoutine;
+
+    private IEnumerator HideToast()
+    {
+        yield return Wait.Seconds(2f);
+        Toast.Node.SetActive(false);
+        toastRoutine = null;
+    }
+
+    /// <summary>The free-reward button: rewarded videos do not exist in this build yet, and it says so.</summary>
+    public void OpenAdFree() => ShowToast("Video_NotAvailable");
+
+    /// <summary>The back key in a level: the top panel answers it first; with none open the level pauses.</summary>
+    protected override void Update()
+    {
+        if (World.Input.BackPressed && !UI.Instance.OnBackKey())
+        {
+            Pause();
+        }
+    }
+
+    public void PauseClick() => Pause();
+
+    /// <summary>
+    /// Opens the pause panel when the level may pause: started, not won, no tool or booster placement running,
+    /// a move left and the board at rest. A request at a busy moment is dropped.
+    /// </summary>
+    public bool Pause()
+    {
+        if (!CanPause())
+        {
+            return false;
+        }
+        UI.Instance.OpenPanel(UIPanelType.Pause);
+        return true;
+    }
+
+    public bool CanPause()
+    {
+        var data = DataManager.Instance;
+        return PassLevel.action is { } level && level.Node.World == World && !level.Node.IsDestroyed
+            && PassLevel.isLevelStart && !PassLevel.isWinFlag && !PassLevel.isLoseFlag && !data.bSkillIng && !data.bplayGameSkill
+            && LevelManager.iNowMove > 0 && level.logic?.Readiness.IsSettled == true && level.isCanUseSkill(true) && !(level.board?.Candies.AnyPiece(p => p.isUseQP) ?? false)
+            && UI.CountIn(GameContext.Of(World)) == 0;
+    }
+
+    /// <summary>Focus must stay away this long before the level pauses; a blip of a popup does not count.</summary>
+    public const float FocusLossSeconds = 0.3f;
+
+    private bool focusLost;
+
+    /// <summary>
+    /// The window lost its focus: the level pauses, so it does not play on unwatched. A busy board is given
+    /// two seconds to come to rest first.
+    /// </summary>
+    private void OnApplicationPause(bool paused)
+    {
+        focusLost = paused;
+        if (paused)
+        {
+            StartRoutine(Pause3());
+        }
+    }
+
+    private IEnumerator Pause3()
+    {
+        yield return Wait.Seconds(FocusLossSeconds);
+        for (var t = 0f; t < 2f && focusLost; t += 0.01f)
+        {
+            if (UI.CountIn(GameContext.Of(World)) > 0 || Pause())
+            {
+                yield break;
+            }
+            yield return Wait.Seconds(0.01f);
+        }
     }
 
     public void ShowNowLevel(int level) =>
@@ -89,24 +249,45 @@ public sealed class GamePanelUI : Behaviour
     public void SetScore(int score) => GameScoreText.Text = score.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Called once by the level set-up.</summary>
-    public void _Start() => UpdateStar(0, 0);
+    public void _Start()
+    {
+        UpdateStar(0, 0);
+        if (PassLevel.action is { } level && (level.Level.levelTpye == LevelsType.WOLF || level.AllTarget.Count == 1))
+        {
+            DescMoves_Img();
+        }
+    }
+
+    public void DescMoves_Img()
+    {
+        Moves_Img?.Destroy();
+        Moves_Img = null;
+    }
 
     public void SetMovesView(int imovie, float dtime)
     {
-        StopRoutine(movesDelay);
-        movesDelay = null;
+        var ticket = ++movesAsked;
         if (dtime <= 0.1f)
         {
-            _SetMovesText(imovie);
+            ShowMoves(imovie, ticket);
             return;
         }
-        movesDelay = StartRoutine(DelayedMoves(imovie, dtime));
+        StartRoutine(DelayedMoves(imovie, dtime, ticket));
     }
 
-    private IEnumerator DelayedMoves(int imovie, float dtime)
+    private IEnumerator DelayedMoves(int imovie, float dtime, int ticket)
     {
         yield return Wait.Seconds(dtime);
-        movesDelay = null;
+        ShowMoves(imovie, ticket);
+    }
+
+    private void ShowMoves(int imovie, int ticket)
+    {
+        if (ticket < movesShown)
+        {
+            return;
+        }
+        movesShown = ticket;
         _SetMovesText(imovie);
     }
 
@@ -124,7 +305,7 @@ public sealed class GamePanelUI : Behaviour
     public void UpdateMove(int imove)
     {
         LevelManager.iNowMove += imove;
-        _SetMovesText(LevelManager.iNowMove);
+        SetMovesView(LevelManager.iNowMove, 0);
     }
 
     /// <summary>The result check runs on the level controller, which outlives no board.</summary>

@@ -3,6 +3,7 @@ using Bonbon.Engine.Routines;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
 
@@ -83,6 +84,7 @@ public sealed partial class PassLevel
             break;
         }
         bReadyWinUI = false;
+        PlayAnimationWin1();
         StartRoutine(OverGameCalc());
     }
 
@@ -104,6 +106,9 @@ public sealed partial class PassLevel
             }
         }
     }
+
+    /// <summary>The bonus begins: the moves ribbon goes.</summary>
+    public void PlayAnimationWin1() => Hud?.DescMoves_Img();
 
     /// <summary>Plain candies that may turn into the bonus specials, rows from the bottom.</summary>
     public List<(int row, int col)> GetSwitchSkillPos_White_List()
@@ -212,11 +217,21 @@ public sealed partial class PassLevel
         }
         RecordResult();
         yield return Wait.Seconds(0.01f);
-        open_skill();
-        PlayWinAnim();
+        if (open_skill())
+        {
+            EndPanel = OpenEnd(UIPanelType.Unlook);
+        }
+        else
+        {
+            PlayWinAnim();
+        }
     }
 
-    /// <summary>A passed milestone level unlocks its booster tool; true when one was unlocked now.</summary>
+    /// <summary>
+    /// A passed milestone level unlocks its tool; true when one was unlocked now. The unlock keys count the tools
+    /// as 1 spoon, 2 dropper, 3 brush, while the announcement and the HUD go by reward item numbers (4 is the
+    /// dropper), so the announced number is the item number.
+    /// </summary>
     public bool open_skill()
     {
         var n = UserManager.Instance.iNowPassLevelID switch
@@ -232,12 +247,21 @@ public sealed partial class PassLevel
             return false;
         }
         DataManager.Instance.SaveDBKey("DB_SkillOpen_" + n, 0);
-        DataManager.Instance.FreeDropsID = n;
+        DataManager.Instance.FreeDropsID = ItemOfTool(n);
         return true;
     }
 
-    /// <summary>The win screen; for now the result banner with its way back to the map.</summary>
-    public void PlayWinAnim() => ResultBanner.Show(World, ResultBanner.Won);
+    /// <summary>The reward item number of a tool's unlock number: the dropper is tool 2 but item 4.</summary>
+    public static int ItemOfTool(int tool) => tool == 2 ? 4 : tool;
+
+    /// <summary>The win screen.</summary>
+    public void PlayWinAnim() => EndPanel = OpenEnd(UIPanelType.Win);
+
+    private static BasePanel? OpenEnd(UIPanelType type)
+    {
+        UI.Instance.OpenPanel(type);
+        return UI.Instance.panelDict.GetValueOrDefault(type);
+    }
 
     private GamePanelUI? Hud => GamePanelUI.action is { } h && h.Node.World == World ? h : null;
 
@@ -268,22 +292,61 @@ public sealed partial class PassLevel
             StartRoutine(Win());
             yield break;
         }
-        Lose(ResultBanner.OutOfMoves);
+        if (Hud != null)
+        {
+            UI.Instance.OpenPanel(UIPanelType.LoseBuyStep);
+        }
+        else
+        {
+            Lose(OutOfMoves);
+        }
     }
 
-    /// <summary>The level ends lost; the buy-moves offer and the lose panel come later, a banner stands in.</summary>
+    /// <summary>What the lose panel says went wrong.</summary>
+    public const string OutOfMoves = "Result_OutOfMoves";
+    public const string NoMatch = "Result_NoMatch";
+
+    /// <summary>The win screen (or the unlock announcement before it) or the lose panel, once the level has ended on screen.</summary>
+    public BasePanel? EndPanel { get; private set; }
+
+    /// <summary>Why the level was lost, for the lose panel.</summary>
+    public string LoseReason { get; private set; } = OutOfMoves;
+
+    /// <summary>The level ends lost: the lose panel opens once no objective icon is still flying.</summary>
     public void Lose(string reasonKey)
     {
-        if (isWinFlag || isLoseFlag)
+        if (isWinFlag || isLoseFlag || losing)
         {
             return;
         }
+        losing = true;
         DataManager.Instance.bSkillIng = false;
-        isLoseFlag = true;
-        // A lost level takes no more swaps; the start gate is the one the input step reads.
-        isLevelStart = false;
-        Level.bLose = true;
-        ResultBanner.Show(World, reasonKey);
+        StartRoutine(OpenLoseWhenLanded(reasonKey));
+    }
+
+    private bool losing;
+
+    /// <summary>The offer was declined or ran out: the level is lost for want of moves.</summary>
+    public void OpenLosePanel() => Lose(OutOfMoves);
+
+    private IEnumerator OpenLoseWhenLanded(string reasonKey)
+    {
+        while (flyCount > 0)
+        {
+            if (isWinFlag)
+            {
+                losing = false;
+                yield break;
+            }
+            yield return Wait.Seconds(0.01f);
+        }
+        if (isWinFlag)
+        {
+            losing = false;
+            yield break;
+        }
+        LoseReason = reasonKey;
+        EndPanel = OpenEnd(UIPanelType.Lose);
     }
 
     public void CheckLoseType()

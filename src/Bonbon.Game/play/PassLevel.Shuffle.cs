@@ -85,7 +85,7 @@ public sealed partial class PassLevel
             {
                 DataManager.Instance.bSkillIng = false;
                 isRestChange = false;
-                Lose(ResultBanner.NoMatch);
+                Lose(NoMatch);
                 yield break;
             }
             ShuffleBanner.Show(World);
@@ -108,7 +108,7 @@ public sealed partial class PassLevel
                 DealBackInOrder(DealList.ToList(), true);
                 DataManager.Instance.bSkillIng = false;
                 isRestChange = false;
-                Lose(ResultBanner.NoMatch);
+                Lose(NoMatch);
                 yield break;
             }
             yield return Wait.Seconds(0.2f);

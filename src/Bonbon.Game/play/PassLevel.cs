@@ -110,7 +110,7 @@ public sealed partial class PassLevel : Behaviour
         if (hud != null && hud.Node.World == World)
         {
             isLevelStart = false;
-            ReadyGo.Open(World);
+            ReadyGo.Open(World, board!);
         }
         ResetNowbCheckTipTime();
         StartRoutine(CandyTipUpdate());

@@ -18,7 +18,7 @@ public sealed class TipWinPanel : Behaviour
     {
         var canvas = Display.Canvas(level.World, "TipWin", order: 600);
         Display.Image(canvas, "Panel", "Sprites/ui/panel", new Vector2(5.6f, 1.8f), Color.FromHex("#FFF1F6"));
-        Display.Text(canvas, "youwin", ResultBanner.Won, 56f, Vector3.Zero, Color.FromHex("#FFD700"));
+        Display.Text(canvas, "youwin", "Result_LevelComplete", 56f, Vector3.Zero, Color.FromHex("#FFD700"));
         canvas.LocalScale = new Vector3(0.3f, 0.3f, 1);
         canvas.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack);
         var panel = canvas.AddComponent<TipWinPanel>();

@@ -9,6 +9,7 @@ using Bonbon.Tests.Shared;
 namespace Bonbon.Game.Tests.Desktop;
 
 /// <summary>Runs the built program as a separate process, as a player's shell would.</summary>
+[Collection(DesktopWindows.Name)]
 public class DesktopProgramTests
 {
     private static (int Code, string Out, string Err) RunProgram(bool withDisplay, params string[] args) =>

@@ -61,6 +61,8 @@ public class SceneFlowTests
         var store = new MemoryKeyValueStore();
         store.SetInt(ProtocolPanel.ConsentKey, 1);
         GameFixture.BootToFirstScene(store);
+        // The player gave the consent in the first run, so no panel covers the map.
+        store.SetInt(Bonbon.Game.ui.ProtocolPanel.ConsentKey, 1);
         var host = GameFixture.BootToFirstScene(store);
         var scenes = GameFixture.RecordScenes(host);
         host.Frame();
@@ -71,7 +73,13 @@ public class SceneFlowTests
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game, 5f));
         Assert.False(LoadingSceneUI.action.IsShowing);
 
+        // In a level the back key pauses; leaving is the pause panel's choice.
+        Assert.True(host.RunUntil(() => Bonbon.Game.play.GamePanelUI.action?.CanPause() == true, 30f));
         host.Back();
+        host.RunFor(0.5f);
+        Assert.Equal(SceneNames.Game, host.World.Scenes.Current);
+        Assert.Equal(Bonbon.Game.ui.UIPanelType.Pause, Bonbon.Game.ui.UI.Instance.panelStack.Peek().uiType);
+        SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map, 5f));
         host.Frame();
         Assert.False(LoadingSceneUI.action.IsShowing);

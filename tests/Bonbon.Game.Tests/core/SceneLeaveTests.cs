@@ -61,7 +61,8 @@ public sealed class SceneLeaveTests
                 left.AddRange(node.Components.Select(c => new Left($"{node}:{c.GetType().Name}", new WeakReference(c))));
             }
         }
-        host.Back();
+        // The back key pauses a level now; the scene change itself is what leaves it.
+        SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading, 10f));
         host.RunFor(1f);
         return left;

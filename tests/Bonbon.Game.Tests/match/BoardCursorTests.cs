@@ -149,7 +149,7 @@ public sealed class BoardCursorTests
     }
 
     [Fact]
-    public void In_the_level_scene_the_keyboard_starts_on_the_board_and_leaves_it_for_the_back_button()
+    public void In_the_level_scene_the_keyboard_starts_on_the_board_and_leaves_it_for_the_pause_button()
     {
         var m = MatchBoard.InLevelScene(3, 5);
         var host = m.Host;
@@ -173,8 +173,10 @@ public sealed class BoardCursorTests
             Press(m, Key.Down);
         }
         Assert.False(cursor.Showing);
-        Assert.Equal("BackButton", host.World.Focus.Focused?.Node.Name);
+        // The way out of a level is the pause panel; the tools below the board are still locked and take no focus.
+        Assert.Equal("Pause_Btn", host.World.Focus.Focused?.Node.Name);
         Press(m, Key.Enter);
-        Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map, 10f));
+        Assert.True(host.RunUntil(() => Bonbon.Game.ui.UI.GetUICount() > 0, 2f));
+        Assert.Equal(Bonbon.Game.ui.UIPanelType.Pause, Bonbon.Game.ui.UI.Instance.panelStack.Peek().uiType);
     }
 }

@@ -65,7 +65,7 @@ public sealed class LevelRulesTests
         p.M.Swap(1, 2, 0, 2);
         Assert.True(p.RunToEnd(), "the level never ended");
         Assert.Equal(PlayState.Won, p.Level.State);
-        Assert.Equal(DataManager.Instance.GetLanguageText(ResultBanner.Won), p.BannerTitle);
+        Assert.IsType<WinPanel>(p.Level.EndPanel);
         // Four moves were left: each became a special worth 3000 before the result was stored.
         Assert.True(LevelManager.LevelScore >= 4 * 3000, $"score {LevelManager.LevelScore}");
         Assert.Equal(stars, p.Record.iStarResult);
@@ -110,7 +110,7 @@ public sealed class LevelRulesTests
         Assert.True(p.RunToEnd(), "the level never ended");
         Assert.Equal(PlayState.Lost, p.Level.State);
         Assert.True(PassLevel.isLoseFlag);
-        Assert.Equal(DataManager.Instance.GetLanguageText(ResultBanner.OutOfMoves), p.BannerTitle);
+        Assert.Equal(DataManager.Instance.GetLanguageText(PassLevel.OutOfMoves), p.LoseReason);
         Assert.True(p.Counter("A").value > 0);
         Assert.Equal(0, PassLevel.flyCount);
         Assert.Equal(0, p.Store.GetInt("DB_LevelScore_1", 0));
@@ -126,7 +126,7 @@ public sealed class LevelRulesTests
         Assert.True(p.RunToEnd(), "the level never ended");
         Assert.Equal(PlayState.Won, p.Level.State);
         Assert.False(PassLevel.isLoseFlag);
-        Assert.Equal(DataManager.Instance.GetLanguageText(ResultBanner.Won), p.BannerTitle);
+        Assert.IsType<WinPanel>(p.Level.EndPanel);
     }
 
     [Theory]

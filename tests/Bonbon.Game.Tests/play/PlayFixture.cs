@@ -65,13 +65,11 @@ internal sealed class LevelPlay
 
     public bool Run(Func<bool> until, float seconds = 30f) => M.Host.RunUntil(until, seconds);
 
-    /// <summary>Runs until the level has ended one way or the other and its result banner is up.</summary>
-    public bool RunToEnd(float seconds = 60f) => Run(() => BannerShown, seconds);
+    /// <summary>Runs until the level has ended one way or the other and its win screen or lose panel is up.</summary>
+    public bool RunToEnd(float seconds = 60f) => Run(() => Level.EndPanel != null, seconds);
 
-    public bool BannerShown => M.Host.World.Roots.Any(r => r.Name == ResultBanner.NodeName && !r.IsDestroyed);
-
-    public string BannerTitle =>
-        M.Host.World.Roots.Single(r => r.Name == ResultBanner.NodeName && !r.IsDestroyed).Require<Bonbon.Engine.Nodes.Label>("Title").Text;
+    /// <summary>What the lose panel says went wrong.</summary>
+    public string LoseReason => Assert.IsType<LosePanel>(Level.EndPanel).detail.Reason_Text.Text;
 
     /// <summary>Where a level stands, for failure messages.</summary>
     public string Why() =>

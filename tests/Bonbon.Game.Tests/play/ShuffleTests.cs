@@ -64,7 +64,7 @@ public sealed class ShuffleTests
         var p = LevelPlay.Start(new TinyLevel(2, 2), 5, [top, bottom]);
         Assert.True(p.RunToEnd(10f), p.Why());
         Assert.Equal(PlayState.Lost, p.Level.State);
-        Assert.Equal(DataManager.Instance.GetLanguageText(ResultBanner.NoMatch), p.BannerTitle);
+        Assert.Equal(DataManager.Instance.GetLanguageText(PassLevel.NoMatch), p.LoseReason);
         Assert.False(p.Level.isRestChange);
         Assert.Equal(0, p.Level.ShuffleCount);
         for (var r = 0; r < 2; r++)
@@ -81,9 +81,10 @@ public sealed class ShuffleTests
     public void A_stuck_board_with_no_moves_left_goes_to_the_result_check_instead_of_a_shuffle()
     {
         var p = LevelPlay.Start(new TinyLevel(4, 4), 0, NoMove, LevelPlay.Wants(("A", 10)));
-        Assert.True(p.RunToEnd(10f), p.Why());
-        Assert.True(PlayState.Lost == p.Level.State, p.Why() + " " + p.BannerTitle);
-        Assert.Equal(DataManager.Instance.GetLanguageText(ResultBanner.OutOfMoves), p.BannerTitle);
+        Assert.True(p.Run(() => Bonbon.Game.ui.UI.Instance.panelDict.ContainsKey(Bonbon.Game.ui.UIPanelType.LoseBuyStep), 10f), "no offer of moves: " + p.Why());
+        Assert.True(p.RunToEnd(20f), p.Why());
+        Assert.True(PlayState.Lost == p.Level.State, p.Why());
+        Assert.Equal(DataManager.Instance.GetLanguageText(PassLevel.OutOfMoves), p.LoseReason);
         Assert.Equal(0, p.Level.ShuffleCount);
     }
 

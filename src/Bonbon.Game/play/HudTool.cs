@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using Bonbon.Engine.Nodes;
+using Bonbon.Game.data;
+using Bonbon.Game.ui;
+
+namespace Bonbon.Game.play;
+
+/// <summary>
+/// One tool button of the HUD with its stock badge and its lock. Tool is the unlock number ("DB_SkillOpen_" +
+/// tool: 1 spoon, 2 dropper, 3 brush), Item the reward item number that unlock announcements use.
+/// </summary>
+public sealed class HudTool
+{
+    public int Tool { get; private init; }
+
+    public int Item { get; private init; }
+
+    public Button Button { get; private set; } = null!;
+
+    public Node Badge { get; private init; } = null!;
+
+    public Label Count { get; private init; } = null!;
+
+    public Node Lock { get; private init; } = null!;
+
+    public bool Locked => DataManager.Instance.GetDBKey("DB_SkillOpen_" + Tool.ToString(CultureInfo.InvariantCulture), 0) == 1;
+
+    public static HudTool Create(GamePanelUI hud, string name, string sprite, int tool, int item, Vector3 at)
+    {
+        var size = new Vector2(1.05f, 1.05f);
+        var back = Display.Image(hud.Node, name, "Sprites/ui/button_round", size, Color.FromHex("#3CA8F4"), at).Node;
+        Display.Image(back, "Icon", sprite, new Vector2(0.8f, 0.8f), Color.White).Node.Order = 1;
+        var badge = Display.Image(back, "Badge", "Sprites/ui/badge", new Vector2(0.42f, 0.42f), Color.FromHex("#FF3C6A"),
+            new Vector3(0.38f, -0.34f, 0)).Node;
+        badge.Order = 2;
+        var count = Display.Plain(badge, "Count", "", 22f, Vector3.Zero, Color.White);
+        count.Node.Order = 3;
+        var locked = Display.Image(back, "SpriteSuo", "Sprites/ui/lock", new Vector2(0.55f, 0.55f), Color.FromHex("#FFC22E"),
+            new Vector3(0, -0.05f, 0)).Node;
+        locked.Order = 4;
+        var made = new HudTool { Tool = tool, Item = item, Badge = badge, Count = count, Lock = locked };
+        made.Button = Button.On(back, size, () => { });
+        BtnAnimationBase.On(back, BtnType.STATIC, () => made.Tap(hud));
+        return made;
+    }
+
+    private void Tap(GamePanelUI hud)
+    {
+        if (Locked)
+        {
+            return;
+        }
+        // The tools' effects are not in the game yet; a tap says so instead of doing nothing.
+        hud.ShowToast("Tool_NotYet");
+    }
+
+    /// <summary>Lock and badge as the store has them now.</summary>
+    public void Refresh()
+    {
+        var locked = Locked;
+        Lock.SetActive(locked);
+        Badge.SetActive(!locked);
+        Button.Interactable = !locked;
+        Count.Text = Stock().ToString(CultureInfo.InvariantCulture);
+    }
+
+    private int Stock() => Tool switch
+    {
+        1 => UserManager.Instance.getSkill_spoon(false),
+        2 => UserManager.Instance.getSkill_dropper(false),
+        _ => UserManager.Instance.getSkill_brush(false),
+    };
+}

@@ -1,0 +1,121 @@
+using Bonbon.Game.data;
+using Bonbon.Game.level;
+using Bonbon.Game.play;
+using Bonbon.Game.Tests.board;
+using Bonbon.Game.Tests.ui;
+using Bonbon.Game.ui;
+
+namespace Bonbon.Game.Tests.play;
+
+public sealed class HudPanelTests
+{
+    private static LevelPlay Idle()
+    {
+        var p = LevelPlay.Start(new TinyLevel(4, 4), 10, LevelRulesTests.LineOfThree, LevelPlay.Wants(("A", 30)));
+        Assert.True(p.M.Settle());
+        return p;
+    }
+
+    [Fact]
+    public void The_back_key_pauses_an_idle_level_and_then_closes_the_pause_panel_first()
+    {
+        var p = Idle();
+        p.M.Host.Back();
+        p.M.Host.RunFor(0.6f);
+        Assert.Equal(UIPanelType.Pause, PanelFixture.Top().uiType);
+        p.M.Host.Back();
+        p.M.Host.RunFor(0.6f);
+        Assert.Equal(0, UI.GetUICount());
+    }
+
+    [Fact]
+    public void The_pause_button_opens_the_pause_panel_and_the_board_takes_no_swap_under_it()
+    {
+        var p = Idle();
+        var pause = p.Hud.Pause_Btn.Node;
+        p.M.Host.Tap(p.M.Host.ScreenOf(pause.Position, pause.InCanvas));
+        p.M.Host.RunFor(0.6f);
+        Assert.Equal(UIPanelType.Pause, PanelFixture.Top().uiType);
+        p.M.Swap(1, 2, 0, 2);
+        p.M.Host.RunFor(1f);
+        Assert.Equal(10, LevelManager.iNowMove);
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_the_level_but_never_mid_move_nor_for_a_blip()
+    {
+        var p = Idle();
+        var world = p.M.Host.World;
+        // A blip of lost focus does not pause.
+        world.NotifyPaused(true);
+        p.M.Host.RunFor(0.1f);
+        world.NotifyPaused(false);
+        p.M.Host.RunFor(0.5f);
+        Assert.Equal(0, UI.GetUICount());
+        // Mid-move the level may not pause.
+        p.M.Swap(1, 2, 0, 2);
+        p.M.Host.RunFor(0.05f);
+        Assert.False(p.Hud.CanPause());
+        Assert.True(p.M.Settle());
+        // Focus that stays away pauses the level at rest.
+        world.NotifyPaused(true);
+        p.M.Host.RunFor(GamePanelUI.FocusLossSeconds - 0.1f);
+        Assert.Equal(0, UI.GetUICount());
+        p.M.Host.RunFor(0.2f);
+        Assert.Equal(UIPanelType.Pause, PanelFixture.Top().uiType);
+    }
+
+    [Fact]
+    public void A_locked_tool_takes_no_tap_and_an_open_one_says_its_effect_is_not_here_yet()
+    {
+        var p = Idle();
+        p.Store.SetInt("DB_SkillOpen_1", 1);
+        p.Store.SetInt("DB_SkillOpen_3", 0);
+        p.Hud.InitSuoSkill();
+        var spoon = p.Hud.Tools[0];
+        var brush = p.Hud.Tools[2];
+        Assert.True(spoon.Lock.ActiveSelf);
+        Assert.False(spoon.Badge.ActiveSelf);
+        p.M.Host.Tap(p.M.Host.ScreenOf(spoon.Button.Node.Position, true));
+        p.M.Host.RunFor(0.1f);
+        Assert.False(p.Hud.Toast.Node.ActiveSelf);
+        p.M.Host.Tap(p.M.Host.ScreenOf(brush.Button.Node.Position, true));
+        p.M.Host.RunFor(0.1f);
+        Assert.True(p.Hud.Toast.Node.ActiveSelf);
+        Assert.Equal(DataManager.Instance.GetLanguageText("Tool_NotYet"), p.Hud.Toast.Text);
+        Assert.Equal(UserManager.Instance.getSkill_brush(false).ToString(), brush.Count.Text);
+    }
+
+    [Theory]
+    [InlineData(2, null)]
+    [InlineData(3, "good")]
+    [InlineData(4, "great")]
+    [InlineData(6, "perfect")]
+    [InlineData(7, "wonderful")]
+    [InlineData(12, "wonderful")]
+    public void The_praise_word_follows_how_far_the_move_cascaded(int soundLevel, string? word) =>
+        Assert.Equal(word, GameUI.PraiseFor(soundLevel));
+
+    [Fact]
+    public void A_praise_word_pops_up_in_the_active_language_and_goes_and_an_unknown_one_shows_nothing()
+    {
+        var p = Idle();
+        var ui = GameUI.Create(p.M.Host.World);
+        ui.ShowEffectText("fantastic");
+        Assert.False(ui.TextEffectObj.Node.ActiveSelf);
+        ui.PlayDoubleSonudLv(4);
+        p.M.Host.RunFor(0.35f);
+        Assert.True(ui.TextEffectObj.Node.ActiveSelf);
+        Assert.Equal(DataManager.Instance.GetLanguageText("Praise_great"), ui.TextEffectObj.Text);
+        Assert.Contains("Audio/great", p.M.Host.World.Audio.EffectLog);
+        p.M.Host.RunFor(1.5f);
+        Assert.False(ui.TextEffectObj.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_with_one_objective_goes_without_the_moves_ribbon()
+    {
+        var one = Idle();
+        Assert.Null(one.Hud.Moves_Img);
+    }
+}
