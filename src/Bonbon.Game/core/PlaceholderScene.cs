@@ -74,6 +74,7 @@ public sealed class PlaceholderScene : Behaviour
             b.Play.MoveEnded = praise.PlayDoubleSonudLv;
             match.LevelPlayInstaller.Attach(b, key => DataManager.Instance.SetChallenge(key, 1));
         };
+        level.EditorPlayTestButton.AddTo(canvas);
         // In a level the HUD answers the back key.
         canvas.AddComponent(new PlaceholderScene { kind = SceneType.Game });
     }

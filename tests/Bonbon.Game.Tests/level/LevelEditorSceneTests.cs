@@ -79,7 +79,9 @@ public sealed class LevelEditorSceneTests : IDisposable
         Assert.Equal("B#@#0#@#", level.obj[0, 1]);
         Assert.Equal("CO1#0#", level.barrier[4, 4]);
 
-        GameFixture.TapNode(host, SceneNames.Game, "BackButton");
+        // The level's start banner goes first; the way back is there all along.
+        host.RunFor(4f);
+        GameFixture.TapNode(host, SceneNames.Game, EditorPlayTestButton.NodeName);
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Editor && !host.World.Scenes.IsLoading && LevelEditor.levelEditor != null, 20f),
             "the way back did not lead to the editor");
         host.RunFrames(2);
