@@ -1,15 +1,12 @@
-using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
-using Bonbon.Engine.Tests.Raylib;
 using Bonbon.Engine.Store;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
 using Bonbon.Game.ui;
-using RL = Raylib_cs.Raylib;
 
 namespace Bonbon.Game.Tests.Desktop;
 
@@ -69,7 +66,7 @@ public sealed class LevelFlowWindowTests : IDisposable
             Placement = new WindowPlacement(915, 340, 360, 640, false),
             FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
         });
-        var player = new Player(host, world);
+        var player = new WindowPlayer(host, world);
 
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && SceneRoot(world, SceneNames.Map) != null, 20, "the map");
         player.Frames(30);
@@ -127,156 +124,4 @@ public sealed class LevelFlowWindowTests : IDisposable
     private static bool IsGold(Color c) => c.R > 200 && c.G > 140 && c.B < 120;
 
     private static bool IsGreen(Color c) => c.G > 150 && c.R < 140 && c.B < 140;
-
-    /// <summary>Drives the window frame by frame and moves the real pointer.</summary>
-    private sealed class Player(RaylibHost host, World world)
-    {
-        private float Scale => MathF.Min(RL.GetScreenWidth() / 720f, RL.GetScreenHeight() / 1280f);
-
-        private Vector2 Window(Vector2 screen) => new(
-            (RL.GetScreenWidth() - 720f * Scale) / 2 + screen.X * Scale,
-            (RL.GetScreenHeight() - 1280f * Scale) / 2 + screen.Y * Scale);
-
-        public void Frames(int n)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                Assert.True(host.RunFrame(), "the window closed");
-            }
-        }
-
-        public void RunUntil(Func<bool> done, float seconds, string what)
-        {
-            var end = world.Clock.Time + seconds;
-            while (!done())
-            {
-                Assert.True(world.Clock.Time < end, $"{what} never came (scene {world.Scenes.Current}, panels {UI.CountIn(GameContext.Of(world))}, focused {RL.IsWindowFocused()})");
-                Frames(1);
-            }
-        }
-
-        /// <summary>Runs frames while the condition holds, for at most that many seconds of game time.</summary>
-        public void RunWhile(Func<bool> condition, float seconds)
-        {
-            var end = world.Clock.Time + seconds;
-            while (condition() && world.Clock.Time < end)
-            {
-                Frames(1);
-            }
-        }
-
-        /// <summary>The back key, with the pointer over the window so that the window has the keyboard.</summary>
-        public void Back()
-        {
-            PointAt(new Vector2(360, 640));
-            XTestInput.Escape(true);
-            Frames(3);
-            XTestInput.Escape(false);
-            Frames(3);
-        }
-
-        private void PointAt(Vector2 screen)
-        {
-            var w = Window(screen);
-            RL.SetMousePosition((int)w.X, (int)w.Y);
-            // The warp reaches the server with the next frame; then the window under the pointer is ours.
-            Frames(1);
-            XTestInput.FocusUnderPointer();
-            Frames(2);
-        }
-
-        public void Click(Node node)
-        {
-            // Panels take taps only once they have dropped in, and nothing does under the loading cover.
-            Frames(30);
-            RunUntil(() => Bonbon.Game.core.LoadingSceneUI.action?.IsShowing != true, 10, "the loading cover to lift");
-            PointAt(world.Camera.WorldToScreen(new Vector2(node.Position.X, node.Position.Y), node.InCanvas));
-            XTestInput.Button(true);
-            Frames(3);
-            XTestInput.Button(false);
-            Frames(3);
-        }
-
-        /// <summary>Runs until the level is built and open for swaps, in a new level scene when one is named.</summary>
-        public GameLogic LevelReady(int level, GameLogic? after = null)
-        {
-            GameLogic? logic = null;
-            RunUntil(() => world.Scenes.Current == SceneNames.Game && (logic = GameLogic.action) != null && logic != after
-                && logic.Node.World == world
-                && !logic.Node.IsDestroyed && logic.Board.Level.iLevelIndex == level && PassLevel.isLevelStart
-                && logic.Readiness.IsSettled, 30, "level " + level);
-            return logic!;
-        }
-
-        public void Drag(GameLogic logic, (int r1, int c1, int r2, int c2) swap)
-        {
-            Vector2 Cell(int r, int c) => world.Camera.WorldToScreen(Vector2.Transform(
-                new Vector2(c * Bonbon.Game.data.DataManager.CandySzie, r * Bonbon.Game.data.DataManager.CandySzie),
-                logic.Board.Candies.CandyParent.WorldMatrix));
-            var from = Cell(swap.r1, swap.c1);
-            var to = Cell(swap.r2, swap.c2);
-            PointAt(from);
-            XTestInput.Button(true);
-            Frames(3);
-            PointAt(Vector2.Lerp(from, to, 0.5f));
-            PointAt(to);
-            XTestInput.Button(false);
-            Frames(3);
-        }
-
-        /// <summary>The virtual-screen box around a node, half a side of that many world units.</summary>
-        public (int x0, int y0, int x1, int y1) Box(Node node, float half)
-        {
-            var c = world.Camera.WorldToScreen(new Vector2(node.Position.X, node.Position.Y), node.InCanvas);
-            var h = half * 100;
-            return ((int)(c.X - h), (int)(c.Y - h), (int)(c.X + h), (int)(c.Y + h));
-        }
-
-        public Shot Shot(string path)
-        {
-            host.SaveScreenshot(path);
-            return new Shot(path);
-        }
-    }
-
-    private sealed class Shot
-    {
-        private readonly Color[] colors;
-        private readonly int width;
-
-        public Shot(string path)
-        {
-            var image = RL.LoadImage(path);
-            try
-            {
-                width = image.Width;
-                colors = new Color[image.Width * image.Height];
-                for (var y = 0; y < image.Height; y++)
-                {
-                    for (var x = 0; x < image.Width; x++)
-                    {
-                        var c = RL.GetImageColor(image, x, y);
-                        colors[y * width + x] = new Color(c.R, c.G, c.B, c.A);
-                    }
-                }
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
-        }
-
-        public int Count((int x0, int y0, int x1, int y1) box, Func<Color, bool> test)
-        {
-            var n = 0;
-            for (var y = Math.Max(0, box.y0); y < Math.Min(colors.Length / width, box.y1); y++)
-            {
-                for (var x = Math.Max(0, box.x0); x < Math.Min(width, box.x1); x++)
-                {
-                    n += test(colors[y * width + x]) ? 1 : 0;
-                }
-            }
-            return n;
-        }
-    }
 }

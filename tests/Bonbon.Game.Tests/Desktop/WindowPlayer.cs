@@ -1,0 +1,136 @@
+using System.Numerics;
+using Bonbon.Engine;
+using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Raylib;
+using Bonbon.Engine.Tests.Raylib;
+using Bonbon.Game.match;
+using Bonbon.Game.play;
+using Bonbon.Game.ui;
+using RL = Raylib_cs.Raylib;
+
+namespace Bonbon.Game.Tests.Desktop;
+
+/// <summary>Drives the window frame by frame and moves the real pointer.</summary>
+internal sealed class WindowPlayer(RaylibHost host, World world)
+{
+    private float Scale => MathF.Min(RL.GetScreenWidth() / 720f, RL.GetScreenHeight() / 1280f);
+
+    private Vector2 Window(Vector2 screen) => new(
+        (RL.GetScreenWidth() - 720f * Scale) / 2 + screen.X * Scale,
+        (RL.GetScreenHeight() - 1280f * Scale) / 2 + screen.Y * Scale);
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Assert.True(host.RunFrame(), "the window closed");
+        }
+    }
+
+    public void RunUntil(Func<bool> done, float seconds, string what)
+    {
+        var end = world.Clock.Time + seconds;
+        while (!done())
+        {
+            Assert.True(world.Clock.Time < end, $"{what} never came (scene {world.Scenes.Current}, panels {UI.CountIn(GameContext.Of(world))}, focused {RL.IsWindowFocused()})");
+            Frames(1);
+        }
+    }
+
+    /// <summary>Runs frames while the condition holds, for at most that many seconds of game time.</summary>
+    public void RunWhile(Func<bool> condition, float seconds)
+    {
+        var end = world.Clock.Time + seconds;
+        while (condition() && world.Clock.Time < end)
+        {
+            Frames(1);
+        }
+    }
+
+    /// <summary>The back key, with the pointer over the window so that the window has the keyboard.</summary>
+    public void Back()
+    {
+        PointAt(new Vector2(360, 640));
+        XTestInput.Escape(true);
+        Frames(3);
+        XTestInput.Escape(false);
+        Frames(3);
+    }
+
+    private void PointAt(Vector2 screen)
+    {
+        var w = Window(screen);
+        RL.SetMousePosition((int)w.X, (int)w.Y);
+        // The warp reaches the server with the next frame; then the window under the pointer is ours.
+        Frames(1);
+        XTestInput.FocusUnderPointer();
+        Frames(2);
+    }
+
+    public void Click(Node node)
+    {
+        // Panels take taps only once they have dropped in, and nothing does under the loading cover.
+        Frames(30);
+        RunUntil(() => Bonbon.Game.core.LoadingSceneUI.action?.IsShowing != true, 10, "the loading cover to lift");
+        PointAt(world.Camera.WorldToScreen(new Vector2(node.Position.X, node.Position.Y), node.InCanvas));
+        XTestInput.Button(true);
+        Frames(3);
+        XTestInput.Button(false);
+        Frames(3);
+    }
+
+    /// <summary>Runs until the level is built and open for swaps, in a new level scene when one is named.</summary>
+    public GameLogic LevelReady(int level, GameLogic? after = null)
+    {
+        GameLogic? logic = null;
+        RunUntil(() => world.Scenes.Current == SceneNames.Game && (logic = GameLogic.action) != null && logic != after
+            && logic.Node.World == world
+            && !logic.Node.IsDestroyed && logic.Board.Level.iLevelIndex == level && PassLevel.isLevelStart
+            && logic.Readiness.IsSettled, 30, "level " + level);
+        return logic!;
+    }
+
+    public void Drag(GameLogic logic, (int r1, int c1, int r2, int c2) swap)
+    {
+        Vector2 Cell(int r, int c) => world.Camera.WorldToScreen(Vector2.Transform(
+            new Vector2(c * Bonbon.Game.data.DataManager.CandySzie, r * Bonbon.Game.data.DataManager.CandySzie),
+            logic.Board.Candies.CandyParent.WorldMatrix));
+        DragScreen(Cell(swap.r1, swap.c1), Cell(swap.r2, swap.c2));
+    }
+
+    /// <summary>Presses at one virtual-screen point, moves to the other and lets go there.</summary>
+    public void DragScreen(Vector2 from, Vector2 to)
+    {
+        PointAt(from);
+        XTestInput.Button(true);
+        Frames(3);
+        PointAt(Vector2.Lerp(from, to, 0.5f));
+        PointAt(to);
+        XTestInput.Button(false);
+        Frames(3);
+    }
+
+    /// <summary>A press and release at one virtual-screen point.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        PointAt(screen);
+        XTestInput.Button(true);
+        Frames(3);
+        XTestInput.Button(false);
+        Frames(3);
+    }
+
+    /// <summary>The virtual-screen box around a node, half a side of that many world units.</summary>
+    public (int x0, int y0, int x1, int y1) Box(Node node, float half)
+    {
+        var c = world.Camera.WorldToScreen(new Vector2(node.Position.X, node.Position.Y), node.InCanvas);
+        var h = half * 100;
+        return ((int)(c.X - h), (int)(c.Y - h), (int)(c.X + h), (int)(c.Y + h));
+    }
+
+    public WindowShot Shot(string path)
+    {
+        host.SaveScreenshot(path);
+        return new WindowShot(path);
+    }
+}
