@@ -53,7 +53,8 @@ public sealed partial class LevelEditor : Behaviour
             session.Brush = palette.For(session.Layer).FirstOrDefault();
             session.Message = "Levels are saved in " + session.Folder;
         }
-        message = EditorWidgets.Text(canvas, "Message", "", new Vector3(0, 6.1f, 0), 22f);
+        Display.Text(canvas, "Title", "SceneName_" + SceneNames.Editor, 26f, new Vector3(0, 6.2f, 0), Color.White);
+        message = EditorWidgets.Text(canvas, "Message", "", new Vector3(0, 5.88f, 0), 17f);
         message.MaxWidth = 700f;
     }
 
@@ -161,8 +162,7 @@ public sealed partial class LevelEditor : Behaviour
             if (input.Pressed)
             {
                 var side = int.Parse(brush.Key[EditorPalette.WallPrefix.Length..], CultureInfo.InvariantCulture);
-                var copy = Level.Clone();
-                if (painter.ToggleWall(copy, cell.row, cell.col, side))
+                if (LevelFileWriter.IsWallCover(Level.TopArray[cell.row, cell.col].Key))
                 {
                     Edit(s => painter.ToggleWall(s, cell.row, cell.col, side));
                 }

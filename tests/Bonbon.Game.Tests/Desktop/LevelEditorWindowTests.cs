@@ -68,12 +68,23 @@ public sealed class LevelEditorWindowTests : IDisposable
         Assert.Equal(empty.At(Cell(0, 0)), empty.At(Cell(2, 0)));
 
         // Two blue candies painted in one stroke up the left column, a biscuit barrier tapped in the middle.
-        player.Click(Part("Tab_OBJ"));
-        player.Click(Part("Pick_B"));
-        player.DragScreen(Cell(0, 0), Cell(1, 0));
-        player.Click(Part("Tab_BARRIER"));
-        player.Click(Part("Pick_CO1"));
-        player.ClickAt(Cell(4, 4));
+        // Windows of other test programs may share the display: a press that went astray is made again.
+        void Until(Action act, Func<bool> done, string what)
+        {
+            for (var attempt = 0; attempt < 5 && !done(); attempt++)
+            {
+                act();
+                player.Frames(3);
+            }
+            Assert.True(done(), what + " did not take");
+        }
+        var session = editor.session;
+        Until(() => player.Click(Part("Tab_OBJ")), () => session.Layer == EditorObjType.OBJ, "the pieces tab");
+        Until(() => player.Click(Part("Pick_B")), () => session.Brush?.Key == "B", "picking B");
+        Until(() => player.DragScreen(Cell(0, 0), Cell(1, 0)), () => session.Level.CandyObjArray[1, 0].Key == "B", "the stroke");
+        Until(() => player.Click(Part("Tab_BARRIER")), () => session.Layer == EditorObjType.BARRIER, "the barrier tab");
+        Until(() => player.Click(Part("Pick_CO1")), () => session.Brush?.Key == "CO1", "picking CO1");
+        Until(() => player.ClickAt(Cell(4, 4)), () => session.Level.BarrierArray[4, 4].Key == "CO1", "the barrier");
         player.Frames(5);
         var drawn = player.Shot(Path.Combine(folder, "drawn.png"));
         Assert.Equal(["B", "B", ""], new[] { 0, 1, 2 }.Select(r => editor.session.Level.CandyObjArray[r, 0].Key));
@@ -84,10 +95,11 @@ public sealed class LevelEditorWindowTests : IDisposable
             Assert.True(painted != (empty.At(Cell(row, col)) == drawn.At(Cell(row, col))), $"cell ({row}, {col}) painted {painted}");
         }
 
-        player.Click(Part("SaveButton"));
-        Assert.Contains("\"B#@#0#@#\"", File.ReadAllText(Path.Combine(levels, "lv1.txt")));
+        var saved = Path.Combine(levels, "lv1.txt");
+        Until(() => player.Click(Part("SaveButton")), () => File.Exists(saved), "saving");
+        Assert.Contains("\"B#@#0#@#\"", File.ReadAllText(saved));
 
-        player.Click(Part("PlayButton"));
+        Until(() => player.Click(Part("PlayButton")), () => world.Scenes.Current != SceneNames.Editor || world.Scenes.IsLoading, "the play button");
         GameLogic? logic = null;
         player.RunUntil(() => world.Scenes.Current == SceneNames.Game && (logic = GameLogic.action) != null && logic.Readiness.IsSettled, 30, "the play-test");
         Assert.Equal("CO1#0#", logic!.Board.Level.barrier[4, 4]);
@@ -95,7 +107,8 @@ public sealed class LevelEditorWindowTests : IDisposable
         var played = player.Shot(Path.Combine(folder, "played.png"));
         Assert.NotEqual(drawn.At(Cell(0, 0)), played.At(Cell(0, 0)));
 
-        player.Click(world.Roots.First(r => r.Name == SceneNames.Game && !r.IsDestroyed).Require(EditorPlayTestButton.NodeName));
+        Until(() => player.Click(world.Roots.First(r => r.Name == SceneNames.Game && !r.IsDestroyed).Require(EditorPlayTestButton.NodeName)),
+            () => world.Scenes.Current != SceneNames.Game || world.Scenes.IsLoading, "the editor button");
         player.RunUntil(EditorUp(world), 20, "the editor after the play-test");
         player.Frames(5);
         var back = player.Shot(Path.Combine(folder, "back.png"));
