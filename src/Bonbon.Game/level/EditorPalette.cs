@@ -47,7 +47,8 @@ public sealed class EditorPalette(ElementTables tables)
 
     public string? Picture(EditorObjType layer, string key) => layer switch
     {
-        EditorObjType.OBJ or EditorObjType.OBJDROP => key == "G" ? null : PiecePicture(key),
+        EditorObjType.OBJDROP when key == "G" => null,
+        EditorObjType.OBJ or EditorObjType.OBJDROP => PiecePicture(key),
         EditorObjType.TOP => TopPicture(key),
         EditorObjType.BARRIER => Indexed(BoardSprites.Barriers, tables.GameBarrier.Get(key, "type")),
         EditorObjType.TRANSFER => BeltPicture(key),
@@ -56,7 +57,7 @@ public sealed class EditorPalette(ElementTables tables)
     };
 
     public string PiecePicture(string key) => tables.GameObj.ContainsKey(key)
-        ? BoardSprites.Piece(Type(key), key, SkillType.NONE)
+        ? CandyObj.OverlayPicture(tables.GameObj.Get(key, "specialtype") ?? "", key) ?? BoardSprites.Piece(Type(key), key, SkillType.NONE)
         : Indexed(BoardSprites.Barriers, tables.GameBarrier.Get(key, "type")) ?? IcePicture(key) ?? key.ToLowerInvariant();
 
     private string? TopPicture(string key) => Indexed(BoardSprites.Tops, tables.GameTop.Get(key, "type"));

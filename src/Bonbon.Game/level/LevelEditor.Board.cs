@@ -35,8 +35,13 @@ public sealed partial class LevelEditor
                 {
                     Caption(node, "GroundKey", ground, cell, new Vector2(-0.3f, -0.3f), 8);
                 }
-                Layer(node, "Barrier", EditorObjType.BARRIER, s.BarrierArray[r, c], size, 2);
-                Footprinted(node, "Ice", EditorObjType.ICE, s.IceArray[r, c], painter.IceFootprint, cell, 3);
+                // Ice creams hide under barriers, which are drawn see-through so the designer sees both.
+                Footprinted(node, "Ice", EditorObjType.ICE, s.IceArray[r, c], painter.IceFootprint, cell, 2);
+                Layer(node, "Barrier", EditorObjType.BARRIER, s.BarrierArray[r, c], size, 3);
+                if (node.Find("Barrier") is { } barrier && !s.IceArray[r, c].IsEmpty)
+                {
+                    barrier.GetComponent<Sprite>()!.Alpha = 0.6f;
+                }
                 Layer(node, "Belt", EditorObjType.TRANSFER, s.BeltArray[r, c], size, 4);
                 if (!s.BeltArray2[r, c].IsEmpty)
                 {
