@@ -242,6 +242,7 @@ public sealed class RaylibHost : IDisposable
     {
         var feed = world.Feed;
         ReadKeys(feed);
+        feed.Wheel += GetMouseWheelMove();
         var point = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToVirtual(GetMousePosition());
         var pressed = IsMouseButtonPressed(MouseButton.Left);
         var released = IsMouseButtonReleased(MouseButton.Left);

@@ -13,6 +13,7 @@ public static class LabCommands
         ["bench-specials"] = ("a double colour bomb on a full 9 x 9 board; prints double_colour_bomb_worst_frame: X ms", SpecialsBench.Run),
         ["bench-panels"] = (PanelBench.Help, PanelBench.Run),
         ["bench-editor"] = (EditorBench.Help, EditorBench.Run),
+        ["bench-map"] = (MapBench.Help, MapBench.Run),
         ["fuzz"] = (FuzzCommand.Help, FuzzCommand.Run),
         ["soak"] = (SoakCommand.Help, SoakCommand.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),

@@ -8,7 +8,9 @@ using Bonbon.Game.core;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
+using Bonbon.Game.meta;
 using Bonbon.Game.play;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Lab;
 
@@ -114,30 +116,40 @@ public sealed class LevelSession
         return Host;
     }
 
-    /// <summary>Starts a level from the map's play button in a game that is at the map.</summary>
+    /// <summary>
+    /// Starts a level from the map in a game that is at the map, as a player does: once the avatar has arrived,
+    /// the level's start panel and its Play button.
+    /// </summary>
     public static LevelSession FromMap(HeadlessHost host, LevelChoice level, long seed)
     {
         if (!AtMap(host))
         {
             throw new LabRunException($"the game is not at the map (scene {host.World.Scenes.Current})");
         }
+        var data = DataManager.Instance;
+        if (!host.RunUntil(() => !data.bLevelMoveing && !data.bLevelMoveing2, BuildSeconds))
+        {
+            throw new LabRunException($"the map's arrival did not end within {BuildSeconds} s of game time");
+        }
         return Enter(host, level, seed, () =>
         {
-            DataManager.Instance.iSelectNowLv = level.Number;
-            Tap(host, SceneNames.Map, "PlayButton");
+            // The start panel the map greeted the player with gives way to the one of the chosen level.
+            while (UI.GetUICount() > 0)
+            {
+                UI.Instance.ClosePanel(false, false);
+            }
+            MapBtn.Select(level.Number);
+            if (!host.RunUntil(() => UI.GetUICount() > 0 && UI.Instance.panelStack.Peek() is PlayPanel { isEntered: true }, BuildSeconds))
+            {
+                throw new LabRunException($"the start panel of level {level.Argument} never opened");
+            }
+            var start = UI.Instance.panelStack.Peek().Node.Require("Board/StartButton");
+            host.Tap(host.ScreenOf(start.Position, start.InCanvas));
         });
     }
 
     /// <summary>The map is up with nothing loading: the scene between two levels.</summary>
     private static bool AtMap(HeadlessHost host) => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading;
-
-    private static void Tap(HeadlessHost host, string rootName, string child)
-    {
-        var root = host.World.Roots.FirstOrDefault(r => r.Name == rootName && !r.IsDestroyed)
-            ?? throw new LabRunException($"\"{rootName}\" is not on screen");
-        var node = root.Require(child);
-        host.Tap(host.ScreenOf(node.Position, node.InCanvas));
-    }
 
     /// <summary>Runs the game into the level the entry leads to, until its built board has come to rest.</summary>
     private static LevelSession Enter(HeadlessHost host, LevelChoice level, long seed, Action entry)

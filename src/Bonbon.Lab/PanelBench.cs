@@ -1,11 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Bonbon.Engine.Hosting;
-using Bonbon.Engine.Resources;
-using Bonbon.Engine.Store;
-using Bonbon.Game;
 using Bonbon.Game.core;
-using Bonbon.Game.data;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Lab;
@@ -20,11 +15,7 @@ public static class PanelBench
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         _ = new LabOptions("bench-panels", args);
-        var host = new HeadlessHost(ResourceStore.FindContentRoot(), 1, new MemoryKeyValueStore());
-        GameContext.Bind(host.World, new GameLaunch(Seed: 1, SystemLanguage: "en-US"));
-        GameScenes.Register(host.World);
-        DataManager.Instance.LocalStaticLoadData();
-        DataManager.Instance.LoadLanguage();
+        var host = HeadlessGame.Start();
         host.World.Scenes.Load(SceneNames.Map);
         host.Frame();
         var max = 0.0;

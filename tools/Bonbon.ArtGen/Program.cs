@@ -23,6 +23,7 @@ Tools.Generate(output);
 Panels.Generate(output);
 Tips.Generate(output);
 Backgrounds.Generate(output);
+MapArt.Generate(output, root);
 Effects.Generate(output);
 Sounds.Generate(output);
 Music.Generate(output);

@@ -75,6 +75,8 @@ public sealed class HeadlessHost
     /// <summary>A key goes down; it reaches the game in the next frame.</summary>
     public void PressKey(Key key, bool shift = false) => World.Feed.Stroke(key, shift);
 
+    public void Wheel(float notches) => World.Feed.Wheel += notches;
+
     /// <summary>Press, one frame, release, one frame.</summary>
     public void Tap(Vector2 screen)
     {

@@ -29,6 +29,9 @@ public sealed class InputState
 
     public bool BackPressed => KeyPressed(Key.Back);
 
+    /// <summary>Wheel notches this frame; positive is away from the player.</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>The pointer in world units under the camera.</summary>
     public Vector2 PointerWorld { get; private set; }
 
@@ -62,6 +65,8 @@ public sealed class InputState
         {
             keys.AddRange(feed.PendingKeys);
         }
+        Wheel = Enabled ? feed.Wheel : 0f;
+        feed.Wheel = 0f;
         feed.PendingPresses = 0;
         feed.PendingReleases = 0;
         feed.ReleaseFirst = false;

@@ -9,6 +9,9 @@ public sealed class PointerFeed
 
     public bool Held { get; set; }
 
+    /// <summary>Wheel notches turned since the last frame; positive is away from the player.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>Presses and releases that happened within one frame still count.</summary>
     internal int PendingPresses;
     internal int PendingReleases;

@@ -13,6 +13,9 @@ public sealed class LoadingScene : Behaviour
     /// <summary>The game's LoadingScene, once one has woken.</summary>
     public static LoadingScene? action => GameContext.Current.Find<LoadingScene>();
 
+    /// <summary>How long a tip stays before the next scene loads: long enough to read its line.</summary>
+    public const float TipSeconds = 1.8f;
+
     public int iLastR;
 
     private Label loadingText = null!;
@@ -54,7 +57,7 @@ public sealed class LoadingScene : Behaviour
     // An id with no registered scene would leave the player on this screen for good; the map is the way out.
     private IEnumerator Loading()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(TipSeconds);
         var target = DataManager.Instance.ChangeSceneType;
         var name = SceneManager.Instance.GetSceneName(target);
         if (name == null)

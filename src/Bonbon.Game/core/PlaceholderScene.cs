@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.data;
@@ -6,60 +5,11 @@ using Bonbon.Game.data;
 namespace Bonbon.Game.core;
 
 /// <summary>
-/// A scene that so far only shows its name on its background, with a way on: the map and the level until
-/// their own screens are built.
+/// The level scene's frame until its own screen class is built: the backdrop, the board's start, the HUD.
 /// </summary>
 public sealed class PlaceholderScene : Behaviour
 {
     public SceneType kind;
-    public Action? back;
-
-    private static Node Frame(World world, string name, string background, Color tint)
-    {
-        var canvas = Display.Canvas(world, name);
-        Display.Image(canvas, "Background", background, Display.FullScreen, tint);
-        Display.Text(canvas, "Title", "SceneName_" + name, 64f, new Vector3(0, 3.5f, 0), Color.White);
-        return canvas;
-    }
-
-    public static void BuildMap(World world)
-    {
-        var canvas = Frame(world, SceneNames.Map, "Sprites/ui/bg_map", Color.FromHex("#9ED9A0"));
-        var data = DataManager.Instance;
-        data.iSelectNowLv = MapLevel(world);
-        Display.Plain(canvas, "Level", data.GetLanguageText("Level_Interface_Level")
-            .Replace("%s", data.iSelectNowLv.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal),
-            56f, new Vector3(0, 0.6f, 0), Color.White);
-        // The call to play breathes, and acts once its press has sprung back.
-        var play = Display.TextButton(canvas, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -1.2f, 0),
-            new Vector2(2.2f, 0.75f), () => { });
-        ui.BtnAnimationBase.On(play.Node, ui.BtnType.NONE, () =>
-        {
-            data.bReplay = false;
-            SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
-        });
-        Attach(canvas, SceneType.Map, () => SceneManager.Instance.ChangeScene(EnumSceneType.MainScene));
-    }
-
-    /// <summary>
-    /// The level the map's Play starts: the one a lost or left level asked to replay (until Play takes it up),
-    /// otherwise the first level not yet passed, as far as levels are shipped.
-    /// </summary>
-    public static int MapLevel(World world)
-    {
-        var data = DataManager.Instance;
-        if (data.bReplay)
-        {
-            return Math.Max(1, data.iReplay);
-        }
-        var next = Math.Max(1, UserManager.Instance.iNowPassLevelID + 1);
-        var variant = world.Store.GetInt("DB_Level_Type", 0);
-        while (next > 1 && !world.Resources.Exists("Data/level/" + level.LevelFileNames.GetBaseName(next, variant)))
-        {
-            next--;
-        }
-        return next;
-    }
 
     public static void BuildLevel(World world)
     {
@@ -79,25 +29,5 @@ public sealed class PlaceholderScene : Behaviour
         canvas.AddComponent(new PlaceholderScene { kind = SceneType.Game });
     }
 
-    private static void Attach(Node canvas, SceneType kind, Action back) =>
-        canvas.AddComponent(new PlaceholderScene { kind = kind, back = back });
-
-    protected override void Start()
-    {
-        GameRoot.Instance.sceneType = kind;
-        // The map takes the loading cover down itself once it is up.
-        if (kind == SceneType.Map)
-        {
-            LoadingSceneUI.action?.HideLoadingSceneUI();
-        }
-    }
-
-    protected override void Update()
-    {
-        // The top panel answers the back key before the screen under it.
-        if (back != null && World.Input.BackPressed && !(ui.UI.GetUICount() > 0 && ui.UI.Instance.OnBackKey()))
-        {
-            back?.Invoke();
-        }
-    }
+    protected override void Start() => GameRoot.Instance.sceneType = kind;
 }

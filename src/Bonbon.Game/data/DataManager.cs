@@ -9,7 +9,7 @@ public sealed partial class DataManager : Singleton<DataManager>
     public const int skill_spoonGold = 25;
     public const int skill_dropperGold = 50;
     public const int skill_brushGold = 75;
-    public const int iLevelMax = 2124;
+    /// <summary>Map pages of the full catalogue; the map shows only as many as the shipped levels fill.</summary>
     public const int iMapSize = 178;
     public const float CandySzie = 0.76f;
     public const float baseScale = 0.86f;
@@ -105,6 +105,9 @@ public sealed partial class DataManager : Singleton<DataManager>
     /// <summary>The tap lock: a press on an animated button closes it for half a second.</summary>
     public bool bClick = true;
     public bool bLevelMoveing;
+
+    /// <summary>The map opened at the current level and its arrival has not run yet.</summary>
+    public bool bLevelMoveing2;
     public bool bGameingOpenUI;
     public bool OpenUILive_Money;
     public bool bOpenChallengeOpen;
@@ -147,6 +150,14 @@ public sealed partial class DataManager : Singleton<DataManager>
         public float fspeed1;
         public float fspeed2;
     }
+
+    private int shippedLevels;
+
+    /// <summary>
+    /// The last level the game ships a file for, so no map button leads to a missing level; the full
+    /// catalogue would have 2124.
+    /// </summary>
+    public int iLevelMax => shippedLevels > 0 ? shippedLevels : shippedLevels = level.LevelFileNames.CountShipped(GameContext.Current.World.Resources);
 
     public static void DLog(string text) => GameContext.Current.World.Log.Info(text);
 }

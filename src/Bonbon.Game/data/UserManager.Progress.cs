@@ -40,7 +40,7 @@ public sealed partial class UserManager
         if (iPassLevelID > iNowPassLevelID)
         {
             Data.AddDBKey("DB_NowPssStage", 1);
-            if (iPassLevelID != DataManager.iLevelMax)
+            if (iPassLevelID != Data.iLevelMax)
             {
                 bOpenNewLevel = true;
             }

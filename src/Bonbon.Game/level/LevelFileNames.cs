@@ -1,3 +1,5 @@
+using Bonbon.Engine.Resources;
+
 namespace Bonbon.Game.level;
 
 /// <summary>Which level file a level number loads.</summary>
@@ -16,4 +18,15 @@ public static class LevelFileNames
 
     /// <summary>The name requested from the level address; the second variants are not served there.</summary>
     public static string GetUrlName(int n) => "lv" + n;
+
+    /// <summary>How many levels, counted from 1 without a gap, ship a file in either variant.</summary>
+    public static int CountShipped(ResourceStore resources)
+    {
+        var n = 0;
+        while (resources.Exists("Data/level/" + GetBaseName(n + 1, 0)) || resources.Exists("Data/level/" + GetBaseName(n + 1, 2)))
+        {
+            n++;
+        }
+        return Math.Max(1, n);
+    }
 }

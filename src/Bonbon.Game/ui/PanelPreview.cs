@@ -15,12 +15,17 @@ public static class PanelPreview
             .Concat(Dialogs.Select(d => d.ToString())).ToArray();
 
     // The hint card shows the level's guide row: the map's level has none, so the first level that has one stands in.
+    // The unlock announcement shows the tool just won: the spoon stands in.
     private static void StandIn(UIPanelType panel)
     {
         var data = DataManager.Instance;
         if (panel == UIPanelType.Hint && data.dDataGameGuide.Count > 0)
         {
             data.iSelectNowLv = data.dDataGameGuide.Keys.Min(k => int.Parse(k, CultureInfo.InvariantCulture));
+        }
+        if (panel == UIPanelType.Unlook && data.FreeDropsID == 0)
+        {
+            data.FreeDropsID = 1;
         }
     }
 

@@ -21,6 +21,15 @@ internal static partial class XTestInput
 
     public static void Button(bool down) => WithDisplay(d => XTestFakeButtonEvent(d, 1, down ? 1 : 0, 0));
 
+    /// <summary>One notch of the wheel, away from the player (up) or towards them.</summary>
+    public static void Wheel(bool up) => WithDisplay(d =>
+    {
+        var button = up ? 4u : 5u;
+        var sent = XTestFakeButtonEvent(d, button, 1, 0);
+        XTestFakeButtonEvent(d, button, 0, 0);
+        return sent;
+    });
+
     public static void Escape(bool down) => WithDisplay(d => XTestFakeKeyEvent(d, XKeysymToKeycode(d, EscapeKeysym), down ? 1 : 0, 0));
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
@@ -5,6 +6,7 @@ using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
+using Bonbon.Game.meta;
 using Bonbon.Game.play;
 using Bonbon.Game.ui;
 
@@ -25,16 +27,28 @@ public sealed class LevelFlowWindowTests : IDisposable
     [Fact]
     public void A_player_wins_level_1_goes_on_to_level_2_loses_it_declines_the_moves_and_retries()
     {
+        OnWindowThread(Play, "shots", "the flow");
+    }
+
+    [Fact]
+    public void On_the_map_a_player_starts_the_current_level_from_its_panel_wins_watches_the_walk_and_scrolls_end_to_end()
+    {
+        OnWindowThread(PlayFromMap, "map-shots", "the map flow");
+    }
+
+    // The GL context belongs to the thread that opened the window: each flow runs on one thread of its own.
+    private void OnWindowThread(Action<string, string> flow, string shotsFolder, string what)
+    {
         Assert.True(RaylibHost.HasDisplay(),
             "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
         var content = TestLevels.Content(folder);
-        var shots = Path.Combine(folder, "shots");
+        var shots = Path.Combine(folder, shotsFolder);
         Exception? failure = null;
         var thread = new Thread(() =>
         {
             try
             {
-                Play(content, shots);
+                flow(content, shots);
             }
             catch (Exception e)
             {
@@ -45,20 +59,20 @@ public sealed class LevelFlowWindowTests : IDisposable
         thread.Join();
         if (failure != null)
         {
-            throw new Xunit.Sdk.XunitException("the flow failed: " + failure);
+            throw new Xunit.Sdk.XunitException(what + " failed: " + failure);
         }
     }
 
-    private static void Play(string content, string shots)
+    /// <summary>The game in a window on the test content, past its first launch and with the consent given: it opens on the map.</summary>
+    private static (World World, MemoryKeyValueStore Store, RaylibHost Host) OpenGame(string content)
     {
         var store = new MemoryKeyValueStore();
-        // Not the very first launch, and the consent was given: the game opens on the map.
         store.SetInt("DB_FirstLogin", 1);
         store.SetInt("DB_FirstLogin1", 1);
         store.SetInt(ProtocolPanel.ConsentKey, 1);
         var world = new World(new WorldOptions { ContentRoot = content, Store = store, Seed = 11 });
         GameEntry.Start(world, new GameLaunch(Seed: 11, SystemLanguage: "en-US"));
-        using var host = new RaylibHost(world, new RaylibHostOptions
+        var host = new RaylibHost(world, new RaylibHostOptions
         {
             WindowWidth = 360,
             WindowHeight = 640,
@@ -66,17 +80,107 @@ public sealed class LevelFlowWindowTests : IDisposable
             Placement = new WindowPlacement(915, 340, 360, 640, false),
             FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
         });
+        return (world, store, host);
+    }
+
+    private static void PlayFromMap(string content, string shots)
+    {
+        var (world, _, host) = OpenGame(content);
+        using var window = host;
+        var player = new WindowPlayer(host, world);
+        player.RunUntil(() => world.Scenes.Current == SceneNames.Map && MapController.controller is { cells.Count: > 0 }
+            && !Bonbon.Game.data.DataManager.Instance.bLevelMoveing2, 20, "the map");
+        player.Frames(20);
+
+        // The map opens at its foot with the avatar beside level 1, and level 1 lit.
+        var map = MapController.controller!;
+        var first = map.ButtonOf(1)!;
+        var shot = player.Shot(Path.Combine(shots, "map.png"));
+        Assert.True(shot.Count(player.Box(first.Node, 0.35f), IsPink) > 400, "level 1 is not lit pink");
+        Assert.True(shot.Count(player.Box(map.PeopleObjIcon, 0.3f), IsPink) > 150, "the avatar is not beside level 1");
+        Assert.True(shot.Count(player.Box(map.ButtonOf(2)!.Node, 0.35f), IsPink) < 100, "level 2 is lit before it is open");
+
+        // The current level's button opens its start panel; its Play starts the level.
+        // Other test programs share the display and its pointer; a click that went astray is clicked again.
+        bool StartPanel() => UI.Instance.panelDict.TryGetValue(UIPanelType.Play, out var p) && p.isEntered;
+        for (var click = 0; click < 5 && !StartPanel(); click++)
+        {
+            player.Click(first.Node);
+            player.RunWhile(() => !StartPanel(), 1);
+        }
+        player.RunUntil(StartPanel, 10, "the start panel");
+        var start = (PlayPanel)UI.Instance.panelDict[UIPanelType.Play];
+        Assert.Equal(1, start.Level);
+        var panelShot = player.Shot(Path.Combine(shots, "start-panel.png"));
+        Assert.True(panelShot.Count(player.Box(start.Node.FindDeep("StartButton")!, 0.3f), IsGreen) > 200, "the start panel's Play is not shown");
+        player.Click(start.Node.FindDeep("StartButton")!);
+
+        var logic = player.LevelReady(1);
+        player.Drag(logic, TestLevels.WinningSwap(logic.Board));
+        player.RunUntil(() => PassLevel.action?.EndPanel is WinPanel { ButtonsShown: true }, 40, "the win screen");
+        var win = (WinPanel)PassLevel.action!.EndPanel!;
+        player.Click(win.detail.ExitBtn_Button.Node);
+
+        // Back on the map the avatar walks to level 2, level 1's stars come in, and level 2's start panel follows.
+        player.RunUntil(() => world.Scenes.Current == SceneNames.Map && MapController.controller is { } m && m != map
+            && Bonbon.Game.data.DataManager.Instance.bLevelMoveing, 20, "the walk to level 2");
+        map = MapController.controller!;
+        var from = map.PeopleObjIcon.LocalPosition;
+        player.RunUntil(() => UI.Instance.panelDict.TryGetValue(UIPanelType.Play, out var p) && p.isEntered, 10, "level 2's start panel");
+        Assert.NotEqual(from, map.PeopleObjIcon.LocalPosition);
+        Assert.Equal(map.AvatarPlace(2), new Vector2(map.PeopleObjIcon.LocalPosition.X, map.PeopleObjIcon.LocalPosition.Y));
+        Assert.Equal(2, ((PlayPanel)UI.Instance.panelDict[UIPanelType.Play]).Level);
+        player.Click(UI.Instance.panelDict[UIPanelType.Play].Node.FindDeep("CloseButton")!);
+        player.RunUntil(() => UI.CountIn(GameContext.Of(world)) == 0, 5, "the start panel to close");
+        player.Frames(30);
+        var afterShot = player.Shot(Path.Combine(shots, "after-walk.png"));
+        var stars = map.ButtonOf(1)!.starLv;
+        Assert.True(afterShot.Count(player.Box(stars[0].Node, 0.14f), IsGold) > 20, "level 1's first star is not lit");
+        Assert.True(afterShot.Count(player.Box(map.ButtonOf(2)!.Node, 0.35f), IsPink) > 400, "level 2 did not light up");
+
+        // The wheel climbs to the top of the map, where the sign says more levels are coming; drags pull it back down.
+        for (var notch = 0; notch < 60 && map.scroll.Position < map.scroll.Max; notch++)
+        {
+            player.Wheel(up: true);
+        }
+        player.RunWhile(() => map.scroll.Position < map.scroll.Max, 5);
+        Assert.Equal(map.scroll.Max, map.scroll.Position);
+        player.Frames(10);
+        var sign = map.MapScrollView.FindDeep("SoonSign")!;
+        var topShot = player.Shot(Path.Combine(shots, "top.png"));
+        Assert.True(topShot.Count(player.Box(sign, 0.5f), IsPink) > 300, "the more-levels sign is not at the top");
+        for (var drag = 0; drag < 40 && map.scroll.Position > map.scroll.Min; drag++)
+        {
+            player.DragScreen(new Vector2(360, 1000), new Vector2(360, 250));
+        }
+        player.RunWhile(() => map.scroll.Position > map.scroll.Min, 5);
+        Assert.Equal(map.scroll.Min, map.scroll.Position);
+        Assert.Equal(0, UI.CountIn(GameContext.Of(world)));
+        var footShot = player.Shot(Path.Combine(shots, "foot.png"));
+        Assert.True(footShot.Count(player.Box(map.ButtonOf(1)!.Node, 0.35f), IsPink) > 400, "the drag did not bring level 1 back");
+    }
+
+    private static bool IsPink(Color c) => c.R > 200 && c.G < 150 && c.B > 110 && c.B < 200;
+
+    private static void Play(string content, string shots)
+    {
+        var (world, store, host) = OpenGame(content);
+        using var window = host;
         var player = new WindowPlayer(host, world);
 
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && SceneRoot(world, SceneNames.Map) != null, 20, "the map");
         player.Frames(30);
-        // Other test programs share the display and its keyboard; a press that went to their window is pressed again.
-        for (var press = 0; press < 5 && world.Scenes.Current != SceneNames.Main; press++)
+        // On the map the back key asks before leaving. Other test programs share the display and its keyboard; a
+        // press that went to their window is pressed again.
+        bool Asking() => UI.Instance.panelDict.TryGetValue(UIPanelType.Exit, out var exit) && exit.isEntered;
+        for (var press = 0; press < 5 && !Asking(); press++)
         {
             player.Back();
-            player.RunWhile(() => world.Scenes.Current != SceneNames.Main, 1);
+            player.RunWhile(() => !Asking(), 1);
         }
-        player.RunUntil(() => world.Scenes.Current == SceneNames.Main, 10, "the title after the back key");
+        player.RunUntil(Asking, 10, "the leave confirmation after the back key");
+        player.Click(UI.Instance.panelDict[UIPanelType.Exit].Node.FindDeep("SureButton")!);
+        player.RunUntil(() => world.Scenes.Current == SceneNames.Main, 10, "the title after the confirmation");
         player.Click(SceneRoot(world, SceneNames.Main)!.FindDeep("StartButton")!);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map, 10, "the map from the title");
         player.Click(SceneRoot(world, SceneNames.Map)!.FindDeep("PlayButton")!);

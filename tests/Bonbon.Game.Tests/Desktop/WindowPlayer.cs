@@ -67,6 +67,27 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
         Frames(2);
     }
 
+    public void Wheel(bool up)
+    {
+        PointAt(new Vector2(360, 640));
+        XTestInput.Wheel(up);
+        Frames(2);
+    }
+
+    /// <summary>A finger drag across the screen, from one virtual-screen point to another.</summary>
+    public void DragScreen(Vector2 from, Vector2 to)
+    {
+        PointAt(from);
+        XTestInput.Button(true);
+        Frames(2);
+        for (var i = 1; i <= 4; i++)
+        {
+            PointAt(Vector2.Lerp(from, to, i / 4f));
+        }
+        XTestInput.Button(false);
+        Frames(2);
+    }
+
     public void Click(Node node)
     {
         // Panels take taps only once they have dropped in, and nothing does under the loading cover.
@@ -95,12 +116,8 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
         Vector2 Cell(int r, int c) => world.Camera.WorldToScreen(Vector2.Transform(
             new Vector2(c * Bonbon.Game.data.DataManager.CandySzie, r * Bonbon.Game.data.DataManager.CandySzie),
             logic.Board.Candies.CandyParent.WorldMatrix));
-        DragScreen(Cell(swap.r1, swap.c1), Cell(swap.r2, swap.c2));
-    }
-
-    /// <summary>Presses at one virtual-screen point, moves to the other and lets go there.</summary>
-    public void DragScreen(Vector2 from, Vector2 to)
-    {
+        var from = Cell(swap.r1, swap.c1);
+        var to = Cell(swap.r2, swap.c2);
         PointAt(from);
         XTestInput.Button(true);
         Frames(3);

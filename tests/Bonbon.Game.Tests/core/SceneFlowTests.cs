@@ -204,7 +204,6 @@ public class SceneFlowTests
     }
 
     [Theory]
-    [InlineData(EnumSceneType.LevelScene, "Map")]
     [InlineData(EnumSceneType.LevelEditor, "Level editor")]
     public void Each_scene_draws_its_name_over_its_background_once_the_cover_is_gone(EnumSceneType scene, string title)
     {
@@ -217,5 +216,31 @@ public class SceneFlowTests
         Assert.Contains(drawn, d => d.Label?.Text == title);
         Assert.Contains(drawn, d => d.Sprite?.Node.Name == "Background" && d.Sprite.Node.Root.Name != "LoadingSceneUI");
         Assert.DoesNotContain(drawn, d => d.Sprite?.Node.Root.Name == "LoadingSceneUI");
+    }
+
+    [Fact]
+    public void The_map_draws_its_pages_buttons_and_avatar_once_the_cover_is_gone()
+    {
+        var host = GameFixture.BootToFirstScene();
+        SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
+        Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map, 5f));
+        host.RunFor(0.3f);
+
+        var drawn = host.World.BuildDrawList();
+        Assert.Contains(drawn, d => d.Sprite?.Node.Name == "Art" && d.Sprite.Node.Parent!.Name == "Page0");
+        Assert.Contains(drawn, d => d.Label?.Text == "1" && d.Label.Node.Parent!.Name == "1");
+        Assert.Contains(drawn, d => d.Sprite?.Node.Name == "PeopleObjIcon");
+        Assert.DoesNotContain(drawn, d => d.Sprite?.Node.Root.Name == "LoadingSceneUI");
+    }
+
+    [Fact]
+    public void A_loading_tip_stays_long_enough_to_read_before_the_next_scene_loads()
+    {
+        var host = GameFixture.BootToFirstScene();
+        SceneManager.Instance.ChangeScene(EnumSceneType.LevelScene);
+        host.RunFor(LoadingScene.TipSeconds - 0.2f);
+        Assert.Equal(SceneNames.Loading, host.World.Scenes.Current);
+        Assert.Contains(host.World.BuildDrawList(), d => d.Label?.Node.Name == "explain_Text" || d.Sprite?.Node.Name == "explain_ImgObj");
+        Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map, 5f));
     }
 }

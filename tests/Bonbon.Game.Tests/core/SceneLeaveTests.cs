@@ -21,6 +21,8 @@ public sealed class SceneLeaveTests
         store.SetInt(Bonbon.Game.ui.ProtocolPanel.ConsentKey, 1);
         GameFixture.BootToFirstScene(store);
         var host = GameFixture.BootToFirstScene(store);
+        // The map settles as long as it will after the level: its clocks and idle animations are running.
+        host.RunFor(1f);
         var before = Running(host);
         var left = PlayAndLeave(host, midCascade);
         for (var i = 0; i < 3; i++)

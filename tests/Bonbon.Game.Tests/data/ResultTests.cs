@@ -82,10 +82,10 @@ public class ResultTests
     public void Passing_the_last_level_opens_nothing_further()
     {
         var (_, user) = Start();
-        user.iNowPassLevelID = DataManager.iLevelMax - 1;
-        user.SetLevelStarAndScore(DataManager.iLevelMax, 1, 100);
+        user.iNowPassLevelID = DataManager.Instance.iLevelMax - 1;
+        user.SetLevelStarAndScore(DataManager.Instance.iLevelMax, 1, 100);
         Assert.False(user.bOpenNewLevel);
-        Assert.Equal(DataManager.iLevelMax, user.iNowPassLevelID);
-        Assert.False(user.UpdateScore(DataManager.iLevelMax));
+        Assert.Equal(DataManager.Instance.iLevelMax, user.iNowPassLevelID);
+        Assert.False(user.UpdateScore(DataManager.Instance.iLevelMax));
     }
 }

@@ -28,7 +28,9 @@ public sealed class KeyboardFlowTests : IDisposable
         GameEntry.Start(host.World, GameFixture.English with { Seed = 11 });
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading, 20f));
         host.RunFor(1f);
+        // On the map the back key asks before leaving.
         host.Back();
+        Press(host, "SureButton");
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Main && !host.World.Scenes.IsLoading, 10f), "no title");
         Press(host, "StartButton");
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Map && !host.World.Scenes.IsLoading, 10f), "no map");

@@ -59,6 +59,7 @@ public sealed class LevelEndPanelTests
         var win = (WinPanel)PanelFixture.Open(host, UIPanelType.Win);
         win.OpenNextBtn();
         PanelFixture.Press(host, win, "Board/Next_Btn");
+        Assert.True(host.RunUntil(() => host.World.Scenes.Current != SceneNames.Loading, 5f));
         Assert.Equal(scene, DataManager.Instance.ChangeSceneType);
         Assert.Equal(selected, DataManager.Instance.iSelectNowLv);
     }
@@ -66,16 +67,16 @@ public sealed class LevelEndPanelTests
     [Fact]
     public void The_map_offers_the_first_level_not_yet_passed_and_a_lost_level_to_replay()
     {
-        var host = PanelFixture.Map();
+        PanelFixture.Map();
         UserManager.Instance.iNowPassLevelID = 4;
-        Assert.Equal(5, Bonbon.Game.core.PlaceholderScene.MapLevel(host.World));
+        Assert.Equal(5, Bonbon.Game.meta.MapProgress.PlayLevel());
         DataManager.Instance.bReplay = true;
         DataManager.Instance.iReplay = 3;
-        Assert.Equal(3, Bonbon.Game.core.PlaceholderScene.MapLevel(host.World));
+        Assert.Equal(3, Bonbon.Game.meta.MapProgress.PlayLevel());
         DataManager.Instance.bReplay = false;
         // Past the last shipped level the map stays on the last one.
         UserManager.Instance.iNowPassLevelID = 5000;
-        Assert.Equal(30, Bonbon.Game.core.PlaceholderScene.MapLevel(host.World));
+        Assert.Equal(30, Bonbon.Game.meta.MapProgress.PlayLevel());
     }
 
     [Fact]

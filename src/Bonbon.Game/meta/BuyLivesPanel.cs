@@ -1,0 +1,69 @@
+using System.Globalization;
+using Bonbon.Game.ui;
+
+namespace Bonbon.Game.meta;
+
+/// <summary>Fills the lives up for gold; during an unlimited-lives window there is nothing to refill.</summary>
+public sealed class BuyLivesPanel : BuyLivesPanelBase
+{
+    public const int Price = 60;
+
+    /// <summary>A refill was bought while the panel was open.</summary>
+    public bool buyOk;
+
+    protected override void InitUI()
+    {
+        buyOk = false;
+        SetText(detail.Title_Text, "BuyLives_Title");
+        SetText(detail.Remark_Text, "BuyLives_Title2");
+        SetText(detail.RefillText_Text, "BuyLives_Refill");
+        detail.Price_Text.Text = Price.ToString(CultureInfo.InvariantCulture);
+        ShowLives();
+        if (data.UserManager.Instance.getLoveInfinite() > 0)
+        {
+            LevelSceneUI.action?.ShowToast("BuyLives_Infinite");
+            StartRoutine(CloseOnceOpen());
+        }
+    }
+
+    // The stack takes the panel in after its set-up; only then can it close.
+    private System.Collections.IEnumerator CloseOnceOpen()
+    {
+        yield return Engine.Routines.Wait.NextFrame;
+        if (Stack.panelStack.Count > 0 && Stack.panelStack.Peek() == this)
+        {
+            ClosePanel();
+        }
+    }
+
+    private void ShowLives() =>
+        detail.FullTime_Text.Text = data.UserManager.Instance.getPower().ToString(CultureInfo.InvariantCulture) + "/"
+            + Data.iLoveMaxAll.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Buys the missing lives for 60 gold, or sends a player short of gold to the gold shop.</summary>
+    public override void OnAdd_Power_Btn() => OnRetryt_BUtton();
+
+    public void OnRetryt_BUtton()
+    {
+        var user = data.UserManager.Instance;
+        var max = Data.iLoveMaxAll;
+        if (user.getPower() >= max || user.getLoveInfinite() > 0)
+        {
+            LevelSceneUI.action?.ShowToast("BuyLives_Full");
+            ClosePanel();
+            return;
+        }
+        if (user.getGold() < Price)
+        {
+            Stack.OpenPanel(UIPanelType.BuyGold);
+            return;
+        }
+        var missing = max - user.getPower();
+        buyOk = true;
+        Data.SaveDBKey("DB_FirstBuyPower" + Util.GetNowTime_Day(), 1);
+        user.buyPower(Price, missing < 1 ? max : missing);
+        ShowLives();
+        LevelSceneUI.action?.RefreshUI();
+        ClosePanel();
+    }
+}

@@ -1,0 +1,13 @@
+using Bonbon.Engine.Nodes;
+
+namespace Bonbon.Game.meta;
+
+/// <summary>The lives refill panel's objects.</summary>
+public sealed class BuyLivesPanelDetail
+{
+    public Label Title_Text = null!;
+    public Label Remark_Text = null!;
+    public Label FullTime_Text = null!;
+    public Label Price_Text = null!;
+    public Label RefillText_Text = null!;
+}

@@ -1,0 +1,77 @@
+using Bonbon.Game.data;
+using Bonbon.Game.meta;
+using Bonbon.Game.Tests.ui;
+using Bonbon.Game.ui;
+
+namespace Bonbon.Game.Tests.meta;
+
+public sealed class LivesPanelTests
+{
+    private static Bonbon.Engine.Hosting.HeadlessHost TwoLives(int gold)
+    {
+        var host = MapFixture.Open(4);
+        var data = DataManager.Instance;
+        data.SaveDBKey("DB_LoveCount", 2);
+        data.SaveDBKey("DB_FullLoveTime", Util.GetNowTime() + 3 * 1800 - 100);
+        data.SaveDBKey("db_gold", gold);
+        host.RunFor(1.1f);
+        return host;
+    }
+
+    [Fact]
+    public void With_two_lives_and_100_gold_the_refill_leaves_five_lives_and_40_gold()
+    {
+        var host = TwoLives(100);
+        var panel = Assert.IsType<BuyLivesPanel>(PanelFixture.Open(host, UIPanelType.BuyLives));
+        Assert.Equal("2/5", panel.detail.FullTime_Text.Text);
+        PanelFixture.Press(host, panel, "Board/Add_Power_Btn");
+        Assert.True(panel.buyOk);
+        Assert.Equal(5, UserManager.Instance.getPower());
+        Assert.Equal(40, UserManager.Instance.getGold());
+        host.RunFor(1.1f);
+        Assert.Equal("5", LevelSceneUI.action!.LoveText.Text);
+        Assert.True(LevelSceneUI.action.TimeFull.Node.ActiveInHierarchy);
+        Assert.Equal(0, UI.GetUICount());
+    }
+
+    [Fact]
+    public void With_59_gold_the_gold_shop_opens_and_nothing_is_spent()
+    {
+        var host = TwoLives(59);
+        var panel = PanelFixture.Open(host, UIPanelType.BuyLives);
+        PanelFixture.Press(host, panel, "Board/Add_Power_Btn");
+        host.RunFor(0.6f);
+        Assert.Equal(UIPanelType.BuyGold, UI.Instance.panelStack.Peek().uiType);
+        Assert.Equal(59, UserManager.Instance.getGold());
+        Assert.Equal(2, UserManager.Instance.getPower());
+    }
+
+    [Fact]
+    public void During_an_infinite_window_the_refill_panel_closes_at_once_with_a_word()
+    {
+        var host = MapFixture.Open(4);
+        UserManager.Instance.AddLoveInfinite(1f);
+        UI.Instance.OpenPanel(UIPanelType.BuyLives);
+        host.RunFor(0.8f);
+        Assert.Equal(0, UI.GetUICount());
+        Assert.Equal("Unlimited lives running", LevelSceneUI.action!.Toast.Text);
+    }
+
+    [Fact]
+    public void The_friends_panel_keeps_the_list_on_the_device_says_why_nothing_is_sent_and_sends_nothing()
+    {
+        var host = MapFixture.Open(4);
+        var data = DataManager.Instance;
+        data.SaveDBKey(LivesPanel.FriendsKey, "Mia|Noah|Ada");
+        data.SaveDBKey("SEND_Noah", Util.LocalNow().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+        var panel = Assert.IsType<LivesPanel>(PanelFixture.Open(host, UIPanelType.Lives));
+        Assert.Equal(3, panel.LiveListObj.Count);
+        Assert.Contains("online service", panel.detail.Remark_Text.Text, StringComparison.Ordinal);
+        PanelFixture.Press(host, panel, "Board/Sendbtn");
+        host.RunFor(0.3f);
+        Assert.Equal(["Mia", "Ada"], panel.LastSendList);
+        Assert.Equal("", data.GetDBKey("SEND_Mia", ""));
+        PanelFixture.Press(host, panel, "Board/SelectAll");
+        Assert.All(panel.LiveListObj, r => Assert.False(r.SelectNow));
+    }
+}
