@@ -23,26 +23,7 @@ public sealed class LevelEditorWindowTests : IDisposable
     [Fact]
     public void A_designer_draws_a_level_saves_it_play_tests_it_and_comes_back_to_it()
     {
-        Assert.True(RaylibHost.HasDisplay(),
-            "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                Design();
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        });
-        thread.Start();
-        thread.Join();
-        if (failure != null)
-        {
-            throw new Xunit.Sdk.XunitException("the editing failed: " + failure);
-        }
+        WindowThread.Run(Design, "the editing");
     }
 
     private void Design()

@@ -36,31 +36,11 @@ public sealed class LevelFlowWindowTests : IDisposable
         OnWindowThread(PlayFromMap, "map-shots", "the map flow");
     }
 
-    // The GL context belongs to the thread that opened the window: each flow runs on one thread of its own.
     private void OnWindowThread(Action<string, string> flow, string shotsFolder, string what)
     {
-        Assert.True(RaylibHost.HasDisplay(),
-            "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
         var content = TestLevels.Content(folder);
         var shots = Path.Combine(folder, shotsFolder);
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                flow(content, shots);
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        });
-        thread.Start();
-        thread.Join();
-        if (failure != null)
-        {
-            throw new Xunit.Sdk.XunitException(what + " failed: " + failure);
-        }
+        WindowThread.Run(() => flow(content, shots), what);
     }
 
     /// <summary>The game in a window on the test content, past its first launch and with the consent given: it opens on the map.</summary>
