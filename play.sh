@@ -8,4 +8,5 @@ bonbon_need_dotnet
 bonbon_ensure_packages "${BONBON_RUNTIME_PACKAGES[@]}"
 # Build output goes to stderr so that what the game prints (the benchmark figures) stays alone on stdout.
 dotnet build src/Bonbon.Desktop/Bonbon.Desktop.csproj -c Release -nologo -v quiet >&2
-exec dotnet src/Bonbon.Desktop/bin/Release/net10.0/Bonbon.dll "$@"
+# Not exec: the game runs as a process of its own, so its start time (the start-up figure) leaves the build out.
+dotnet src/Bonbon.Desktop/bin/Release/net10.0/Bonbon.dll "$@"

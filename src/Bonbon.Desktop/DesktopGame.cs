@@ -74,6 +74,7 @@ public static class DesktopGame
                 return 1;
             }
             saves = new RetryingKeyValueStore(opened.Store);
+            RaylibMessages.ToStandardError();
             audio = options.Mute || RaylibAudioDevice.DisabledByEnvironment() ? new SilentAudioDevice() : new RaylibAudioDevice();
 #pragma warning disable RS0030 // A fresh seed for each start is the one unseeded draw; every rule then runs on that seed.
             var seed = options.Seed ?? Random.Shared.NextInt64(1, long.MaxValue);

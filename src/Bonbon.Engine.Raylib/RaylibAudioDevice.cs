@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Bonbon.Engine.Audio;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,8 +6,10 @@ using static Raylib_cs.Raylib;
 namespace Bonbon.Engine.Raylib;
 
 /// <summary>
-/// Sound through raylib. Without a usable sound device it reports itself unavailable and plays nothing,
-/// so the game runs silently. Effects load on first use; music streams and is fed every frame.
+/// Sound through raylib. The device opens on a thread of its own: on a machine without a sound card that takes
+/// seconds, and the first frame must not wait for it. Until it is open effects are dropped and the last track
+/// asked for waits; without a usable device the game stays silent. Effects load on first use; music streams,
+/// is fed every frame and cross-fades from one track to the next.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -16,25 +19,48 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     // Copies of one effect that may sound at once; a further play restarts the oldest.
     private const int VoicesPerEffect = 4;
 
+    private const float FadeSeconds = 0.8f;
+
     private readonly Dictionary<string, Voices?> effects = new();
-    private Music? music;
-    private string? musicPath;
+    private readonly Stopwatch frameTimer = Stopwatch.StartNew();
+    private volatile bool opened;
+    private volatile bool failed;
     private bool disposed;
+
+    private Track? current;
+    private Track? leaving;
+    private (string Path, bool Loop, float Volume)? waiting;
+    private bool paused;
 
     public RaylibAudioDevice()
     {
-        InitAudioDevice();
-        Available = IsAudioDeviceReady();
+        new Thread(Open) { IsBackground = true, Name = "audio device" }.Start();
     }
 
-    public bool Available { get; }
+    /// <summary>False once the device turned out unusable; while it is still opening, sounds are only held back.</summary>
+    public bool Available => !failed;
 
     public static bool DisabledByEnvironment() =>
         string.Equals(Environment.GetEnvironmentVariable(SwitchVariable), "off", StringComparison.OrdinalIgnoreCase);
 
+    private void Open()
+    {
+        InitAudioDevice();
+        if (IsAudioDeviceReady())
+        {
+            opened = true;
+        }
+        else
+        {
+            failed = true;
+        }
+    }
+
+    private bool Usable => opened && !disposed;
+
     public void PlayEffect(string fullPath, float volume)
     {
-        if (!Available || disposed)
+        if (!Usable)
         {
             return;
         }
@@ -54,52 +80,94 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void PlayMusic(string fullPath, bool loop, float volume)
     {
-        if (!Available || disposed)
+        if (!Usable)
         {
+            waiting = (fullPath, loop, volume);
             return;
         }
-        if (music is { } current && musicPath == fullPath)
+        if (current is { } playing && playing.Path == fullPath)
         {
-            Raylib_cs.Raylib.SetMusicVolume(current, volume);
+            playing.SetTarget(volume, fade: false);
             return;
         }
-        StopMusic();
         var stream = LoadMusicStream(fullPath);
         if (!IsMusicValid(stream))
         {
             return;
         }
         stream.Looping = loop;
-        Raylib_cs.Raylib.SetMusicVolume(stream, volume);
+        leaving?.Unload();
+        leaving = current;
+        leaving?.SetTarget(0f, fade: true);
+        // Nothing to fade from: the first track comes in at once.
+        current = new Track(stream, fullPath, leaving == null ? volume : 0f);
+        current.SetTarget(volume, fade: true);
         PlayMusicStream(stream);
-        music = stream;
-        musicPath = fullPath;
+        if (paused)
+        {
+            PauseMusicStream(stream);
+        }
     }
 
     public void StopMusic()
     {
-        if (music is { } current)
-        {
-            StopMusicStream(current);
-            UnloadMusicStream(current);
-        }
-        music = null;
-        musicPath = null;
+        waiting = null;
+        leaving?.Unload();
+        current?.Unload();
+        leaving = null;
+        current = null;
     }
 
     public void SetMusicVolume(float volume)
     {
-        if (music is { } current)
+        if (waiting is { } w)
         {
-            Raylib_cs.Raylib.SetMusicVolume(current, volume);
+            waiting = w with { Volume = volume };
+        }
+        current?.SetTarget(volume, fade: false);
+    }
+
+    public void PauseMusic(bool paused)
+    {
+        this.paused = paused;
+        foreach (var track in new[] { current, leaving })
+        {
+            if (track != null)
+            {
+                if (paused)
+                {
+                    PauseMusicStream(track.Stream);
+                }
+                else
+                {
+                    ResumeMusicStream(track.Stream);
+                }
+            }
         }
     }
 
     public void Update()
     {
-        if (music is { } current)
+        var dt = (float)frameTimer.Elapsed.TotalSeconds;
+        frameTimer.Restart();
+        if (!Usable)
         {
-            UpdateMusicStream(current);
+            return;
+        }
+        if (waiting is { } w)
+        {
+            waiting = null;
+            PlayMusic(w.Path, w.Loop, w.Volume);
+        }
+        if (paused)
+        {
+            return;
+        }
+        current?.Feed(dt);
+        if (leaving != null && !leaving.Feed(dt))
+        {
+            leaving.Unload();
+            leaving = null;
         }
     }
 
@@ -110,15 +178,67 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
         disposed = true;
+        // A device still opening is left to the end of the process rather than holding up the way out.
+        if (!opened)
+        {
+            return;
+        }
         StopMusic();
         foreach (var voices in effects.Values)
         {
             voices?.Unload();
         }
         effects.Clear();
-        if (Available)
+        CloseAudioDevice();
+    }
+
+    /// <summary>One streaming track and where its volume is heading.</summary>
+    private sealed class Track
+    {
+        private float volume;
+        private float target;
+        private float step;
+
+        public Track(Music stream, string path, float volume)
         {
-            CloseAudioDevice();
+            Stream = stream;
+            Path = path;
+            this.volume = volume;
+            target = volume;
+            Raylib_cs.Raylib.SetMusicVolume(stream, volume);
+        }
+
+        public Music Stream { get; }
+
+        public string Path { get; }
+
+        public void SetTarget(float volume, bool fade)
+        {
+            target = volume;
+            if (!fade)
+            {
+                this.volume = volume;
+                Raylib_cs.Raylib.SetMusicVolume(Stream, volume);
+            }
+            step = Math.Max(Math.Abs(target - this.volume), 0.01f) / FadeSeconds;
+        }
+
+        /// <summary>Streams on and moves the volume; false once a fade to silence is over.</summary>
+        public bool Feed(float dt)
+        {
+            if (volume != target)
+            {
+                volume = volume < target ? Math.Min(target, volume + step * dt) : Math.Max(target, volume - step * dt);
+                Raylib_cs.Raylib.SetMusicVolume(Stream, volume);
+            }
+            UpdateMusicStream(Stream);
+            return volume > 0f || target > 0f;
+        }
+
+        public void Unload()
+        {
+            StopMusicStream(Stream);
+            UnloadMusicStream(Stream);
         }
     }
 

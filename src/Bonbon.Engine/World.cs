@@ -290,6 +290,8 @@ public sealed class World
         }
     }
 
-    /// <summary>What to draw this frame, back to front, in virtual-screen pixels.</summary>
-    public IReadOnlyList<DrawItem> BuildDrawList() => DrawListBuilder.Build(this);
+    private readonly DrawListBuilder drawList = new();
+
+    /// <summary>What to draw this frame, back to front, in virtual-screen pixels; valid until the next call.</summary>
+    public IReadOnlyList<DrawItem> BuildDrawList() => drawList.Build(this);
 }

@@ -11,7 +11,8 @@ namespace Bonbon.Lab;
 
 /// <summary>
 /// Times the frames of a double colour bomb on a full 9 x 9 board, from the swap until the board is still
-/// again; prints the worst frame's update time (the median over several runs).
+/// again, every burst and score bubble included; prints the worst frame's update and draw-list time (the median
+/// over several runs).
 /// </summary>
 public static class SpecialsBench
 {
@@ -90,6 +91,8 @@ public static class SpecialsBench
         {
             clock.Restart();
             host.Frame();
+            // What the window draws: the ordered list of every picture of the frame.
+            _ = host.World.BuildDrawList();
             worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
             if (frame > 60 && logic.Readiness.IsSettled)
             {

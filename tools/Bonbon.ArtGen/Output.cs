@@ -20,8 +20,14 @@ public sealed class Output(string root)
         Write(resourcePath + ".png", data.ToArray());
     }
 
-    public void Wav(string resourcePath, float[] samples, int sampleRate) =>
+    /// <summary>Writes the sound and prints its levels (and, for a loop, how smoothly its end meets its start).</summary>
+    public void Wav(string resourcePath, float[] samples, int sampleRate, bool loop = false)
+    {
         Write(resourcePath + ".wav", WavFile.Encode(samples, sampleRate));
+        var (peak, loudness) = AudioLevels.Measure(samples, sampleRate);
+        var seam = loop ? FormattableString.Invariant($", seam step {AudioLevels.SeamStep(samples):0.000} (largest step {AudioLevels.LargestStep(samples):0.000})") : "";
+        Console.WriteLine(FormattableString.Invariant($"{resourcePath}: peak {peak:0.0} dBFS, loudness {loudness:0.0} dB, {samples.Length / (float)sampleRate:0.0} s{seam}"));
+    }
 
     private void Write(string relative, byte[] bytes)
     {

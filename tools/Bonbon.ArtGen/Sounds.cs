@@ -5,6 +5,9 @@ public static class Sounds
 {
     private const int Rate = 44100;
 
+    // Every effect equally loud, whatever its shape: a click and a boom sit at one level in the mix.
+    private const float EffectLoudness = -16f;
+
     // Major pentatonic steps so rising combo chimes always sound consonant.
     private static readonly int[] Pentatonic = [0, 2, 4, 7, 9];
 
@@ -14,7 +17,7 @@ public static class Sounds
         {
             var synth = new Synth(Rate, seconds, Seed(name));
             make(synth);
-            output.Wav("Audio/" + name, synth.FadeOut(0.03f).Normalized(0.8f), Rate);
+            output.Wav("Audio/" + name, AudioLevels.Balanced(synth.FadeOut(0.03f).Buffer, Rate, EffectLoudness), Rate);
         }
     }
 

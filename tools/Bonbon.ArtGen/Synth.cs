@@ -104,14 +104,4 @@ public sealed class Synth
             Buffer[Buffer.Length - 1 - i] *= i / (float)n;
         return this;
     }
-
-    /// <summary>Scales the buffer so its loudest sample reaches the given peak.</summary>
-    public float[] Normalized(float peak = 0.85f)
-    {
-        var max = 0f;
-        foreach (var v in Buffer) max = Math.Max(max, Math.Abs(v));
-        if (max > 0)
-            for (var i = 0; i < Buffer.Length; i++) Buffer[i] *= peak / max;
-        return Buffer;
-    }
 }

@@ -22,6 +22,7 @@ public sealed class AudioChannels
 
     public bool EffectsOn { get; set; } = true;
 
+    /// <summary>The music switch: off mutes the track at once and on lets it sound again from where it is.</summary>
     public bool MusicOn
     {
         get => musicOn;
@@ -32,19 +33,29 @@ public sealed class AudioChannels
                 return;
             }
             musicOn = value;
-            if (!value)
+            device.SetMusicVolume(MusicVolume);
+        }
+    }
+
+    /// <summary>The game is in the background: the track holds its place until it comes back.</summary>
+    public bool MusicPaused
+    {
+        get => musicPaused;
+        set
+        {
+            if (value == musicPaused)
             {
-                device.StopMusic();
+                return;
             }
-            else if (CurrentMusic != null)
-            {
-                Play(CurrentMusic, musicLoop);
-            }
+            musicPaused = value;
+            device.PauseMusic(value);
         }
     }
 
     private bool musicOn = true;
-    private bool musicLoop;
+    private bool musicPaused;
+
+    private float MusicVolume => musicOn ? 1f : 0f;
 
     public string? CurrentMusic { get; private set; }
 
@@ -68,25 +79,17 @@ public sealed class AudioChannels
         }
     }
 
+    /// <summary>Starts a track (muted while music is off); asking for the one playing changes nothing.</summary>
     public void PlayMusic(string path, bool loop = true)
     {
-        if (CurrentMusic == path && musicOn)
+        if (CurrentMusic == path)
         {
             return;
         }
         CurrentMusic = path;
-        musicLoop = loop;
-        if (musicOn)
-        {
-            Play(path, loop);
-        }
-    }
-
-    private void Play(string path, bool loop)
-    {
         if (device.Available)
         {
-            device.PlayMusic(resources.ResolveSound(path), loop, 1f);
+            device.PlayMusic(resources.ResolveSound(path), loop, MusicVolume);
         }
     }
 

@@ -12,5 +12,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void SetMusicVolume(float volume) { }
 
+    public void PauseMusic(bool paused) { }
+
     public void Update() { }
 }

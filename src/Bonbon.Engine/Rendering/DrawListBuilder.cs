@@ -4,21 +4,35 @@ using Bonbon.Engine.Nodes;
 
 namespace Bonbon.Engine.Rendering;
 
-/// <summary>Walks the live tree and orders what it shows: by drawing order, then tree order.</summary>
-internal static class DrawListBuilder
+/// <summary>
+/// Walks the live tree and orders what it shows: by drawing order, then tree order. Its lists are kept from frame to
+/// frame: a board-wide blast draws a thousand pictures, and new lists each frame would keep the collector busy.
+/// </summary>
+internal sealed class DrawListBuilder
 {
-    public static List<DrawItem> Build(World world)
+    private static readonly Comparison<(int Order, int Index, DrawItem Item)> BackToFront =
+        (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
+
+    private readonly List<(int Order, int Index, DrawItem Item)> entries = new();
+    private readonly List<DrawItem> list = new();
+    private Matrix3x2 worldToScreen;
+    private Matrix3x2 canvasToScreen;
+
+    /// <summary>The frame's pictures; the list is filled anew by the next call.</summary>
+    public List<DrawItem> Build(World world)
     {
-        var entries = new List<(int Order, int Index, DrawItem Item)>();
+        entries.Clear();
+        list.Clear();
+        worldToScreen = ToScreen(world.Camera, false);
+        canvasToScreen = ToScreen(world.Camera, true);
         foreach (var root in world.Roots)
         {
             if (root.ActiveSelf)
             {
-                Visit(world.Camera, root, Matrix3x2.Identity, 0, 1f, root.IsCanvas, entries);
+                Visit(root, Matrix3x2.Identity, 0, 1f, root.IsCanvas);
             }
         }
-        entries.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        var list = new List<DrawItem>(entries.Count);
+        entries.Sort(BackToFront);
         foreach (var e in entries)
         {
             list.Add(e.Item);
@@ -26,8 +40,7 @@ internal static class DrawListBuilder
         return list;
     }
 
-    private static void Visit(Camera camera, Node node, Matrix3x2 parent, int parentOrder, float parentAlpha,
-        bool canvas, List<(int, int, DrawItem)> entries)
+    private void Visit(Node node, Matrix3x2 parent, int parentOrder, float parentAlpha, bool canvas)
     {
         var world = node.LocalMatrix * parent;
         var order = parentOrder + node.Order;
@@ -42,11 +55,11 @@ internal static class DrawListBuilder
                 }
                 if (component is Sprite sprite)
                 {
-                    AddSprite(camera, sprite, world, alpha, canvas, order, entries);
+                    AddSprite(sprite, world, alpha, canvas, order);
                 }
                 else if (component is Label label && label.Text.Length > 0)
                 {
-                    AddLabel(camera, label, world, alpha, canvas, order, entries);
+                    AddLabel(label, world, alpha, canvas, order);
                 }
             }
         }
@@ -54,7 +67,7 @@ internal static class DrawListBuilder
         {
             if (child.ActiveSelf && !child.IsDestroyed)
             {
-                Visit(camera, child, world, order, alpha, canvas, entries);
+                Visit(child, world, order, alpha, canvas);
             }
         }
     }
@@ -68,8 +81,7 @@ internal static class DrawListBuilder
             * Matrix3x2.CreateTranslation(Camera.ScreenWidth / 2, Camera.ScreenHeight / 2);
     }
 
-    private static void AddSprite(Camera camera, Sprite sprite, Matrix3x2 world, float alpha, bool canvas, int order,
-        List<(int, int, DrawItem)> entries)
+    private void AddSprite(Sprite sprite, Matrix3x2 world, float alpha, bool canvas, int order)
     {
         var size = sprite.EffectiveSize;
         if (size.X <= 0 || size.Y <= 0 || sprite.Alpha <= 0 || sprite.FillAmount <= 0)
@@ -77,20 +89,19 @@ internal static class DrawListBuilder
             return;
         }
         var quad = Matrix3x2.CreateTranslation(-sprite.Pivot) * Matrix3x2.CreateScale(size);
-        var transform = quad * world * ToScreen(camera, canvas);
+        var transform = quad * world * (canvas ? canvasToScreen : worldToScreen);
         var color = sprite.Tint.Multiply(sprite.Alpha * alpha);
         entries.Add((order, entries.Count, new DrawItem(transform, sprite, null, color)));
     }
 
-    private static void AddLabel(Camera camera, Label label, Matrix3x2 world, float alpha, bool canvas, int order,
-        List<(int, int, DrawItem)> entries)
+    private void AddLabel(Label label, Matrix3x2 world, float alpha, bool canvas, int order)
     {
         if (label.Alpha <= 0)
         {
             return;
         }
         // Labels are sized in virtual pixels: the length of the transform's x axis is their scale factor.
-        var transform = Matrix3x2.CreateScale(1f / Camera.PixelsPerUnit) * world * ToScreen(camera, canvas);
+        var transform = Matrix3x2.CreateScale(1f / Camera.PixelsPerUnit) * world * (canvas ? canvasToScreen : worldToScreen);
         var color = label.Color.Multiply(label.Alpha * alpha);
         entries.Add((order, entries.Count, new DrawItem(transform, null, label, color)));
     }

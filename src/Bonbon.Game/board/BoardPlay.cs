@@ -29,9 +29,6 @@ public sealed class BoardPlay
     /// <summary>Sound by name with a priority.</summary>
     public Action<string, int>? PlaySound;
 
-    /// <summary>A user move has played out, with the removal-sound level it reached (the praise words follow it).</summary>
-    public Action<int>? MoveEnded;
-
     /// <summary>A challenge counter ("killtz") grows by one.</summary>
     public Action<string>? AddChallenge;
 

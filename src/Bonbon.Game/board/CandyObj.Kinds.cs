@@ -148,6 +148,7 @@ public sealed partial class CandyObj
         candy.CandyType = type;
         candy.Key = key + "_B";
         issuoding = false;
+        presentation.EffectSpawner.PlaybianseFX(board, row, col);
     }
 
     public static string ColourKey(int type) => type is >= 1 and <= 6 ? ((char)('A' + type - 1)).ToString() : "";

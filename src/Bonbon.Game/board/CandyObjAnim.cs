@@ -119,6 +119,17 @@ public sealed class CandyObjAnim : Behaviour
             .AppendCallback(piece.RemoveAnimEnd);
         var (row, col) = piece.RowCol;
         piece.board.Grib.CellObjArray[row, col]?.ShowRemove();
+        if (!piece.candy.isRemoveMove && !IsChocolateRoomPiece(piece))
+        {
+            presentation.EffectSpawner.PlayRemoveEffect(piece.board, row, col, piece.candy.CandyType);
+        }
+    }
+
+    // On a one-goal chocolate level the chocolate flies to its counter instead of bursting.
+    private static bool IsChocolateRoomPiece(CandyObj piece)
+    {
+        var level = piece.board.Level;
+        return level.isSingleRoom && level.ObjTarget.Count > 0 && level.ObjTarget[0].key == "CHO" && piece.candy.Key == "CHO";
     }
 
     public void Reset()

@@ -252,6 +252,7 @@ public sealed class CandySpawner : Behaviour
         var piece = Create(row, col, k, -1, "0");
         piece.candy.isProtect = true;
         piece.Node.LocalPosition = Ulti.GetPositionByRowCol(board.Height - 1 + index, col);
+        EntryReveal.Attach(piece, col);
         piece.DropTo(row, col, type, 1);
         return piece;
     }

@@ -168,6 +168,7 @@ public sealed class GribSpawner : Behaviour
         }
         var key = barrier.barrier.Key;
         board.Play.Sound(board.Tables.Tables.GameBarrier.Get(key, "sound") ?? "");
+        presentation.EffectSpawner.PlayBarrierRemoveEffect(board, row, col, barrier.barrier.Type);
         board.Play.removeObj?.Invoke(ObjType.BARRIER, null, key);
         var next = board.Tables.Tables.GameBarrier.Get(key, "nextlevel") ?? "";
         if (next == "")

@@ -74,6 +74,12 @@ public sealed class BeginLoad : Behaviour
         }
         isLoadingEnd = true;
         operation.AllowSceneActivation = true;
+        // As after any scene change the map lifts the cover itself; the level at the first launch has it lifted
+        // here, which also ends the silence of the boot.
+        if (scene != EnumSceneType.LevelScene)
+        {
+            LoadingSceneUI.action?.HideLoadingSceneUI();
+        }
     }
 
     /// <summary>

@@ -26,6 +26,7 @@ public static class GameScenes
         new Node("InitGame", world: world).AddComponent(new InitGame());
         LoadingSceneUI.Build(world);
         _ = RoutineHost.Instance;
+        _ = presentation.MusicController.Music;
         var canvas = Display.Canvas(world, "BeginLoad");
         Display.Image(canvas, "Background", "Sprites/ui/bg_boot", Display.FullScreen, Color.FromHex("#FFC3DA"));
         BeginLoad.Build(canvas);

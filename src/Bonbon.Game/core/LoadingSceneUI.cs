@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.data;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.core;
 
@@ -45,7 +46,14 @@ public sealed class LoadingSceneUI : Behaviour
         }
     }
 
-    protected override void Start() => iLastR = LoadingTips.RandImg();
+    protected override void Start()
+    {
+        iLastR = LoadingTips.RandImg();
+        if (isForEver)
+        {
+            MusicController.Music.LoadingOFF();
+        }
+    }
 
     public void ShowLoadingSceneUI()
     {
@@ -58,6 +66,7 @@ public sealed class LoadingSceneUI : Behaviour
     public void HideLoadingSceneUI()
     {
         loadingImg.SetActive(false);
+        MusicController.Music.PlaySceneMusic(DataManager.Instance.ChangeSceneType);
         DataManager.Instance.loadSoundSetting();
     }
 }

@@ -20,8 +20,7 @@ public sealed class PlaceholderScene : Behaviour
         start.BoardReady += b =>
         {
             play.GamePanelUI.Create(world, b.Level.iLevelIndex);
-            var praise = play.GameUI.Create(world);
-            b.Play.MoveEnded = praise.PlayDoubleSonudLv;
+            play.GameUI.Create(world);
             match.LevelPlayInstaller.Attach(b, key => DataManager.Instance.SetChallenge(key, 1));
         };
         level.EditorPlayTestButton.AddTo(canvas);

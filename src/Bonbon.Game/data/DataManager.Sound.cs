@@ -3,6 +3,9 @@ namespace Bonbon.Game.data;
 // Stored inverted: 1 = off, so a fresh install (nothing stored) plays both channels.
 public sealed partial class DataManager
 {
+    /// <summary>Table "Audio"; a game that skipped the start-up loads (a bare board) reads it on first use.</summary>
+    public DataTable AudioTable => dDataAudio.Count > 0 ? dDataAudio : dDataAudio = Load("Audio");
+
     public void SaveSoundSetting(bool music, bool sound)
     {
         MusicSwitch = music;

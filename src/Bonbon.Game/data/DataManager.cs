@@ -44,6 +44,9 @@ public sealed partial class DataManager : Singleton<DataManager>
     /// <summary>Vertical fit offset set by the board placement on narrow screens.</summary>
     public float fhshipei;
     public int iSelectNowLv = 1;
+
+    /// <summary>The music left the scene's own track (a win, lose or boss track, or none).</summary>
+    public bool bChange_BG_Music;
     public bool isreplay;
     public bool bSkillIng;
     public bool isPanda;

@@ -37,12 +37,5 @@ public sealed partial class UserManager : Singleton<UserManager>
 
     public void PayLog(int kind, int amount) { }
 
-    private static void PlayShopSound()
-    {
-        var world = GameContext.Current.World;
-        if (world.Resources.SoundExists("Audio/ui_shop_buy"))
-        {
-            world.Audio.PlayEffect("Audio/ui_shop_buy");
-        }
-    }
+    private static void PlayShopSound() => presentation.SoundController.Sound.playNow("ui_shop_buy");
 }

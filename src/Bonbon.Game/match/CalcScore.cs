@@ -23,6 +23,7 @@ public sealed class CalcScore
     /// <summary>Sound combo level, stepped with the score combo.</summary>
     public int iSonudLv;
 
+    /// <summary>Removal sounds of the current move, counted from 1.</summary>
     public int iCombonTime;
 
     public int GetComboScore(int iBase) => iBase + 60 * (_iCombo - 1);
@@ -45,6 +46,7 @@ public sealed class CalcScore
             return false;
         }
         iSonudLv = Math.Min(Math.Max(iSonudLv, 1), MaxSoundLevel) + 1;
+        iCombonTime++;
         _iCombo = iSonudLv;
         return true;
     }

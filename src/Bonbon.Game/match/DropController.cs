@@ -498,7 +498,6 @@ public sealed partial class DropController : Behaviour
         yield return Wait.Seconds(0.01f);
         isUserTransfer = true;
         isCheckUserMove = false;
-        board.Play.MoveEnded?.Invoke(CalcScore.Instance.iSonudLv);
     }
 
     /// <summary>A won level has no next turn: the turn end is dropped instead of waiting for a board that never opens again.</summary>

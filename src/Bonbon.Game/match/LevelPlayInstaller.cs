@@ -3,6 +3,7 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Game.board;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.match;
 
@@ -39,7 +40,7 @@ public static class LevelPlayInstaller
         play.ResetHintTimer ??= passLevel.ResetNowbCheckTipTime;
         play.isCanUseSkill = logic.Readiness.BoardIdle;
         play.AddChallenge ??= challenge;
-        play.PlaySound ??= Throttled(board.World);
+        play.PlaySound ??= PlayEffect;
         specials.SkillController.Attach(board, logic);
         BoardCursor.Attach(logic);
         logic.GameReday = true;
@@ -47,22 +48,20 @@ public static class LevelPlayInstaller
         PassLevel.isLevelStart = true;
         PassLevel.iMoveCount = 0;
         CalcScore.Instance.ResetCombo();
+        MusicController.Music.BG_play();
         return logic;
     }
 
-    /// <summary>Effects by key on the effect channel; a key asked for again within its window stays silent.</summary>
-    private static Action<string, int> Throttled(World world)
+    // A caller that names no window asks for the sound at once.
+    private static void PlayEffect(string key, int windowMs)
     {
-        var last = new Dictionary<string, double>(StringComparer.Ordinal);
-        return (key, windowMs) =>
+        if (windowMs > 0)
         {
-            var now = world.Clock.TimeExact * 1000;
-            if (last.TryGetValue(key, out var then) && now - then <= windowMs)
-            {
-                return;
-            }
-            last[key] = now;
-            world.Audio.PlayEffect("Audio/" + key);
-        };
+            SoundController.Sound.play(key, windowMs);
+        }
+        else
+        {
+            SoundController.Sound.playNow(key);
+        }
     }
 }

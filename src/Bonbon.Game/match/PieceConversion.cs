@@ -36,6 +36,10 @@ public static class PieceConversion
             _ => isOver ? "candy_count" : "striped_created",
         });
         ShowSkill(piece, skillType);
+        if (skillType != SkillType.NONE)
+        {
+            presentation.EffectSpawner.PlayCompose(piece.board, row, col);
+        }
         c.skillType = skillType;
         if (isAddtarget && skillType != SkillType.NONE && (isCheckNearbyRemove || c.Key == "G"))
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Frozen;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.board;
+using Bonbon.Game.presentation;
 using Bonbon.Game.specials;
 
 namespace Bonbon.Game.match;
@@ -205,13 +206,7 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>A pass that removed something steps the combo and plays it.</summary>
-    public void playRemove(bool removed)
-    {
-        if (CalcScore.Instance.StepCombo(removed))
-        {
-            board.Play.Sound("combo_sound1");
-        }
-    }
+    public void playRemove(bool removed) => SoundController.Sound.playRemove(removed);
 
     /// <summary>The removal pass seeded by a swapped piece; it does not step the combo.</summary>
     public void CheckObj(CandyObj piece)
@@ -587,6 +582,7 @@ public sealed partial class RemoveControlle
     /// <summary>Turn-end actions after a standing swap: fleas jump, jelly spreads, colour-changers change.</summary>
     public void _checkAction()
     {
+        SoundController.Sound.PlayDoubleSonudLv();
         foreach (var t in board.Tops.TopObjArray.Cast<TopObj?>().ToList())
         {
             t?.jump();

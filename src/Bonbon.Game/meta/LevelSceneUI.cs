@@ -191,7 +191,7 @@ public sealed class LevelSceneUI : Behaviour
     {
         if (FrameOpen)
         {
-            SoundController.playNow("button");
+            SoundController.Sound.playNow("button");
             UI.Instance.OpenPanel(panel);
         }
     }

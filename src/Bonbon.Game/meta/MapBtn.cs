@@ -82,7 +82,7 @@ public sealed class MapBtn : Behaviour
     /// <summary>A press on the button: the start panel of an open level, unless the avatar is walking.</summary>
     public void SelectLevel()
     {
-        SoundController.playNow("button");
+        SoundController.Sound.playNow("button");
         var data = DataManager.Instance;
         if (data.bLevelMoveing || data.bLevelMoveing2 || MapController.controller?.scroll.Dragged == true)
         {

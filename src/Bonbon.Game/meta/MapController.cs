@@ -206,7 +206,7 @@ public sealed class MapController : Behaviour
             btn.Show(MapButtonLook.For(n, n - 1, 0, catalogue.GetLevelType(n), n));
             UnlockEffect(btn.Node);
         }
-        SoundController.playNow("ui_level_unlock");
+        SoundController.Sound.playNow("ui_level_unlock");
         PlaceSelectGlow(n);
         StartRoutine(IEOPENUI(true));
     }

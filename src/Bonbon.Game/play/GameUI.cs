@@ -31,34 +31,17 @@ public sealed class GameUI : Behaviour
         return ui;
     }
 
-    protected override void Awake() => GameContext.Of(World).Set(this);
-
-    protected override void OnDestroy() => GameContext.Of(World).Clear(this);
-
-    /// <summary>The praise word at the end of a move by how many removals it set off; none below three.</summary>
-    public static string? PraiseFor(int soundLevel) => soundLevel switch
+    // The sound player says when a move has earned its praise word; this shows it.
+    protected override void Awake()
     {
-        >= 7 => "wonderful",
-        >= 5 => "perfect",
-        >= 4 => "great",
-        >= 3 => "good",
-        _ => null,
-    };
-
-    /// <summary>After the move has played out: the praise word is heard and shown 0.3 s later.</summary>
-    public void PlayDoubleSonudLv(int soundLevel)
-    {
-        if (PraiseFor(soundLevel) is { } word)
-        {
-            StartRoutine(Praise(word));
-        }
+        GameContext.Of(World).Set(this);
+        SoundController.Sound.Praised += ShowEffectText;
     }
 
-    private IEnumerator Praise(string word)
+    protected override void OnDestroy()
     {
-        yield return Wait.Seconds(0.3f);
-        SoundController.playNow(word);
-        ShowEffectText(word);
+        GameContext.Of(World).Clear(this);
+        SoundController.Sound.Praised -= ShowEffectText;
     }
 
     /// <summary>Shows a praise word; a key that is not one of the six shows nothing.</summary>

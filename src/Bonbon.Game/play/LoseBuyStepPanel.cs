@@ -3,6 +3,7 @@ using System.Globalization;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.play;
 
@@ -112,8 +113,9 @@ public sealed class LoseBuyStepPanel : LoseBuyStepPanelBase
 
     public void BuyMoeny()
     {
-        World.Audio.PlayEffect("Audio/ui_shop_buy");
+        SoundController.Sound.playNow("ui_shop_buy");
         BuyStep = true;
+        MusicController.Music.ReturnLevelMusic();
         LevelManager.iNowMove += MovesBought;
         LevelManager.ilevelMove += MovesBought;
         LevelManager.addnum++;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Bonbon.Game.level;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.play;
 
@@ -43,7 +44,7 @@ public sealed class LosePanel : LosePanelBase
 
     public override IEnumerator OnEnter()
     {
-        World.Audio.PlayEffect("Audio/ui_lose");
+        SoundController.Sound.playNow("ui_lose");
         return base.OnEnter();
     }
 

@@ -3,6 +3,7 @@ using Bonbon.Engine.Routines;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
+using Bonbon.Game.presentation;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
@@ -346,6 +347,7 @@ public sealed partial class PassLevel
             yield break;
         }
         LoseReason = reasonKey;
+        MusicController.Music.BG_Lose();
         EndPanel = OpenEnd(UIPanelType.Lose);
     }
 

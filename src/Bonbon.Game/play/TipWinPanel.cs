@@ -4,6 +4,7 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.data;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.play;
 
@@ -31,6 +32,7 @@ public sealed class TipWinPanel : Behaviour
         DataManager.Instance.isreplay = false;
         DataManager.Instance.SaveDBKey("FB_isreplay", 0);
         level.Sound("cheer");
+        MusicController.Music.BG_Win_play();
         level.RecordResult();
         StartRoutine(IEClose());
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Tweens;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.play;
 
@@ -34,7 +35,7 @@ public sealed class UnlookPanel : UnlookPanelBase
 
     public override IEnumerator OnEnter()
     {
-        World.Audio.PlayEffect("Audio/reward");
+        SoundController.Sound.playNow("reward");
         var icon = detail.Icon_Image.Node;
         icon.LocalScale = new Vector3(0.2f, 0.2f, 1);
         icon.ScaleTo(1f, 0.5f).SetDelay(0.3f);

@@ -6,6 +6,7 @@ using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.play;
 
@@ -70,8 +71,8 @@ public sealed class WinPanel : WinPanelBase
 
     public override IEnumerator OnEnter()
     {
-        World.Audio.StopMusic();
-        World.Audio.PlayEffect("Audio/ui_win");
+        MusicController.Music.BG_Stop();
+        SoundController.Sound.playNow("ui_win");
         StartRoutine(WinStar());
         return base.OnEnter();
     }
@@ -106,7 +107,7 @@ public sealed class WinPanel : WinPanelBase
     private IEnumerator PlayStar(int i)
     {
         yield return Wait.Seconds(0.3f * i + 0.16f);
-        World.Audio.PlayEffect("Audio/ui_winStar_" + (i + 1).ToString(CultureInfo.InvariantCulture));
+        SoundController.Sound.playNow("ui_winStar_" + (i + 1).ToString(CultureInfo.InvariantCulture));
         if (i + 1 == stars)
         {
             OpenNextBtn();
@@ -123,6 +124,7 @@ public sealed class WinPanel : WinPanelBase
     /// <summary>Levels 1 and 2 lead straight into the next level; later ones go through the map.</summary>
     public override void OnNext_Btn()
     {
+        MusicController.Music.BG_menu();
         Data.iSelectNowLv = level;
         Data.SaveDBKey("FB_Leveltype", "normal");
         if (Data.iSelectNowLv > 2 || InitGame.isChina)

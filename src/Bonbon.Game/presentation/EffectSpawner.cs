@@ -6,10 +6,70 @@ using Bonbon.Game.match;
 
 namespace Bonbon.Game.presentation;
 
-/// <summary>Board effects; so far the hint marker.</summary>
+/// <summary>Board effects: the removal bursts of pieces and barriers, and the hint marker.</summary>
 public static class EffectSpawner
 {
     public const float TipSeconds = 1.2f;
+
+    /// <summary>The burst of a removed piece by its piece code; codes without one show nothing.</summary>
+    public static BurstStyle? RemovalStyle(int candyType) => candyType switch
+    {
+        >= 1 and <= 7 => BurstStyles.Candy[candyType],
+        >= 8 and <= 11 => BurstStyles.Cake,
+        >= 12 and <= 18 => BurstStyles.Chocolate,
+        >= 19 and <= 22 => BurstStyles.Pie,
+        54 => BurstStyles.Resist,
+        >= 58 and <= 67 => BurstStyles.Chain,
+        _ => null,
+    };
+
+    /// <summary>The burst of a hit barrier: sugar glass below type 5, cookie from 5 to 8, none above.</summary>
+    public static BurstStyle? BarrierStyle(int barrierType) => barrierType switch
+    {
+        < 5 => BurstStyles.Ice,
+        <= 8 => BurstStyles.Cookie,
+        _ => null,
+    };
+
+    public static void PlayRemoveEffect(Board board, int row, int col, int candyType) =>
+        Play(board, row, col, RemovalStyle(candyType));
+
+    public static void PlayBarrierRemoveEffect(Board board, int row, int col, int barrierType) =>
+        Play(board, row, col, BarrierStyle(barrierType));
+
+    /// <summary>A colour-changing piece takes its new colour in a swirl of all six.</summary>
+    public static void PlaybianseFX(Board board, int row, int col) =>
+        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.ColourChange, board.World.Cosmetic, order: 25);
+
+    /// <summary>The shock ring of a blast: small (type 1) for a special being made, big for an area bomb; with gold sparks.</summary>
+    public static void PlayExplodeCircle(Board board, int row, int col, int type)
+    {
+        var at = Ulti.GetPositionByRowCol(row, col);
+        var ring = new Node("ExplodeCircle", board.Root) { LocalPosition = at, Order = 16, LocalScale = new Vector3(0.3f, 0.3f, 1) };
+        var sprite = ring.AddComponent<Sprite>();
+        sprite.Texture = board.World.Resources.TryLoadTexture("Sprites/fx/ring");
+        var reach = type == 1 ? 1.3f : 2.8f;
+        ring.ScaleTo(reach, ExplodeCircleSeconds).SetEase(Ease.OutCubic);
+        ring.Sequence().Append(ring.FadeTo(0f, ExplodeCircleSeconds).SetEase(Ease.InQuad)).AppendCallback(ring.Destroy);
+        ParticleBurst.Spawn(board.Root, at, BurstStyles.Compose, board.World.Cosmetic);
+    }
+
+    public const float ExplodeCircleSeconds = 0.45f;
+
+    /// <summary>A special is made on its cell: a gold flash, then the small shock ring.</summary>
+    public static void PlayCompose(Board board, int row, int col)
+    {
+        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.CandyCompose, board.World.Cosmetic);
+        PlayExplodeCircle(board, row, col, 1);
+    }
+
+    private static void Play(Board board, int row, int col, BurstStyle? style)
+    {
+        if (style != null)
+        {
+            ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), style, board.World.Cosmetic);
+        }
+    }
 
     /// <summary>Lights the moving piece of a hint and the piece at its destination; partners show nothing.</summary>
     public static void CandyTip(CandyObj piece, OrientationType direction)

@@ -51,6 +51,7 @@ public static class PieceSpecials
                 break;
             case SkillType.L_SKILL:
                 play.Sound("wrapped_explosion");
+                presentation.EffectSpawner.PlayExplodeCircle(piece.board, row, col, 2);
                 skill.PDestroyL(row, col, -1, laying);
                 break;
             case SkillType.T_SKILL:

@@ -1,5 +1,6 @@
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.data;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.ui;
 
@@ -24,14 +25,28 @@ public static class AudioSwitches
     public static void ToggleMusic(Sprite handle)
     {
         var data = DataManager.Instance;
-        data.SaveSoundSetting(!data.MusicSwitch, data.SoundSwitch);
+        if (data.MusicSwitch)
+        {
+            MusicController.Music.MusicOFF();
+        }
+        else
+        {
+            MusicController.Music.MusicON();
+        }
         Show(handle, data.MusicSwitch);
     }
 
     public static void ToggleSound(Sprite handle)
     {
         var data = DataManager.Instance;
-        data.SaveSoundSetting(data.MusicSwitch, !data.SoundSwitch);
+        if (data.SoundSwitch)
+        {
+            SoundController.Sound.SoundOFF();
+        }
+        else
+        {
+            SoundController.Sound.SoundON();
+        }
         Show(handle, data.SoundSwitch);
     }
 }

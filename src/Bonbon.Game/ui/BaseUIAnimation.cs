@@ -142,7 +142,7 @@ public sealed class BaseUIAnimation : Singleton<BaseUIAnimation>
     {
         var data = DataManager.Instance;
         data.bClick = false;
-        SoundController.playNow("button");
+        SoundController.Sound.playNow("button");
         Squash(obj);
         // Not owned by the button: a tap that closes its panel must still open the lock again.
         GameContext.Current.World.Routines.Start(Unlock(data));

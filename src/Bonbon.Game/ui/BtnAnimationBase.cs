@@ -86,7 +86,7 @@ public sealed class BtnAnimationBase : Behaviour
         {
             return;
         }
-        SoundController.playNow("button");
+        SoundController.Sound.playNow("button");
         isPointDown = false;
         StartRoutine(ActAfterSpringBack());
     }

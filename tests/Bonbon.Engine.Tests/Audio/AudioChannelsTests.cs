@@ -28,11 +28,13 @@ public sealed class AudioChannelsTests : IDisposable
         public void PlayEffect(string fullPath, float volume) => Calls.Add("effect " + Path.GetFileName(fullPath));
 
         public void PlayMusic(string fullPath, bool loop, float volume) =>
-            Calls.Add($"music {Path.GetFileName(fullPath)}{(loop ? " loop" : "")}");
+            Calls.Add($"music {Path.GetFileName(fullPath)}{(loop ? " loop" : "")} at {volume}");
 
         public void StopMusic() => Calls.Add("stop");
 
-        public void SetMusicVolume(float volume) { }
+        public void SetMusicVolume(float volume) => Calls.Add($"volume {volume}");
+
+        public void PauseMusic(bool paused) => Calls.Add(paused ? "pause" : "resume");
 
         public void Update() { }
     }
@@ -55,23 +57,23 @@ public sealed class AudioChannelsTests : IDisposable
     }
 
     [Fact]
-    public void Switching_music_off_stops_it_and_on_again_resumes_the_current_track()
+    public void Switching_music_off_mutes_it_at_once_and_on_again_lets_the_same_track_sound_on()
     {
         Audio.PlayMusic("Audio/map");
         Audio.MusicOn = false;
         Audio.MusicOn = true;
-        Assert.Equal(["music map.ogg loop", "stop", "music map.ogg loop"], device.Calls);
+        Assert.Equal(["music map.ogg loop at 1", "volume 0", "volume 1"], device.Calls);
         Assert.Equal("Audio/map", Audio.CurrentMusic);
     }
 
     [Fact]
-    public void A_track_asked_for_while_music_is_off_starts_when_it_is_switched_on()
+    public void A_track_asked_for_while_music_is_off_starts_muted_and_sounds_when_switched_on()
     {
         Audio.MusicOn = false;
         Audio.PlayMusic("Audio/level", loop: false);
-        Assert.Equal(["stop"], device.Calls);
+        Assert.Equal(["volume 0", "music level.ogg at 0"], device.Calls);
         Audio.MusicOn = true;
-        Assert.Equal(["stop", "music level.ogg"], device.Calls);
+        Assert.Equal(["volume 0", "music level.ogg at 0", "volume 1"], device.Calls);
     }
 
     [Fact]
@@ -81,17 +83,29 @@ public sealed class AudioChannelsTests : IDisposable
         Audio.PlayMusic("Audio/map");
         Audio.MusicOn = true;
         Audio.PlayMusic("Audio/level");
-        Assert.Equal(["music map.ogg loop", "music level.ogg loop"], device.Calls);
+        Assert.Equal(["music map.ogg loop at 1", "music level.ogg loop at 1"], device.Calls);
     }
 
     [Fact]
-    public void Stopped_music_stays_stopped_when_switched_back_on()
+    public void Stopped_music_stays_stopped_when_switched_back_on_and_starts_again_when_asked_for()
     {
         Audio.PlayMusic("Audio/map");
         Audio.StopMusic();
         Audio.MusicOn = false;
         Audio.MusicOn = true;
         Assert.Null(Audio.CurrentMusic);
-        Assert.Equal(["music map.ogg loop", "stop", "stop"], device.Calls);
+        Audio.PlayMusic("Audio/map");
+        Assert.Equal(["music map.ogg loop at 1", "stop", "volume 0", "volume 1", "music map.ogg loop at 1"], device.Calls);
+    }
+
+    [Fact]
+    public void Pausing_holds_the_track_once_and_resuming_lets_it_go_on()
+    {
+        Audio.PlayMusic("Audio/map");
+        Audio.MusicPaused = true;
+        Audio.MusicPaused = true;
+        Audio.MusicPaused = false;
+        Assert.Equal(["music map.ogg loop at 1", "pause", "resume"], device.Calls);
+        Assert.Equal("Audio/map", Audio.CurrentMusic);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
+using Bonbon.Tests.Shared;
 using Color = Bonbon.Engine.Nodes.Color;
 using RL = Raylib_cs.Raylib;
 
@@ -63,7 +64,7 @@ public sealed class RaylibHostWindowTests : IDisposable
         Assert.Equal(360f, pointer.X, 1);
         Assert.Equal(640f, pointer.Y, 1);
 
-        var screen = Pixels.Load(virtualShot);
+        var screen = ScreenPixels.Load(virtualShot);
         Assert.Equal((720, 1280), (screen.Width, screen.Height));
         // Solid sprites in their tints, the top of the picture at the top of the screen.
         AssertNear(Red, screen[160, 200]);
@@ -104,7 +105,7 @@ public sealed class RaylibHostWindowTests : IDisposable
         Assert.Equal(0, screen.Region(640, 712, 720, 900).Count(c => !Close(c, Grey)));
 
         // In an 800 x 600 window the screen is 337.5 pixels wide, 231.25 from each side.
-        var window = Pixels.Load(windowShot);
+        var window = ScreenPixels.Load(windowShot);
         Assert.Equal((800, 600), (window.Width, window.Height));
         AssertNear(Color.Black, window[100, 300]);
         AssertNear(Color.Black, window[700, 300]);
@@ -159,7 +160,7 @@ public sealed class RaylibHostWindowTests : IDisposable
             Assert.Equal(2, host.TexturesLoaded);
             host.SaveScreenshot(shot);
         });
-        var screen = Pixels.Load(shot);
+        var screen = ScreenPixels.Load(shot);
         AssertNear(Green, screen[360, 640]);
         AssertNear(Red, screen[25, 40]);
     }
@@ -230,57 +231,4 @@ public sealed class RaylibHostWindowTests : IDisposable
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
-
-    /// <summary>A PNG read back as colours, addressed [x, y] from the top-left.</summary>
-    private sealed class Pixels
-    {
-        private readonly Color[] colors;
-
-        private Pixels(int width, int height, Color[] colors)
-        {
-            Width = width;
-            Height = height;
-            this.colors = colors;
-        }
-
-        public int Width { get; }
-
-        public int Height { get; }
-
-        public Color this[int x, int y] => colors[y * Width + x];
-
-        public static Pixels Load(string path)
-        {
-            Assert.True(File.Exists(path), $"no picture at {path}");
-            var image = RL.LoadImage(path);
-            try
-            {
-                var colors = new Color[image.Width * image.Height];
-                for (var y = 0; y < image.Height; y++)
-                {
-                    for (var x = 0; x < image.Width; x++)
-                    {
-                        var c = RL.GetImageColor(image, x, y);
-                        colors[y * image.Width + x] = new Color(c.R, c.G, c.B, c.A);
-                    }
-                }
-                return new Pixels(image.Width, image.Height, colors);
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
-        }
-
-        public IEnumerable<Color> Region(int x0, int y0, int x1, int y1)
-        {
-            for (var y = y0; y < y1; y++)
-            {
-                for (var x = x0; x < x1; x++)
-                {
-                    yield return this[x, y];
-                }
-            }
-        }
-    }
 }

@@ -4,6 +4,8 @@ using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
 using RL = Raylib_cs.Raylib;
 
+using Bonbon.Tests.Shared;
+
 namespace Bonbon.Engine.Tests.Raylib;
 
 /// <summary>What the window does with the real mouse and with its own size and place, under Xvfb in CI.</summary>

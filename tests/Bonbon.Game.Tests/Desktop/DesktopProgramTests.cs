@@ -20,7 +20,11 @@ public class DesktopProgramTests
         RunProgramBehind([], display, args);
 
     /// <summary>Runs the program behind a command that sets up its process (see <see cref="ProbeProcess"/>).</summary>
-    private static (int Code, string Out, string Err) RunProgramBehind(string[] prefix, string? display, params string[] args)
+    private static (int Code, string Out, string Err) RunProgramBehind(string[] prefix, string? display, params string[] args) =>
+        RunProgramWith(prefix, display, new Dictionary<string, string> { ["BONBON_AUDIO"] = "off" }, args);
+
+    private static (int Code, string Out, string Err) RunProgramWith(string[] prefix, string? display,
+        Dictionary<string, string> environment, params string[] args)
     {
         var command = prefix.Append("dotnet").ToList();
         var start = new ProcessStartInfo(command[0])
@@ -41,7 +45,10 @@ public class DesktopProgramTests
                 start.Environment["DISPLAY"] = display;
             }
         }
-        start.Environment["BONBON_AUDIO"] = "off";
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -212,6 +219,29 @@ public class DesktopProgramTests
         var startup = double.Parse(lines[0].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(startup, 1, 60_000);
     }
+
+    [Theory]
+    [InlineData("pcm.!default { type null }", false)]
+    [InlineData("pcm.!default { type hw card 63 }", true)]
+    [SupportedOSPlatform("linux")]
+    public void With_sound_on_the_benchmark_prints_only_figures_and_raylib_speaks_on_stderr(string alsa, bool noDevice) =>
+        InScratchFolder("bonbon-alsa-", folder =>
+        {
+            RequireDisplay();
+            var config = Path.Combine(folder, "asound.conf");
+            File.WriteAllText(config, alsa + "\n");
+
+            var (code, stdout, stderr) = RunProgramWith([], null, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config }, "--bench");
+
+            Assert.True(code == 0, stderr);
+            var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.All(lines, l => Assert.Matches(@"^\w+: \d+(\.\d+)? ms$", l));
+            Assert.Equal(3, lines.Length);
+            if (noDevice)
+            {
+                Assert.Contains("raylib: AUDIO: Failed to initialize playback device", stderr);
+            }
+        });
 
     [Fact]
     [SupportedOSPlatform("linux")]

@@ -1,6 +1,8 @@
 using Bonbon.Game.data;
 using Bonbon.Game.level;
+using Bonbon.Game.match;
 using Bonbon.Game.play;
+using Bonbon.Game.presentation;
 using Bonbon.Game.Tests.board;
 using Bonbon.Game.Tests.ui;
 using Bonbon.Game.ui;
@@ -87,14 +89,17 @@ public sealed class HudPanelTests
     }
 
     [Theory]
+    [InlineData(1, null)]
     [InlineData(2, null)]
     [InlineData(3, "good")]
     [InlineData(4, "great")]
+    [InlineData(5, "perfect")]
     [InlineData(6, "perfect")]
     [InlineData(7, "wonderful")]
     [InlineData(12, "wonderful")]
+    [InlineData(13, "wonderful")]
     public void The_praise_word_follows_how_far_the_move_cascaded(int soundLevel, string? word) =>
-        Assert.Equal(word, GameUI.PraiseFor(soundLevel));
+        Assert.Equal(word, SoundController.PraiseWord(soundLevel));
 
     [Fact]
     public void A_praise_word_pops_up_in_the_active_language_and_goes_and_an_unknown_one_shows_nothing()
@@ -103,7 +108,8 @@ public sealed class HudPanelTests
         var ui = GameUI.Create(p.M.Host.World);
         ui.ShowEffectText("fantastic");
         Assert.False(ui.TextEffectObj.Node.ActiveSelf);
-        ui.PlayDoubleSonudLv(4);
+        CalcScore.Instance.iSonudLv = 4;
+        SoundController.Sound.PlayDoubleSonudLv();
         p.M.Host.RunFor(0.35f);
         Assert.True(ui.TextEffectObj.Node.ActiveSelf);
         Assert.Equal(DataManager.Instance.GetLanguageText("Praise_great"), ui.TextEffectObj.Text);

@@ -1,6 +1,6 @@
 using Bonbon.Engine.Raylib;
 
-namespace Bonbon.Engine.Tests.Raylib;
+namespace Bonbon.Tests.Shared;
 
 internal static class Window
 {
