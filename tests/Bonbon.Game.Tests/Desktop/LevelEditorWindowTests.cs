@@ -4,6 +4,7 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
+using Bonbon.Tests.Shared;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 
@@ -23,7 +24,7 @@ public sealed class LevelEditorWindowTests : IDisposable
     [Fact]
     public void A_designer_draws_a_level_saves_it_play_tests_it_and_comes_back_to_it()
     {
-        WindowThread.Run(Design, "the editing");
+        Window.Run(Design);
     }
 
     private void Design()
