@@ -11,5 +11,12 @@ bonbon_headless_start
 
 rm -rf TestResults
 dotnet build Bonbon.sln -nologo
-# The default TRX names never collide: a second file of the same second gets a numbered name.
-dotnet test Bonbon.sln --no-build -nologo --logger trx --results-directory TestResults
+# One test project at a time: the window tests of different projects share the one virtual display, and
+# a window opened by one project would take the keyboard focus from another's. Every project runs even when
+# an earlier one fails. The default TRX names never collide: a second file of the same second gets a numbered
+# name.
+status=0
+for project in tests/*.Tests/*.Tests.csproj; do
+  dotnet test "$project" --no-build -nologo --logger trx --results-directory TestResults || status=1
+done
+exit $status

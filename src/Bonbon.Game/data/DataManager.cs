@@ -70,6 +70,8 @@ public sealed partial class DataManager : Singleton<DataManager>
     public int iImg_buttom_y = -80;
     public List<Color> LanguageColor = new();
 
+    /// <summary>The kind the tool purchase panel sells: 1 spoon, 2 dropper, 3 brush, 4 to 6 the pre-level boosters.</summary>
+    public int OpenBuySkillSwitchIconType = 1;
     public int BuySkillId;
     public int BuySkillIndex;
     public int BuySkillCount;

@@ -24,6 +24,11 @@ public sealed class BoardReadiness
 
     private bool ToolInUse => DataManager.Instance.bSkillIng;
 
+    private static bool BoostersPlacing => DataManager.Instance.bplayGameSkill;
+
+    /// <summary>A booster tool is open for aiming: a touch on the board aims it instead of swapping.</summary>
+    private bool ToolOpen => GameContext.Of(logic.World).Find<specials.SkillLevel>() is { bskill_spoon_Switch: true };
+
     /// <summary>A panel of the stack is open: the board takes neither swipes nor tool taps under it.</summary>
     public bool PanelOpen => UI.CountIn(GameContext.Of(logic.World)) > 0;
 
@@ -68,7 +73,7 @@ public sealed class BoardReadiness
 
     /// <summary>The input step takes no swap: the level is not open for one, or the board is still busy with the last.</summary>
     public bool InputClosed =>
-        PanelOpen || LevelNotStarted || Board.Play.isWinFlag || ToolInUse || !logic.isTouch || logic.isInputRefused || BossHoldsInput
+        PanelOpen || LevelNotStarted || Board.Play.isWinFlag || ToolInUse || ToolOpen || BoostersPlacing || !logic.isTouch || logic.isInputRefused || BossHoldsInput
         || logic.isUserMove || TurnEndPending || EffectRunning || ShuffleRunning;
 
     /// <summary>
@@ -108,6 +113,8 @@ public sealed class BoardReadiness
         Check(Board.Play.isWinFlag, "the level is won");
         Check(ShuffleRunning, "a shuffle is running");
         Check(ToolInUse, "a booster tool is in use (bSkillIng)");
+        Check(ToolOpen, "a booster tool is open for aiming");
+        Check(BoostersPlacing, "the pre-level boosters are being placed (bplayGameSkill)");
         Check(!logic.isTouch, "input is not open (isTouch)");
         Check(logic.isInputRefused, "input is refused (isInputRefused)");
         Check(logic.isUserMove || Board.Remove.isChange, "a swap is being processed");

@@ -217,6 +217,7 @@ public sealed class GameLogic : Behaviour
         }
         Pointer.HideTips();
         Selected.HideTips();
+        PandaSwap();
         if (!board.Candies.RuleChecker(Pointer, Selected))
         {
             return false;
@@ -230,6 +231,31 @@ public sealed class GameLogic : Behaviour
         isUserMove = true;
         CalcScore.Instance.ResetCombo();
         return true;
+    }
+
+    /// <summary>
+    /// With the panda power on, the first swap is free and the next one ends the power: that one plays by the
+    /// ordinary rules, and the lines the free swap left are removed after it.
+    /// </summary>
+    private static void PandaSwap()
+    {
+        var data = DataManager.Instance;
+        if (!data.isPanda)
+        {
+            return;
+        }
+        data.NowPanda = false;
+        if (data.iPandaCount == 1)
+        {
+            data.iPandaCount = 2;
+            data.isPanda = false;
+            GamePanelUI.action?.CloseBgFrozen(true);
+            specials.pandaSkill.action?.ResetScore();
+        }
+        if (data.iPandaCount != 2)
+        {
+            data.iPandaCount = 1;
+        }
     }
 
     private void EndPress()

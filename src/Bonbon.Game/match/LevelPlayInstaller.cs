@@ -42,6 +42,7 @@ public static class LevelPlayInstaller
         play.AddChallenge ??= challenge;
         play.PlaySound ??= PlayEffect;
         specials.SkillController.Attach(board, logic);
+        specials.SkillLevel.Attach(board, logic);
         BoardCursor.Attach(logic);
         logic.GameReday = true;
         passLevel.isStartGame = true;

@@ -39,6 +39,18 @@ public sealed class GamePanelUI : Behaviour
     /// <summary>The tool buttons: spoon, dropper, brush.</summary>
     public readonly HudTool[] Tools = new HudTool[3];
 
+    /// <summary>The HUD's dimming while a tool is open; only the board and the open tool's button stay bright.</summary>
+    public Node SkillMask { get; private set; } = null!;
+
+    /// <summary>How to aim the open tool.</summary>
+    public Label SkillHint { get; private set; } = null!;
+
+    private const int PandaOrder = 2;
+    private const int PandaLiftedOrder = 40;
+
+    /// <summary>The panda power's meter and icon.</summary>
+    public specials.pandaSkill Panda { get; private set; } = null!;
+
     public Button Pause_Btn = null!;
     public Button free_Btn = null!;
 
@@ -105,6 +117,7 @@ public sealed class GamePanelUI : Behaviour
             Stars[i] = on.Node;
         }
         GameScoreText = Display.Plain(Node, "GameScoreText", "", 28f, new Vector3(2.75f, 5.45f, 0), Color.White);
+        Panda = specials.pandaSkill.Create(this, new Vector3(2.95f, 4.55f, 0));
         SetScore(LevelManager.LevelScore);
         UpdateStar(0, 0);
         BuildBottom();
@@ -132,6 +145,15 @@ public sealed class GamePanelUI : Behaviour
         Toast.MaxWidth = 640f;
         Toast.Node.Order = 20;
         Toast.Node.SetActive(false);
+        SkillMask = Display.Image(Node, "SkillMask", "", Display.FullScreen, Color.FromHex("#00000090")).Node;
+        SkillMask.Order = 30;
+        SkillMask.SetActive(false);
+        SkillHint = Display.Plain(Node, "SkillHint", "", 32f, new Vector3(0, BottomY + 1.2f, 0), Color.White);
+        SkillHint.MaxWidth = 640f;
+        SkillHint.OutlineColor = Display.Outline;
+        SkillHint.OutlineWidth = 0.1f;
+        SkillHint.Node.Order = 41;
+        SkillHint.Node.SetActive(false);
         InitSuoSkill();
     }
 
@@ -154,6 +176,86 @@ public sealed class GamePanelUI : Behaviour
                 tool.Refresh();
             }
         }
+    }
+
+    public void ResetSkillIconAll() => InitSuoSkill();
+
+    /// <summary>
+    /// The panda icon: switches the free swap on when the power is ready and the board is idle for a tool, or
+    /// off again before any swap was tried.
+    /// </summary>
+    public void OpenpandaSkill()
+    {
+        var data = DataManager.Instance;
+        if (!Panda.skillReady)
+        {
+            return;
+        }
+        if (data.NowPanda)
+        {
+            data.NowPanda = data.isPanda = false;
+            data.iPandaCount = 0;
+            CloseBgFrozen(false);
+            return;
+        }
+        if (specials.SkillLevel.action?.CheckUseSkill() != true)
+        {
+            return;
+        }
+        PassLevel.action?.Sound("button");
+        data.NowPanda = true;
+        data.iPandaCount = 0;
+        data.isPanda = true;
+        OpenBgFrozen();
+    }
+
+    /// <summary>The screen goes dark round the panda while its free swap is on; the icon shows its ring.</summary>
+    public void OpenBgFrozen()
+    {
+        SkillMask.SetActive(true);
+        Panda.Node.Order = PandaLiftedOrder;
+        Panda.ClickPanda(true);
+    }
+
+    public void CloseBgFrozen(bool isGuide)
+    {
+        Panda.ClickPanda(false);
+        Panda.Node.Order = PandaOrder;
+        SkillMask.SetActive(false);
+    }
+
+    /// <summary>Refreshes the badge of one tool kind.</summary>
+    public void ResetSkillIcon(Put_SkillType kind)
+    {
+        foreach (var tool in Tools)
+        {
+            if (tool.Kind == kind)
+            {
+                tool.Refresh();
+            }
+        }
+    }
+
+    /// <summary>Dims the HUD around the open tool's button, which stays lit, and says how to aim it.</summary>
+    public void OpenSkill(Put_SkillType kind)
+    {
+        SkillMask.SetActive(true);
+        foreach (var tool in Tools)
+        {
+            tool.Lift(tool.Kind == kind);
+        }
+        SkillHint.Text = DataManager.Instance.GetLanguageText("Tool_Hint_" + ((int)kind).ToString(CultureInfo.InvariantCulture));
+        SkillHint.Node.SetActive(true);
+    }
+
+    public void CloseSkill()
+    {
+        SkillMask.SetActive(false);
+        foreach (var tool in Tools)
+        {
+            tool.Lift(false);
+        }
+        SkillHint.Node.SetActive(false);
     }
 
     /// <summary>Shows a line for two seconds, in the active language.</summary>
@@ -180,10 +282,17 @@ public sealed class GamePanelUI : Behaviour
     /// <summary>The back key in a level: the top panel answers it first; with none open the level pauses.</summary>
     protected override void Update()
     {
-        if (World.Input.BackPressed && !UI.Instance.OnBackKey())
+        if (!World.Input.BackPressed || UI.Instance.OnBackKey())
         {
-            Pause();
+            return;
         }
+        // The back key puts an open tool away before it may pause the level.
+        if (specials.SkillLevel.action is { bskill_spoon: true } tools)
+        {
+            tools._CloseSKill();
+            return;
+        }
+        Pause();
     }
 
     public void PauseClick() => Pause();
@@ -252,6 +361,10 @@ public sealed class GamePanelUI : Behaviour
     public void _Start()
     {
         UpdateStar(0, 0);
+        if (PassLevel.action?.board is { } board)
+        {
+            new specials.PreLevelBoosters(this, board).Begin();
+        }
         if (PassLevel.action is { } level && (level.Level.levelTpye == LevelsType.WOLF || level.AllTarget.Count == 1))
         {
             DescMoves_Img();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.data;
+using Bonbon.Game.specials;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
@@ -24,6 +25,8 @@ public sealed class HudTool
 
     public Node Lock { get; private init; } = null!;
 
+    public Node Glow { get; private init; } = null!;
+
     public bool Locked => DataManager.Instance.GetDBKey("DB_SkillOpen_" + Tool.ToString(CultureInfo.InvariantCulture), 0) == 1;
 
     public static HudTool Create(GamePanelUI hud, string name, string sprite, int tool, int item, Vector3 at)
@@ -39,20 +42,63 @@ public sealed class HudTool
         var locked = Display.Image(back, "SpriteSuo", "Sprites/ui/lock", new Vector2(0.55f, 0.55f), Color.FromHex("#FFC22E"),
             new Vector3(0, -0.05f, 0)).Node;
         locked.Order = 4;
-        var made = new HudTool { Tool = tool, Item = item, Badge = badge, Count = count, Lock = locked };
+        var glow = Display.Image(back, "Glow", "Sprites/fx/glow", new Vector2(1.8f, 1.8f), Color.FromHex("#FFF3A0"), Vector3.Zero).Node;
+        glow.Order = -1;
+        glow.SetActive(false);
+        var made = new HudTool { Tool = tool, Item = item, Badge = badge, Count = count, Lock = locked, Glow = glow };
         made.Button = Button.On(back, size, () => { });
-        BtnAnimationBase.On(back, BtnType.STATIC, () => made.Tap(hud));
+        BtnAnimationBase.On(back, BtnType.STATIC, made.Tap);
         return made;
     }
 
-    private void Tap(GamePanelUI hud)
+    public Put_SkillType Kind => (Put_SkillType)Tool;
+
+    /// <summary>
+    /// A tap, once its press has played, opens the tool, or with no stock its purchase panel; a tap on the open
+    /// tool's own button puts it away unspent.
+    /// </summary>
+    private void Tap()
     {
-        if (Locked)
+        if (Locked || SkillLevel.action is not { } tools)
         {
             return;
         }
-        // The tools' effects are not in the game yet; a tap says so instead of doing nothing.
-        hud.ShowToast("Tool_NotYet");
+        if (tools.bskill_spoon)
+        {
+            if (tools.put_SkillType == Kind)
+            {
+                tools._CloseSKill();
+            }
+            return;
+        }
+        var data = DataManager.Instance;
+        if (data.bplayGameSkill || data.bSkillIng || PassLevel.isWinFlag || !data.bClick || tools.bskill_spoon_Switch)
+        {
+            return;
+        }
+        Call_Skill(tools);
+    }
+
+    private void Call_Skill(SkillLevel tools)
+    {
+        if (!tools.CheckUseSkill())
+        {
+            return;
+        }
+        if (Stock(true) > 0)
+        {
+            tools.Open(Kind);
+            return;
+        }
+        DataManager.Instance.OpenBuySkillSwitchIconType = Tool;
+        UI.Instance.OpenPanel(UIPanelType.BuySkill);
+    }
+
+    /// <summary>The open tool's button stands above the HUD's dimming, with a glow behind it.</summary>
+    public void Lift(bool lifted)
+    {
+        Button.Node.Order = lifted ? 40 : 0;
+        Glow.SetActive(lifted);
     }
 
     /// <summary>Lock and badge as the store has them now.</summary>
@@ -62,13 +108,17 @@ public sealed class HudTool
         Lock.SetActive(locked);
         Badge.SetActive(!locked);
         Button.Interactable = !locked;
-        Count.Text = Stock().ToString(CultureInfo.InvariantCulture);
+        var stock = Stock(true);
+        Count.Text = stock > 0 ? stock.ToString(CultureInfo.InvariantCulture) : "+";
+        // No stock: the green buy badge; otherwise the red count.
+        Badge.GetComponent<Sprite>()!.Tint = stock > 0 ? Color.FromHex("#FF3C6A") : Color.FromHex("#3CC45A");
     }
 
-    private int Stock() => Tool switch
+    /// <summary>The stock, with live timed grants when <paramref name="withTimed"/>.</summary>
+    public int Stock(bool withTimed) => Tool switch
     {
-        1 => UserManager.Instance.getSkill_spoon(false),
-        2 => UserManager.Instance.getSkill_dropper(false),
-        _ => UserManager.Instance.getSkill_brush(false),
+        1 => UserManager.Instance.getSkill_spoon(withTimed),
+        2 => UserManager.Instance.getSkill_dropper(withTimed),
+        _ => UserManager.Instance.getSkill_brush(withTimed),
     };
 }

@@ -264,6 +264,11 @@ public sealed partial class PassLevel : Behaviour
         {
             return;
         }
+        // Score made in play charges the panda; the win's bonus comes too late to matter.
+        if (!isWinFlag)
+        {
+            specials.pandaSkill.action?.AddScore(iScore);
+        }
         var (band, fill) = StarBand(LevelManager.LevelScore, b.Level.levelMasteryScore1, b.Level.levelMasteryScore2,
             b.Level.levelMasteryScore3);
         b.Level.iStarResult = band;

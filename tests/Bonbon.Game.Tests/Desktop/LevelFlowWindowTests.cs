@@ -9,7 +9,6 @@ using Bonbon.Game.match;
 using Bonbon.Game.meta;
 using Bonbon.Game.play;
 using Bonbon.Game.ui;
-using Bonbon.Tests.Shared;
 
 namespace Bonbon.Game.Tests.Desktop;
 
@@ -28,20 +27,20 @@ public sealed class LevelFlowWindowTests : IDisposable
     [Fact]
     public void A_player_wins_level_1_goes_on_to_level_2_loses_it_declines_the_moves_and_retries()
     {
-        OnWindowThread(Play, "shots");
+        OnWindowThread(Play, "shots", "the flow");
     }
 
     [Fact]
     public void On_the_map_a_player_starts_the_current_level_from_its_panel_wins_watches_the_walk_and_scrolls_end_to_end()
     {
-        OnWindowThread(PlayFromMap, "map-shots");
+        OnWindowThread(PlayFromMap, "map-shots", "the map flow");
     }
 
-    private void OnWindowThread(Action<string, string> flow, string shotsFolder)
+    // The GL context belongs to the thread that opened the window: each flow runs on one thread of its own.
+    private void OnWindowThread(Action<string, string> flow, string shotsFolder, string what)
     {
         var content = TestLevels.Content(folder);
-        var shots = Path.Combine(folder, shotsFolder);
-        Window.Run(() => flow(content, shots));
+        WindowPlayer.OnOwnThread(what, Path.Combine(folder, shotsFolder), shots => flow(content, shots));
     }
 
     /// <summary>The game in a window on the test content, past its first launch and with the consent given: it opens on the map.</summary>

@@ -13,6 +13,35 @@ namespace Bonbon.Game.Tests.Desktop;
 /// <summary>Drives the window frame by frame and moves the real pointer.</summary>
 internal sealed class WindowPlayer(RaylibHost host, World world)
 {
+    /// <summary>
+    /// Runs a window test on a thread of its own (the window's GL context belongs to the thread that opens it)
+    /// and fails with what went wrong there. Screenshots go to the folder BONBON_SHOTS names, or to the one given.
+    /// </summary>
+    public static void OnOwnThread(string what, string shots, Action<string> play)
+    {
+        Assert.True(RaylibHost.HasDisplay(),
+            "This test opens a window and needs a display: run it through ./test.sh, which starts Xvfb, or set DISPLAY.");
+        var kept = Environment.GetEnvironmentVariable("BONBON_SHOTS") ?? shots;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                play(kept);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure != null)
+        {
+            throw new Xunit.Sdk.XunitException(what + " failed: " + failure);
+        }
+    }
+
     private float Scale => MathF.Min(RL.GetScreenWidth() / 720f, RL.GetScreenHeight() / 1280f);
 
     private Vector2 Window(Vector2 screen) => new(
@@ -57,16 +86,6 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
         Frames(3);
     }
 
-    private void PointAt(Vector2 screen)
-    {
-        var w = Window(screen);
-        RL.SetMousePosition((int)w.X, (int)w.Y);
-        // The warp reaches the server with the next frame; then the window under the pointer is ours.
-        Frames(1);
-        XTestInput.FocusUnderPointer();
-        Frames(2);
-    }
-
     public void Wheel(bool up)
     {
         PointAt(new Vector2(360, 640));
@@ -86,6 +105,39 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
         }
         XTestInput.Button(false);
         Frames(2);
+    }
+
+    private void PointAt(Vector2 screen)
+    {
+        var w = Window(screen);
+        RL.SetMousePosition((int)w.X, (int)w.Y);
+        // The warp reaches the server with the next frame; then the window under the pointer is ours.
+        Frames(1);
+        XTestInput.FocusUnderPointer();
+        Frames(2);
+    }
+
+    /// <summary>Holds the button down over the node until <see cref="Release"/>.</summary>
+    public void Hold(Node node)
+    {
+        PointAt(world.Camera.WorldToScreen(new Vector2(node.Position.X, node.Position.Y), node.InCanvas));
+        XTestInput.Button(true);
+        Frames(3);
+    }
+
+    public void Release()
+    {
+        XTestInput.Button(false);
+        Frames(3);
+    }
+
+    /// <summary>A press and release at one virtual-screen point.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        PointAt(screen);
+        XTestInput.Button(true);
+        Frames(3);
+        Release();
     }
 
     public void Click(Node node)
@@ -123,16 +175,6 @@ internal sealed class WindowPlayer(RaylibHost host, World world)
         Frames(3);
         PointAt(Vector2.Lerp(from, to, 0.5f));
         PointAt(to);
-        XTestInput.Button(false);
-        Frames(3);
-    }
-
-    /// <summary>A press and release at one virtual-screen point.</summary>
-    public void ClickAt(Vector2 screen)
-    {
-        PointAt(screen);
-        XTestInput.Button(true);
-        Frames(3);
         XTestInput.Button(false);
         Frames(3);
     }

@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Bonbon.Game.Tests.Desktop;
 
-/// <summary>A saved screenshot's pixels, to count those of a colour in a box.</summary>
+/// <summary>A saved screenshot read back as pixels.</summary>
 internal sealed class WindowShot
 {
     private readonly Color[] colors;
@@ -32,6 +32,7 @@ internal sealed class WindowShot
         }
     }
 
+    /// <summary>The colour of the pixel at a virtual-screen point.</summary>
     public Color At(Vector2 screen) => colors[(int)screen.Y * width + (int)screen.X];
 
     public int Count((int x0, int y0, int x1, int y1) box, Func<Color, bool> test)

@@ -3,6 +3,7 @@ using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
 using Bonbon.Game.presentation;
+using Bonbon.Game.specials;
 using Bonbon.Game.Tests.board;
 using Bonbon.Game.Tests.ui;
 using Bonbon.Game.ui;
@@ -68,7 +69,7 @@ public sealed class HudPanelTests
     }
 
     [Fact]
-    public void A_locked_tool_takes_no_tap_and_an_open_one_says_its_effect_is_not_here_yet()
+    public void A_locked_tool_takes_no_tap_and_an_unlocked_one_opens_for_aiming()
     {
         var p = Idle();
         p.Store.SetInt("DB_SkillOpen_1", 1);
@@ -78,14 +79,18 @@ public sealed class HudPanelTests
         var brush = p.Hud.Tools[2];
         Assert.True(spoon.Lock.ActiveSelf);
         Assert.False(spoon.Badge.ActiveSelf);
+        p.Store.SetInt("skill_brush", 4);
+        p.Hud.InitSuoSkill();
         p.M.Host.Tap(p.M.Host.ScreenOf(spoon.Button.Node.Position, true));
-        p.M.Host.RunFor(0.1f);
-        Assert.False(p.Hud.Toast.Node.ActiveSelf);
+        p.M.Host.RunFor(0.3f);
+        Assert.False(SkillLevel.action!.bskill_spoon);
+        Assert.Equal(0, UI.GetUICount());
         p.M.Host.Tap(p.M.Host.ScreenOf(brush.Button.Node.Position, true));
-        p.M.Host.RunFor(0.1f);
-        Assert.True(p.Hud.Toast.Node.ActiveSelf);
-        Assert.Equal(DataManager.Instance.GetLanguageText("Tool_NotYet"), p.Hud.Toast.Text);
-        Assert.Equal(UserManager.Instance.getSkill_brush(false).ToString(), brush.Count.Text);
+        p.M.Host.RunFor(0.3f);
+        Assert.Equal(Put_SkillType.skill_brush, SkillLevel.action!.put_SkillType);
+        Assert.True(p.Hud.SkillHint.Node.ActiveSelf);
+        Assert.Equal(DataManager.Instance.GetLanguageText("Tool_Hint_3"), p.Hud.SkillHint.Text);
+        Assert.Equal("4", brush.Count.Text);
     }
 
     [Theory]
