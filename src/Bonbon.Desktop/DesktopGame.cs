@@ -7,6 +7,7 @@ using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
 using Bonbon.Engine.Time;
 using Bonbon.Game;
+using Bonbon.Game.level;
 
 namespace Bonbon.Desktop;
 
@@ -86,7 +87,9 @@ public static class DesktopGame
                 AudioDevice = audio,
             });
             world.Log.Sink = Console.Error.WriteLine;
-            GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice, Panel: options.Panel));
+            GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice, Panel: options.Panel,
+                Editor: options.Editor, Developer: options.Developer || options.Editor,
+                EditorFolder: options.LevelFolder ?? EditorLevelFolder.DefaultUnder(dataDir), EditorBot: new Lab.EditorBot()));
             host = new RaylibHost(world, new RaylibHostOptions { Placement = WindowPlacementFile.Load(dataDir) });
         }
         catch (Exception e)

@@ -16,6 +16,10 @@ public sealed record DesktopOptions
                                    save a PNG of the 720 x 1280 screen after SECONDS of game time, then exit
           --panel NAME             open the panel NAME alone over the map, with stand-in data: any panel
                                    type that is not regional (Setting, Pause, Help ...), LoadFail or UpdateTipUI
+          --editor                 start in the level editor (a developer tool)
+          --dev                    developer mode: the title screen shows the test levels and the editor
+          --level-folder DIR       where the editor saves and loads levels (default: DATA/Resources/Data/level,
+                                   a copy of the shipped levels made on first use)
           --mute                   no sound (as does BONBON_AUDIO=off)
           --bench                  print start-up and store timings as 'name: value unit' lines, then exit
           --help                   show this text
@@ -34,6 +38,12 @@ public sealed record DesktopOptions
     public string? Panel { get; init; }
 
     public bool Mute { get; init; }
+
+    public bool Editor { get; init; }
+
+    public bool Developer { get; init; }
+
+    public string? LevelFolder { get; init; }
 
     public bool Bench { get; init; }
 
@@ -54,17 +64,19 @@ public sealed record DesktopOptions
                 error = $"{name} is given more than once.";
                 return false;
             }
-            if (name is "--mute" or "--bench" or "--help" or "-h")
+            if (name is "--mute" or "--bench" or "--help" or "-h" or "--editor" or "--dev")
             {
                 result = name switch
                 {
                     "--mute" => result with { Mute = true },
+                    "--editor" => result with { Editor = true },
+                    "--dev" => result with { Developer = true },
                     "--bench" => result with { Bench = true },
                     _ => result with { Help = true },
                 };
                 continue;
             }
-            if (name is not ("--level" or "--seed" or "--data-dir" or "--screenshot" or "--after" or "--panel"))
+            if (name is not ("--level" or "--seed" or "--data-dir" or "--screenshot" or "--after" or "--panel" or "--level-folder"))
             {
                 error = $"Unknown option '{name}'.";
                 return false;
@@ -89,6 +101,9 @@ public sealed record DesktopOptions
                     break;
                 case "--data-dir" when value.Trim().Length > 0:
                     result = result with { DataDir = value };
+                    break;
+                case "--level-folder" when value.Trim().Length > 0:
+                    result = result with { LevelFolder = value };
                     break;
                 case "--screenshot" when value.Trim().Length > 0 && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     result = result with { ScreenshotPath = value };
@@ -125,7 +140,7 @@ public sealed record DesktopOptions
         "--level" => "a whole number of at least 1",
         "--seed" => "a whole number",
         "--after" => "a number of seconds of at least 0",
-        "--data-dir" => "a folder",
+        "--data-dir" or "--level-folder" => "a folder",
         "--panel" => "a panel type such as Setting or Pause, LoadFail or UpdateTipUI (regional panels are not shown)",
         _ => "a file name",
     };

@@ -23,7 +23,7 @@ public static class GameEntry
             SaveFailureNotice.Watch(world, saves);
         }
         // A normal start asks for the player's consent over its first screen until it is given.
-        if (launch is { Level: null, Panel: null })
+        if (launch is { Level: null, Panel: null, Editor: false })
         {
             void AskOnFirstScene(string scene)
             {

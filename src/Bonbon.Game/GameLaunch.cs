@@ -3,7 +3,11 @@ namespace Bonbon.Game;
 /// <summary>
 /// How the host asks the game to start: straight into a level, or through the normal flow. SystemLanguage is
 /// the device's culture name ("de-DE"); null means the process's own. Panel names a panel or dialog to open alone
-/// over the map (see <see cref="ui.PanelPreview"/>).
+/// over the map (see <see cref="ui.PanelPreview"/>). Editor starts in the level editor; Developer shows the
+/// developer entries of the title screen; EditorFolder is where the editor saves and loads levels (by default
+/// a development copy of the level folder beside the save store); EditorBot plays the edited level for the
+/// editor's difficulty readout.
 /// </summary>
 public sealed record GameLaunch(int? Level = null, long Seed = 1, string? StoreNotice = null, string? SystemLanguage = null,
-    string? Panel = null);
+    string? Panel = null, bool Editor = false, bool Developer = false, string? EditorFolder = null,
+    level.IEditorBot? EditorBot = null);

@@ -12,6 +12,7 @@ public static class LabCommands
         ["bench-memory"] = (MemoryBench.Help, MemoryBench.Run),
         ["bench-specials"] = ("a double colour bomb on a full 9 x 9 board; prints double_colour_bomb_worst_frame: X ms", SpecialsBench.Run),
         ["bench-panels"] = (PanelBench.Help, PanelBench.Run),
+        ["bench-editor"] = (EditorBench.Help, EditorBench.Run),
         ["bench-map"] = (MapBench.Help, MapBench.Run),
         ["fuzz"] = (FuzzCommand.Help, FuzzCommand.Run),
         ["soak"] = (SoakCommand.Help, SoakCommand.Run),

@@ -185,28 +185,41 @@ public sealed partial class CandyObj : Behaviour
         Array.Clear(isQingpingList);
     }
 
+    /// <summary>The picture a machine, launcher, jelly or wheel wears over its piece, by "specialtype"; null for none.</summary>
+    public static string? OverlayPicture(string specialType, string key) => specialType switch
+    {
+        "200" => "machine",
+        "202" => "launcher_0",
+        "208" => "jnfsq_0",
+        "203" => key == "GD2" ? "gd2" : "gd",
+        "204" => "gdfsq",
+        "205" => "qp",
+        _ => null,
+    };
+
     private void CreateOverlay(string key, string _index)
     {
+        var picture = OverlayPicture(SpecialType, key);
         switch (SpecialType)
         {
             case "200" when _index == "0":
-                Machine = Overlay("Machine", "machine", "static", false);
+                Machine = Overlay("Machine", picture!, "static", false);
                 break;
             case "202":
-                candGunObj = Overlay("candGunObj", "launcher_0", "level0_static", true);
+                candGunObj = Overlay("candGunObj", picture!, "level0_static", true);
                 break;
             case "208":
-                ejectorGunObj = Overlay("ejectorGunObj", "jnfsq_0", "level0_static", true);
+                ejectorGunObj = Overlay("ejectorGunObj", picture!, "level0_static", true);
                 break;
             case "203":
-                candyJellyObj = Overlay("candyJellyObj", key == "GD2" ? "gd2" : "gd", "static", true);
+                candyJellyObj = Overlay("candyJellyObj", picture!, "static", true);
                 candyJellyObj.GetComponent<Animator>()!.Skin = key == "GD2" ? "jelly2" : "jelly1";
                 break;
             case "204":
-                candGunObj = Overlay("candGunObj", "gdfsq", "static", true);
+                candGunObj = Overlay("candGunObj", picture!, "static", true);
                 break;
             case "205" when _index == "0":
-                Wheel = Overlay("Wheel", "qp", null, false);
+                Wheel = Overlay("Wheel", picture!, null, false);
                 break;
             case "300":
                 candy.CandyType -= 46;

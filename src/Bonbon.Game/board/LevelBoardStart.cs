@@ -28,15 +28,17 @@ public sealed class LevelBoardStart : Behaviour
 
     private IEnumerator IEStartBuild()
     {
+        // A level play-tested from the editor is its text, not a file of the package.
+        var playTest = GameContext.Of(World).Find<EditorSession>()?.PlayTestText;
         if (GameController.Instance != null)
         {
-            GameController.Instance.IsEditor = false;
+            GameController.Instance.IsEditor = playTest != null;
         }
         var level = LevelManager.Instance;
-        if (!DataManager.Instance.isLocalDataLeve && !Try(() =>
+        if ((playTest != null || !DataManager.Instance.isLocalDataLeve) && !Try(() =>
             {
                 LevelManager.isNetLoadOver = false;
-                level.LoadLevelData(false, "");
+                level.LoadLevelData(playTest != null, playTest ?? "");
             }))
         {
             yield break;

@@ -97,6 +97,10 @@ public sealed class BeginLoad : Behaviour
         {
             return EnumSceneType.LevelScene;
         }
+        if (GameContext.Current.Launch.Editor)
+        {
+            return EnumSceneType.LevelEditor;
+        }
         if (GameContext.Current.Launch.Level is { } level)
         {
             DataManager.Instance.iSelectNowLv = level;

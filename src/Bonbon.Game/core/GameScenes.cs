@@ -14,7 +14,7 @@ public static class GameScenes
         scenes.Register(new SceneDefinition(SceneNames.Main, MainScene.Build, () => ["Sprites/ui/bg_title", "Sprites/ui/logo"]));
         scenes.Register(new SceneDefinition(SceneNames.Map, meta.MapController.Build, meta.MapArt.Preload));
         scenes.Register(new SceneDefinition(SceneNames.Game, PlaceholderScene.BuildLevel, () => ["Sprites/ui/bg_game"]));
-        scenes.Register(SceneNames.Editor, PlaceholderScene.BuildEditor);
+        scenes.Register(new SceneDefinition(SceneNames.Editor, level.LevelEditor.Build, () => ["Sprites/ui/bg_game"]));
         scenes.Register(SceneNames.Loading, LoadingScene.Build);
     }
 

@@ -27,6 +27,11 @@ public sealed class MainScene : Behaviour
             DevButton(canvas, "Lang_" + language, LanguageCode(language), new Vector3(x, -4.3f, 0), () => scene.PlayInLanguage(language));
             x += 1.8f;
         }
+        // The test levels and the editor are for the game's developers, never shown to a player.
+        if (!GameContext.Of(world).Launch.Developer)
+        {
+            return;
+        }
         DevButton(canvas, "Level25", "25", new Vector3(-1.8f, -5.3f, 0), () => scene.PlayLevel(25));
         DevButton(canvas, "Level26", "26", new Vector3(0, -5.3f, 0), () => scene.PlayLevel(26));
         Display.TextButton(canvas, "Editor", "Sprites/ui/button_orange", "MainScene_Editor", new Vector3(1.8f, -5.3f, 0),

@@ -38,6 +38,11 @@ public sealed class SceneManager : Singleton<SceneManager>
 
     public void ChangeScene(EnumSceneType type)
     {
+        // While a level is play-tested, the way back to the map leads back to the editor.
+        if (type == EnumSceneType.LevelScene && GameContext.Current.Find<level.EditorSession>() is { PlayTestText: not null })
+        {
+            type = EnumSceneType.LevelEditor;
+        }
         LoadingSceneUI.action?.ShowLoadingSceneUI();
         UIManager.Instance.CloseUIAll();
         DataManager.Instance.ChangeSceneType = type;

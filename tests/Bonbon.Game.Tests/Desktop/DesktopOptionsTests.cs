@@ -27,7 +27,7 @@ public class DesktopOptionsTests
     public void Every_option_is_read_in_any_order()
     {
         var options = Parsed("--after", "2.5", "--seed", "-42", "--mute", "--data-dir", "saves dir",
-            "--screenshot", "out/shot.png", "--level", "12");
+            "--screenshot", "out/shot.png", "--level", "12", "--editor", "--dev", "--level-folder", "my levels");
 
         Assert.Equal(new DesktopOptions
         {
@@ -37,6 +37,9 @@ public class DesktopOptionsTests
             ScreenshotPath = "out/shot.png",
             ScreenshotAfter = 2.5,
             Mute = true,
+            Editor = true,
+            Developer = true,
+            LevelFolder = "my levels",
         }, options);
     }
 

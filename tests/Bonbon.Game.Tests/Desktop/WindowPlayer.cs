@@ -198,6 +198,15 @@ internal sealed class WindowPlayer
         Frames(3);
     }
 
+    /// <summary>A press and release at one virtual-screen point.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        PointAt(screen);
+        XTestInput.Button(true);
+        Frames(3);
+        Release();
+    }
+
     public void Click(Node node)
     {
         // Panels take taps only once they have dropped in, and nothing does under the loading cover.

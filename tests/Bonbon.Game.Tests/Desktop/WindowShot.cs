@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bonbon.Engine.Nodes;
 using RL = Raylib_cs.Raylib;
 
@@ -30,6 +31,9 @@ internal sealed class WindowShot
             RL.UnloadImage(image);
         }
     }
+
+    /// <summary>The colour of the pixel at a virtual-screen point.</summary>
+    public Color At(Vector2 screen) => colors[(int)screen.Y * width + (int)screen.X];
 
     public int Count((int x0, int y0, int x1, int y1) box, Func<Color, bool> test)
     {
