@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bonbon.Game.play;
-using Bonbon.Game.Tests.board;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Game.Tests.play;
@@ -10,9 +9,7 @@ public sealed class WinBannerTests
     [Fact]
     public void The_banner_opens_on_the_stack_in_place_ignores_the_back_key_and_closes_after_its_show()
     {
-        var p = LevelPlay.Start(new TinyLevel(4, 4), 5, LevelRulesTests.LineOfThree, LevelPlay.Wants(("A", 3)));
-        p.M.Swap(1, 2, 0, 2);
-        Assert.True(p.Run(() => PassLevel.isWinFlag, 10f), p.Why());
+        var p = LevelPlay.WonAtFirstSwap(5);
         var opened = p.M.Host.World.Clock.Time;
         var banner = Assert.IsType<TipWinPanel>(UI.Instance.panelStack.Peek());
         Assert.Equal((UIType.STATIC, UIPanelType.TipWin), (banner.GetUIType(), banner.uiType));
