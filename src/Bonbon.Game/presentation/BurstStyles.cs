@@ -60,6 +60,14 @@ public static class BurstStyles
     public static readonly BurstStyle CandyCompose = new("CandyCompose", [Spark], [Color.White, Color.FromHex("#FFF3B0")],
         5, 0.5f, 1.0f, 0.16f, 0.3f, Life: 0.6f, Gravity: 0f, Lift: 0f, Flash: Color.FromHex("#FFF6C8"), FlashSize: 1.6f);
 
+    /// <summary>The colour bomb gathers itself: six-colour sparks that hang round the bomb while its ring turns.</summary>
+    public static readonly BurstStyle ColorStart = new("ColorStartParticle", [Star, Spark], [.. CandyColours.Skip(1)], 12,
+        0.6f, 1.2f, 0.12f, 0.26f, Life: 1.6f, Gravity: 0f, Drag: 1.2f, Lift: 0f, Flash: Color.White, FlashSize: 1.3f);
+
+    /// <summary>A piece reached by a colour ball: a small white-gold pop on its cell.</summary>
+    public static readonly BurstStyle ColorTarget = new("ColorTarget", [Star, Spark], [Color.White, Color.FromHex("#FFE27A")], 6,
+        0.8f, 1.6f, 0.1f, 0.22f, Life: 0.8f, Gravity: 2f, Lift: 0.3f, Flash: Color.FromHex("#FFF6C8"));
+
     private static BurstStyle CandyBurst(int colour) => colour switch
     {
         7 => new BurstStyle("CandyParticle", [Spark, Dot, Star], [.. CandyColours.Skip(1)], 14, 1.6f, 3.2f, 0.12f, 0.3f,
