@@ -48,6 +48,11 @@ public static class BurstStyles
         [Color.FromHex("#C88A4A"), Color.FromHex("#A86A30"), Color.FromHex("#F0D0A0")], 11, 1.0f, 2.4f, 0.1f, 0.26f,
         Gravity: 9f);
 
+    /// <summary>A jelly splashes in soft wobbling blobs that hang a little longer than a candy's sparks.</summary>
+    public static readonly BurstStyle Jelly = new("JellyFXObj", [Dot, Dot, Spark],
+        [Color.FromHex("#FF8CC8") with { A = 210 }, Color.FromHex("#FFC4E4") with { A = 190 }, Color.White], 10, 0.8f, 2.0f,
+        0.14f, 0.32f, Life: 1.5f, Gravity: 4f, Drag: 2f, Lift: 0.6f, Flash: Color.FromHex("#FFB0DA") with { A = 180 }, FlashSize: 1.3f);
+
     /// <summary>Sparks of all six colours drawn round a piece that changes colour; they barely leave its cell.</summary>
     public static readonly BurstStyle ColourChange = new("BianseFx", [Spark, Star], [.. CandyColours.Skip(1)], 8,
         0.4f, 0.9f, 0.12f, 0.24f, Life: 1f, Gravity: 0f, Drag: 0.5f, Lift: 0f);

@@ -37,6 +37,9 @@ public static class EffectSpawner
     public static void PlayBarrierRemoveEffect(Board board, int row, int col, int barrierType) =>
         Play(board, row, col, BarrierStyle(barrierType));
 
+    public static void PlayJellyFX(Board board, int row, int col) =>
+        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.Jelly, board.World.Cosmetic, order: 17);
+
     /// <summary>A colour-changing piece takes its new colour in a swirl of all six.</summary>
     public static void PlaybianseFX(Board board, int row, int col) =>
         ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.ColourChange, board.World.Cosmetic, order: 25);
