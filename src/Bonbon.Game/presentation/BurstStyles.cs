@@ -50,7 +50,7 @@ public static class BurstStyles
 
     /// <summary>A jelly splashes in soft wobbling blobs that hang a little longer than a candy's sparks.</summary>
     public static readonly BurstStyle Jelly = new("JellyFXObj", [Dot, Dot, Spark],
-        [Color.FromHex("#FF8CC8") with { A = 210 }, Color.FromHex("#FFC4E4") with { A = 190 }, Color.White], 10, 0.8f, 2.0f,
+        [Color.FromHex("#F0409A"), Color.FromHex("#FF8CC8"), Color.White], 12, 1.4f, 2.8f,
         0.14f, 0.32f, Life: 1.5f, Gravity: 4f, Drag: 2f, Lift: 0.6f, Flash: Color.FromHex("#FFB0DA") with { A = 180 }, FlashSize: 1.3f);
 
     /// <summary>Sparks of all six colours drawn round a piece that changes colour; they barely leave its cell.</summary>
