@@ -61,6 +61,21 @@ public sealed class MapControllerTests
         Assert.Equal(0, panel.ShownStars);
     }
 
+    [Theory]
+    [InlineData(5, 6, new[] { "CO1:27" })]
+    [InlineData(12, 10, new[] { "D:45", "A:45" })]
+    public void The_start_panel_shows_each_goal_of_the_level_with_its_picture_and_count(int passed, int level, string[] goals)
+    {
+        var host = MapFixture.Open(passed);
+        host.RunFor(0.6f);
+        MapFixture.Button(level)!.SelectLevel();
+        host.RunFor(0.6f);
+        var panel = Assert.IsType<PlayPanel>(UI.Instance.panelStack.Peek());
+        var rows = panel.detail.GoalIcon_Image.Node.Children.ToList();
+        Assert.Equal(goals, rows.Select(r => r.Name["Goal_".Length..] + ":" + r.Require("Count").GetComponent<Label>()!.Text));
+        Assert.All(rows, r => Assert.NotNull(r.Require("Icon").GetComponent<Sprite>()!.Texture));
+    }
+
     [Fact]
     public void The_start_panel_shows_the_best_stars_and_Play_loads_the_chosen_level()
     {
