@@ -79,8 +79,8 @@ public sealed class PlayPanel : PlayPanelBase
     /// <summary>Out of lives nothing starts: the map's lives widget offers the refill.</summary>
     public static bool CanStart()
     {
-        var user = data.UserManager.Instance;
-        return user.getPower() >= user.iCutLove || user.getLoveInfinite() > 0;
+        var lives = LivesDisplay.Now();
+        return lives.InfiniteRunning || lives.Count >= data.UserManager.Instance.iCutLove;
     }
 
     /// <summary>Loads the level when lives allow; a start costs no life.</summary>

@@ -108,6 +108,20 @@ public sealed class MapControllerTests
     }
 
     [Fact]
+    public void Lives_the_clock_has_refilled_start_the_level_before_the_widget_has_counted_them()
+    {
+        var host = MapFixture.Open(5);
+        host.RunFor(0.6f);
+        MapFixture.Button(2)!.SelectLevel();
+        host.RunFor(0.6f);
+        var panel = UI.Instance.panelStack.Peek();
+        DataManager.Instance.SaveDBKey("DB_LoveCount", 0);
+        DataManager.Instance.SaveDBKey("DB_FullLoveTime", Util.GetNowTime() - 1);
+        Bonbon.Game.Tests.ui.PanelFixture.Press(host, panel, "Board/StartButton");
+        Assert.Equal(EnumSceneType.GameScene, DataManager.Instance.ChangeSceneType);
+    }
+
+    [Fact]
     public void After_a_first_pass_the_avatar_walks_to_the_new_level_which_lights_up_and_offers_its_start()
     {
         var host = MapFixture.Open(5, firstPassJustWon: true);
