@@ -92,8 +92,12 @@ public sealed class MapControllerTests
         Assert.Equal(3, DataManager.Instance.iSelectNowLv);
     }
 
-    [Fact]
-    public void Without_a_life_the_start_panel_starts_nothing()
+    // No life left until the full time, or a full time the clock has already passed though the widget has
+    // not counted it yet: the start goes by the clock.
+    [Theory]
+    [InlineData(5 * 1800, false)]
+    [InlineData(-1, true)]
+    public void The_start_panel_starts_the_level_only_with_a_life_by_the_clock(int fullInSeconds, bool starts)
     {
         var host = MapFixture.Open(5);
         host.RunFor(0.6f);
@@ -101,24 +105,10 @@ public sealed class MapControllerTests
         host.RunFor(0.6f);
         var panel = UI.Instance.panelStack.Peek();
         DataManager.Instance.SaveDBKey("DB_LoveCount", 0);
-        DataManager.Instance.SaveDBKey("DB_FullLoveTime", Util.GetNowTime() + 5 * 1800);
+        DataManager.Instance.SaveDBKey("DB_FullLoveTime", Util.GetNowTime() + fullInSeconds);
         Bonbon.Game.Tests.ui.PanelFixture.Press(host, panel, "Board/StartButton");
-        Assert.NotEqual(EnumSceneType.GameScene, DataManager.Instance.ChangeSceneType);
-        Assert.Equal(1, UI.GetUICount());
-    }
-
-    [Fact]
-    public void Lives_the_clock_has_refilled_start_the_level_before_the_widget_has_counted_them()
-    {
-        var host = MapFixture.Open(5);
-        host.RunFor(0.6f);
-        MapFixture.Button(2)!.SelectLevel();
-        host.RunFor(0.6f);
-        var panel = UI.Instance.panelStack.Peek();
-        DataManager.Instance.SaveDBKey("DB_LoveCount", 0);
-        DataManager.Instance.SaveDBKey("DB_FullLoveTime", Util.GetNowTime() - 1);
-        Bonbon.Game.Tests.ui.PanelFixture.Press(host, panel, "Board/StartButton");
-        Assert.Equal(EnumSceneType.GameScene, DataManager.Instance.ChangeSceneType);
+        Assert.Equal(starts, DataManager.Instance.ChangeSceneType == EnumSceneType.GameScene);
+        Assert.Equal(starts ? 0 : 1, UI.GetUICount());
     }
 
     [Fact]
