@@ -21,10 +21,12 @@ public sealed class BeginLoad : Behaviour
     public Sprite loadingBar = null!;
     public Label loadingNum = null!;
     public bool isLoadingEnd;
+    private Sprite tipPicture = null!;
+    private Label tipText = null!;
 
     public static void Build(Node canvas)
     {
-        Display.Image(canvas, "Logo", "Sprites/ui/logo", new Vector2(5f, 2.3f), Color.FromHex("#FF6FA8"), new Vector3(0, 2.6f, 0));
+        Display.Image(canvas, "Logo", "Sprites/ui/logo", new Vector2(5f, 2.3f), Color.FromHex("#FF6FA8"), new Vector3(0, 4.7f, 0));
         Display.Image(canvas, "BarFrame", "Sprites/ui/bar_frame", new Vector2(5f, 0.36f), Color.FromHex("#6B2A4A"),
             new Vector3(0, -3.6f, 0));
         var fill = Display.Image(canvas, "BarFill", "Sprites/ui/bar_fill", new Vector2(4.84f, 0.24f), Color.FromHex("#FFC93C"),
@@ -32,6 +34,7 @@ public sealed class BeginLoad : Behaviour
         fill.Pivot = new Vector2(0, 0.5f);
         fill.FillAmount = 0;
         var begin = canvas.AddComponent(new BeginLoad());
+        (begin.tipPicture, begin.tipText) = LoadingTips.Build(canvas);
         begin.loadingBar = fill;
         begin.loadingText = Display.Plain(canvas, "LoadingText", LoadingTexts[0], 40f, new Vector3(0, -4.3f, 0), Color.White);
         begin.loadingNum = Display.Plain(canvas, "LoadingNum", "0%", 28f, new Vector3(0, -3.6f, 0), Color.White);
@@ -40,6 +43,7 @@ public sealed class BeginLoad : Behaviour
     protected override void Start()
     {
         DataManager.Instance.isOpenSign = false;
+        LoadingTips.Show(LoadingTips.RandImg(), tipPicture, tipText);
         StartRoutine(CycleText());
         StartRoutine(LoadFirstScene());
     }

@@ -150,25 +150,12 @@ public sealed partial class LevelManager
             wolfHp = json.Int(objective, "wolfHp", objectivePath);
             wolfbout = json.Int(objective, "wolfbout", objectivePath);
             ReadCounts(json, json.Object(objective, "wolfskill", objectivePath), "\"Objective\".\"wolfskill\"", ObjWolfSkill);
-            ReadCounts(json, json.Object(objective, "wolftarget", objectivePath), "\"Objective\".\"wolftarget\"", ObjWolfTarget);
+            ReadGoals(json, objective, levelTpye, ObjWolfTarget);
         }
         else
         {
-            var targets = json.Array(objective, "target", objectivePath);
-            var index = 0;
-            foreach (var element in targets.EnumerateArray())
-            {
-                var path = $"\"Objective\".\"target\"[{index++}]";
-                if (element.ValueKind != JsonValueKind.Object)
-                {
-                    throw json.Fail($"{path} must be a JSON object");
-                }
-                foreach (var goal in element.EnumerateObject())
-                {
-                    ObjTarget.Add(new LevelObject(goal.Name, json.Int(goal.Value, LevelJson.Path(path, goal.Name))));
-                    iAllTarget++;
-                }
-            }
+            ReadGoals(json, objective, levelTpye, ObjTarget);
+            iAllTarget += ObjTarget.Count;
             isSingleRoom = iAllTarget == 1;
             if (levelTpye == LevelsType.COMMON)
             {
@@ -244,6 +231,44 @@ public sealed partial class LevelManager
                     // The file lists the top row of the screen first; board row 0 is the bottom.
                     grids[g][height - 1 - r, c] = json.Text(row, c, rowPath);
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The goals a level file sets, read without loading the level: the start panel shows them while the map
+    /// keeps its own state.
+    /// </summary>
+    public static List<LevelObject> ReadGoals(string text, string levelName)
+    {
+        var json = new LevelJson(levelName);
+        var objective = json.Object(json.Parse(text), "Objective", "");
+        var (type, _) = GetLevelType(json.Int(objective, "levelTpye", "\"Objective\""));
+        var goals = new List<LevelObject>();
+        ReadGoals(json, objective, type, goals);
+        return goals;
+    }
+
+    // A wolf level's goals are the wolf's; every other level lists its board goals under "target".
+    private static void ReadGoals(LevelJson json, JsonElement objective, LevelsType type, List<LevelObject> into)
+    {
+        const string objectivePath = "\"Objective\"";
+        if (type == LevelsType.WOLF)
+        {
+            ReadCounts(json, json.Object(objective, "wolftarget", objectivePath), "\"Objective\".\"wolftarget\"", into);
+            return;
+        }
+        var index = 0;
+        foreach (var element in json.Array(objective, "target", objectivePath).EnumerateArray())
+        {
+            var path = $"\"Objective\".\"target\"[{index++}]";
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                throw json.Fail($"{path} must be a JSON object");
+            }
+            foreach (var goal in element.EnumerateObject())
+            {
+                into.Add(new LevelObject(goal.Name, json.Int(goal.Value, LevelJson.Path(path, goal.Name))));
             }
         }
     }

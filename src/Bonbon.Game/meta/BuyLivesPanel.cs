@@ -37,7 +37,7 @@ public sealed class BuyLivesPanel : BuyLivesPanelBase
     }
 
     private void ShowLives() =>
-        detail.FullTime_Text.Text = data.UserManager.Instance.getPower().ToString(CultureInfo.InvariantCulture) + "/"
+        detail.FullTime_Text.Text = LivesDisplay.Now().Count.ToString(CultureInfo.InvariantCulture) + "/"
             + Data.iLoveMaxAll.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Buys the missing lives for 60 gold, or sends a player short of gold to the gold shop.</summary>
@@ -47,7 +47,7 @@ public sealed class BuyLivesPanel : BuyLivesPanelBase
     {
         var user = data.UserManager.Instance;
         var max = Data.iLoveMaxAll;
-        if (user.getPower() >= max || user.getLoveInfinite() > 0)
+        if (!LivesDisplay.Now().CanBuy)
         {
             LevelSceneUI.action?.ShowToast("BuyLives_Full");
             ClosePanel();

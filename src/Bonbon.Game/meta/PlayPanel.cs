@@ -1,5 +1,7 @@
 using System.Globalization;
-using Bonbon.Engine.Nodes;
+using System.Numerics;
+using Bonbon.Game.board;
+using Bonbon.Game.level;
 using Bonbon.Game.play;
 
 namespace Bonbon.Game.meta;
@@ -26,8 +28,33 @@ public sealed class PlayPanel : PlayPanelBase
         SetText(detail.SkillTitle_Text, "Play_Boosters");
         SetText(detail.StartText_Text, "Map_Play");
         ShowStars(Data.GetDBKey("DB_LevelStar_" + number, 0));
-        var type = new level.LevelCatalogue(Data.dDataLevelSelect, World.Store).GetLevelType(Level);
-        detail.GoalIcon_Image.Tint = GoalTint(type);
+        ShowGoals();
+    }
+
+    /// <summary>The level's objectives as shown, in order: each element's key and its count.</summary>
+    public IReadOnlyList<LevelManager.LevelObject> Goals { get; private set; } = [];
+
+    private const float GoalSpacing = 1.5f;
+
+    private void ShowGoals()
+    {
+        var goalsNode = detail.GoalIcon_Image.Node;
+        detail.GoalIcon_Image.Enabled = false;
+        foreach (var old in goalsNode.Children.ToList())
+        {
+            old.Destroy();
+        }
+        var tables = ElementTables.From(Data);
+        var name = LevelFileNames.GetBaseName(Level, World.Store.GetInt("DB_Level_Type", 0));
+        var text = World.Resources.TryLoadText("Data/level/" + name);
+        Goals = text is null ? [] : LevelManager.ReadGoals(text, name);
+        var sprites = new BoardSprites(World);
+        var boardTables = new BoardTables(tables);
+        var left = -GoalSpacing * (Goals.Count - 1) / 2 - 0.35f;
+        for (var i = 0; i < Goals.Count; i++)
+        {
+            GoalRow.Build(goalsNode, Goals[i], new Vector3(left + GoalSpacing * i, 0, 0), sprites, boardTables);
+        }
     }
 
     /// <summary>The best stars won on the level so far.</summary>
@@ -39,16 +66,6 @@ public sealed class PlayPanel : PlayPanelBase
         detail.Star2_Node.SetActive(stars >= 2);
         detail.Star3_Node.SetActive(stars >= 3);
     }
-
-    // One colour per kind of goal, so a glance tells candies from jelly or cookies.
-    private static Color GoalTint(int type) => type switch
-    {
-        2 => Color.FromHex("#B6F0FF"),
-        3 => Color.FromHex("#F5D29A"),
-        4 => Color.FromHex("#FFD1E8"),
-        5 => Color.FromHex("#FFB3C7"),
-        _ => Color.White,
-    };
 
     public override void OnStartButton()
     {
@@ -62,8 +79,8 @@ public sealed class PlayPanel : PlayPanelBase
     /// <summary>Out of lives nothing starts: the map's lives widget offers the refill.</summary>
     public static bool CanStart()
     {
-        var user = data.UserManager.Instance;
-        return user.getPower() >= user.iCutLove || user.getLoveInfinite() > 0;
+        var lives = LivesDisplay.Now();
+        return lives.InfiniteRunning || lives.Count >= data.UserManager.Instance.iCutLove;
     }
 
     /// <summary>Loads the level when lives allow; a start costs no life.</summary>

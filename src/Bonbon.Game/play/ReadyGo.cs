@@ -33,7 +33,7 @@ public sealed class ReadyGo : Behaviour
         var data = DataManager.Instance;
         data.InToCount++;
         var level = board.Level;
-        var goals = level.levelTpye == LevelsType.WOLF ? level.ObjWolfTarget : level.ObjTarget;
+        var goals = GoalRow.Of(level);
         var canvas = Display.Canvas(world, NodeName, order: 600);
         var height = 2.0f + RowHeight * goals.Count;
         var panel = Display.Image(canvas, "Panel", "Sprites/ui/panel", new Vector2(6.4f, height), Color.FromHex("#FFF1F6")).Node;
@@ -49,12 +49,8 @@ public sealed class ReadyGo : Behaviour
         for (var i = 0; i < goals.Count; i++)
         {
             var goal = goals[i];
-            var row = new Node("Goal_" + goal.key, panel) { LocalPosition = new Vector3(0, top - 1.9f - RowHeight * i, 0), Order = 1 };
-            var icon = Sprite.On(new Node("Icon", row) { LocalPosition = new Vector3(-2.45f, 0, 0) }, null);
-            board.Sprites.Apply(icon, Bubble.IconName(board.Tables, goal.key), Bubble.IconSize);
-            icon.Size = Bubble.IconSize;
-            Plain(Display.Plain(row, "Count", goal.value.ToString(CultureInfo.InvariantCulture), 32f, new Vector3(-1.75f, 0, 0), Title));
-            var hint = Plain(Display.Text(row, "Hint", ObjectiveHint.Key(board.Tables, goal.key), 24f, new Vector3(-1.3f, 0, 0), Ink));
+            var row = GoalRow.Build(panel, goal, new Vector3(-2.45f, top - 1.9f - RowHeight * i, 0), board.Sprites, board.Tables);
+            var hint = Plain(Display.Text(row, "Hint", ObjectiveHint.Key(board.Tables, goal.key), 24f, new Vector3(1.15f, 0, 0), Ink));
             hint.Align = TextAlign.Left;
             hint.MaxWidth = 420f;
             banner.Hints.Add(hint);

@@ -16,6 +16,18 @@ public class LoadingTipTests
     }
 
     [Fact]
+    public void The_boot_loading_screen_shows_a_tip_too()
+    {
+        var host = GameFixture.Boot();
+        host.RunFor(0.2f);
+        var boot = host.World.Roots.Single(r => r.Name == "BeginLoad");
+        var tip = boot.Require("LOADINGTEXT_X").GetComponent<Label>()!;
+        var index = DataManager.Instance.LoadingSceneImageIndex;
+        Assert.Equal(DataManager.Instance.dDataLanguage.Get(LoadingTips.TextKey(index), "English"), tip.Text);
+        Assert.NotEqual("", tip.Text);
+    }
+
+    [Fact]
     public void Tips_shown_across_scene_changes_never_repeat_back_to_back()
     {
         var host = GameFixture.BootToFirstScene();

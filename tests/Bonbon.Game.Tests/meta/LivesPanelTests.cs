@@ -35,6 +35,18 @@ public sealed class LivesPanelTests
     }
 
     [Fact]
+    public void The_refill_panel_counts_the_lives_the_clock_has_refilled_as_the_widget_does()
+    {
+        var host = MapFixture.Open(4);
+        var data = DataManager.Instance;
+        // Stored two lives whose full time has already passed: by the clock they are five.
+        data.SaveDBKey("DB_LoveCount", 2);
+        data.SaveDBKey("DB_FullLoveTime", Util.GetNowTime() - 10);
+        var panel = Assert.IsType<BuyLivesPanel>(PanelFixture.Open(host, UIPanelType.BuyLives));
+        Assert.Equal("5/5", panel.detail.FullTime_Text.Text);
+    }
+
+    [Fact]
     public void With_59_gold_the_gold_shop_opens_and_nothing_is_spent()
     {
         var host = TwoLives(59);

@@ -61,6 +61,21 @@ public sealed class MapControllerTests
         Assert.Equal(0, panel.ShownStars);
     }
 
+    [Theory]
+    [InlineData(5, 6, new[] { "CO1:27" })]
+    [InlineData(12, 10, new[] { "D:45", "A:45" })]
+    public void The_start_panel_shows_each_goal_of_the_level_with_its_picture_and_count(int passed, int level, string[] goals)
+    {
+        var host = MapFixture.Open(passed);
+        host.RunFor(0.6f);
+        MapFixture.Button(level)!.SelectLevel();
+        host.RunFor(0.6f);
+        var panel = Assert.IsType<PlayPanel>(UI.Instance.panelStack.Peek());
+        var rows = panel.detail.GoalIcon_Image.Node.Children.ToList();
+        Assert.Equal(goals, rows.Select(r => r.Name["Goal_".Length..] + ":" + r.Require("Count").GetComponent<Label>()!.Text));
+        Assert.All(rows, r => Assert.NotNull(r.Require("Icon").GetComponent<Sprite>()!.Texture));
+    }
+
     [Fact]
     public void The_start_panel_shows_the_best_stars_and_Play_loads_the_chosen_level()
     {
@@ -77,8 +92,12 @@ public sealed class MapControllerTests
         Assert.Equal(3, DataManager.Instance.iSelectNowLv);
     }
 
-    [Fact]
-    public void Without_a_life_the_start_panel_starts_nothing()
+    // No life left until the full time, or a full time the clock has already passed though the widget has
+    // not counted it yet: the start goes by the clock.
+    [Theory]
+    [InlineData(5 * 1800, false)]
+    [InlineData(-1, true)]
+    public void The_start_panel_starts_the_level_only_with_a_life_by_the_clock(int fullInSeconds, bool starts)
     {
         var host = MapFixture.Open(5);
         host.RunFor(0.6f);
@@ -86,10 +105,10 @@ public sealed class MapControllerTests
         host.RunFor(0.6f);
         var panel = UI.Instance.panelStack.Peek();
         DataManager.Instance.SaveDBKey("DB_LoveCount", 0);
-        DataManager.Instance.SaveDBKey("DB_FullLoveTime", Util.GetNowTime() + 5 * 1800);
+        DataManager.Instance.SaveDBKey("DB_FullLoveTime", Util.GetNowTime() + fullInSeconds);
         Bonbon.Game.Tests.ui.PanelFixture.Press(host, panel, "Board/StartButton");
-        Assert.NotEqual(EnumSceneType.GameScene, DataManager.Instance.ChangeSceneType);
-        Assert.Equal(1, UI.GetUICount());
+        Assert.Equal(starts, DataManager.Instance.ChangeSceneType == EnumSceneType.GameScene);
+        Assert.Equal(starts ? 0 : 1, UI.GetUICount());
     }
 
     [Fact]
