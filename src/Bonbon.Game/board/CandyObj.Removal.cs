@@ -81,6 +81,8 @@ public sealed partial class CandyObj
         {
             board.Play.removeObj?.Invoke(ObjType.CANDY, this, "");
         }
+        // The piece is swapped for its next level at once, so only its bursts show the hit.
+        candyObjAnim.PlayRemoveBursts();
         RemoveFromList(row, col);
         DespawnCandy();
         board.Candies.createCandyByRowAndCol(row, col, next);

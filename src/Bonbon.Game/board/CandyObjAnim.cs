@@ -117,11 +117,22 @@ public sealed class CandyObjAnim : Behaviour
         piece.Node.Sequence()
             .Append(piece.Node.ScaleTo(1, 0.01f).SetEase(Ease.OutBack))
             .AppendCallback(piece.RemoveAnimEnd);
+        PlayRemoveBursts();
+    }
+
+    /// <summary>What a leaving piece leaves behind on its cell: the removal mark, its burst, and its jelly's splash.</summary>
+    public void PlayRemoveBursts()
+    {
+        var piece = candyObjScript;
         var (row, col) = piece.RowCol;
         piece.board.Grib.CellObjArray[row, col]?.ShowRemove();
         if (!piece.candy.isRemoveMove && !IsChocolateRoomPiece(piece))
         {
             presentation.EffectSpawner.PlayRemoveEffect(piece.board, row, col, piece.candy.CandyType);
+        }
+        if (piece.candyJellyObj != null)
+        {
+            presentation.EffectSpawner.PlayJellyFX(piece.board, row, col);
         }
     }
 

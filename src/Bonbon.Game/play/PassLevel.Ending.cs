@@ -35,7 +35,7 @@ public sealed partial class PassLevel
             yield break;
         }
         isWinFlag = true;
-        TipWinPanel.Open(this);
+        UI.Instance.OpenPanel(UIPanelType.TipWin);
         yield return Wait.Seconds(0.1f);
         while (!Level.isPlayTipWinUI)
         {

@@ -1,46 +1,68 @@
 using System.Collections;
 using System.Numerics;
-using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
-using Bonbon.Game.data;
 using Bonbon.Game.presentation;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
 
-/// <summary>The win banner: records the result reached so far, then lets the bonus start.</summary>
-public sealed class TipWinPanel : Behaviour
+/// <summary>
+/// The win banner, shown in place: it records the result reached so far, and after its show lets the level's
+/// bonus start and closes.
+/// </summary>
+public sealed class TipWinPanel : TipWinPanelBase
 {
     public const float ShowSeconds = 1.8f;
 
-    private PassLevel level = null!;
+    public override UIType GetUIType() => UIType.STATIC;
 
-    public static TipWinPanel Open(PassLevel level)
+    protected override void InitUI()
     {
-        var canvas = Display.Canvas(level.World, "TipWin", order: 600);
-        Display.Image(canvas, "Panel", "Sprites/ui/panel", new Vector2(5.6f, 1.8f), Color.FromHex("#FFF1F6"));
-        Display.Text(canvas, "youwin", "Result_LevelComplete", 56f, Vector3.Zero, Color.FromHex("#FFD700"));
-        canvas.LocalScale = new Vector3(0.3f, 0.3f, 1);
-        canvas.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack);
-        var panel = canvas.AddComponent<TipWinPanel>();
-        panel.level = level;
-        return panel;
+        SetText(detail.Title_Text, "Result_LevelComplete");
+        detail.Board_Node.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        detail.Board_Node.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack);
     }
 
     protected override void Start()
     {
-        DataManager.Instance.isreplay = false;
-        DataManager.Instance.SaveDBKey("FB_isreplay", 0);
+        Data.isreplay = false;
+        Data.SaveDBKey("FB_isreplay", 0);
+        // Opened alone for a look there is no level to record or to release.
+        if (PassLevel.action is not { } level)
+        {
+            return;
+        }
         level.Sound("cheer");
         MusicController.Music.BG_Win_play();
         level.RecordResult();
-        StartRoutine(IEClose());
+        StartRoutine(IEClose(level));
     }
 
-    private IEnumerator IEClose()
+    // The banner goes by itself once the bonus may start; the back key must not cut it short.
+    public override void OnBackKey() { }
+
+    private IEnumerator IEClose(PassLevel level)
     {
         yield return Wait.Seconds(ShowSeconds);
         level.Level.isPlayTipWinUI = true;
-        Node.Destroy();
+        CloseWhenOnTop();
+    }
+
+    // A panel opened over the banner meanwhile is closed first; the banner then goes when it comes back.
+    public override void OnResume()
+    {
+        if (PassLevel.action?.Level.isPlayTipWinUI == true)
+        {
+            CloseWhenOnTop();
+        }
+    }
+
+    private void CloseWhenOnTop()
+    {
+        if (Stack.panelStack.TryPeek(out var top) && top == this)
+        {
+            Stack.ClosePanel(true, false);
+        }
     }
 }

@@ -48,6 +48,11 @@ public static class BurstStyles
         [Color.FromHex("#C88A4A"), Color.FromHex("#A86A30"), Color.FromHex("#F0D0A0")], 11, 1.0f, 2.4f, 0.1f, 0.26f,
         Gravity: 9f);
 
+    /// <summary>A jelly splashes in soft wobbling blobs that hang a little longer than a candy's sparks.</summary>
+    public static readonly BurstStyle Jelly = new("JellyFXObj", [Dot, Dot, Spark],
+        [Color.FromHex("#F0409A"), Color.FromHex("#FF8CC8"), Color.White], 12, 1.4f, 2.8f,
+        0.14f, 0.32f, Life: 1.5f, Gravity: 4f, Drag: 2f, Lift: 0.6f, Flash: Color.FromHex("#FFB0DA") with { A = 180 }, FlashSize: 1.3f);
+
     /// <summary>Sparks of all six colours drawn round a piece that changes colour; they barely leave its cell.</summary>
     public static readonly BurstStyle ColourChange = new("BianseFx", [Spark, Star], [.. CandyColours.Skip(1)], 8,
         0.4f, 0.9f, 0.12f, 0.24f, Life: 1f, Gravity: 0f, Drag: 0.5f, Lift: 0f);
@@ -59,6 +64,14 @@ public static class BurstStyles
     /// <summary>The glow of a special being made, with a few sparks drawn close.</summary>
     public static readonly BurstStyle CandyCompose = new("CandyCompose", [Spark], [Color.White, Color.FromHex("#FFF3B0")],
         5, 0.5f, 1.0f, 0.16f, 0.3f, Life: 0.6f, Gravity: 0f, Lift: 0f, Flash: Color.FromHex("#FFF6C8"), FlashSize: 1.6f);
+
+    /// <summary>The colour bomb gathers itself: six-colour sparks that hang round the bomb while its ring turns.</summary>
+    public static readonly BurstStyle ColorStart = new("ColorStartParticle", [Star, Spark], [.. CandyColours.Skip(1)], 12,
+        0.6f, 1.2f, 0.12f, 0.26f, Life: 1.6f, Gravity: 0f, Drag: 1.2f, Lift: 0f, Flash: Color.White, FlashSize: 1.3f);
+
+    /// <summary>A piece reached by a colour ball: a small white-gold pop on its cell.</summary>
+    public static readonly BurstStyle ColorTarget = new("ColorTarget", [Star, Spark], [Color.White, Color.FromHex("#FFE27A")], 6,
+        0.8f, 1.6f, 0.1f, 0.22f, Life: 0.8f, Gravity: 2f, Lift: 0.3f, Flash: Color.FromHex("#FFF6C8"));
 
     private static BurstStyle CandyBurst(int colour) => colour switch
     {

@@ -37,6 +37,9 @@ public static class EffectSpawner
     public static void PlayBarrierRemoveEffect(Board board, int row, int col, int barrierType) =>
         Play(board, row, col, BarrierStyle(barrierType));
 
+    public static void PlayJellyFX(Board board, int row, int col) =>
+        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.Jelly, board.World.Cosmetic, order: 17);
+
     /// <summary>A colour-changing piece takes its new colour in a swirl of all six.</summary>
     public static void PlaybianseFX(Board board, int row, int col) =>
         ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.ColourChange, board.World.Cosmetic, order: 25);
@@ -61,6 +64,44 @@ public static class EffectSpawner
     {
         ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.CandyCompose, board.World.Cosmetic);
         PlayExplodeCircle(board, row, col, 1);
+    }
+
+    public const float ColorRoundSeconds = 1.6f;
+
+    /// <summary>The colour bomb's build-up: a ring turns and swells round the bomb amid sparks of every colour.</summary>
+    public static void PlayCCRound(Board board, int row, int col)
+    {
+        var at = Ulti.GetPositionByRowCol(row, col);
+        var ring = new Node("ColorRound", board.Root) { LocalPosition = at, Order = 16, LocalScale = new Vector3(0.6f, 0.6f, 1) };
+        var sprite = ring.AddComponent<Sprite>();
+        sprite.Texture = board.World.Resources.TryLoadTexture("Sprites/fx/ring");
+        sprite.Tint = Color.FromHex("#FFF0A0");
+        ring.RotateTo(360f, ColorRoundSeconds);
+        ring.Sequence()
+            .Append(ring.ScaleTo(1.6f, ColorRoundSeconds * 0.75f).SetEase(Ease.OutCubic))
+            .Append(ring.FadeTo(0f, ColorRoundSeconds * 0.25f))
+            .AppendCallback(ring.Destroy);
+        ParticleBurst.Spawn(board.Root, at, BurstStyles.ColorStart, board.World.Cosmetic);
+    }
+
+    /// <summary>A named particle of the colour bombs, living dur seconds; on the cell's corner when type is not 0.</summary>
+    public static void PlayParticularParticle(Board board, string name, int row, int col, float dur, int type)
+    {
+        var style = name switch
+        {
+            "ColorTarget" => BurstStyles.ColorTarget,
+            _ => null,
+        };
+        if (style == null)
+        {
+            return;
+        }
+        var at = Ulti.GetPositionByRowCol(row, col);
+        if (type != 0)
+        {
+            at += new Vector3(Board.CellSize.X / 2, -Board.CellSize.Y / 2, 0);
+        }
+        ParticleBurst.Spawn(board.Root, at, style with { Life = dur }, board.World.Cosmetic);
     }
 
     private static void Play(Board board, int row, int col, BurstStyle? style)

@@ -30,6 +30,7 @@ public sealed partial class SkillController
         if (At(row, col) is { } bomb)
         {
             effects.ColourGlow(bomb, Candy2cPrefab);
+            presentation.EffectSpawner.PlayCCRound(board, row, col);
         }
         yield return Wait.Seconds(ColourBuildUp);
         for (var num = 0; num <= Reach; num++)
@@ -98,7 +99,10 @@ public sealed partial class SkillController
         p.candy.isSelectC = true;
         p.candy.RemoveIndex = 1;
         effects.Hop(p);
+        presentation.EffectSpawner.PlayParticularParticle(board, "ColorTarget", row, col, ColourTargetSeconds, 0);
     }
+
+    public const float ColourTargetSeconds = 0.8f;
 
     /// <summary>The bomb's final step: every piece of its colour in reach leaves; converted specials one by one.</summary>
     public void _PDestroyC(int row, int col, int num, int candytype, SkillType skillType, bool islaying)

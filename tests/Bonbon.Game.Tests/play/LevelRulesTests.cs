@@ -79,9 +79,7 @@ public sealed class LevelRulesTests
     [InlineData(5)]
     public void Each_move_left_at_a_win_becomes_a_special_that_scores_3000_at_once_and_3000_when_shown(int moves)
     {
-        var p = LevelPlay.Start(new TinyLevel(4, 4), moves, LineOfThree, LevelPlay.Wants(("A", 3)));
-        p.M.Swap(1, 2, 0, 2);
-        Assert.True(p.Run(() => PassLevel.isWinFlag, 10f), p.Why());
+        var p = LevelPlay.WonAtFirstSwap(moves);
         int Specials() => p.M.Board.Candies.CandyObjArray.Cast<CandyObj?>().Count(c => c != null && c.candy.skillType != SkillType.NONE);
         // The score the frame before the first remaining move turns into a special.
         var before = LevelManager.LevelScore;

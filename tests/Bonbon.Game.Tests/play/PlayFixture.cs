@@ -53,6 +53,15 @@ internal sealed class LevelPlay
         return new LevelPlay(m, hud);
     }
 
+    /// <summary>The 4x4 level whose first swap meets its one objective, played up to the win.</summary>
+    public static LevelPlay WonAtFirstSwap(int moves)
+    {
+        var p = Start(new TinyLevel(4, 4), moves, LevelRulesTests.LineOfThree, Wants(("A", 3)));
+        p.M.Swap(1, 2, 0, 2);
+        Assert.True(p.Run(() => PassLevel.isWinFlag, 10f), p.Why());
+        return p;
+    }
+
     public static Action<LevelManager> Wants(params (string key, int count)[] objectives) => level =>
     {
         foreach (var (key, count) in objectives)

@@ -1,6 +1,4 @@
 using Bonbon.Game.level;
-using Bonbon.Game.play;
-using Bonbon.Game.Tests.board;
 
 namespace Bonbon.Game.Tests.play;
 
@@ -9,9 +7,7 @@ public sealed class WinBonusTests
     [Fact]
     public void The_bonus_counts_the_moves_down_one_number_every_fifth_of_a_second()
     {
-        var p = LevelPlay.Start(new TinyLevel(4, 4), 5, LevelRulesTests.LineOfThree, LevelPlay.Wants(("A", 3)));
-        p.M.Swap(1, 2, 0, 2);
-        Assert.True(p.Run(() => PassLevel.isWinFlag, 10f), p.Why());
+        var p = LevelPlay.WonAtFirstSwap(5);
         var shown = new List<(int moves, float at)>();
         Assert.True(p.Run(() =>
         {
