@@ -108,7 +108,7 @@ public sealed class EditorReadout : IDisposable
             lock (gate)
             {
                 run.Results[index] = game;
-                run.Cached = null;
+                run.Recount();
             }
         }
     }
@@ -129,11 +129,11 @@ public sealed class EditorReadout : IDisposable
             run.Refusal = reason;
             run.Checked = true;
             run.Checking = false;
-            run.Cached = null;
             if (reason != null)
             {
                 run.Next = run.Total;
             }
+            run.Recount();
             Monitor.PulseAll(gate);
         }
     }
@@ -163,22 +163,43 @@ public sealed class EditorReadout : IDisposable
 
         public EditorReadoutFigures Figures() => Cached ??= Count();
 
+        /// <summary>
+        /// Counts the figures again after a game or the check; called on the bot's thread, so the editor's frame
+        /// never pays for it.
+        /// </summary>
+        public void Recount() => Cached = Count();
+
+        // Plain loops: generic helpers over the game struct would be compiled on the first thread to count,
+        // which was the editor's frame, costing it ten milliseconds the first time a game came in.
         private EditorReadoutFigures Count()
         {
-            var done = Results.OfType<EditorBotGame>().ToList();
-            var stars = new int[4];
-            foreach (var game in done)
-            {
-                stars[Math.Clamp(game.Stars, 0, 3)]++;
-            }
-            var problem = done.FirstOrDefault(g => g.Problem != null).Problem;
             if (Refusal != null)
             {
                 return EditorReadoutFigures.Idle with { Refusal = Refusal };
             }
-            return new EditorReadoutFigures(done.Count, Total, done.Count(g => g.Won),
-                done.Count == 0 ? 0 : done.Average(g => g.MovesUsed), done.Count == 0 ? 0 : done.Average(g => g.Score), stars,
-                done.Count(g => g.Problem != null), problem, Refusal);
+            var stars = new int[4];
+            int done = 0, won = 0, problems = 0;
+            long moves = 0, score = 0;
+            string? problem = null;
+            foreach (var result in Results)
+            {
+                if (result is not { } game)
+                {
+                    continue;
+                }
+                done++;
+                won += game.Won ? 1 : 0;
+                moves += game.MovesUsed;
+                score += game.Score;
+                stars[Math.Clamp(game.Stars, 0, 3)]++;
+                if (game.Problem != null)
+                {
+                    problems++;
+                    problem ??= game.Problem;
+                }
+            }
+            return new EditorReadoutFigures(done, Total, won, done == 0 ? 0 : (double)moves / done, done == 0 ? 0 : (double)score / done,
+                stars, problems, problem, Refusal);
         }
     }
 }
