@@ -305,6 +305,8 @@ public sealed partial class DropController : Behaviour
                     continue;
                 }
                 (p.candy.iDoorMove, p.candy.sDoorPair) = (move, pair);
+                presentation.EffectSpawner.PlayDoorEffect(board, r, c, 1);
+                presentation.EffectSpawner.PlayDoorEffect(board, mrow, mcol, 2);
                 p.DropTo(mrow, mcol, 5, 1);
                 return;
             }

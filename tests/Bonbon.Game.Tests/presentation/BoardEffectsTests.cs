@@ -142,6 +142,58 @@ public sealed class BoardEffectsTests
         Assert.Equal(1f, newcomer.render.Node.Alpha);
     }
 
+    [Theory]
+    [InlineData(1, new[] { "pie_1" })]
+    [InlineData(2, new[] { "pie_2" })]
+    [InlineData(3, new[] { "jam", "pie_3" })]
+    [InlineData(0, new[] { "jam", "pie_3" })]
+    public void A_pie_shows_the_slice_of_its_kind_and_is_gone_after_its_time(int kind, string[] shown)
+    {
+        var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, ". . .", ". . .", ". . .");
+        var pie = EffectSpawner.PieAnimation(m.Board, 1, 1, kind);
+        Assert.Equal(shown, pie.Children.Where(c => c.ActiveSelf).Select(c => c.Name).Order());
+        Assert.Contains(m.Board.Root.Children, c => c.Name == "par_block_pie" && c.GetComponent<ParticleBurst>() != null);
+        m.Host.RunFor(EffectSpawner.PieSeconds - 0.1f);
+        Assert.False(pie.IsDestroyed);
+        m.Host.RunFor(0.2f);
+        Assert.True(pie.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(19, false)]
+    public void Only_the_six_colours_pop(int candyType, bool pops)
+    {
+        var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, ". . .", ". . .", ". . .");
+        var pop = EffectSpawner.PlayPop(m.Board, 1, 1, candyType);
+        Assert.Equal(pops, pop != null);
+        if (pop != null)
+        {
+            Assert.Equal(BurstStyles.CandyColours[candyType], pop.GetComponent<Sprite>()!.Tint);
+            m.Host.RunFor(EffectSpawner.PopSeconds + 0.05f);
+            Assert.True(pop.IsDestroyed);
+        }
+    }
+
+    [Fact]
+    public void A_piece_through_a_portal_swirls_under_the_entrance_and_over_the_exit()
+    {
+        var tiny = new TinyLevel(3, 3);
+        tiny.Top[0, 0] = "I#1#0#";
+        tiny.Top[2, 2] = "O#1#0#";
+        var m = MatchBoard.Placed(tiny, 10, "D . -", "B . -", "A . -");
+        Assert.True(m.Host.RunUntil(() => Doors(m).Count == 2, 1f));
+        Assert.Equal([Ulti.GetPositionByRowCol(0, 0) + new System.Numerics.Vector3(0, -0.3f, 0), Ulti.GetPositionByRowCol(2, 2) + new System.Numerics.Vector3(0, 0.3f, 0)],
+            Doors(m).Select(d => d.LocalPosition).OrderBy(p => p.X));
+        Assert.True(m.Settle());
+        m.Host.RunFor(EffectSpawner.DoorSeconds);
+        Assert.Empty(Doors(m));
+
+        static List<Node> Doors(MatchBoard m) => m.Board.Root.Children.Where(c => c.Name == "TopDoorParticle" && !c.IsDestroyed).ToList();
+    }
+
     private static List<ParticleBurst> Bursts(MatchBoard m) =>
         m.Board.Root.Children.Select(c => c.GetComponent<ParticleBurst>()).OfType<ParticleBurst>().Where(b => !b.Node.IsDestroyed).ToList();
 }
