@@ -5,7 +5,6 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.data;
-using Bonbon.Game.presentation;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Game.meta;
@@ -52,7 +51,7 @@ public sealed class LevelSceneUI : Behaviour
 
         // The call to play breathes, and acts once its press has sprung back.
         var play = Display.TextButton(frame, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -5.55f, 0),
-            new Vector2(2.6f, 0.9f), () => { });
+            new Vector2(2.6f, 0.9f), null);
         play.Node.Order = 2;
         BtnAnimationBase.On(play.Node, BtnType.NONE, ui.OnPlay);
         var setting = Display.TextButton(frame, "SettingButton", "Sprites/ui/button_round", "", new Vector3(-2.95f, -5.55f, 0),
@@ -191,7 +190,6 @@ public sealed class LevelSceneUI : Behaviour
     {
         if (FrameOpen)
         {
-            SoundController.Sound.playNow("button");
             UI.Instance.OpenPanel(panel);
         }
     }
