@@ -37,16 +37,21 @@ public static class EffectSpawner
     public static void PlayBarrierRemoveEffect(Board board, int row, int col, int barrierType) =>
         Play(board, row, col, BarrierStyle(barrierType));
 
-    public static void PlayJellyFX(Board board, int row, int col) =>
-        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.Jelly, board.World.Cosmetic, order: 17);
+    /// <summary>Whether anyone may see this board's effects; the bot's games make none.</summary>
+    public static bool Watched(Board board) => GameContext.Of(board.World).Launch.Effects;
+
+    public static void PlayJellyFX(Board board, int row, int col) => Play(board, row, col, BurstStyles.Jelly, 17);
 
     /// <summary>A colour-changing piece takes its new colour in a swirl of all six.</summary>
-    public static void PlaybianseFX(Board board, int row, int col) =>
-        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.ColourChange, board.World.Cosmetic, order: 25);
+    public static void PlaybianseFX(Board board, int row, int col) => Play(board, row, col, BurstStyles.ColourChange, 25);
 
     /// <summary>The shock ring of a blast: small (type 1) for a special being made, big for an area bomb; with gold sparks.</summary>
     public static void PlayExplodeCircle(Board board, int row, int col, int type)
     {
+        if (!Watched(board))
+        {
+            return;
+        }
         var at = Ulti.GetPositionByRowCol(row, col);
         var ring = new Node("ExplodeCircle", board.Root) { LocalPosition = at, Order = 16, LocalScale = new Vector3(0.3f, 0.3f, 1) };
         var sprite = ring.AddComponent<Sprite>();
@@ -62,7 +67,7 @@ public static class EffectSpawner
     /// <summary>A special is made on its cell: a gold flash, then the small shock ring.</summary>
     public static void PlayCompose(Board board, int row, int col)
     {
-        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.CandyCompose, board.World.Cosmetic);
+        Play(board, row, col, BurstStyles.CandyCompose);
         PlayExplodeCircle(board, row, col, 1);
     }
 
@@ -71,6 +76,10 @@ public static class EffectSpawner
     /// <summary>The colour bomb's build-up: a ring turns and swells round the bomb amid sparks of every colour.</summary>
     public static void PlayCCRound(Board board, int row, int col)
     {
+        if (!Watched(board))
+        {
+            return;
+        }
         ColourRing.Spawn(board, row, col, ColorRoundSeconds);
         // Its sparks keep to the board as the ring does.
         ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.ColorStart with { Life = ColorRoundSeconds },
@@ -92,7 +101,7 @@ public static class EffectSpawner
     /// <summary>A named particle of the colour bombs, living dur seconds; on the cell's corner when type is not 0.</summary>
     public static void PlayParticularParticle(Board board, string name, int row, int col, float dur, int type)
     {
-        if (ParticularStyle(name) is not { } style)
+        if (ParticularStyle(name) is not { } style || !Watched(board))
         {
             return;
         }
@@ -113,8 +122,12 @@ public static class EffectSpawner
     /// A pie loses a layer: the slice of its kind (1 and 2 their own, any other the last slice with its jam) pops
     /// off the cell amid crumbs.
     /// </summary>
-    public static Node PieAnimation(Board board, int row, int col, int iType)
+    public static Node? PieAnimation(Board board, int row, int col, int iType)
     {
+        if (!Watched(board))
+        {
+            return null;
+        }
         var at = Ulti.GetPositionByRowCol(row, col);
         var pie = new Node("par_block_pie", board.Root) { LocalPosition = at, Order = 16 };
         var shown = iType switch { 1 => "pie_1", 2 => "pie_2", _ => "pie_3" };
@@ -137,8 +150,12 @@ public static class EffectSpawner
     }
 
     /// <summary>A cake reaches its exit: it rises off the board, shrinking, in a shower of icing and gold.</summary>
-    public static Node GatherCakeAnimation(Board board, int row, int col)
+    public static Node? GatherCakeAnimation(Board board, int row, int col)
     {
+        if (!Watched(board))
+        {
+            return null;
+        }
         var at = Ulti.GetPositionByRowCol(row, col);
         var cake = new Node("par_block_cake_end", board.Root) { LocalPosition = at, Order = 16 };
         board.Sprites.Apply(cake.AddComponent<Sprite>(), "dg", Board.CellSize);
@@ -152,7 +169,7 @@ public static class EffectSpawner
     /// <summary>A candy of one of the six colours pops: a ring of its colour flashes out from the cell.</summary>
     public static Node? PlayPop(Board board, int row, int col, int candyType)
     {
-        if (candyType is < 1 or > 6)
+        if (candyType is < 1 or > 6 || !Watched(board))
         {
             return null;
         }
@@ -172,15 +189,19 @@ public static class EffectSpawner
     /// <summary>A piece goes through a portal: a swirl at the foot of the entrance (type 1) and at the head of the exit (type 2).</summary>
     public static void PlayDoorEffect(Board board, int row, int col, int type)
     {
+        if (!Watched(board))
+        {
+            return;
+        }
         var at = Ulti.GetPositionByRowCol(row, col) + new Vector3(0, type == 2 ? 0.3f : -0.3f, 0);
         ParticleBurst.Spawn(board.Root, at, type == 2 ? BurstStyles.DoorExit : BurstStyles.DoorEntrance, board.World.Cosmetic, order: 17);
     }
 
-    private static void Play(Board board, int row, int col, BurstStyle? style)
+    private static void Play(Board board, int row, int col, BurstStyle? style, int order = 15)
     {
-        if (style != null)
+        if (style != null && Watched(board))
         {
-            ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), style, board.World.Cosmetic);
+            ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), style, board.World.Cosmetic, order);
         }
     }
 

@@ -95,6 +95,29 @@ public sealed class BoardEffectsTests
     }
 
     [Fact]
+    public void A_game_no_one_watches_makes_no_board_effects_and_removes_the_same_pieces()
+    {
+        var watched = MatchBoard.Placed(new TinyLevel(4, 4), 10, SwapTests.LineOfThree);
+        var unwatched = MatchBoard.Placed(new TinyLevel(4, 4), 10, SwapTests.LineOfThree);
+        GameContext.Bind(unwatched.Host.World, GameFixture.English with { Effects = false });
+        foreach (var m in new[] { watched, unwatched })
+        {
+            m.Swap(1, 2, 0, 2);
+            Assert.True(m.Settle());
+            EffectSpawner.PlayCCRound(m.Board, 1, 1);
+            EffectSpawner.PieAnimation(m.Board, 1, 1, 3);
+            EffectSpawner.PlayDoorEffect(m.Board, 1, 1, 1);
+        }
+        Assert.NotEmpty(Bursts(watched));
+        Assert.Empty(Bursts(unwatched));
+        Assert.DoesNotContain(unwatched.Board.Root.Children, c => c.Name is "ColorRound" or "par_block_pie");
+        // The refill after the line is drawn from the rules stream alike, effects or none.
+        Assert.Equal(Keys(watched), Keys(unwatched));
+
+        static string Keys(MatchBoard m) => string.Join(" ", m.Board.Candies.CandyObjArray.Cast<CandyObj?>().Select(p => p?.candy.Key ?? "-"));
+    }
+
+    [Fact]
     public void Bursts_draw_from_the_cosmetic_stream_only()
     {
         var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, SwapTests.LineOfThree);
@@ -150,7 +173,7 @@ public sealed class BoardEffectsTests
     public void A_pie_shows_the_slice_of_its_kind_and_is_gone_after_its_time(int kind, string[] shown)
     {
         var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, ". . .", ". . .", ". . .");
-        var pie = EffectSpawner.PieAnimation(m.Board, 1, 1, kind);
+        var pie = EffectSpawner.PieAnimation(m.Board, 1, 1, kind)!;
         Assert.Equal(shown, pie.Children.Where(c => c.ActiveSelf).Select(c => c.Name).Order());
         Assert.Contains(m.Board.Root.Children, c => c.Name == "par_block_pie" && c.GetComponent<ParticleBurst>() != null);
         m.Host.RunFor(EffectSpawner.PieSeconds - 0.1f);
