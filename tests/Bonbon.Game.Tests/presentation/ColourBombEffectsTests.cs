@@ -8,15 +8,13 @@ namespace Bonbon.Game.Tests.presentation;
 
 public sealed class ColourBombEffectsTests
 {
+    /// <summary>A colour bomb beside a blue, with three more blues about the board.</summary>
+    private static readonly string[] BombAndFourBlues = [". B . . B", ". . . . .", "B . . . .", ". . . . .", "G B . . ."];
+
     [Fact]
     public void A_fired_bomb_turns_its_ring_during_the_build_up_and_every_piece_a_ball_reaches_pops()
     {
-        var s = SpecialsBoard.Build(5, 5,
-            ". B . . B",
-            ". . . . .",
-            "B . . . .",
-            ". . . . .",
-            "G B . . .");
+        var s = SpecialsBoard.Build(5, 5, BombAndFourBlues);
         // The bomb is dragged onto its neighbour, so it fires from (0, 1) and the candy it swapped with is a target.
         var targets = new[] { (4, 1), (4, 4), (2, 0), (0, 0) };
         var fired = s.Swap(0, 0, 0, 1);
@@ -79,12 +77,7 @@ public sealed class ColourBombEffectsTests
     [Fact]
     public void A_bomb_spills_its_colours_as_the_balls_leave_calls_them_in_and_goes_in_a_flash()
     {
-        var s = SpecialsBoard.Build(5, 5,
-            ". B . . B",
-            ". . . . .",
-            "B . . . .",
-            ". . . . .",
-            "G B . . .");
+        var s = SpecialsBoard.Build(5, 5, BombAndFourBlues);
         var fired = s.Swap(0, 0, 0, 1);
         var root = s.M.Board.Root;
         Assert.Empty(Live(root, "ColorDownParticle"));
