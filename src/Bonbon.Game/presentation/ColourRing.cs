@@ -29,15 +29,15 @@ public sealed class ColourRing : Behaviour
         ring.life = life;
         ring.centre = new Vector2(at.X, at.Y);
         ring.area = BoardArea.Of(board);
-        var glow = board.World.Resources.TryLoadTexture("Sprites/fx/glow");
+        var spark = board.World.Resources.TryLoadTexture("Sprites/fx/spark");
         var star = board.World.Resources.TryLoadTexture("Sprites/fx/star");
         for (var i = 0; i < Beads; i++)
         {
             var bead = new Node("bead", node);
             var sprite = bead.AddComponent<Sprite>();
-            // Gold glows between stars of the six colours.
-            sprite.Texture = i % 2 == 0 ? glow : star;
-            sprite.Size = new Vector2(i % 2 == 0 ? 0.3f : 0.2f);
+            // Gold sparks between stars of the six colours.
+            sprite.Texture = i % 2 == 0 ? spark : star;
+            sprite.Size = new Vector2(i % 2 == 0 ? 0.22f : 0.2f);
             sprite.Tint = i % 2 == 0 ? Color.FromHex("#FFE27A") : BurstStyles.CandyColours[1 + i / 2 % 6];
             ring.beads[i] = bead;
         }
