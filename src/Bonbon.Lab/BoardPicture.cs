@@ -1,5 +1,7 @@
+using Bonbon.Game.board;
 using Bonbon.Game.core;
 using Bonbon.Game.match;
+using Bonbon.Game.play;
 
 namespace Bonbon.Lab;
 
@@ -58,14 +60,14 @@ public sealed class BoardPicture
 
     public bool OnBoard(int row, int col) => row >= 0 && col >= 0 && row < Height && col < Width;
 
-    public static BoardPicture Of(LevelSession session)
+    public static BoardPicture Of(LevelSession session) => Of(session.Board, session.Controller);
+
+    public static BoardPicture Of(Board board, PassLevel level)
     {
-        var board = session.Board;
-        var level = session.Controller;
-        var open = LevelReadout.Objectives(session).Where(o => o.value > 0).Select(o => o.key).ToList();
+        var open = level.AllTargetBubbles.Where(o => o.value > 0).Select(o => o.key).ToList();
         var picture = new BoardPicture(board.Height, board.Width)
         {
-            GoalsLeft = LevelReadout.Objectives(session).Sum(o => Math.Max(o.value, 0)),
+            GoalsLeft = level.AllTargetBubbles.Sum(o => Math.Max(o.value, 0)),
         };
         int Counts(string? key) => key == null ? 0 : open.Count(wanted => level.CountsFor(wanted, key));
         var remove = board.Remove;

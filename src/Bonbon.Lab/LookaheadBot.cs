@@ -1,5 +1,6 @@
 using Bonbon.Game.core;
 using Bonbon.Game.data;
+using Bonbon.Game.match;
 
 namespace Bonbon.Lab;
 
@@ -21,7 +22,7 @@ public static class LookaheadBot
     {
         var picture = BoardPicture.Of(session);
         var chosen = new SwapRater(picture).Best();
-        for (var i = 0; i < MaxToolsPerTurn && WinningTool(session, picture, chosen) is { } use && session.UseTool(use); i++)
+        for (var i = 0; i < MaxToolsPerTurn && WinningTool(picture, chosen, LevelReadout.MovesLeft, session.ToolStock) is { } use && session.UseTool(use); i++)
         {
             toolsUsed++;
             if (LevelReadout.State(session) != LevelReadout.Playing)
@@ -47,14 +48,14 @@ public static class LookaheadBot
     }
 
     /// <summary>In the last moves, the cheapest tool whose goals and the best swap's together finish the level.</summary>
-    public static ToolUse? WinningTool(LevelSession session, BoardPicture picture, SwapRating? best)
+    public static ToolUse? WinningTool(BoardPicture picture, SwapRating? best, int movesLeft, Func<int, int> stock)
     {
-        if (LevelReadout.MovesLeft > ToolMoves || picture.GoalsLeft <= 0)
+        if (movesLeft > ToolMoves || picture.GoalsLeft <= 0)
         {
             return null;
         }
         var swapGoals = best?.Goals ?? 0;
-        foreach (var aim in ToolPlanner.BestAims(picture, tool => session.ToolStock(tool) > 0))
+        foreach (var aim in ToolPlanner.BestAims(picture, tool => stock(tool) > 0))
         {
             if (aim.Goals + swapGoals >= picture.GoalsLeft)
             {
@@ -83,7 +84,7 @@ public static class LookaheadBot
                     {
                         continue;
                     }
-                    var (r2, c2) = Game.match.RemoveControlle.GetOrientationTypePos(r, c, d);
+                    var (r2, c2) = RemoveControlle.GetOrientationTypePos(r, c, d);
                     picture.Exchange(r, c, r2, c2);
                     var after = rater.Best();
                     picture.Exchange(r, c, r2, c2);

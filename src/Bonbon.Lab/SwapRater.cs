@@ -73,12 +73,9 @@ public sealed class SwapRater
         }
         p.Exchange(row, col, r2, c2);
         var worth = Lines(row, col) + Lines(r2, c2);
+        SwapRating? rating = marks.Count == 0 ? null : Finish(swap, worth);
         p.Exchange(row, col, r2, c2);
-        if (marks.Count == 0)
-        {
-            return null;
-        }
-        return Finish(swap, worth);
+        return rating;
     }
 
     /// <summary>Both pieces may move and nothing stands between them.</summary>
