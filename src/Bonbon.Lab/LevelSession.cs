@@ -252,7 +252,8 @@ public sealed class LevelSession
             return false;
         }
         Host.Tap(Screen(use.Row, use.Col));
-        if (tools.bskill_spoon && !tools.bskill_spoon_Switch)
+        // A tool that takes its aim closes at once; one still open refused the piece.
+        if (tools.bskill_spoon)
         {
             Host.Tap(at);
             Settle();
