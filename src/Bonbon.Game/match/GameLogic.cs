@@ -206,6 +206,13 @@ public sealed class GameLogic : Behaviour
             Pointer.SetBackAnimation2(direction);
             return false;
         }
+        // A tutorial step takes only the swap it shows; anything else is refused before it can cost a move.
+        if (GameContext.Of(World).Find<Guide>() is { } guide && !guide.AllowsSwap(Pointer, Selected))
+        {
+            Selected = null;
+            ishold = true;
+            return false;
+        }
         if (!board.Candies.DistanceChecker(Pointer, Selected))
         {
             return false;
@@ -230,6 +237,7 @@ public sealed class GameLogic : Behaviour
         PassLevel.iMoveCount++;
         isUserMove = true;
         CalcScore.Instance.ResetCombo();
+        GameContext.Of(World).Find<Guide>()?.GuideIE();
         return true;
     }
 
