@@ -225,8 +225,14 @@ public sealed class GameLogic : Behaviour
         Pointer.HideTips();
         Selected.HideTips();
         PandaSwap();
+        var free = FreeSwap && (DataManager.Instance.isPlayDebug || DataManager.Instance.iPandaCount == 1);
         if (!board.Candies.RuleChecker(Pointer, Selected))
         {
+            // A free swap stands without a move spent, so it also answers a tutorial step that shows it.
+            if (free)
+            {
+                GameContext.Of(World).Find<Guide>()?.GuideIE();
+            }
             return false;
         }
         passLevel?.ResetNowbCheckTipTime();

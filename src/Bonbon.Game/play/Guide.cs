@@ -109,16 +109,27 @@ public sealed class Guide : Behaviour
     /// </summary>
     public void StartGuide()
     {
-        if (isOpenGuide || !board.Level.isOpenGuide || Seen(LevelNumber))
+        if (isOpenGuide || !board.Level.isOpenGuide || !GameContext.Of(World).Launch.Tutorials || Seen(LevelNumber))
         {
             return;
         }
-        script = GuideScript.Parse(World.Resources.TryLoadText(GuideScript.PathOf(LevelNumber)));
-        if (script.Steps.Count == 0)
+        var steps = GuideScript.Parse(World.Resources.TryLoadText(GuideScript.PathOf(LevelNumber)));
+        if (steps.Steps.Count == 0)
         {
             World.Log.Info("no tutorial script for level " + LevelNumber.ToString(CultureInfo.InvariantCulture));
             return;
         }
+        StartGuide(steps);
+    }
+
+    /// <summary>Runs this script over the board, whatever the level's own.</summary>
+    public void StartGuide(GuideScript steps)
+    {
+        if (isOpenGuide || steps.Steps.Count == 0)
+        {
+            return;
+        }
+        script = steps;
         isOpenGuide = true;
         DataManager.Instance.bRemindSwitch = false;
         GuideUIScript = GuideUI.Build(this);

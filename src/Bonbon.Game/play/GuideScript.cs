@@ -13,7 +13,7 @@ public sealed class GuideScript
 
     public IReadOnlyList<GuideStep> Steps { get; }
 
-    private GuideScript(IReadOnlyList<GuideStep> steps) => Steps = steps;
+    public GuideScript(IReadOnlyList<GuideStep> steps) => Steps = steps;
 
     public static readonly GuideScript Empty = new([]);
 
