@@ -220,13 +220,13 @@ public sealed class Guide : Behaviour
     {
         var hasButton = BtnText != "";
         ui.ShowMask();
-        if (hasButton)
-        {
-            ui.SkipHome();
-        }
         if (sText != "")
         {
             ui.ShowText(sText, hasButton, sTextX, sTextY);
+        }
+        if (hasButton)
+        {
+            ui.SkipHome();
         }
         if (ControlsSwap)
         {
@@ -237,10 +237,11 @@ public sealed class Guide : Behaviour
         {
             ui.SkipUnderText();
         }
+        // The last step's button ends the tutorial, and says so; Skip beside it would only say it twice.
+        var last = hasButton && (SpecialUI == "END" || script.Step(iSetp) == null);
+        ui.skipBtnObj.SetActive(!last);
         if (hasButton)
         {
-            // The last step's button ends the tutorial, and says so.
-            var last = SpecialUI == "END" || script.Step(iSetp) == null;
             ui.ShowNext(last ? "Guide_Done" : "Guide_Next");
         }
         if (GuideObj != null && ControlsSwap)

@@ -29,6 +29,8 @@ public sealed class GuideUI : Behaviour
     public Node BtnObjF = null!;
     public Label clicktext = null!;
     public Node skipBtnObj = null!;
+
+    /// <summary>Skip's place beside the Next button, from the text box's centre.</summary>
     public Vector3 skipBtnPos;
 
     /// <summary>The Next button takes a press.</summary>
@@ -100,10 +102,10 @@ public sealed class GuideUI : Behaviour
         World.Focus.Set(BtnObj.GetComponent<Button>());
     }
 
-    public void SkipHome() => skipBtnObj.LocalPosition = skipBtnPos;
+    public void SkipHome() => skipBtnObj.LocalPosition = GuideObj.LocalPosition + skipBtnPos;
 
-    /// <summary>A step with no Next button keeps Skip close to its message.</summary>
-    public void SkipUnderText() => skipBtnObj.LocalPosition = GuideObj.ActiveSelf ? GuideObj.LocalPosition + UnderBox : skipBtnPos;
+    /// <summary>A step with no Next button keeps Skip just under its message.</summary>
+    public void SkipUnderText() => skipBtnObj.LocalPosition = GuideObj.LocalPosition + UnderBox;
 
     /// <summary>The Next button, once its press has played: it greys out until the next step shows.</summary>
     public void ClickNext()

@@ -294,4 +294,29 @@ public sealed class GuideTests
         Assert.False(Guide.action!.isOpenGuide);
         Assert.Null(GuideUI.action);
     }
+
+    [Theory]
+    [InlineData(1, 4, 4, 3, 4)]
+    [InlineData(2, 3, 3, 2, 3)]
+    public void The_tutorials_of_levels_1_and_2_play_through_by_their_shown_swap_and_their_buttons(int level, int row, int col, int toRow, int toCol)
+    {
+        var m = MatchBoard.InLevelScene(level, 5, null, GameFixture.English with { Tutorials = true });
+        var guide = Guide.action!;
+        Assert.True(m.Host.RunUntil(() => guide.StepShown, 10f));
+        Assert.False(guide.GuideUIScript!.BtnObj.ActiveSelf);
+        m.Swap(row, col, toRow, toCol);
+        for (var steps = 0; guide.isOpenGuide && steps < 5; steps++)
+        {
+            Assert.True(m.Host.RunUntil(() => guide.StepShown && guide.GuideUIScript!.bClickBtn || !guide.isOpenGuide, 30f), m.Describe());
+            if (guide.isOpenGuide)
+            {
+                var next = guide.GuideUIScript!.BtnObj;
+                m.Host.Tap(m.Host.ScreenOf(next.Position, true));
+                m.Host.RunFor(0.6f);
+            }
+        }
+        Assert.False(guide.isOpenGuide);
+        Assert.Equal(24, LevelManager.iNowMove);
+        Assert.True(Guide.Seen(level));
+    }
 }
