@@ -319,4 +319,26 @@ public sealed class GuideTests
         Assert.Equal(24, LevelManager.iNowMove);
         Assert.True(Guide.Seen(level));
     }
+
+    [Fact]
+    public void The_tutorial_of_level_5_shows_its_cookies_charges_the_panda_and_its_free_swap_costs_no_move()
+    {
+        var m = MatchBoard.InLevelScene(5, 5, null, GameFixture.English with { Tutorials = true });
+        var guide = Guide.action!;
+        var moves = LevelManager.iNowMove;
+        Assert.True(m.Host.RunUntil(() => guide.StepShown, 10f));
+        m.Host.Tap(m.Host.ScreenOf(guide.GuideUIScript!.BtnObj.Position, true));
+        var panda = pandaSkill.action!;
+        Assert.True(m.Host.RunUntil(() => guide.ClickPanda && panda.skillReady, 10f));
+        m.Host.Tap(m.Host.ScreenOf(panda.Icon.Node.Position, true));
+        Assert.True(m.Host.RunUntil(() => guide.StepShown && guide.iSetp == 4, 10f));
+        Assert.True(DataManager.Instance.isPanda);
+        var left = m.At(1, 0);
+        m.Swap(1, 0, 1, 1);
+        Assert.True(m.Host.RunUntil(() => guide.StepShown && guide.iSetp == 5, 30f), m.Describe());
+        Assert.Same(left, m.At(1, 1));
+        Assert.Equal(moves, LevelManager.iNowMove);
+        m.Host.Tap(m.Host.ScreenOf(guide.GuideUIScript!.BtnObj.Position, true));
+        Assert.True(m.Host.RunUntil(() => !guide.isOpenGuide, 5f));
+    }
 }
