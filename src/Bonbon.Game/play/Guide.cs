@@ -232,6 +232,11 @@ public sealed class Guide : Behaviour
         {
             GuideParent.SetActive(true);
             moveCandyLoop();
+            // A keyboard player finds the board cursor on the candy to move.
+            if (SwapCells() is [var (row, col), ..])
+            {
+                GameContext.Of(World).Find<GameLogic>()?.cursor?.PointAt(row, col);
+            }
         }
         if (!hasButton)
         {

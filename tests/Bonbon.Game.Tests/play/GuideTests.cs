@@ -143,6 +143,8 @@ public sealed class GuideTests
         Assert.InRange(ys.Max() - ys.Min(), 0.8f * pitch, 1.01f * pitch);
         Assert.Equal(p.M.At(1, 2)!.Node.LocalPosition.X, hand.LocalPosition.X - 0.22f, 3);
         Assert.False(Overlay(guide).BtnObj.ActiveSelf);
+        // The keyboard's cursor waits on the candy to move.
+        Assert.Equal((1, 2), (p.M.Logic.cursor!.Row, p.M.Logic.cursor.Col));
     }
 
     [Fact]
