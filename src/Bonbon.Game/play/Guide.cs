@@ -76,10 +76,6 @@ public sealed class Guide : Behaviour
     private GuideScript script = GuideScript.Empty;
     private Routine? stepRoutine;
 
-    public bool GET_PANDASKILL() => _PANDASKILL;
-
-    public void SET_PANDASKILL(bool value) => _PANDASKILL = value;
-
     protected override void Awake() => GameContext.Of(World).Set(this);
 
     protected override void OnDestroy() => GameContext.Of(World).Clear(this);
@@ -149,9 +145,6 @@ public sealed class Guide : Behaviour
         StopRoutine(stepRoutine);
         stepRoutine = StartRoutine(IENextGuide());
     }
-
-    /// <summary>Goes on from the current step as its trigger would.</summary>
-    public void ActionNext() => NextGuide();
 
     private IEnumerator IENextGuide()
     {

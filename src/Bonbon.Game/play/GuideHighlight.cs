@@ -26,39 +26,27 @@ internal sealed class GuideHighlight(World world)
 
     private void Set(string specialUI, bool lifted)
     {
+        var hud = Hud;
         switch (specialUI)
         {
             case "TASK":
                 foreach (var counter in Level?.AllTargetBubbles ?? [])
                 {
-                    if (lifted)
-                    {
-                        counter.GuideEnhanceSprite();
-                    }
-                    else
-                    {
-                        counter.GuideRestoreSprite();
-                    }
+                    Pick(lifted, counter.GuideEnhanceSprite, counter.GuideRestoreSprite);
                 }
                 break;
-            case "TASKCOUNT" when lifted:
-                Hud?.GuideEnhanceSprite();
+            case "TASKCOUNT" when hud != null:
+                Pick(lifted, hud.GuideEnhanceSprite, hud.GuideRestoreSprite);
                 break;
-            case "TASKCOUNT":
-                Hud?.GuideRestoreSprite();
-                break;
-            case "PANDASKILL" when lifted:
-                Hud?.GuideEnhanceSpritePanda();
-                break;
-            case "PANDASKILL":
-                Hud?.GuideRestoreSpritePanda();
+            case "PANDASKILL" when hud != null:
+                Pick(lifted, hud.GuideEnhanceSpritePanda, hud.GuideRestoreSpritePanda);
                 break;
             case "WOLFUI":
                 LiftBoss(lifted);
                 break;
-            case "SKILL1" or "SKILL2" or "SKILL3":
+            case "SKILL1" or "SKILL2" or "SKILL3" when hud != null:
                 var tool = specialUI[^1] - '0';
-                foreach (var button in Hud?.Tools ?? [])
+                foreach (var button in hud.Tools)
                 {
                     if (button.Tool == tool)
                     {
@@ -68,6 +56,8 @@ internal sealed class GuideHighlight(World world)
                 break;
         }
     }
+
+    private static void Pick(bool lifted, Action raise, Action restore) => (lifted ? raise : restore)();
 
     private void LiftBoss(bool lifted)
     {

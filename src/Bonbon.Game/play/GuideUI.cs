@@ -47,7 +47,7 @@ public sealed class GuideUI : Behaviour
 
     internal static GuideUI Build(Guide guide)
     {
-        var root = guide.World.Templates.Instantiate(Template, guide.Node);
+        var root = guide.World.Templates.Instantiate(guide.GuideUIObj, guide.Node);
         var ui = root.AddComponent<GuideUI>();
         ui.guide = guide;
         ui.bgMask = root.Require("bgMask");
