@@ -80,6 +80,15 @@ public sealed class Guide : Behaviour
 
     protected override void OnDestroy() => GameContext.Of(World).Clear(this);
 
+    /// <summary>A level that ends, however, shows its result without the overlay over it.</summary>
+    protected override void Update()
+    {
+        if (isOpenGuide && LevelEnded)
+        {
+            CloseGuide();
+        }
+    }
+
     /// <summary>The level scene's guide, idle until the start banner closes.</summary>
     public static Guide Attach(Board board)
     {
@@ -161,7 +170,7 @@ public sealed class Guide : Behaviour
             yield break;
         }
         var busy = 0;
-        while (!BoardAtRest())
+        while (!BoardAtRest() && !LevelEnded)
         {
             busy++;
             yield return Wait.Seconds(0.5f);
@@ -170,6 +179,12 @@ public sealed class Guide : Behaviour
         if (busy >= 6)
         {
             yield return Wait.Seconds(0.5f);
+        }
+        // A swap the tutorial asked for may end the level; its result shows without the overlay over it.
+        if (LevelEnded)
+        {
+            CloseGuide();
+            yield break;
         }
         ShowStep();
         yield return Wait.Seconds(0.5f);
@@ -187,8 +202,11 @@ public sealed class Guide : Behaviour
 
     private GuideUI ui => GuideUIScript!;
 
+    private static bool LevelEnded => PassLevel.isWinFlag || PassLevel.isLoseFlag;
+
+    // At rest also means no objective icon is still on its way: its arrival may end the level.
     private bool BoardAtRest() =>
-        GameContext.Of(World).Find<GameLogic>() is not { } logic || logic.Readiness.IsSettled && logic.passLevel?.isCanUseSkill(true) != false;
+        GameContext.Of(World).Find<GameLogic>() is not { } logic || logic.Readiness.AtRest && logic.passLevel?.isCanUseSkill(true) != false;
 
     /// <summary>Reads step <see cref="iSetp"/> of the script; past its last step the tutorial is finished.</summary>
     public void InitData()

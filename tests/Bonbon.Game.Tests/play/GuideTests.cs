@@ -343,4 +343,22 @@ public sealed class GuideTests
         m.Host.Tap(m.Host.ScreenOf(guide.GuideUIScript!.BtnObj.Position, true));
         Assert.True(m.Host.RunUntil(() => !guide.isOpenGuide, 5f));
     }
+
+    [Fact]
+    public void A_shown_swap_that_wins_the_level_closes_the_tutorial_so_the_result_shows_uncovered()
+    {
+        var p = LevelPlay.Start(new TinyLevel(4, 4), 10, TwoLines, level =>
+        {
+            LevelPlay.Wants(("A", 3))(level);
+            level.iLevelIndex = Unscripted;
+        });
+        var guide = Guide.action!;
+        guide.StartGuide(new GuideScript([SwapStep(), NextStep()]));
+        Assert.True(p.Run(() => guide.StepShown, 5f));
+        p.M.Swap(1, 2, 0, 2);
+        Assert.True(p.Run(() => PassLevel.isWinFlag, 10f), p.Why());
+        Assert.True(p.Run(() => !guide.isOpenGuide, 10f), $"step {guide.iSetp} shown {guide.StepShown}");
+        Assert.Null(GuideUI.action);
+        Assert.True(p.RunToEnd(), p.Why());
+    }
 }
