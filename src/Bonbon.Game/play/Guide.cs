@@ -8,6 +8,7 @@ using Bonbon.Engine.Tweens;
 using Bonbon.Game.board;
 using Bonbon.Game.data;
 using Bonbon.Game.match;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
 
@@ -29,6 +30,9 @@ public sealed class Guide : Behaviour
 
     /// <summary>Stored as 1 under this + level once the level's tutorial has been shown to its end or skipped.</summary>
     public const string SeenKey = "DB_GuideSeen_";
+
+    /// <summary>Stored as 1 under this + level once the level's hint card has opened.</summary>
+    public const string HintSeenKey = "DB_GuideHintSeen_";
 
     private const float HandSeconds = 1.5f;
     private const float HandScale = 0.9f;
@@ -141,6 +145,27 @@ public sealed class Guide : Behaviour
         _GuideUI = GuideUIScript.Node;
         iSetp = 1;
         NextGuide();
+    }
+
+    /// <summary>
+    /// A level with a row in the guide table opens its hint card a moment after the start banner, once, and only
+    /// where tutorials are shown.
+    /// </summary>
+    public void StartGuide2()
+    {
+        var level = LevelNumber.ToString(CultureInfo.InvariantCulture);
+        var data = DataManager.Instance;
+        if (GameContext.Of(World).Launch.Tutorials && data.dDataGameGuide.ContainsKey(level) && data.GetDBKey(HintSeenKey + level, 0) != 1)
+        {
+            StartRoutine(NextGuide2(level));
+        }
+    }
+
+    private IEnumerator NextGuide2(string level)
+    {
+        yield return Wait.Seconds(0.1f);
+        DataManager.Instance.SaveDBKey(HintSeenKey + level, 1);
+        UI.Instance.OpenPanel(UIPanelType.Hint);
     }
 
     /// <summary>Shows the next step once the board has come to rest.</summary>

@@ -5,6 +5,7 @@ using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
 using Bonbon.Game.specials;
+using Bonbon.Game.ui;
 using Bonbon.Game.Tests.board;
 using Bonbon.Game.Tests.match;
 
@@ -360,5 +361,21 @@ public sealed class GuideTests
         Assert.True(p.Run(() => !guide.isOpenGuide, 10f), $"step {guide.iSetp} shown {guide.StepShown}");
         Assert.Null(GuideUI.action);
         Assert.True(p.RunToEnd(), p.Why());
+    }
+
+    [Fact]
+    public void The_hint_card_of_level_3_opens_once_after_the_start_banner_and_not_where_tutorials_are_off()
+    {
+        var store = new MemoryKeyValueStore();
+        var first = MatchBoard.InLevelScene(3, 3, store, GameFixture.English with { Tutorials = true });
+        Assert.True(first.Host.RunUntil(() => UI.GetUICount() > 0 && UI.Instance.panelStack.Peek() is HintPanel, 3f));
+
+        var again = MatchBoard.InLevelScene(3, 3, store, GameFixture.English with { Tutorials = true });
+        again.Host.RunFor(2f);
+        Assert.Equal(0, UI.GetUICount());
+
+        var off = MatchBoard.InLevelScene(3, 3, null, GameFixture.English);
+        off.Host.RunFor(2f);
+        Assert.Equal(0, UI.GetUICount());
     }
 }
