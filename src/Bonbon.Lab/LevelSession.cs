@@ -75,7 +75,7 @@ public sealed class LevelSession
     {
         var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
         return Enter(host, level, seed,
-            () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US", Effects: effects)));
+            () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US", Effects: effects, Tutorials: false)));
     }
 
     /// <summary>

@@ -20,6 +20,7 @@ Blockers.Generate(output);
 Obstacles.Generate(output);
 Ui.Generate(output);
 Tools.Generate(output);
+GuideArt.Generate(output);
 Panels.Generate(output);
 Tips.Generate(output);
 Backgrounds.Generate(output);
