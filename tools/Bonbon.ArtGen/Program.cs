@@ -21,6 +21,7 @@ Obstacles.Generate(output);
 Ui.Generate(output);
 Tools.Generate(output);
 Panels.Generate(output);
+Daily.Generate(output);
 Tips.Generate(output);
 Backgrounds.Generate(output);
 MapArt.Generate(output, root);

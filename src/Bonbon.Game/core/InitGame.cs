@@ -111,6 +111,7 @@ public sealed class InitGame : Behaviour
         {
             Data.SaveDBKey("DB_sGoogleLibaoTime" + sTime, Util.GetNowTime());
         }
+        meta.ChallengeSlots.CheckChallengeOpen();
     }
 
     /// <summary>Paused or resumed: the day of this run is the last day played.</summary>
