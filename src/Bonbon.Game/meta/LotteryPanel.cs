@@ -189,8 +189,6 @@ public sealed class LotteryPanel : LotteryPanelBase
         {
             var turn = wheel.TweenValue(wheel.Rotation, wheel.Rotation - 360f, FreeTurnSeconds, v => wheel.Rotation = v).SetEase(Ease.Linear);
             yield return Wait.Until(() => !turn.IsActive);
-            // A whole turn looks the same: keep the angle small.
-            wheel.Rotation += 360f;
         }
         var final = wheel.TweenValue(wheel.Rotation, FinalAngle(wheel.Rotation, iOverResult), 2f + 0.2f * iOverResult,
             v => wheel.Rotation = v).SetEase(Ease.OutSine);
