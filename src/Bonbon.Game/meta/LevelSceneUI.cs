@@ -229,7 +229,7 @@ public sealed class LevelSceneUI : Behaviour
         while (true)
         {
             LoadLove();
-            CheckLotteryTime();
+            ShowDailyDots();
             yield return Wait.Seconds(1f);
         }
     }
