@@ -230,6 +230,7 @@ public sealed class LevelSceneUI : Behaviour
         {
             LoadLove();
             ShowDailyDots();
+            AwardBox.Offer(Node);
             yield return Wait.Seconds(1f);
         }
     }
