@@ -11,8 +11,17 @@ public static class MapArrival
     /// <summary>From this passed level on, a due sign-in opens by itself.</summary>
     public const int SignFromLevel = 10;
 
-    /// <summary>Passed level → the booster opened there that the map hands out; levels 3 and 5 open the spoon in the level.</summary>
-    private static readonly Dictionary<int, int> GiftAt = new() { [7] = 9, [8] = 3, [11] = 2, [13] = 10, [14] = 5, [17] = 11 };
+    /// <summary>The booster a passed level opens that the map hands out; 0 for none (levels 3 and 5 open the spoon in the level).</summary>
+    public static int GiftAt(int passed) => passed switch
+    {
+        7 => 9,
+        8 => 3,
+        11 => 2,
+        13 => 10,
+        14 => 5,
+        17 => 11,
+        _ => 0,
+    };
 
     /// <summary>
     /// The panels to open, in the order they open, each after the one before closes: the sign-in when a day is
@@ -45,7 +54,8 @@ public static class MapArrival
     // Opens the booster for good and remembers it for the gift panel; false when it was open already.
     private static bool BoosterGift(int passed)
     {
-        if (!GiftAt.TryGetValue(passed, out var booster))
+        var booster = GiftAt(passed);
+        if (booster == 0)
         {
             return false;
         }
