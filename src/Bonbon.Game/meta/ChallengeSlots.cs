@@ -37,10 +37,7 @@ public static class ChallengeSlots
     public static IReadOnlyList<(int Item, int Count)> Rewards(int id)
     {
         var row = Row(id);
-        var items = row["reward1"].Split('|', StringSplitOptions.RemoveEmptyEntries);
-        var counts = row["reward2"].Split('|', StringSplitOptions.RemoveEmptyEntries);
-        return items.Zip(counts, (i, c) => (int.Parse(i, CultureInfo.InvariantCulture), int.Parse(c, CultureInfo.InvariantCulture)))
-            .Take(3).ToList();
+        return MapController.ParseRewards(row["reward1"], row["reward2"]).Take(3).ToList();
     }
 
     private static Dictionary<string, string> Row(int id) => Data.dDataChallenge[id.ToString(CultureInfo.InvariantCulture)];

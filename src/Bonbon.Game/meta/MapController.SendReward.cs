@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bonbon.Game.data;
 using Bonbon.Game.presentation;
 
@@ -18,6 +19,13 @@ public sealed partial class MapController
         2 or 11 => Put_SkillType.play3,
         _ => Put_SkillType.NONE,
     };
+
+    /// <summary>Reward pairs as the tables write them: item numbers and their counts, each joined by "|".</summary>
+    public static IReadOnlyList<(int Item, int Count)> ParseRewards(string items, string counts) =>
+        items.Split('|', StringSplitOptions.RemoveEmptyEntries)
+            .Zip(counts.Split('|', StringSplitOptions.RemoveEmptyEntries),
+                (i, c) => (int.Parse(i, CultureInfo.InvariantCulture), int.Parse(c, CultureInfo.InvariantCulture)))
+            .ToList();
 
     /// <summary>The item whose picture shows a grant: the two older booster numbers show as the booster they give.</summary>
     public static int ShownItem(int item) => item switch { 2 => 11, 5 => 3, _ => item };

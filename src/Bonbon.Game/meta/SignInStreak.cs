@@ -80,8 +80,6 @@ public static class SignInStreak
     public static IReadOnlyList<(int Item, int Count)> Rewards(int day)
     {
         var row = DataManager.Instance.dDataSign[day.ToString(CultureInfo.InvariantCulture)];
-        var items = row["icon"].Split('|');
-        var counts = row["inumber1"].Split('|');
-        return items.Zip(counts, (i, c) => (int.Parse(i, CultureInfo.InvariantCulture), int.Parse(c, CultureInfo.InvariantCulture))).ToList();
+        return MapController.ParseRewards(row["icon"], row["inumber1"]);
     }
 }
