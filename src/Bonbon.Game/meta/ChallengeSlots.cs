@@ -100,7 +100,7 @@ public static class ChallengeSlots
     private static int Draw(IEnumerable<int> rows)
     {
         var list = rows.ToList();
-        return list.Count == 0 ? 0 : list[GameContext.Current.World.Rules.Range(0, list.Count)];
+        return list.Count == 0 ? 0 : list[RewardDraws.Stream.Range(0, list.Count)];
     }
 
     /// <summary>A slot whose challenge is complete exists: the map shows its dot.</summary>

@@ -76,7 +76,7 @@ public static class LotteryWheel
     // A shuffle, so the layout takes eight draws at most rather than drawing until every row has come up.
     private static List<int> RandomList()
     {
-        var random = GameContext.Current.World.Rules;
+        var random = RewardDraws.Stream;
         var rows = Enumerable.Range(1, SegmentCount).ToList();
         for (var i = rows.Count - 1; i > 0; i--)
         {
@@ -131,7 +131,7 @@ public static class LotteryWheel
             // Each segment not yet won has its weight plus one chance; drawing among those alone is the same as
             // drawing among all and drawing again on a won one, and always ends.
             var chances = Enumerable.Range(0, SegmentCount).Select(s => won.Contains(s) ? 0 : Weight(s + 1, column) + 1).ToArray();
-            var r = GameContext.Current.World.Rules.Range(0, chances.Sum());
+            var r = RewardDraws.Stream.Range(0, chances.Sum());
             pick = 0;
             for (var sum = chances[0]; r >= sum; sum += chances[pick])
             {

@@ -36,11 +36,11 @@ public sealed class SpecialAwardsPanel : SpecialAwardsPanelBase
         detail.Count_Text.Text = "+" + inumber1.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Draws a row by the "weight" column from the rules stream.</summary>
+    /// <summary>Draws a row by the "weight" column.</summary>
     public static int GetStochasticBox()
     {
         var total = Weights().Sum();
-        return RowFor(GameContext.Current.World.Rules.Range(1, total + 1));
+        return RowFor(RewardDraws.Stream.Range(1, total + 1));
     }
 
     /// <summary>The first row whose running weight reaches <paramref name="r"/> (1-based); −1 when none does.</summary>
