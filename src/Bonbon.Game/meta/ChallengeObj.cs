@@ -20,8 +20,6 @@ public sealed class ChallengeObj : Behaviour
     /// <summary>The target is reached: Claim takes the rewards.</summary>
     public bool brewardok;
 
-    public string stimetemp = "";
-
     public Label objTitle = null!, objTitle2 = null!, imglineText = null!;
     public Sprite objImg = null!, imgline = null!, ClaimButton = null!;
     public Node btn2Obj = null!, btn2Sp = null!, reward = null!;
@@ -50,7 +48,6 @@ public sealed class ChallengeObj : Behaviour
     {
         iNowID = indexID;
         index = _index;
-        stimetemp = Util.GetNowTime_Day();
         var data = DataManager.Instance;
         var id = indexID.ToString(CultureInfo.InvariantCulture);
         PanelText.Set(objTitle, "challenge" + id);

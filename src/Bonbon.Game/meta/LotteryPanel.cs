@@ -19,8 +19,6 @@ public sealed class LotteryPanel : LotteryPanelBase
     public const float FreeTurnSeconds = 1.6f;
     public const float ShowSeconds = 3f;
 
-    public string sTime = "";
-
     /// <summary>The wheel turns freely; the stop ends the free turns.</summary>
     public bool bFloat = true;
 
@@ -52,12 +50,10 @@ public sealed class LotteryPanel : LotteryPanelBase
     protected override void InitUI()
     {
         isgain = true;
-        sTime = Util.GetNowTime_Day();
         SetText(detail.Title_Text, "Lottery_title1");
         SetText(detail.Title2_Text, "Lottery_title2");
         SetText(detail.Title3_Text, "Lottery_title3");
         SetText(detail.ViewAdText_Text, "Lottery_Free");
-        SetText(detail.FreeText_Text, "Lottery_Free");
         SetText(detail.PayText_Text, "Lottery_Pay");
         SetText(detail.StopText_Text, "Lottery_Stop");
         detail.Price_Text.Text = iGold.ToString(CultureInfo.InvariantCulture);
@@ -82,7 +78,6 @@ public sealed class LotteryPanel : LotteryPanelBase
     {
         isShowFreeAD = LotteryWheel.SpinsToday() < LotteryWheel.VideoSpinsADay;
         detail.Stop_Button_Node.SetActive(false);
-        detail.Free_Button_Node.SetActive(false);
         detail.ViewAd_Button_Node.SetActive(isShowFreeAD);
         detail.pay_Button_Node.SetActive(!isShowFreeAD);
     }
@@ -105,8 +100,6 @@ public sealed class LotteryPanel : LotteryPanelBase
             indexads = 0;
         });
     }
-
-    public override void OnFree_Button() => ActivateTheLuckyDraw();
 
     public override void Onpay_Button()
     {
@@ -137,7 +130,6 @@ public sealed class LotteryPanel : LotteryPanelBase
         detail.Stop_Button_Node.SetActive(true);
         detail.grayImg_Node.SetActive(false);
         detail.ViewAd_Button_Node.SetActive(false);
-        detail.Free_Button_Node.SetActive(false);
         detail.pay_Button_Node.SetActive(false);
         iOverResult = -1;
         bFloat = true;

@@ -13,8 +13,6 @@ public class LotteryPanelBase : BasePanel
 
     public virtual void OnViewAd_Button() { }
 
-    public virtual void OnFree_Button() { }
-
     public virtual void Onpay_Button() { }
 
     public virtual void OnCloseButton() => ClosePanel();

@@ -14,12 +14,10 @@ public sealed class LotteryPanelDetail
     public Node LotteryUITextObjFather_Node = null!;
     public Node Stop_Button_Node = null!;
     public Node ViewAd_Button_Node = null!;
-    public Node Free_Button_Node = null!;
     public Node pay_Button_Node = null!;
     public Node grayImg_Node = null!;
     public Label StopText_Text = null!;
     public Label ViewAdText_Text = null!;
-    public Label FreeText_Text = null!;
     public Label PayText_Text = null!;
     public Label Price_Text = null!;
 }

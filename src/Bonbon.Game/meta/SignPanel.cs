@@ -14,11 +14,6 @@ public sealed class SignPanel : SignPanelBase
 {
     public const float ShowSeconds = 3f;
 
-    public string nowTime = "";
-
-    /// <summary>1 when today is signed.</summary>
-    public int iNowQiandao;
-
     /// <summary>Days signed in the current streak as shown, 0 … 6.</summary>
     public int iNowQiandaoCount;
 
@@ -31,8 +26,6 @@ public sealed class SignPanel : SignPanelBase
         SetText(detail.SignIn_Text, "Sign_In");
         SetText(detail.Done_Text, "Sign_Done");
         state = SignInStreak.Open();
-        nowTime = state.Today;
-        iNowQiandao = state.TodaySigned ? 1 : 0;
         iNowQiandaoCount = state.Count;
         for (var day = 1; day <= 7; day++)
         {
@@ -124,7 +117,6 @@ public sealed class SignPanel : SignPanelBase
             .Append(check.ScaleTo(1.2f, 0.25f).SetEase(Ease.OutQuad))
             .Append(check.ScaleTo(1f, 0.75f).SetEase(Ease.OutElastic));
         state = SignInStreak.Open();
-        iNowQiandao = 1;
         iNowQiandaoCount = state.Count;
         ShowContinue(false);
         BaseUIAnimation.action.ShowProp(granted.Select(g => g.Item).ToList(), granted.Select(g => g.Count).ToList());

@@ -49,6 +49,7 @@ public sealed class SignPanelTests
         Assert.Equal(due, state.CanSign ? state.DueDay : -1);
         Assert.Equal(state.CanSign, panel.detail.Continue_Button_Node.ActiveSelf);
         Assert.Equal(marked, Marked(panel).Length);
+        Assert.Equal(Math.Min(marked, 6), panel.iNowQiandaoCount);
         Assert.Equal(Enumerable.Range(1, marked), Marked(panel));
     }
 
