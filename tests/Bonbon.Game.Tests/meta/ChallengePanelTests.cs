@@ -145,6 +145,24 @@ public sealed class ChallengePanelTests
         Assert.Equal(20, UserManager.Instance.getGold());
     }
 
+    [Theory]
+    [InlineData(2, "db_gold:30,skill_spoon:1")]
+    [InlineData(14, "db_gold:40,skill_spoon:1,skill_dropper:1")]
+    [InlineData(17, "db_gold:50,skill_play1:1,skill_play2:1")]
+    [InlineData(20, "db_gold:60,DB_LoveCount:1")]
+    public void A_claim_grants_each_reward_of_its_row(int id, string grants)
+    {
+        WithSlots(id);
+        Data.SaveDBKey(ChallengeSlots.FilledTodayKey(Today), 1);
+        Data.SetChallenge(ChallengeSlots.TitleKey(id), ChallengeSlots.Target(id));
+        var expected = grants.Split(',').Select(g => g.Split(':')).ToDictionary(g => g[0], g => int.Parse(g[1], System.Globalization.CultureInfo.InvariantCulture));
+        var before = expected.Keys.ToDictionary(k => k, k => Data.GetDBKey(k, 0));
+        var rewards = ChallengeSlots.Claim(1);
+        Assert.NotEmpty(rewards);
+        Assert.All(expected, e => Assert.Equal(before[e.Key] + e.Value, Data.GetDBKey(e.Key, 0)));
+        Assert.Equal(0, ChallengeSlots.Slot(1));
+    }
+
     private static DataTable Table(string rows) =>
         DataTableParser.Parse("Challenge", "Challenge\nkey,title,titlekey,number,reward1,reward2,lv,icon,#\n" + rows);
 
