@@ -22,6 +22,7 @@ Ui.Generate(output);
 Tools.Generate(output);
 GuideArt.Generate(output);
 Panels.Generate(output);
+Daily.Generate(output);
 Tips.Generate(output);
 Backgrounds.Generate(output);
 MapArt.Generate(output, root);
