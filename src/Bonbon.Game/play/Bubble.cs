@@ -18,6 +18,9 @@ public sealed class Bubble : Behaviour
     /// <summary>Horizontal anchor the icons and the tutorial aim at.</summary>
     public float posx;
 
+    /// <summary>The animal or tiger that waits for this counter's sweets, if the level has one.</summary>
+    public Sprite_cow? Figure;
+
     public Sprite Icon { get; private set; } = null!;
 
     public Label Count { get; private set; } = null!;
@@ -46,6 +49,10 @@ public sealed class Bubble : Behaviour
     {
         value = v;
         Count.Text = Math.Max(v, 0).ToString(CultureInfo.InvariantCulture);
+        if (Figure != null && Figure.iSpriteNumber != Math.Max(v, 0))
+        {
+            Figure.SetBubbleNumber(Math.Max(v, 0));
+        }
     }
 
     /// <summary>The board picture of an object key, by the table that knows the key.</summary>
