@@ -17,7 +17,7 @@ namespace Bonbon.Game.play;
 public sealed partial class PassLevel
 {
     /// <summary>Where the figures stand, in the space of the counters: between the board and the tool bar.</summary>
-    public const float FigureRow = -4.38f;
+    public const float FigureRow = -4.45f;
 
     /// <summary>Half the distance between two animal slots.</summary>
     public const float SlotSpacing = 1.8f;

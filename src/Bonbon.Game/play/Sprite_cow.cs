@@ -13,7 +13,7 @@ namespace Bonbon.Game.play;
 public sealed class Sprite_cow : Behaviour
 {
     public const float AnimalSize = 0.9f;
-    public const float BossSize = 1.15f;
+    public const float BossSize = 1.05f;
 
     /// <summary>The objective key the figure stands for.</summary>
     public string sBoxKey = "";

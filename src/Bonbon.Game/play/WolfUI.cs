@@ -49,9 +49,9 @@ public sealed class WolfUI : Behaviour
         ui.txtwolfBlood.OutlineWidth = 0.1f;
         for (var i = 0; i < Math.Min(hurtBy.Count, MaxIcons); i++)
         {
-            var icon = new Node("wolf" + i, node) { LocalPosition = new Vector3(-1.6f - i * 0.5f, -0.1f, 0), Order = 3 };
+            var icon = new Node("wolf" + i, node) { LocalPosition = new Vector3(-1.5f - i * 0.6f, -0.1f, 0), Order = 3 };
             var sprite = icon.AddComponent<Sprite>();
-            board.Sprites.Apply(sprite, Bubble.IconName(board.Tables, hurtBy[i].key), new Vector2(0.5f, 0.5f));
+            board.Sprites.Apply(sprite, Bubble.IconName(board.Tables, hurtBy[i].key), new Vector2(0.46f, 0.46f));
             ui.lWolf.Add(icon);
         }
         ui.ShowBar(1f, "100%");
