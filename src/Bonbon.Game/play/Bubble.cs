@@ -37,12 +37,19 @@ public sealed class Bubble : Behaviour
         {
             bubble.Icon.Size = IconSize;
         }
-        var count = new Node("Count", node) { LocalPosition = new Vector3(0, -0.42f, 0), Order = 1 };
-        bubble.Count = Label.On(count, "", 30, Color.White);
-        bubble.Count.OutlineColor = Color.FromHex("#7A2E12");
-        bubble.Count.OutlineWidth = 0.1f;
+        bubble.Count = CountLabel(node, 30);
+        bubble.Count.Node.LocalPosition = new Vector3(0, -0.42f, 0);
         bubble.SetValue(value);
         return bubble;
+    }
+
+    /// <summary>A count in the style of the counters: white with a brown rim, drawn over its parent.</summary>
+    public static Label CountLabel(Node parent, float fontSize)
+    {
+        var label = Label.On(new Node("Count", parent) { Order = 1 }, "", fontSize, Color.White);
+        label.OutlineColor = Color.FromHex("#7A2E12");
+        label.OutlineWidth = 0.1f;
+        return label;
     }
 
     public void SetValue(int v)

@@ -23,10 +23,7 @@ public sealed class CreatureCount : Behaviour
         count.Head = Sprite.On(new Node("Head", node), null, new Vector2(0.62f, 0.62f));
         var badge = new Node("Badge", node) { LocalPosition = new Vector3(0.24f, -0.22f, 0), Order = 1 };
         Sprite.On(badge, hud.World.Resources.TryLoadTexture("Sprites/ui/badge"), new Vector2(0.38f, 0.38f));
-        var text = new Node("Count", badge) { Order = 1 };
-        count.Count = Label.On(text, "", 24, Color.White);
-        count.Count.OutlineColor = Color.FromHex("#7A2E12");
-        count.Count.OutlineWidth = 0.1f;
+        count.Count = Bubble.CountLabel(badge, 24);
         node.SetActive(false);
         return count;
     }

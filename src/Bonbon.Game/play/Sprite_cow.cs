@@ -112,10 +112,7 @@ public sealed class Sprite_cow : Behaviour
             var size = IsBoss ? BossSize : AnimalSize;
             var bubble = new Node("Bubble", Node) { LocalPosition = new Vector3(0.42f * size, 0.72f * size, 0), Order = 4 };
             Sprite.On(bubble, Node.World.Resources.TryLoadTexture("Sprites/ui/badge"), new Vector2(0.46f, 0.46f));
-            var text = new Node("Count", bubble) { Order = 1 };
-            BubbleText = Label.On(text, "", 26, Color.White);
-            BubbleText.OutlineColor = Color.FromHex("#7A2E12");
-            BubbleText.OutlineWidth = 0.1f;
+            BubbleText = Bubble.CountLabel(bubble, 26);
             ShowCount();
         }
         Arrived?.Invoke(this);
@@ -132,6 +129,8 @@ public sealed class Sprite_cow : Behaviour
     {
         if (levelType == LevelsType.WOLF)
         {
+            presentation.ParticleBurst.Spawn(Node, new Vector3(0, 0.6f * BossSize, 0), presentation.BurstStyles.BossHit,
+                Node.World.Cosmetic, order: 6);
             if (Clip is not ("skill" or "ready" or "hit" or "remove") && !PassLevel.isWinFlag)
             {
                 PlayOnce("hit");

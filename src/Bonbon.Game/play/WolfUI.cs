@@ -43,10 +43,8 @@ public sealed class WolfUI : Behaviour
         var fill = new Node("wolfBlood", ui._wolfF) { Order = 1 };
         ui.wolfBlood = Sprite.On(fill, node.World.Resources.TryLoadTexture("Sprites/ui/bar_fill"), new Vector2(BarWidth, 0.42f));
         ui.wolfBlood.Tint = Color.FromHex("#E8384F");
-        var text = new Node("txtwolfBlood", ui._wolfF) { Order = 2 };
-        ui.txtwolfBlood = Label.On(text, "", 28, Color.White);
-        ui.txtwolfBlood.OutlineColor = Color.FromHex("#7A2E12");
-        ui.txtwolfBlood.OutlineWidth = 0.1f;
+        ui.txtwolfBlood = Bubble.CountLabel(ui._wolfF, 28);
+        ui.txtwolfBlood.Node.Order = 2;
         for (var i = 0; i < Math.Min(hurtBy.Count, MaxIcons); i++)
         {
             var icon = new Node("wolf" + i, node) { LocalPosition = new Vector3(-1.5f - i * 0.6f, -0.1f, 0), Order = 3 };
