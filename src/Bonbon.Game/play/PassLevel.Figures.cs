@@ -19,7 +19,7 @@ public sealed partial class PassLevel
     /// <summary>Where the figures stand, in the space of the counters: between the board and the tool bar.</summary>
     public const float FigureRow = -4.45f;
 
-    /// <summary>Half the distance between two animal slots.</summary>
+    /// <summary>The distance between two neighbouring animal slots.</summary>
     public const float SlotSpacing = 1.8f;
 
     /// <summary>Where a figure comes in from: beside the screen's right edge.</summary>
