@@ -120,7 +120,7 @@ public sealed partial class PassLevel
     {
         foreach (var entry in AllTarget)
         {
-            if (Matches(entry.key, key))
+            if (CountsFor(entry.key, key))
             {
                 return Math.Max(entry.value, 1);
             }
