@@ -115,6 +115,16 @@ public sealed partial class PassLevel
         Hud?.SetSprite_Num(_ShowiAllTarget, 0);
     }
 
+    /// <summary>The keys whose removal still counts: open counters, or on a wolf level the pieces that hurt the boss.</summary>
+    public List<string> OpenGoalKeys() => Level.levelTpye == LevelsType.WOLF
+        ? wolfHp > 0 ? AllTarget.Select(t => t.key).ToList() : []
+        : AllTargetBubbles.Where(b => b.value > 0).Select(b => b.key).ToList();
+
+    /// <summary>Removals still wanted: the counters' sum, or the hits of the strongest piece that would beat the boss.</summary>
+    public int GoalsLeft() => Level.levelTpye == LevelsType.WOLF
+        ? (int)MathF.Ceiling(wolfHp / Math.Max(1, AllTarget.Count == 0 ? 1 : AllTarget.Max(t => t.value)))
+        : AllTargetBubbles.Sum(b => Math.Max(b.value, 0));
+
     /// <summary>The damage a removed key does to the boss: the value of the first entry it matches, at least 1.</summary>
     private int? HitOf(string key)
     {

@@ -75,6 +75,17 @@ public sealed class BossLevelTests
         Assert.Equal(PlayState.Playing, p.Level.State);
     }
 
+    [Fact]
+    public void The_goals_a_bot_reads_on_a_wolf_level_are_the_pieces_that_hurt_it_until_it_is_beaten()
+    {
+        var p = StartWolf(Wolf(9, 2));
+        Assert.Equal(["A"], p.Level.OpenGoalKeys());
+        Assert.Equal(5, p.Level.GoalsLeft());
+        p.Level.TakeHit(9);
+        Assert.Empty(p.Level.OpenGoalKeys());
+        Assert.Equal(0, p.Level.GoalsLeft());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-4)]
