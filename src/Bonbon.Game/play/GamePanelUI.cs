@@ -244,6 +244,8 @@ public sealed class GamePanelUI : Behaviour
         data.iPandaCount = 0;
         data.isPanda = true;
         OpenBgFrozen();
+        // The free swap is made on the board; a keyboard player finds the cursor there.
+        GameContext.Of(World).Find<match.GameLogic>()?.cursor?.TakeFocus();
         guide?.PandaTouched();
     }
 

@@ -20,7 +20,7 @@ public sealed class ToolTests
         "B . B .",
     ];
 
-    private static LevelPlay Idle(string[] rows, int stock = 2)
+    internal static LevelPlay Idle(string[] rows, int stock = 2)
     {
         var p = LevelPlay.Start(new TinyLevel(4, 4), 10, rows, LevelPlay.Wants(("A", 30)));
         foreach (var tool in new[] { "1", "2", "3" })
