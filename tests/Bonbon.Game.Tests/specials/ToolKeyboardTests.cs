@@ -32,16 +32,8 @@ public sealed class ToolKeyboardTests
     {
         TabToAndPress(p, p.Hud.Tools[tool].Button);
         Assert.True(Tools.bskill_spoon, "the tool did not open: " + string.Join("; ", p.M.Logic.Readiness.WhyClosed()));
-        var cursor = p.M.Logic.cursor!;
-        Assert.True(cursor.Showing, "the opened tool did not hand the keyboard to the board");
-        while (cursor.Row != row)
-        {
-            Press(p, cursor.Row < row ? Key.Up : Key.Down);
-        }
-        while (cursor.Col != col)
-        {
-            Press(p, cursor.Col < col ? Key.Right : Key.Left);
-        }
+        Assert.True(p.M.Logic.cursor!.Showing, "the opened tool did not hand the keyboard to the board");
+        BoardCursorTests.WalkTo(p.M, row, col);
     }
 
     private static List<(int row, int col)> Removed(LevelPlay p)
