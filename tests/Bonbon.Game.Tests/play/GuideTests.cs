@@ -8,6 +8,7 @@ using Bonbon.Game.specials;
 using Bonbon.Game.ui;
 using Bonbon.Game.Tests.board;
 using Bonbon.Game.Tests.match;
+using Bonbon.Game.Tests.ui;
 
 namespace Bonbon.Game.Tests.play;
 
@@ -296,6 +297,24 @@ public sealed class GuideTests
         again.Host.RunFor(3f);
         Assert.False(Guide.action!.isOpenGuide);
         Assert.Null(GuideUI.action);
+    }
+
+    [Fact]
+    public void On_a_first_start_the_tutorial_of_level_1_waits_for_the_consent_and_starts_once_it_is_given()
+    {
+        var host = GameFixture.Boot(launch: GameFixture.English with { Tutorials = true });
+        Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game && PassLevel.isLevelStart, 30f));
+        var consent = PanelFixture.Top();
+        Assert.Equal(UIPanelType.Protocol, consent.uiType);
+        host.RunFor(3f);
+        var guide = Guide.action!;
+        Assert.False(guide.isOpenGuide);
+        Assert.Null(GuideUI.action);
+        PanelFixture.Press(host, consent, "PrivacyCheck");
+        PanelFixture.Press(host, consent, "TermsCheck");
+        PanelFixture.Press(host, consent, "OkButton");
+        Assert.True(host.RunUntil(() => guide.StepShown, 10f));
+        Assert.Equal(0, UI.GetUICount());
     }
 
     [Theory]
