@@ -152,6 +152,8 @@ public sealed class BoardCursor : Behaviour
         ring.Node.SetActive(show);
         if (show)
         {
+            // An open tool or the panda's free swap dims the screen; the cursor stands above it with the aim.
+            ring.Node.Order = OpenTool != null || DataManager.Instance.isPanda ? specials.SkillLevel.AimedOrder : 0;
             var size = DataManager.CandySzie;
             ring.Node.LocalPosition = new Vector3(Col * size, Row * size, 0);
             ring.Colour(Picked != null ? Holding : Free, Edge);

@@ -36,6 +36,25 @@ public sealed class ToolKeyboardTests
         BoardCursorTests.WalkTo(p.M, row, col);
     }
 
+    /// <summary>The order the node's pictures are drawn in: the sum along its path.</summary>
+    private static int DrawOrder(Node node)
+    {
+        var sum = 0;
+        for (var n = node; n != null; n = n.Parent)
+        {
+            sum += n.Order;
+        }
+        return sum;
+    }
+
+    private static void AssertCursorAboveTheDimming(LevelPlay p)
+    {
+        var ring = p.M.Logic.cursor!.Node.Require("Ring");
+        Assert.True(ring.ActiveInHierarchy);
+        Assert.True(p.Hud.SkillMask.ActiveInHierarchy);
+        Assert.True(DrawOrder(ring) > DrawOrder(p.Hud.SkillMask), "the cursor is drawn under the dimming");
+    }
+
     private static List<(int row, int col)> Removed(LevelPlay p)
     {
         Assert.True(p.Run(() => !DataManager.Instance.bSkillIng && !Tools.bskill_spoon_Switch, 10f), "the effect never ended");
@@ -61,6 +80,7 @@ public sealed class ToolKeyboardTests
         var aimed = p.M.At(row, col)!;
         Assert.Same(aimed, Tools.LastSelectCandy);
         Assert.True(aimed.CellTips.ActiveSelf);
+        AssertCursorAboveTheDimming(p);
         Press(p, Key.Space);
         Assert.Equal(mouse, Removed(p));
         Assert.Equal(1, p.Hud.Tools[tool].Stock(false));
@@ -112,6 +132,7 @@ public sealed class ToolKeyboardTests
         TabToAndPress(p, p.Hud.Panda.Icon);
         Assert.True(DataManager.Instance.isPanda);
         Assert.True(p.M.Logic.cursor!.Showing, "the power did not hand the keyboard to the board");
+        AssertCursorAboveTheDimming(p);
         // Back on the icon before any swap, Enter takes the power back.
         TabToAndPress(p, p.Hud.Panda.Icon);
         Assert.False(DataManager.Instance.isPanda);
