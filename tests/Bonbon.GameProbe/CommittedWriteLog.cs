@@ -8,11 +8,13 @@ namespace Bonbon.GameProbe;
 /// Passes every change on to the store and reports it: "try" and the change as a JSON array of key, kind and
 /// value before, then "ok" once the store has returned (or "failed"), so a test that kills the process knows
 /// which writes were committed and which one was in flight. Asked to, it waits for a line on stdin after the
-/// first failed write, so a test can mend the fault at a known point of play.
+/// first failed write, so a test can mend the fault at a known point of play. The writes of a transaction are
+/// reported together once it has committed: none of them is committed before.
 /// </summary>
 public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output, bool pauseOnFirstFailure) : IKeyValueStore, IDisposable
 {
     private bool paused;
+    private List<string>? transactionWrites;
 
     public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
 
@@ -33,10 +35,40 @@ public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output, b
 
     public void DeleteAll() => Logged("", "all", "", store.DeleteAll);
 
+    public void Transaction(Action changes)
+    {
+        if (transactionWrites != null)
+        {
+            changes();
+            return;
+        }
+        transactionWrites = new List<string>();
+        try
+        {
+            store.Transaction(changes);
+            foreach (var write in transactionWrites)
+            {
+                output.WriteLine(write);
+                output.WriteLine("ok");
+            }
+            output.Flush();
+        }
+        finally
+        {
+            transactionWrites = null;
+        }
+    }
+
     public void Dispose() => (store as IDisposable)?.Dispose();
 
     private void Logged(string key, string kind, string value, Action write)
     {
+        if (transactionWrites != null)
+        {
+            write();
+            transactionWrites.Add("try " + JsonSerializer.Serialize(new[] { key, kind, value }));
+            return;
+        }
         output.WriteLine("try " + JsonSerializer.Serialize(new[] { key, kind, value }));
         output.Flush();
         try
