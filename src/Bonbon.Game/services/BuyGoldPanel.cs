@@ -50,7 +50,7 @@ public sealed class BuyGoldPanel : BuyGoldPanelBase
             var tile = ByGoogleDaoJu.Build(detail.Offers_Node, today[slot], slot);
             Bind(tile.BuyButton, () =>
             {
-                tile.Choose();
+                ByGoogleDaoJu.Choose(tile.offer);
                 Stack.OpenPanel(UIPanelType.ReadBuy);
             });
             offers.Add(tile);

@@ -12,12 +12,9 @@ public sealed class ByGoogleDaoJu : Behaviour
     public static readonly Vector2 Size = new(1.9f, 1.45f);
 
     public int offer;
-    public int booster;
     public int item;
     public int count;
     public int price;
-    public string nameKey = "";
-    public string introKey = "";
     public Button BuyButton = null!;
 
     public static ByGoogleDaoJu Build(Node parent, int offer, int slot)
@@ -29,8 +26,7 @@ public sealed class ByGoogleDaoJu : Behaviour
             Color.FromHex("#FFF1F6"), position);
         var tile = frame.Node.AddComponent(new ByGoogleDaoJu
         {
-            offer = offer, booster = Int("btype"), count = Int("iCount"), item = Int("iconid"), price = Int("price"),
-            nameKey = row["bname"], introKey = row["intro"],
+            offer = offer, count = Int("iCount"), item = Int("iconid"), price = Int("price"),
         });
         var node = frame.Node;
         var icon = Display.Image(node, "Icon", BaseUIAnimation.IconOf(tile.item), new Vector2(0.75f, 0.75f), Color.FromHex("#FFD54F"),
@@ -49,16 +45,17 @@ public sealed class ByGoogleDaoJu : Behaviour
         return tile;
     }
 
-    /// <summary>Makes this offer the pending booster purchase that the confirmation screen shows.</summary>
-    public void Choose()
+    /// <summary>Makes the offer the pending booster purchase that the confirmation screen shows.</summary>
+    public static void Choose(int offer)
     {
         var data = DataManager.Instance;
+        var row = data.dDataBuyDaojuGoogle[offer.ToString(CultureInfo.InvariantCulture)];
         data.BuySkillOffer = offer;
-        data.BuySkillId = booster;
-        data.BuySkillIndex = item;
-        data.BuySkillCount = count;
-        data.BuySkillMoney = price;
-        data.BuySkillName = nameKey;
-        data.BuySkillIntro = introKey;
+        data.BuySkillId = int.Parse(row["btype"], CultureInfo.InvariantCulture);
+        data.BuySkillIndex = int.Parse(row["iconid"], CultureInfo.InvariantCulture);
+        data.BuySkillCount = int.Parse(row["iCount"], CultureInfo.InvariantCulture);
+        data.BuySkillMoney = int.Parse(row["price"], CultureInfo.InvariantCulture);
+        data.BuySkillName = row["bname"];
+        data.BuySkillIntro = row["intro"];
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Bonbon.Game.data;
+using Bonbon.Game.platform;
+using Bonbon.Game.services;
 
 namespace Bonbon.Game.ui;
 
@@ -26,6 +28,19 @@ public static class PanelPreview
         if (panel == UIPanelType.Unlook && data.FreeDropsID == 0)
         {
             data.FreeDropsID = 1;
+        }
+        // The shop's windows show a purchase in progress: the 330-gold pack, the first booster offer, a video.
+        switch (panel)
+        {
+            case UIPanelType.StoreCheckout:
+                GameContext.Current.Set(new StoreCheckoutRequest("zidozore_499_05", "$4.99", _ => { }));
+                break;
+            case UIPanelType.ReadBuy when data.dDataBuyDaojuGoogle.ContainsKey("1"):
+                ByGoogleDaoJu.Choose(1);
+                break;
+            case UIPanelType.RewardedVideo:
+                GameContext.Current.Set(new RewardedVideoRequest(_ => { }));
+                break;
         }
     }
 
