@@ -22,12 +22,24 @@ public sealed class AdsMediationManager : Singleton<AdsMediationManager>
 
     public IRewardedVideo rewarded = new DesktopRewardedVideo();
 
+    /// <summary>The network's account key and unit identifiers, from the build's settings.</summary>
+    public AdKeys keys = null!;
+
     /// <summary>The music was playing when the video started and comes back after it.</summary>
     public bool musicIsOn;
 
     private bool showing;
 
     private static DataManager Data => DataManager.Instance;
+
+    protected override void Init()
+    {
+        keys = AdKeys.Load();
+        if (!keys.WellFormed())
+        {
+            GameContext.Current.World.Log.Warn("The advertising keys in " + AdKeys.Path + " are not well formed.");
+        }
+    }
 
     public bool AdsRemoved => Data.GetDBKey(RemoveAdsKey, 0) == 1;
 
