@@ -9,7 +9,7 @@ namespace Bonbon.Game.ui;
 public static class PanelPreview
 {
     /// <summary>The loader's dialogs, which have templates of their own.</summary>
-    public static readonly EnumUIType[] Dialogs = [EnumUIType.LoadFail, EnumUIType.UpdateTipUI];
+    public static readonly EnumUIType[] Dialogs = [EnumUIType.LoadFail, EnumUIType.UpdateTipUI, EnumUIType.LivesUI, EnumUIType.AskLivesUI];
 
     /// <summary>Every name that opens: the panel types outside the regional edition, then the dialogs.</summary>
     public static IReadOnlyList<string> Names { get; } =
