@@ -70,6 +70,9 @@ public sealed class LevelSceneUI : Behaviour
         ui.SignBtn = Hidden(frame, "SignButton", UIPanelType.Sign, new Vector3(-3f, 4.4f, 0), ui);
         ui.ShopBtn = Hidden(frame, "ShopButton", UIPanelType.BuyGold, new Vector3(3f, 4.4f, 0), ui);
         ui.ChallengeBtn = Hidden(frame, "ChallengeButton", UIPanelType.Challenge, new Vector3(3f, 3.3f, 0), ui);
+        // The gold shop is open.
+        ui.ShopBtn.SetActive(true);
+        Display.Image(ui.ShopBtn, "Icon", "Sprites/ui/gold", new Vector2(0.55f, 0.55f), Color.FromHex("#FFC83A")).Node.Order = 1;
         return ui;
     }
 
