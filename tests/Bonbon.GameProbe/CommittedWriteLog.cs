@@ -46,12 +46,17 @@ public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output, b
         try
         {
             store.Transaction(changes);
-            foreach (var write in transactionWrites)
+            Report(transactionWrites, "ok");
+        }
+        catch (StoreFailureException)
+        {
+            // The store rolled the transaction back: none of its writes is committed.
+            Report(transactionWrites, "failed");
+            if (transactionWrites.Count > 0)
             {
-                output.WriteLine(write);
-                output.WriteLine("ok");
+                PauseOnFirstFailure();
             }
-            output.Flush();
+            throw;
         }
         finally
         {
@@ -63,13 +68,14 @@ public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output, b
 
     private void Logged(string key, string kind, string value, Action write)
     {
+        var line = "try " + JsonSerializer.Serialize(new[] { key, kind, value });
         if (transactionWrites != null)
         {
+            transactionWrites.Add(line);
             write();
-            transactionWrites.Add("try " + JsonSerializer.Serialize(new[] { key, kind, value }));
             return;
         }
-        output.WriteLine("try " + JsonSerializer.Serialize(new[] { key, kind, value }));
+        output.WriteLine(line);
         output.Flush();
         try
         {
@@ -79,14 +85,29 @@ public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output, b
         {
             output.WriteLine("failed");
             output.Flush();
-            if (pauseOnFirstFailure && !paused)
-            {
-                paused = true;
-                Console.In.ReadLine();
-            }
+            PauseOnFirstFailure();
             throw;
         }
         output.WriteLine("ok");
         output.Flush();
+    }
+
+    private void Report(List<string> writes, string outcome)
+    {
+        foreach (var write in writes)
+        {
+            output.WriteLine(write);
+            output.WriteLine(outcome);
+        }
+        output.Flush();
+    }
+
+    private void PauseOnFirstFailure()
+    {
+        if (pauseOnFirstFailure && !paused)
+        {
+            paused = true;
+            Console.In.ReadLine();
+        }
     }
 }

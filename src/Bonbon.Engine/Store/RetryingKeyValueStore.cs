@@ -112,14 +112,21 @@ public sealed class RetryingKeyValueStore(IKeyValueStore store) : IKeyValueStore
             return;
         try
         {
-            // All or nothing: a refused change leaves every kept one kept, and the store holds none of them.
-            store.Transaction(() =>
+            if (!clearKept && order.Count == 1)
             {
-                if (clearKept)
-                    store.DeleteAll();
-                foreach (string key in order)
-                    Apply(key, kept[key]);
-            });
+                Apply(order[0], kept[order[0]]);
+            }
+            else
+            {
+                // All or nothing: a refused change leaves every kept one kept, and the store holds none of them.
+                store.Transaction(() =>
+                {
+                    if (clearKept)
+                        store.DeleteAll();
+                    foreach (string key in order)
+                        Apply(key, kept[key]);
+                });
+            }
             clearKept = false;
             kept.Clear();
             order.Clear();

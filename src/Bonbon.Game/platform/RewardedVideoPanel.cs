@@ -53,13 +53,5 @@ public sealed class RewardedVideoPanel : RewardedVideoPanelBase
 
     public override void OnBackKey() => Finish(false);
 
-    private void Finish(bool watched)
-    {
-        if (request is not { Answered: false } playing)
-        {
-            return;
-        }
-        ClosePanel();
-        playing.Answer(watched);
-    }
+    private void Finish(bool watched) => request?.AnswerFromTop(watched);
 }

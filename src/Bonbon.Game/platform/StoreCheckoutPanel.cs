@@ -40,14 +40,5 @@ public sealed class StoreCheckoutPanel : StoreCheckoutPanelBase
 
     public override void OnBackKey() => Answer(false);
 
-    // The panel leaves before the answer acts, so a grant that closes the shop finds the shop on top.
-    private void Answer(bool bought)
-    {
-        if (request is not { Answered: false } asked)
-        {
-            return;
-        }
-        ClosePanel();
-        asked.Answer(bought);
-    }
+    private void Answer(bool bought) => request?.AnswerFromTop(bought);
 }

@@ -9,17 +9,6 @@ public sealed class BuyGoldeUI_Lgold : Behaviour
 {
     public const float RowHeight = 0.8f;
 
-    /// <summary>Base, bonus and lives hours shown for each pack's total gold.</summary>
-    private static readonly Dictionary<string, (string Base, string Bonus, string Lives)> Split = new(StringComparer.Ordinal)
-    {
-        ["100"] = ("100", "0", "0H"),
-        ["330"] = ("300", "30", "0H"),
-        ["660"] = ("600", "60", "0.5H"),
-        ["1320"] = ("1200", "120", "1H"),
-        ["4400"] = ("4000", "400", "2H"),
-        ["8800"] = ("8000", "800", "5H"),
-    };
-
     public string PayKey = "";
     public Label BaseText = null!;
     public Label BonusText = null!;
@@ -28,8 +17,16 @@ public sealed class BuyGoldeUI_Lgold : Behaviour
     public Button PayButton = null!;
 
     /// <summary>What a row shows for a pack's "remark"; any other total shows "0" and "0" and leaves the lives text as it was.</summary>
-    public static (string Base, string Bonus, string? Lives) Shown(string remark) =>
-        Split.TryGetValue(remark, out var shown) ? shown : ("0", "0", null);
+    public static (string Base, string Bonus, string? Lives) Shown(string remark) => remark switch
+    {
+        "100" => ("100", "0", "0H"),
+        "330" => ("300", "30", "0H"),
+        "660" => ("600", "60", "0.5H"),
+        "1320" => ("1200", "120", "1H"),
+        "4400" => ("4000", "400", "2H"),
+        "8800" => ("8000", "800", "5H"),
+        _ => ("0", "0", null),
+    };
 
     /// <summary>A row at <paramref name="index"/> below the top of <paramref name="list"/>.</summary>
     public static BuyGoldeUI_Lgold Build(Node list, int index, string payKey, string remark, bool saleBadge, string price)

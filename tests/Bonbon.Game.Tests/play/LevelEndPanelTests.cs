@@ -221,14 +221,21 @@ public sealed class LevelEndPanelTests
         return Assert.IsType<LosePanel>(Top);
     }
 
-    [Fact]
-    public void The_restart_with_boosters_is_free_once_and_closing_its_video_early_restarts_nothing()
+    /// <summary>The lose panel of a player who has had the free restart: its restart button starts a video.</summary>
+    private static LosePanel RestartVideoStarted(LevelPlay p)
     {
-        var p = OutOfMoves();
         var lose = Lost(p);
         p.Store.SetInt("DB_ReteryTime", 1);
         DataManager.Instance.ChangeSceneType = EnumSceneType.None;
         PanelFixture.Press(p.M.Host, lose, "Board/RestreBtn");
+        return lose;
+    }
+
+    [Fact]
+    public void The_restart_with_boosters_is_free_once_and_closing_its_video_early_restarts_nothing()
+    {
+        var p = OutOfMoves();
+        var lose = RestartVideoStarted(p);
         p.M.Host.RunFor(1.5f);
         PanelFixture.Press(p.M.Host, Assert.IsType<RewardedVideoPanel>(Top), "Board/CloseButton");
         p.M.Host.RunFor(RewardedVideoPanel.Seconds);
@@ -247,10 +254,7 @@ public sealed class LevelEndPanelTests
     public void After_the_free_one_a_watched_video_restarts_the_level_as_a_replay()
     {
         var p = OutOfMoves();
-        var lose = Lost(p);
-        p.Store.SetInt("DB_ReteryTime", 1);
-        DataManager.Instance.ChangeSceneType = EnumSceneType.None;
-        PanelFixture.Press(p.M.Host, lose, "Board/RestreBtn");
+        RestartVideoStarted(p);
         Assert.True(p.M.Host.RunUntil(() => DataManager.Instance.ChangeSceneType == EnumSceneType.GameScene, RewardedVideoPanel.Seconds + 2f),
             DataManager.Instance.ChangeSceneType + " " + UI.GetUICount());
         Assert.True(DataManager.Instance.isreplay);
