@@ -121,6 +121,7 @@ public sealed class BoardReadiness
         Check(EffectRunning, $"a special effect is running ({logic.mGameState})");
         Check(TurnEndPending, "the turn-end sequence has not finished");
         Check(WheelFiring, "a charged clear-board wheel is firing (isUseQP)");
+        Check(GameContext.Of(logic.World).Find<Guide>() is { isOpenGuide: true }, "a tutorial is running: only the swap its step shows is taken");
         Check(!DataManager.Instance.bRemindSwitch, "hints and stalemate checks are switched off (bRemindSwitch)");
         for (var r = 0; r < Board.Height; r++)
         {

@@ -22,9 +22,11 @@ public sealed class Bubble : Behaviour
 
     public Label Count { get; private set; } = null!;
 
+    private const int CounterOrder = 5;
+
     public static Bubble Create(Node parent, Board board, string key, int value)
     {
-        var node = new Node("Bubble_" + key, parent) { Order = 5 };
+        var node = new Node("Bubble_" + key, parent) { Order = CounterOrder };
         var bubble = node.AddComponent<Bubble>();
         bubble.key = key;
         var icon = new Node("Icon", node);
@@ -41,6 +43,11 @@ public sealed class Bubble : Behaviour
         bubble.SetValue(value);
         return bubble;
     }
+
+    /// <summary>The tutorial lifts the counter above its overlay; restoring puts it back.</summary>
+    public void GuideEnhanceSprite() => Node.Order = CounterOrder + GamePanelUI.GuideLift;
+
+    public void GuideRestoreSprite() => Node.Order = CounterOrder;
 
     public void SetValue(int v)
     {

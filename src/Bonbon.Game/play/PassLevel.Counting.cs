@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Frozen;
+using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
@@ -34,6 +35,26 @@ public sealed partial class PassLevel
             {
                 ClearCommon(pos, row, col, key, obj);
             }
+        }
+        if (obj != null && key.Length > 0)
+        {
+            PlaySpecialObjectEffect(row, col, key);
+        }
+    }
+
+    /// <summary>A cake ("special" Y) leaves with its gathering, a pie ("special" A) with the slice of its kind.</summary>
+    private void PlaySpecialObjectEffect(int row, int col, string key)
+    {
+        var tables = board!.Tables;
+        switch (tables.ObjOrEmpty(key, "special"))
+        {
+            case "Y":
+                presentation.EffectSpawner.GatherCakeAnimation(board, row, col);
+                break;
+            case "A":
+                _ = int.TryParse(tables.ObjOrEmpty(key, "specialtype"), NumberStyles.None, CultureInfo.InvariantCulture, out var kind);
+                presentation.EffectSpawner.PieAnimation(board, row, col, kind);
+                break;
         }
     }
 
@@ -85,10 +106,9 @@ public sealed partial class PassLevel
         {
             return;
         }
-        var removed = ChocolateKeys.Contains(key) ? "CHO" : key;
         foreach (var bubble in AllTargetBubbles)
         {
-            if (bubble.value <= 0 || !Matches(bubble.key, removed))
+            if (bubble.value <= 0 || !CountsFor(bubble.key, key))
             {
                 continue;
             }
@@ -104,6 +124,9 @@ public sealed partial class PassLevel
     }
 
     private int CakesStillRequired() => AllTargetBubbles.Where(b => b.key == "DG").Sum(b => Math.Max(b.value, 0));
+
+    /// <summary>True when removing a piece or layer of this key counts for a counter that wants the other key.</summary>
+    public bool CountsFor(string wanted, string key) => Matches(wanted, ChocolateKeys.Contains(key) ? "CHO" : key);
 
     private bool Matches(string wanted, string removed)
     {

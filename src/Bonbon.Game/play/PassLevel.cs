@@ -110,6 +110,7 @@ public sealed partial class PassLevel : Behaviour
         if (hud != null && hud.Node.World == World)
         {
             isLevelStart = false;
+            Guide.Attach(board!);
             ReadyGo.Open(World, board!);
         }
         ResetNowbCheckTipTime();

@@ -1,7 +1,6 @@
 using System.Collections;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.data;
-using Bonbon.Game.platform;
 
 namespace Bonbon.Game.services;
 
@@ -19,8 +18,6 @@ public sealed class AdsMediationManager : Singleton<AdsMediationManager>
     public const int FirstInterstitialLevel = 24;
 
     public static AdsMediationManager _instance => Instance;
-
-    public IRewardedVideo rewarded = new DesktopRewardedVideo();
 
     /// <summary>The network's account key and unit identifiers, from the build's settings.</summary>
     public AdKeys keys = null!;
@@ -43,7 +40,7 @@ public sealed class AdsMediationManager : Singleton<AdsMediationManager>
 
     public bool AdsRemoved => Data.GetDBKey(RemoveAdsKey, 0) == 1;
 
-    public bool IsRewardAdReady() => !showing && rewarded.IsRewardAdReady();
+    public bool IsRewardAdReady() => !showing && IRewardedVideo.Current.IsReady;
 
     public static bool IsAppInstalledFromStore() => false;
 
@@ -65,7 +62,7 @@ public sealed class AdsMediationManager : Singleton<AdsMediationManager>
             audio.MusicPaused = true;
         }
         GameContext.Current.World.Log.Info("rewarded video: " + placement);
-        rewarded.Show(watched =>
+        IRewardedVideo.Current.Show(placement, watched =>
         {
             showing = false;
             if (musicIsOn)

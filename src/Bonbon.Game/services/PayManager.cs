@@ -156,7 +156,7 @@ public sealed partial class PayManager : Singleton<PayManager>
         }
         PayGive(product);
         AddGold(product);
-        AddInfiniteHalfHours((int)MathF.Round(product.LivesHours * 2));
+        User.AddLoveInfiniteHalfHours((int)MathF.Round(product.LivesHours * 2));
         ProductCatalogue.RecordExtras(product.Key);
         Data.SaveDBKey(AdsMediationManager.RemoveAdsKey, 1);
         Data.SaveDBKey("db_PayLog", 1);
@@ -178,15 +178,6 @@ public sealed partial class PayManager : Singleton<PayManager>
         User.addGold(product.Gold);
         User.addGoldLog(product.Gold);
         User.addMoneyLog(product.Money);
-    }
-
-    // Half hours one by one: the wallet's own rule rounds longer windows down to whole hours.
-    private static void AddInfiniteHalfHours(int halfHours)
-    {
-        for (var i = 0; i < halfHours; i++)
-        {
-            User.AddLoveInfinite(0.5f);
-        }
     }
 
     private static void ShowGrant(Product product, bool closeShop)
@@ -231,36 +222,20 @@ public sealed partial class PayManager : Singleton<PayManager>
     }
 
     /// <summary>
-    /// Gold is this edition's gold (the regional edition's own coin there); every booster item grants its
-    /// booster. False for an item that grants nothing.
+    /// The reward paths' own grant, except that gold is the regional edition's coin there. False for an item
+    /// that grants nothing.
     /// </summary>
     private static bool GrantItem(int index, int count)
     {
+        if (index != RewardItems.Gold || !InitGame.isChina)
+        {
+            return MapController.SendReward(index, count);
+        }
         if (count <= 0)
         {
             return false;
         }
-        switch (index)
-        {
-            case RewardItems.Gold when InitGame.isChina:
-                User.AddcnGb(count);
-                return true;
-            case RewardItems.Gold:
-                User.addGold(count);
-                return true;
-            case RewardItems.Lives:
-                User.addPower(count);
-                return true;
-            case RewardItems.InfiniteHalfHours:
-                AddInfiniteHalfHours(count);
-                return true;
-        }
-        var booster = RewardItems.Booster(index);
-        if (booster == Put_SkillType.NONE)
-        {
-            return false;
-        }
-        User.AddSkill(count, booster);
+        User.AddcnGb(count);
         return true;
     }
 

@@ -17,7 +17,7 @@ public static class PanelPreview
             .Concat(Dialogs.Select(d => d.ToString())).ToArray();
 
     // The hint card shows the level's guide row: the map's level has none, so the first level that has one stands in.
-    // The unlock announcement shows the tool just won: the spoon stands in.
+    // The unlock announcement shows the tool just won: the spoon stands in. The booster gift: the first pre-level booster.
     private static void StandIn(UIPanelType panel)
     {
         var data = DataManager.Instance;
@@ -28,6 +28,11 @@ public static class PanelPreview
         if (panel == UIPanelType.Unlook && data.FreeDropsID == 0)
         {
             data.FreeDropsID = 1;
+        }
+        if (panel == UIPanelType.FreeDrops && data.FreeDropsID == 0)
+        {
+            data.FreeDropsID = 9;
+            data.FreeDropsCount = 1;
         }
         // The shop's windows show a purchase in progress: the 330-gold pack, the first booster offer, a video.
         switch (panel)

@@ -124,12 +124,22 @@ public sealed class PurchaseTests
     [InlineData(9, 1, "skill_play1", 1)]
     [InlineData(10, 1, "skill_play2", 1)]
     [InlineData(11, 1, "skill_play3", 1)]
-    [InlineData(2, 5, "db_gold", 0)]
     public void A_reward_item_grants_its_own_thing(int item, int count, string key, int expected)
     {
         var shop = new ShopFixture();
         ShopFixture.Pay.buyForID(item, count);
         Assert.Equal(expected, shop.Store.GetInt(key, 0));
+    }
+
+    [Theory]
+    [InlineData(12, 5)]
+    [InlineData(6, 0)]
+    public void An_unknown_item_or_no_count_grants_nothing(int item, int count)
+    {
+        var shop = new ShopFixture();
+        var before = shop.Wallet();
+        ShopFixture.Pay.buyForID(item, count);
+        Assert.Equal(before, shop.Wallet());
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public sealed class ShopPanelTests
             RewardItems.Spoon => after.Spoon - before.Spoon,
             RewardItems.Dropper => after.Dropper - before.Dropper,
             RewardItems.Brush => after.Brush - before.Brush,
-            _ => shop.Store.GetInt(UserManager.StockKey(RewardItems.Booster(tile.item))!, 0),
+            _ => shop.Store.GetInt(UserManager.StockKey(Bonbon.Game.meta.MapController.BoosterOfItem(tile.item))!, 0),
         };
         Assert.Equal(tile.count, gained);
         Assert.DoesNotContain(tile.offer, BoosterOffers.Today());
