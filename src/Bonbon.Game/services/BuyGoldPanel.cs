@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using Bonbon.Engine.Routines;
 using Bonbon.Game.data;
 using Bonbon.Game.play;
 using Bonbon.Game.ui;
@@ -26,9 +28,39 @@ public sealed class BuyGoldPanel : BuyGoldPanelBase
         ShowGold();
         ShowOffers();
         ShowPacks();
+        StartRoutine(FreeGoldCountdown());
     }
 
-    /// <summary>Back on top after a booster was bought or a purchase was cancelled.</summary>
+    // The free-gold video waits out its cool-down; the button shows how long, once a second.
+    private IEnumerator FreeGoldCountdown()
+    {
+        while (true)
+        {
+            var wait = UserManager.Instance.GetAdNeedTime();
+            if (wait > 0)
+            {
+                detail.FreeGoldText_Text.Text = (wait / 60).ToString("00", CultureInfo.InvariantCulture) + ":"
+                    + (wait % 60).ToString("00", CultureInfo.InvariantCulture);
+            }
+            else
+            {
+                SetText(detail.FreeGoldText_Text, "Shop_FreeGold");
+            }
+            yield return Wait.Seconds(1f);
+        }
+    }
+
+    /// <summary>The next reward of the award catalogue for a video watched to its end, once the cool-down is over.</summary>
+    public override void OnFreeGold()
+    {
+        if (UserManager.Instance.GetAdNeedTime() <= 0)
+        {
+            AdsMediationManager.Instance.ShowRewardAds(PayManager.BuyGoldPlacement,
+                () => PayManager.Instance.VideoCallBack(PayManager.BuyGoldPlacement));
+        }
+    }
+
+    /// <summary>Back on top after a booster was bought, a video watched or a purchase cancelled.</summary>
     public override void OnResume()
     {
         ShowGold();

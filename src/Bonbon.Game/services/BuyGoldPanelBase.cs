@@ -9,5 +9,7 @@ public class BuyGoldPanelBase : BasePanel
 
     protected override void SetAllMemberValue() => PanelDetail.Fill(detail, Node);
 
+    public virtual void OnFreeGold() { }
+
     public virtual void OnCloseButton() => ClosePanel();
 }

@@ -7,6 +7,7 @@ public sealed class BuyGoldPanelDetail
 {
     public Label Title_Text = null!;
     public Label GoldText_Text = null!;
+    public Label FreeGoldText_Text = null!;
     public Label OffersTitle_Text = null!;
     public Node Offers_Node = null!;
     public Label SoldOut_Text = null!;

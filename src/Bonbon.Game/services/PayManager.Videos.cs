@@ -9,6 +9,8 @@ public sealed partial class PayManager
 {
     public const string LosePanelPlacement = "LosePanel";
     public const string LoseBuyStepPlacement = "loseBuyStep";
+    public const string BuyGoldPlacement = "buyGold";
+    public const string AwardCatalogueKey = "db_AwardCatalogueNumber";
 
     /// <summary>
     /// Grants a watched video's reward by its placement key. The map's placements act only on the map, the
@@ -23,6 +25,11 @@ public sealed partial class PayManager
             case LosePanelPlacement:
                 ReplayWithBoosters();
                 return;
+            case BuyGoldPlacement:
+                var (item, count) = AwardCatalogueStep();
+                BaseUIAnimation.Instance.ShowProp([MapController.ShownItem(item)], [count]);
+                User.SetAdCoolingTime();
+                return;
             case GoogleVideoPanel.Placement when onMap:
                 VideoCallBack2();
                 return;
@@ -32,6 +39,19 @@ public sealed partial class PayManager
                 GamePanelUI.action?.ResetSkillIconAll();
                 return;
         }
+    }
+
+    /// <summary>The award catalogue's next reward (after row 9 comes row 1 again), granted; what it was.</summary>
+    public static (int Item, int Count) AwardCatalogueStep()
+    {
+        var last = Data.GetDBKey(AwardCatalogueKey, 0);
+        var next = last is >= 9 or < 1 ? 1 : last + 1;
+        Data.SaveDBKey(AwardCatalogueKey, next);
+        var row = Data.dDataAwardCatalogue[next.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        var item = int.Parse(row["icon"], System.Globalization.CultureInfo.InvariantCulture);
+        var count = int.Parse(row["inumber1"], System.Globalization.CultureInfo.InvariantCulture);
+        MapController.SendReward(item, count);
+        return (item, count);
     }
 
     /// <summary>The lose panel's restart: the same level at once, as a replay with its extra help.</summary>

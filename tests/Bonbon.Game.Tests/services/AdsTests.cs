@@ -147,4 +147,39 @@ public sealed class AdsTests
             Assert.False(shop.Host.World.Log.Contains(key.Reveal()));
         }
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 5)]
+    [InlineData(9, 1)]
+    public void The_award_catalogue_gives_its_rewards_in_turn_and_after_the_ninth_the_first_again(int last, int next)
+    {
+        var shop = new ShopFixture();
+        shop.Store.SetInt(PayManager.AwardCatalogueKey, last);
+        var row = DataManager.Instance.dDataAwardCatalogue[next.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        Assert.Equal((int.Parse(row["icon"]), int.Parse(row["inumber1"])), PayManager.AwardCatalogueStep());
+        Assert.Equal(next, shop.Store.GetInt(PayManager.AwardCatalogueKey, 0));
+    }
+
+    [Fact]
+    public void The_shops_free_gold_video_gives_the_catalogues_next_reward_then_waits_out_its_cool_down()
+    {
+        var shop = new ShopFixture();
+        var panel = Assert.IsType<BuyGoldPanel>(shop.Open(UIPanelType.BuyGold));
+        Assert.Equal("Video: free reward", panel.detail.FreeGoldText_Text.Text);
+        PanelFixture.Press(shop.Host, panel, "Board/FreeGold");
+        shop.Host.RunFor(RewardedVideoPanel.Seconds + 1.5f);
+        // Row 1 of the catalogue: ten gold.
+        Assert.Equal(10, UserManager.Instance.getGold());
+        Assert.Same(panel, PanelFixture.Top());
+        Assert.Equal(1, shop.Store.GetInt("FB_adsnum" + Util.GetNowTime_Day(), 0));
+        Assert.Equal("05:00", panel.detail.FreeGoldText_Text.Text);
+
+        PanelFixture.Press(shop.Host, panel, "Board/FreeGold");
+        shop.Host.RunFor(0.6f);
+        Assert.Same(panel, PanelFixture.Top());
+        shop.Clock.Advance(TimeSpan.FromSeconds(300));
+        shop.Host.RunFor(1.1f);
+        Assert.Equal("Video: free reward", panel.detail.FreeGoldText_Text.Text);
+    }
 }
