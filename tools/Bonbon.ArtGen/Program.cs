@@ -27,6 +27,7 @@ Tips.Generate(output);
 Backgrounds.Generate(output);
 MapArt.Generate(output, root);
 Effects.Generate(output);
+Figures.Generate(output);
 // The digits take their shapes from the shipped font: the one beside the pictures, else the repository's.
 var digitFont = Path.Combine(root, "Fonts", "wqy-microhei.ttf");
 ScoreDigits.Generate(output, File.Exists(digitFont) ? digitFont : Path.Combine(ContentFolder.Find(), "Fonts", "wqy-microhei.ttf"));

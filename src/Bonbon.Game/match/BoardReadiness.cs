@@ -90,7 +90,7 @@ public sealed class BoardReadiness
     /// is left to spend; or the level has ended and its result is on screen.
     /// </summary>
     public bool AtRest => logic.passLevel is { } level && (level.State == PlayState.Playing
-        ? IsSettled && !WheelFiring && PassLevel.flyCount == 0 && !LevelNotStarted && LevelManager.iNowMove > 0
+        ? IsSettled && !WheelFiring && !BossHoldsInput && PassLevel.flyCount == 0 && !LevelNotStarted && LevelManager.iNowMove > 0
         : ResultShown);
 
     /// <summary>The win screen or the lose panel of the level is up.</summary>

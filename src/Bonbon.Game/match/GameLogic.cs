@@ -238,9 +238,9 @@ public sealed class GameLogic : Behaviour
         passLevel?.ResetNowbCheckTipTime();
         ishold = true;
         LevelManager.iNowMove--;
-        passLevel?.MoveSpent();
         board.Level.bPowerFlag = false;
         PassLevel.iMoveCount++;
+        passLevel?.MoveSpent();
         isUserMove = true;
         CalcScore.Instance.ResetCombo();
         GameContext.Of(World).Find<Guide>()?.GuideIE();

@@ -60,6 +60,9 @@ public sealed class GamePanelUI : Behaviour
     /// <summary>The line the HUD shows for a moment when a tap cannot do what it says yet.</summary>
     public Label Toast { get; private set; } = null!;
 
+    /// <summary>How many animals still wait for their sweets.</summary>
+    public CreatureCount iSprite_Num { get; private set; } = null!;
+
     /// <summary>The counters' centre anchor.</summary>
     public Node TargetParent { get; private set; } = null!;
 
@@ -157,7 +160,32 @@ public sealed class GamePanelUI : Behaviour
         SkillHint.OutlineWidth = 0.1f;
         SkillHint.Node.Order = 41;
         SkillHint.Node.SetActive(false);
+        iSprite_Num = CreatureCount.Create(Node);
         InitSuoSkill();
+    }
+
+    /// <summary>The creature count shows n, at once or after dtime seconds.</summary>
+    public void SetSprite_Num(int n, float dtime)
+    {
+        if (dtime <= 0.1f)
+        {
+            _SetSprite_Num(n);
+            return;
+        }
+        StartRoutine(DelayedSpriteNum(n, dtime));
+    }
+
+    private IEnumerator DelayedSpriteNum(int n, float dtime)
+    {
+        yield return Wait.Seconds(dtime);
+        _SetSprite_Num(n);
+    }
+
+    public void _SetSprite_Num(int n)
+    {
+        var level = PassLevel.action;
+        var first = level?.lSprite_cow.Find(f => f.levelType != LevelsType.WOLF);
+        iSprite_Num.Show(n, first?.Art, level?.board?.Level.levelTpye == LevelsType.WOLF);
     }
 
     /// <summary>A tool whose unlock key is still 1 shows its lock and takes no tap.</summary>

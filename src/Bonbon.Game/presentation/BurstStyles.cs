@@ -48,6 +48,11 @@ public static class BurstStyles
         [Color.FromHex("#C88A4A"), Color.FromHex("#A86A30"), Color.FromHex("#F0D0A0")], 11, 1.0f, 2.4f, 0.1f, 0.26f,
         Gravity: 9f);
 
+    /// <summary>The boss takes a hit: red and white sparks round a bright flash over its head.</summary>
+    public static readonly BurstStyle BossHit = new("WolfPar_Boss_hit", [Spark, Star, Dot],
+        [Color.FromHex("#FF3C50"), Color.White, Color.FromHex("#FFD23C")], 12, 1.2f, 2.6f, 0.1f, 0.24f,
+        Life: 1.2f, Gravity: 5f, Flash: Color.FromHex("#FFB0B8"), FlashSize: 0.9f);
+
     /// <summary>A jelly splashes in soft wobbling blobs that hang a little longer than a candy's sparks.</summary>
     public static readonly BurstStyle Jelly = new("JellyFXObj", [Dot, Dot, Spark],
         [Color.FromHex("#F0409A"), Color.FromHex("#FF8CC8"), Color.White], 12, 1.4f, 2.8f,
