@@ -23,7 +23,7 @@ public sealed class GuideScriptTests
     public void Levels_1_and_2_and_the_first_level_of_each_tool_blocker_boss_and_the_panda_open_a_tutorial_and_no_script_is_left_over()
     {
         var guided = ShippedContent.LevelNames().Where(OpensGuide).Select(Number).ToHashSet();
-        Assert.Superset(new HashSet<int> { 1, 2, 4, 5, 9, 12, 35, 38 }, guided);
+        Assert.Superset(new HashSet<int> { 1, 2, 4, 5, 9, 12, 31, 35, 38 }, guided);
         var scripts = ShippedContent.Content.ListFiles("Data/guide", "*.txt")
             .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)[2..], CultureInfo.InvariantCulture)).ToHashSet();
         Assert.Equal(guided.Order(), scripts.Order());
