@@ -68,12 +68,13 @@ public sealed class LevelSession
     /// Boots the game into the level and runs until the built board has come to rest. A level the game refuses
     /// (with its notice to the player) throws <see cref="LabRefusedException"/>; contentRoot replaces the
     /// shipped content folder; the game plays on a fresh in-memory store unless a store (and the notice its
-    /// opening gave) is handed in.
+    /// opening gave) is handed in. Without cosmetic effects the game plays the same, only its bursts are left out.
     /// </summary>
     public static LevelSession Start(LevelChoice level, long seed, string? contentRoot = null, IKeyValueStore? store = null,
-        string? storeNotice = null)
+        string? storeNotice = null, bool cosmeticEffects = true)
     {
-        var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
+        var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore(),
+            cosmeticEffects: cosmeticEffects);
         return Enter(host, level, seed,
             () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US")));
     }

@@ -47,6 +47,10 @@ public static class EffectSpawner
     /// <summary>The shock ring of a blast: small (type 1) for a special being made, big for an area bomb; with gold sparks.</summary>
     public static void PlayExplodeCircle(Board board, int row, int col, int type)
     {
+        if (!board.World.CosmeticEffects)
+        {
+            return;
+        }
         var at = Ulti.GetPositionByRowCol(row, col);
         var ring = new Node("ExplodeCircle", board.Root) { LocalPosition = at, Order = 16, LocalScale = new Vector3(0.3f, 0.3f, 1) };
         var sprite = ring.AddComponent<Sprite>();
@@ -71,6 +75,10 @@ public static class EffectSpawner
     /// <summary>The colour bomb's build-up: a ring turns and swells round the bomb amid sparks of every colour.</summary>
     public static void PlayCCRound(Board board, int row, int col)
     {
+        if (!board.World.CosmeticEffects)
+        {
+            return;
+        }
         var at = Ulti.GetPositionByRowCol(row, col);
         var ring = new Node("ColorRound", board.Root) { LocalPosition = at, Order = 16, LocalScale = new Vector3(0.6f, 0.6f, 1) };
         var sprite = ring.AddComponent<Sprite>();

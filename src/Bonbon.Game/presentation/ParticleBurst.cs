@@ -18,9 +18,16 @@ public sealed class ParticleBurst : Behaviour
     private BurstStyle style = null!;
     private float age;
 
-    /// <summary>Pictures are drawn by the cosmetic stream only: a burst never moves a rule's draw.</summary>
-    public static ParticleBurst Spawn(Node parent, Vector3 at, BurstStyle style, SeededRandom random, int order = 15)
+    /// <summary>
+    /// Pictures are drawn by the cosmetic stream only: a burst never moves a rule's draw. A world without
+    /// cosmetic effects gets none.
+    /// </summary>
+    public static ParticleBurst? Spawn(Node parent, Vector3 at, BurstStyle style, SeededRandom random, int order = 15)
     {
+        if (!parent.World.CosmeticEffects)
+        {
+            return null;
+        }
         var node = new Node(style.Name, parent) { LocalPosition = at, Order = order };
         var burst = node.AddComponent<ParticleBurst>();
         burst.style = style;
