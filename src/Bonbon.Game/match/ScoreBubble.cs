@@ -50,13 +50,18 @@ public static class ScoreBubble
             return;
         }
         PassLevel.AddScore(score);
-        var node = Build(board.Root, Ulti.GetPositionByRowCol(row, col), score, candyType);
+        // Without cosmetic effects the bubble is only the timer of its second count.
+        var shown = board.World.CosmeticEffects;
+        var node = shown ? Build(board.Root, Ulti.GetPositionByRowCol(row, col), score, candyType) : new Node("Score_bubble", board.Root);
         node.Sequence()
             .AppendInterval(ShowDelay)
             .AppendCallback(() =>
             {
                 PassLevel.AddScore(score);
-                Show(node);
+                if (shown)
+                {
+                    Show(node);
+                }
             })
             .AppendInterval(Life)
             .AppendCallback(node.Destroy);

@@ -151,10 +151,14 @@ public static class EffectSpawner
         // The wobble: the marker breathes while the piece rocks a little.
         tips.KillTweens();
         tips.LocalScale = Vector3.One;
-        tips.ScaleTo(1.12f, 0.3f).SetEase(Ease.InOutSine).SetLoops(4, LoopType.Yoyo);
         var render = piece.render.Node;
         render.KillTweens();
         render.Rotation = 0;
+        if (!piece.board.World.CosmeticEffects)
+        {
+            return;
+        }
+        tips.ScaleTo(1.12f, 0.3f).SetEase(Ease.InOutSine).SetLoops(4, LoopType.Yoyo);
         render.Sequence()
             .Append(render.RotateTo(8f, 0.15f))
             .Append(render.RotateTo(-8f, 0.3f))
