@@ -39,7 +39,6 @@ public sealed class World
         Rules = new SeededRandom(options.Seed);
         Cosmetic = new SeededRandom(options.Seed ^ 0x5EED_C0DE);
         Seed = options.Seed;
-        CosmeticEffects = options.CosmeticEffects;
         Tweens = new TweenRunner();
         Routines = new RoutineRunner(this);
         Scenes = new SceneDirector(this);
@@ -80,9 +79,6 @@ public sealed class World
     public SeededRandom Cosmetic { get; }
 
     public long Seed { get; }
-
-    /// <summary>Whether effects that only change the picture are made at all; never a rule's concern.</summary>
-    public bool CosmeticEffects { get; }
 
     /// <summary>The state of the game running in this world; the engine never looks inside it.</summary>
     public object? Game { get; set; }

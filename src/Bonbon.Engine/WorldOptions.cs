@@ -16,7 +16,4 @@ public sealed class WorldOptions
     public IAudioDevice? AudioDevice { get; init; }
 
     public long Seed { get; init; } = 1;
-
-    /// <summary>Off in tools that never draw: work that only makes pictures, such as particle bursts, is left out.</summary>
-    public bool CosmeticEffects { get; init; } = true;
 }

@@ -13,8 +13,7 @@ public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(string? contentRoot = null, long seed = 1, IKeyValueStore? store = null, IWallClock? wallClock = null,
-        bool cosmeticEffects = true)
+    public HeadlessHost(string? contentRoot = null, long seed = 1, IKeyValueStore? store = null, IWallClock? wallClock = null)
     {
         WallClock = wallClock as ManualWallClock ?? new ManualWallClock(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
         World = new World(new WorldOptions
@@ -23,7 +22,6 @@ public sealed class HeadlessHost
             Store = store ?? new MemoryKeyValueStore(),
             WallClock = wallClock ?? WallClock,
             Seed = seed,
-            CosmeticEffects = cosmeticEffects,
         });
     }
 

@@ -105,7 +105,7 @@ public sealed class CandyObjAnim : Behaviour
         var squash = candyStyle == CandyStyle.Soft ? 0.8f : 0.9f;
         var pic = candyObjScript.render.Node;
         var bounce = pic.Sequence();
-        if (pic.World.CosmeticEffects)
+        if (presentation.EffectSpawner.Watched(candyObjScript.board))
         {
             bounce.Append(pic.ScaleTo(new Vector3(1.1f, squash, 1), SquashSeconds)).Append(pic.ScaleTo(Vector3.One, SpringSeconds));
         }

@@ -27,7 +27,7 @@ public sealed class CellObj : Behaviour
     /// <summary>Flash under the tile while the piece on it plays its removal.</summary>
     public void ShowRemove()
     {
-        if (!Node.World.CosmeticEffects)
+        if (!presentation.EffectSpawner.Watched(board))
         {
             return;
         }

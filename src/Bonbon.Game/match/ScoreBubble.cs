@@ -3,6 +3,7 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.board;
 using Bonbon.Game.play;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.match;
 
@@ -51,7 +52,7 @@ public static class ScoreBubble
         }
         PassLevel.AddScore(score);
         // Without cosmetic effects the bubble is only the timer of its second count.
-        var shown = board.World.CosmeticEffects;
+        var shown = EffectSpawner.Watched(board);
         var node = shown ? Build(board.Root, Ulti.GetPositionByRowCol(row, col), score, candyType) : new Node("Score_bubble", board.Root);
         node.Sequence()
             .AppendInterval(ShowDelay)

@@ -3,8 +3,8 @@ using Bonbon.Game.presentation;
 
 namespace Bonbon.Lab.Tests;
 
-/// <summary>Bot games leave out what only makes pictures; they must still be the very games a window plays.</summary>
-public sealed class CosmeticEffectsTests
+/// <summary>Bot games no one watches leave out what only makes pictures; they must still be the very games a window plays.</summary>
+public sealed class UnwatchedGameTests
 {
     [Theory]
     [InlineData("3", 1, BotMode.Hint)]
@@ -13,10 +13,10 @@ public sealed class CosmeticEffectsTests
     [InlineData("21", 3, BotMode.Lookahead)]
     [InlineData("27", 1, BotMode.Hint)]
     [InlineData("30", 2, BotMode.Lookahead)]
-    public void A_game_without_cosmetic_effects_plays_exactly_as_one_with_them(string level, long seed, BotMode mode)
+    public void A_game_no_one_watches_plays_exactly_as_a_watched_one(string level, long seed, BotMode mode)
     {
-        var shown = Play(level, seed, mode, cosmeticEffects: true);
-        var bare = Play(level, seed, mode, cosmeticEffects: false);
+        var shown = Play(level, seed, mode, watched: true);
+        var bare = Play(level, seed, mode, watched: false);
         Assert.Contains("\"MovesUsed\":", shown.Record);
         Assert.DoesNotContain("\"MovesUsed\":0,", shown.Record);
         Assert.Equal(shown, bare);
@@ -25,9 +25,9 @@ public sealed class CosmeticEffectsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Only_a_world_with_cosmetic_effects_makes_bursts_cell_flashes_and_flying_goal_pictures(bool cosmeticEffects)
+    public void Only_a_watched_game_makes_bursts_cell_flashes_and_flying_goal_pictures(bool watched)
     {
-        var session = LevelSession.Start(LevelChoice.Parse("5"), 1, cosmeticEffects: cosmeticEffects);
+        var session = LevelSession.Start(LevelChoice.Parse("5"), 1, effects: watched);
         var host = session.Host;
         var swap = AutoplayBot.Suggestion(session) ?? throw new InvalidOperationException("level 5 shows no move");
         var (dr, dc) = SwapDirection.Step(swap.Direction);
@@ -52,17 +52,17 @@ public sealed class CosmeticEffectsTests
                 }
             }
         }
-        Assert.Equal(cosmeticEffects ? ["burst", "flash", "goal picture"] : [], seen.Order());
+        Assert.Equal(watched ? ["burst", "flash", "goal picture"] : [], seen.Order());
     }
 
     private sealed record Game(string Record, string Board);
 
-    private static Game Play(string level, long seed, BotMode mode, bool cosmeticEffects)
+    private static Game Play(string level, long seed, BotMode mode, bool watched)
     {
         var choice = LevelChoice.Parse(level);
         var record = AutoplayBot.Play(choice, seed,
             () => LevelSession.Start(choice, seed, store: mode == BotMode.Lookahead ? AutoplayBot.Reached(choice) : null,
-                cosmeticEffects: cosmeticEffects), out var session, mode);
+                effects: watched), out var session, mode);
         // The board is read while its game is still the one this thread runs.
         return new Game(System.Text.Json.JsonSerializer.Serialize(record with { Seconds = 0 }),
             BoardJson.Line(session!, record.MovesUsed, null, record.State));
