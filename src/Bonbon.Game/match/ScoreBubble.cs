@@ -51,7 +51,7 @@ public static class ScoreBubble
             return;
         }
         PassLevel.AddScore(score);
-        // Without cosmetic effects the bubble is only the timer of its second count.
+        // In a game no one watches the bubble is only the timer of its second count.
         var shown = EffectSpawner.Watched(board);
         var node = shown ? Build(board.Root, Ulti.GetPositionByRowCol(row, col), score, candyType) : new Node("Score_bubble", board.Root);
         node.Sequence()
