@@ -6,8 +6,8 @@ namespace Bonbon.Game;
 /// over the map (see <see cref="ui.PanelPreview"/>). Editor starts in the level editor; Developer shows the
 /// developer entries of the title screen; EditorFolder is where the editor saves and loads levels (by default
 /// a development copy of the level folder beside the save store); EditorBot plays the edited level for the
-/// editor's difficulty readout.
+/// editor's difficulty readout. Replay begins each level attempt as that recorded attempt began, and records none.
 /// </summary>
 public sealed record GameLaunch(int? Level = null, long Seed = 1, string? StoreNotice = null, string? SystemLanguage = null,
     string? Panel = null, bool Editor = false, bool Developer = false, string? EditorFolder = null,
-    level.IEditorBot? EditorBot = null);
+    level.IEditorBot? EditorBot = null, services.AttemptStart? Replay = null);

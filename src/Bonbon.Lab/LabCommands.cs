@@ -7,6 +7,7 @@ public static class LabCommands
     {
         ["bench-levels"] = ("load and build every shipped level; prints level_build_<name>: X ms and the max", LevelBench.Run),
         ["replay"] = (ReplayCommand.Help, ReplayCommand.Run),
+        ["funnel"] = (FunnelCommand.Help, FunnelCommand.Run),
         ["autoplay"] = (AutoplayCommand.Help, AutoplayCommand.Run),
         ["bench"] = (BenchCommand.Help, BenchCommand.Run),
         ["bench-memory"] = (MemoryBench.Help, MemoryBench.Run),

@@ -10,6 +10,8 @@ using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.meta;
 using Bonbon.Game.play;
+using Bonbon.Game.services;
+using Bonbon.Game.specials;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Lab;
@@ -67,14 +69,14 @@ public sealed class LevelSession
     /// Boots the game into the level and runs until the built board has come to rest. A level the game refuses
     /// (with its notice to the player) throws <see cref="LabRefusedException"/>; contentRoot replaces the
     /// shipped content folder; the game plays on a fresh in-memory store unless a store (and the notice its
-    /// opening gave) is handed in.
+    /// opening gave) is handed in. A recorded attempt's start makes the level begin as that attempt began.
     /// </summary>
     public static LevelSession Start(LevelChoice level, long seed, string? contentRoot = null, IKeyValueStore? store = null,
-        string? storeNotice = null)
+        string? storeNotice = null, AttemptStart? replay = null)
     {
         var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
         return Enter(host, level, seed,
-            () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US")));
+            () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US", Replay: replay)));
     }
 
     /// <summary>
@@ -212,6 +214,38 @@ public sealed class LevelSession
     public Vector2 Screen(int row, int col) =>
         Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * DataManager.CandySzie, row * DataManager.CandySzie),
             Board.Candies.CandyParent.WorldMatrix), 0));
+
+    /// <summary>Opens a tool the player has not unlocked yet by the levels they passed, as a milestone would.</summary>
+    public void UnlockTool(Put_SkillType tool)
+    {
+        Host.World.Store.SetInt("DB_SkillOpen_" + ((int)tool).ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+        GamePanelUI.action?.InitSuoSkill();
+    }
+
+    /// <summary>
+    /// Uses a booster tool on a cell as a player does: its button on the level's display, then a tap on the piece;
+    /// runs until the board is at rest. False when the tool never opened (locked, or none in stock).
+    /// </summary>
+    public SwapOutcome UseTool(Put_SkillType tool, int row, int col)
+    {
+        var hud = GamePanelUI.action ?? throw new LabRunException("the level has no display to take a tool from");
+        var button = hud.Tools.Single(t => t.Kind == tool).Button.Node;
+        Host.Tap(Host.ScreenOf(button.Position, button.InCanvas));
+        if (!Host.RunUntil(() => SkillLevel.action is { bskill_spoon: true }, BuildSeconds))
+        {
+            return SwapOutcome.Refused;
+        }
+        var stock = UserManager.StockKey(tool) ?? throw new LabRunException($"{tool} is no booster tool");
+        var before = Host.World.Store.GetInt(stock, 0);
+        Host.Tap(Screen(row, col));
+        // The tool's effect holds swaps until it is over; only then is the board's rest the one after it.
+        if (!Host.RunUntil(() => !DataManager.Instance.bSkillIng && SkillLevel.action is not { bskill_spoon_Switch: true }, SettleLimit)
+            || !Settle())
+        {
+            return SwapOutcome.Stuck;
+        }
+        return Host.World.Store.GetInt(stock, 0) < before ? SwapOutcome.Stood : SwapOutcome.Refused;
+    }
 
     /// <summary>Drags the piece at the swap's cell onto its neighbour and runs until the board is at rest.</summary>
     public SwapOutcome Swap(SwapRequest swap)

@@ -22,5 +22,6 @@ public sealed class GameControllerStart : Behaviour
         data.LoadPowerTime();
         data.LoadLanguage();
         data.loadSoundSetting();
+        services.AttributionManager.Of(World).AttributionConnect();
     }
 }

@@ -90,6 +90,7 @@ public sealed partial class LevelManager
         }
 
         var baseName = LevelFileNames.GetBaseName(n, store.GetInt("DB_Level_Type", 0));
+        LevelFile = baseName;
         if (n < 3)
         {
             duquLevel(n + (store.GetInt("DB_Level_10_Type", 0) == 2 ? "_1" : ""));

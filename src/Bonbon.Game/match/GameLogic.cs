@@ -29,7 +29,8 @@ public sealed class GameLogic : Behaviour
     public CandyObj? Pointer;
     public CandyObj? Selected;
     public GameState mGameState = GameState.NONE;
-    public float checkTime;
+    /// <summary>Game time of the last tick, on the exact clock so a long run ticks on the same frames as a short one.</summary>
+    public double checkTime;
     public Vector3 startFingerPos;
     public Vector3 nowFingerPos;
     public float xMoveDistance;
@@ -93,8 +94,8 @@ public sealed class GameLogic : Behaviour
 
     public bool DelayUpdata()
     {
-        var now = World.Clock.Time;
-        if (now - checkTime < TickSeconds - 1e-4f)
+        var now = World.Clock.TimeExact;
+        if (now - checkTime < TickSeconds - 1e-4)
         {
             return false;
         }
@@ -230,6 +231,7 @@ public sealed class GameLogic : Behaviour
         PassLevel.iMoveCount++;
         isUserMove = true;
         CalcScore.Instance.ResetCombo();
+        services.LevelAttempts.Of(World).Swap(World, pr, pc, direction switch { 1 => "up", 2 => "down", 3 => "left", _ => "right" });
         return true;
     }
 

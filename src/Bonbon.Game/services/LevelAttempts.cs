@@ -1,0 +1,89 @@
+using Bonbon.Engine;
+using Bonbon.Game.data;
+using Bonbon.Game.level;
+
+namespace Bonbon.Game.services;
+
+/// <summary>
+/// Records each level attempt in the event log: how it began, every swap that stood and every tool used, and
+/// how it ended. A game launched to replay an attempt begins it as the log says instead of recording it.
+/// </summary>
+public sealed class LevelAttempts
+{
+    public const string StartEvent = "attempt_start";
+    public const string SwapEvent = "swap";
+    public const string ToolEvent = "tool";
+    public const string EndEvent = "attempt_end";
+
+    /// <summary>The store's count of attempts recorded so far, so numbers stay unique across runs.</summary>
+    public const string CountKey = "DB_AttemptCount";
+
+    /// <summary>The attempt being played, 0 between levels.</summary>
+    public int Current { get; private set; }
+
+    public static LevelAttempts Of(World world) => GameContext.Of(world).Get<LevelAttempts>();
+
+    /// <summary>
+    /// The level is loaded and its board about to be built. Called before any rule of the board draws from the
+    /// rules stream, so the state recorded here, or restored here, decides the whole attempt.
+    /// </summary>
+    public void Begin(World world, LevelManager level)
+    {
+        var data = DataManager.Instance;
+        if (GameContext.Of(world).Launch.Replay is { } replay)
+        {
+            world.Rules.TryRestore(replay.Rules);
+            LevelManager.iNowMove = replay.Moves;
+            (data.bSelectPlaySkill1, data.bSelectPlaySkill2, data.bSelectPlaySkill3, data.bRetrySkill1, data.bRetrySkill2,
+                data.bRetryAdd2Skill) = (Has(replay, 0), Has(replay, 1), Has(replay, 2), Has(replay, 3), Has(replay, 4), Has(replay, 5));
+            Current = replay.Attempt;
+            return;
+        }
+        var log = EventLog.Of(world);
+        if (!log.Enabled)
+        {
+            Current = 0;
+            return;
+        }
+        Current = world.Store.GetInt(CountKey, 0) + 1;
+        world.Store.SetInt(CountKey, Current);
+        bool[] boosters = [data.bSelectPlaySkill1, data.bSelectPlaySkill2, data.bSelectPlaySkill3, data.bRetrySkill1, data.bRetrySkill2, data.bRetryAdd2Skill];
+        log.Record(StartEvent, ("attempt", Current), ("level", level.iLevelIndex), ("file", level.LevelFile),
+            ("seed", world.Seed), ("rules", world.Rules.State), ("moves", LevelManager.iNowMove),
+            ("boosters", AttemptStart.BoosterNames.Where((_, i) => boosters[i]).ToList()));
+    }
+
+    private static bool Has(AttemptStart start, int booster) => start.Boosters.Contains(AttemptStart.BoosterNames[booster]);
+
+    /// <summary>A swap stood: the piece at (row, col) went one cell towards the direction ("up", "down", "left", "right").</summary>
+    public void Swap(World world, int row, int col, string direction) =>
+        Input(world, SwapEvent, ("row", row), ("col", col), ("dir", direction));
+
+    /// <summary>A tool ("spoon", "dropper", "brush") was used on the piece at (row, col).</summary>
+    public void Tool(World world, string tool, int row, int col) =>
+        Input(world, ToolEvent, ("tool", tool), ("row", row), ("col", col));
+
+    private void Input(World world, string name, params (string, object?)[] fields)
+    {
+        if (Current == 0 || GameContext.Of(world).Launch.Replay != null)
+        {
+            return;
+        }
+        EventLog.Of(world).Record(name, [("attempt", Current), .. fields]);
+    }
+
+    /// <summary>The attempt ended: "win", "lose", or "quit" when the player left the level before either.</summary>
+    public void End(World world, string result, int level, int moves, int score, int stars)
+    {
+        if (Current == 0)
+        {
+            return;
+        }
+        if (GameContext.Of(world).Launch.Replay == null)
+        {
+            EventLog.Of(world).Record(EndEvent, ("attempt", Current), ("level", level), ("result", result),
+                ("moves", moves), ("score", score), ("stars", stars));
+        }
+        Current = 0;
+    }
+}

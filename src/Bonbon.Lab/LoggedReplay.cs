@@ -1,0 +1,77 @@
+using Bonbon.Engine.Resources;
+using Bonbon.Engine.Store;
+using Bonbon.Game.core;
+using Bonbon.Game.data;
+using Bonbon.Game.level;
+using Bonbon.Game.play;
+
+namespace Bonbon.Lab;
+
+/// <summary>
+/// Plays a level attempt of a player's event log again, exactly: the same level file, the rules stream where it
+/// stood, the same move budget and boosters, then every swap and tool in order. It prints the board after each
+/// as <see cref="ReplayCommand"/> does and checks the end against the log's.
+/// </summary>
+public static class LoggedReplay
+{
+    /// <summary>Writes one line per board; returns why the replay did not end as the log says, or null when it did.</summary>
+    public static string? Play(LoggedAttempt attempt, Action<string> line)
+    {
+        var start = attempt.Start;
+        if (start.File.Length == 0)
+        {
+            throw new LabRunException($"attempt {start.Attempt} played a level that was not read from a level file");
+        }
+        var path = Path.Combine(ResourceStore.FindContentRoot(), "Data", "level", start.File + ".txt");
+        if (!File.Exists(path))
+        {
+            throw new LabRunException($"attempt {start.Attempt} played \"{start.File}\", which this build does not ship");
+        }
+        var store = new MemoryKeyValueStore();
+        // The player had the tools they used; the replay is given as many.
+        foreach (var tool in attempt.Inputs.Where(i => i.Tool != null).GroupBy(i => ToolKind(i.Tool!)))
+        {
+            store.SetInt(UserManager.StockKey(tool.Key)!, tool.Count());
+        }
+        var session = LevelSession.Start(LevelChoice.Parse(path) with { Number = start.Level, FilePath = null }, start.Seed, store: store, replay: start);
+        line(BoardJson.Line(session, 0, null, "built"));
+        for (var i = 0; i < attempt.Inputs.Count; i++)
+        {
+            var input = attempt.Inputs[i];
+            SwapRequest? swap = input.Direction is { } dir ? new SwapRequest(input.Row, input.Col, SwapDirection.Parse(dir)) : null;
+            if (input.Tool is { } tool)
+            {
+                // The player had it open; a fresh game has it locked until its milestone level.
+                session.UnlockTool(ToolKind(tool));
+            }
+            var outcome = swap is { } s ? session.Swap(s) : session.UseTool(ToolKind(input.Tool!), input.Row, input.Col);
+            line(BoardJson.Line(session, i + 1, swap, ReplayCommand.Result(outcome)));
+            if (outcome != SwapOutcome.Stood)
+            {
+                return $"step {i + 1} ({input}) {ReplayCommand.Result(outcome)} in the replay, but stood in the game";
+            }
+        }
+        if (attempt.End is not { } logged)
+        {
+            return null;
+        }
+        var replayed = EndOf(session);
+        return replayed == logged ? null : $"attempt {start.Attempt} ended {logged} in the game but {replayed} in the replay";
+    }
+
+    private static LoggedEnd EndOf(LevelSession session) =>
+        new(session.Controller.EndPanel switch
+        {
+            LosePanel => "lose",
+            null => "quit",
+            _ => "win",
+        }, PassLevel.iMoveCount, LevelManager.LevelScore);
+
+    public static Put_SkillType ToolKind(string name) => name switch
+    {
+        "spoon" => Put_SkillType.skill_spoon,
+        "dropper" => Put_SkillType.skill_dropper,
+        "brush" => Put_SkillType.skill_brush,
+        _ => throw new LabRunException($"\"{name}\" is no booster tool"),
+    };
+}
