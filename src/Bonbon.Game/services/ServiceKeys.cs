@@ -12,7 +12,7 @@ public sealed record ServiceKeys
 {
     public const string Path = "Data/ServiceKeys";
 
-    /// <summary>The analytics runtime's application key.</summary>
+    /// <summary>The analytics runtime's application key (the build's "umengKey").</summary>
     [JsonPropertyName("analyticsKey")]
     public string AnalyticsKey { get; init; } = "";
 
@@ -20,10 +20,11 @@ public sealed record ServiceKeys
     [JsonPropertyName("attributionKey")]
     public string AttributionKey { get; init; } = "";
 
+    /// <summary>The sales channel the analytics runtime is told about.</summary>
     [JsonPropertyName("channelId")]
     public string ChannelId { get; init; } = "";
 
-    /// <summary>The game's page in an app store; the rating prompt opens nothing while it is empty.</summary>
+    /// <summary>The game's page in an app store; this build opens no page outside the game.</summary>
     [JsonPropertyName("storeListing")]
     public string StoreListing { get; init; } = "";
 
