@@ -23,5 +23,6 @@ public sealed class GameControllerStart : Behaviour
         data.LoadLanguage();
         data.loadSoundSetting();
         services.AttributionManager.Of(World).AttributionConnect();
+        services.GamePush.Of(World);
     }
 }
