@@ -90,6 +90,9 @@ public sealed class EventLogFile
                         list.Add(new LoggedInput(line.GetProperty("row").GetInt32(), line.GetProperty("col").GetInt32(),
                             null, line.GetProperty("tool").GetString()));
                         break;
+                    case LevelAttempts.MovesEvent when inputs.TryGetValue(n, out var list) && !ends.ContainsKey(n):
+                        list.Add(new LoggedInput(0, 0, null, null, line.GetProperty("count").GetInt32()));
+                        break;
                     case LevelAttempts.EndEvent when starts.ContainsKey(n) && !ends.ContainsKey(n):
                         ends[n] = LoggedEnd.Read(line);
                         break;

@@ -247,8 +247,36 @@ public sealed class LevelSession
         return Host.World.Store.GetInt(stock, 0) < before ? SwapOutcome.Stood : SwapOutcome.Refused;
     }
 
-    /// <summary>Drags the piece at the swap's cell onto its neighbour and runs until the board is at rest.</summary>
-    public SwapOutcome Swap(SwapRequest swap)
+    /// <summary>The offer of more moves that the last move opens is up and takes taps.</summary>
+    public bool OfferShown => UI.GetUICount() > 0 && UI.Instance.panelStack.Peek() is LoseBuyStepPanel { isEntered: true };
+
+    /// <summary>
+    /// Buys the moves the offer sells, as a player does with its pay button, the gold for them given first;
+    /// runs until the board is at rest again.
+    /// </summary>
+    public SwapOutcome BuyMoves()
+    {
+        if (!OfferShown)
+        {
+            return SwapOutcome.Refused;
+        }
+        var offer = (LoseBuyStepPanel)UI.Instance.panelStack.Peek();
+        UserManager.Instance.addGold(offer.price);
+        var before = LevelManager.iNowMove;
+        var pay = offer.detail.Pay_Btn_Button.Node;
+        Host.Tap(Host.ScreenOf(pay.Position, pay.InCanvas));
+        if (!Settle())
+        {
+            return SwapOutcome.Stuck;
+        }
+        return LevelManager.iNowMove > before ? SwapOutcome.Stood : SwapOutcome.Refused;
+    }
+
+    /// <summary>
+    /// Drags the piece at the swap's cell onto its neighbour and runs until the board is at rest, or, when asked,
+    /// until the offer of more moves is up should the swap have spent the last move.
+    /// </summary>
+    public SwapOutcome Swap(SwapRequest swap, bool stopAtOffer = false)
     {
         var (dr, dc) = SwapDirection.Step(swap.Direction);
         if (!Board.OnBoard(swap.Row, swap.Col) || !Board.OnBoard(swap.Row + dr, swap.Col + dc))
@@ -257,7 +285,7 @@ public sealed class LevelSession
         }
         var before = PassLevel.iMoveCount;
         Host.Drag(Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
-        if (!Settle())
+        if (!(stopAtOffer ? Host.RunUntil(() => AtRest || OfferShown, SettleLimit) : Settle()))
         {
             return SwapOutcome.Stuck;
         }

@@ -7,11 +7,12 @@ namespace Bonbon.Lab;
 /// <summary>One level attempt as the event log tells it: how it began, the swaps and tools that followed, how it ended.</summary>
 public sealed record LoggedAttempt(AttemptStart Start, IReadOnlyList<LoggedInput> Inputs, LoggedEnd? End);
 
-/// <summary>A swap that stood (Tool null, Direction set) or a tool used on a cell.</summary>
-public sealed record LoggedInput(int Row, int Col, string? Direction, string? Tool)
+/// <summary>A swap that stood (Direction set), a tool used on a cell (Tool set), or moves added when the last was spent (Moves above 0).</summary>
+public sealed record LoggedInput(int Row, int Col, string? Direction, string? Tool, int Moves = 0)
 {
-    public override string ToString() => Tool is { } tool
-        ? string.Create(CultureInfo.InvariantCulture, $"{tool} at {Row},{Col}")
+    public override string ToString() =>
+        Moves > 0 ? string.Create(CultureInfo.InvariantCulture, $"{Moves} moves added")
+        : Tool is { } tool ? string.Create(CultureInfo.InvariantCulture, $"{tool} at {Row},{Col}")
         : string.Create(CultureInfo.InvariantCulture, $"{Row},{Col},{Direction}");
 }
 

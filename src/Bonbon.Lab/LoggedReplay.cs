@@ -9,7 +9,7 @@ namespace Bonbon.Lab;
 
 /// <summary>
 /// Plays a level attempt of a player's event log again, exactly: the same level file, the rules stream where it
-/// stood, the same move budget and boosters, then every swap and tool in order. It prints the board after each
+/// stood, the same move budget and boosters, then every swap, tool and purchase of moves in order. It prints the board after each
 /// as <see cref="ReplayCommand"/> does and checks the end against the log's.
 /// </summary>
 public static class LoggedReplay
@@ -38,13 +38,10 @@ public static class LoggedReplay
         for (var i = 0; i < attempt.Inputs.Count; i++)
         {
             var input = attempt.Inputs[i];
+            // Moves were added on the offer the last move opened: the step before stops there, not at the result.
+            var offerNext = i + 1 < attempt.Inputs.Count && attempt.Inputs[i + 1].Moves > 0;
             SwapRequest? swap = input.Direction is { } dir ? new SwapRequest(input.Row, input.Col, SwapDirection.Parse(dir)) : null;
-            if (input.Tool is { } tool)
-            {
-                // The player had it open; a fresh game has it locked until its milestone level.
-                session.UnlockTool(ToolKind(tool));
-            }
-            var outcome = swap is { } s ? session.Swap(s) : session.UseTool(ToolKind(input.Tool!), input.Row, input.Col);
+            var outcome = Step(session, input, swap, offerNext);
             line(BoardJson.Line(session, i + 1, swap, ReplayCommand.Result(outcome)));
             if (outcome != SwapOutcome.Stood)
             {
@@ -57,6 +54,21 @@ public static class LoggedReplay
         }
         var replayed = EndOf(session);
         return replayed == logged ? null : $"attempt {start.Attempt} ended {logged} in the game but {replayed} in the replay";
+    }
+
+    private static SwapOutcome Step(LevelSession session, LoggedInput input, SwapRequest? swap, bool offerNext)
+    {
+        if (input.Moves > 0)
+        {
+            return session.BuyMoves();
+        }
+        if (input.Tool is { } tool)
+        {
+            // The player had it open; a fresh game has it locked until its milestone level.
+            session.UnlockTool(ToolKind(tool));
+            return session.UseTool(ToolKind(tool), input.Row, input.Col);
+        }
+        return session.Swap(swap!.Value, offerNext);
     }
 
     private static LoggedEnd EndOf(LevelSession session) =>

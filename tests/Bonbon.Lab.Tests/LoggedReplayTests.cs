@@ -64,21 +64,64 @@ public sealed class LoggedReplayTests
     public void A_second_attempt_with_a_tool_replays_from_the_log_board_for_board_to_the_same_end(int level, long seed)
     {
         var (played, log) = PlaySecondAttempt(level, seed);
+        Assert.Equal(played, ReplayFromLog(log, 2));
+    }
+
+    /// <summary>Replays an attempt of the log through the command; the lines it printed.</summary>
+    private static string[] ReplayFromLog(IReadOnlyList<string> log, int attempt)
+    {
         var file = Path.GetTempFileName();
         try
         {
             File.WriteAllLines(file, log);
             var output = new StringWriter();
             var errors = new StringWriter();
-            var exit = LabCommands.Run(["replay", "--from-log", file, "--attempt", "2"], output, errors);
-            var replayed = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var exit = LabCommands.Run(["replay", "--from-log", file, "--attempt", attempt.ToString(CultureInfo.InvariantCulture)], output, errors);
             Assert.True(exit == 0 && errors.ToString() == "", errors.ToString());
-            Assert.Equal(played, replayed);
+            return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         }
         finally
         {
             File.Delete(file);
         }
+    }
+
+    [Fact]
+    public void Moves_bought_on_the_offer_when_the_last_was_spent_replay_too()
+    {
+        // The bot runs out of moves on level 11 with seed 3; it buys five more once, then plays on to the end.
+        var session = LevelSession.Start(LevelChoice.Parse("11"), 3);
+        var lines = new List<string> { BoardJson.Line(session, 0, null, "built") };
+        var (step, bought) = (0, false);
+        SwapRequest? last = null;
+        while (LevelReadout.State(session) == LevelReadout.Playing)
+        {
+            if (session.OfferShown)
+            {
+                if (bought)
+                {
+                    // The second offer is let run out: the line of the swap before it is the lost board.
+                    Assert.True(session.Settle());
+                    lines[^1] = BoardJson.Line(session, step, last, "stood");
+                    break;
+                }
+                bought = true;
+                Assert.Equal(SwapOutcome.Stood, session.BuyMoves());
+                lines.Add(BoardJson.Line(session, ++step, null, "stood"));
+                continue;
+            }
+            if (AutoplayBot.Suggestion(session) is not { } swap)
+            {
+                break;
+            }
+            last = swap;
+            Assert.Equal(SwapOutcome.Stood, session.Swap(swap, stopAtOffer: true));
+            lines.Add(BoardJson.Line(session, ++step, swap, "stood"));
+        }
+        Assert.True(bought, "the bot never ran out of moves");
+        var log = session.Host.World.DataFiles.ReadLines(EventLog.FileName);
+        Assert.Contains(log, l => l.Contains("\"moves_added\"", StringComparison.Ordinal) && l.Contains("\"count\":5", StringComparison.Ordinal));
+        Assert.Equal(lines, ReplayFromLog(log, 1));
     }
 
     [Fact]

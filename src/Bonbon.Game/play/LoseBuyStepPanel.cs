@@ -118,6 +118,7 @@ public sealed class LoseBuyStepPanel : LoseBuyStepPanelBase
         MusicController.Music.ReturnLevelMusic();
         LevelManager.iNowMove += MovesBought;
         LevelManager.ilevelMove += MovesBought;
+        services.LevelAttempts.Of(World).MovesAdded(World, MovesBought);
         LevelManager.addnum++;
         UserManager.Instance.buyMove(price);
         if (controller?.board is { } board)

@@ -13,6 +13,7 @@ public sealed class LevelAttempts
     public const string StartEvent = "attempt_start";
     public const string SwapEvent = "swap";
     public const string ToolEvent = "tool";
+    public const string MovesEvent = "moves_added";
     public const string EndEvent = "attempt_end";
 
     /// <summary>The store's count of attempts recorded so far, so numbers stay unique across runs.</summary>
@@ -62,6 +63,9 @@ public sealed class LevelAttempts
     /// <summary>A tool ("spoon", "dropper", "brush") was used on the piece at (row, col).</summary>
     public void Tool(World world, string tool, int row, int col) =>
         Input(world, ToolEvent, ("tool", tool), ("row", row), ("col", col));
+
+    /// <summary>Moves were added in play when the last one was spent (bought on the offer, or a video's free moves).</summary>
+    public void MovesAdded(World world, int count) => Input(world, MovesEvent, ("count", count));
 
     private void Input(World world, string name, params (string, object?)[] fields)
     {
