@@ -60,55 +60,59 @@ public sealed class EventLogFile
     private static int? AttemptOf(JsonElement line) =>
         line.TryGetProperty("attempt", out var a) && a.ValueKind == JsonValueKind.Number ? a.GetInt32() : null;
 
-    /// <summary>Every attempt the log begins, in the order they began; one whose lines are malformed is skipped.</summary>
+    /// <summary>
+    /// Every attempt the log begins, in the order they began; one whose lines are malformed is skipped. A number
+    /// that begins again (a save started over while the log was kept) is a new attempt from there on.
+    /// </summary>
     public IReadOnlyList<LoggedAttempt> Attempts()
     {
-        var order = new List<int>();
-        var starts = new Dictionary<int, AttemptStart>();
-        var inputs = new Dictionary<int, List<LoggedInput>>();
-        var ends = new Dictionary<int, LoggedEnd>();
+        var attempts = new List<(AttemptStart start, List<LoggedInput> inputs, LoggedEnd? end)?>();
+        var latest = new Dictionary<int, int>();
         foreach (var line in Lines)
         {
             if (AttemptOf(line) is not { } n)
             {
                 continue;
             }
+            var at = latest.TryGetValue(n, out var i) ? i : -1;
             try
             {
-                switch (Event(line))
+                if (Event(line) == LevelAttempts.StartEvent && AttemptStart.Read(line) is { } start)
                 {
-                    case LevelAttempts.StartEvent when AttemptStart.Read(line) is { } start:
-                        starts[n] = start;
-                        inputs[n] = new List<LoggedInput>();
-                        order.Add(n);
-                        break;
-                    case LevelAttempts.SwapEvent when inputs.TryGetValue(n, out var list) && !ends.ContainsKey(n):
-                        list.Add(new LoggedInput(line.GetProperty("row").GetInt32(), line.GetProperty("col").GetInt32(),
-                            line.GetProperty("dir").GetString(), null));
-                        break;
-                    case LevelAttempts.ToolEvent when inputs.TryGetValue(n, out var list) && !ends.ContainsKey(n):
-                        list.Add(new LoggedInput(line.GetProperty("row").GetInt32(), line.GetProperty("col").GetInt32(),
-                            null, line.GetProperty("tool").GetString()));
-                        break;
-                    case LevelAttempts.MovesEvent when inputs.TryGetValue(n, out var list) && !ends.ContainsKey(n):
-                        list.Add(new LoggedInput(0, 0, null, null, line.GetProperty("count").GetInt32()));
-                        break;
-                    case LevelAttempts.EndEvent when starts.ContainsKey(n) && !ends.ContainsKey(n):
-                        ends[n] = LoggedEnd.Read(line);
-                        break;
+                    latest[n] = attempts.Count;
+                    attempts.Add((start, new List<LoggedInput>(), null));
+                }
+                else if (at >= 0 && attempts[at] is { end: null } open)
+                {
+                    if (Event(line) == LevelAttempts.EndEvent)
+                    {
+                        attempts[at] = open with { end = LoggedEnd.Read(line) };
+                    }
+                    else if (LoggedInput.Read(line) is { } input)
+                    {
+                        open.inputs.Add(input);
+                    }
                 }
             }
             catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or FormatException)
             {
-                starts.Remove(n);
-                order.Remove(n);
+                // A start that cannot be read takes the lines after it down with it, not the attempt before it.
+                if (Event(line) == LevelAttempts.StartEvent)
+                {
+                    latest.Remove(n);
+                }
+                else if (at >= 0)
+                {
+                    attempts[at] = null;
+                }
             }
         }
-        return order.Where(starts.ContainsKey)
-            .Select(n => new LoggedAttempt(starts[n], inputs[n], ends.GetValueOrDefault(n))).ToList();
+        return attempts.OfType<(AttemptStart start, List<LoggedInput> inputs, LoggedEnd? end)>()
+            .Select(a => new LoggedAttempt(a.start, a.inputs, a.end)).ToList();
     }
 
+    /// <summary>The latest attempt of that number.</summary>
     public LoggedAttempt Attempt(int number, string path) =>
-        Attempts().FirstOrDefault(a => a.Start.Attempt == number)
+        Attempts().LastOrDefault(a => a.Start.Attempt == number)
         ?? throw new LabUsageException(string.Create(CultureInfo.InvariantCulture, $"the event log \"{path}\" holds no attempt {number}"));
 }

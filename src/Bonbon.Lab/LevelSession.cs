@@ -228,8 +228,7 @@ public sealed class LevelSession
     /// </summary>
     public SwapOutcome UseTool(Put_SkillType tool, int row, int col)
     {
-        var hud = GamePanelUI.action ?? throw new LabRunException("the level has no display to take a tool from");
-        var button = hud.Tools.Single(t => t.Kind == tool).Button.Node;
+        var button = Hud.Tools.Single(t => t.Kind == tool).Button.Node;
         Host.Tap(Host.ScreenOf(button.Position, button.InCanvas));
         if (!Host.RunUntil(() => SkillLevel.action is { bskill_spoon: true }, BuildSeconds))
         {
@@ -245,6 +244,26 @@ public sealed class LevelSession
             return SwapOutcome.Stuck;
         }
         return Host.World.Store.GetInt(stock, 0) < before ? SwapOutcome.Stood : SwapOutcome.Refused;
+    }
+
+    /// <summary>The level's display: moves, goals, the tools and the panda.</summary>
+    public GamePanelUI Hud => GamePanelUI.action ?? throw new LabRunException("the level has no display");
+
+    /// <summary>
+    /// Presses the panda icon, once its meter is full, until its free swap is as asked: Stood when it changed,
+    /// Refused when it cannot.
+    /// </summary>
+    public SwapOutcome SwitchPanda(bool on)
+    {
+        var hud = Hud;
+        // The meter climbs towards the score at its own pace: a player may have waited for it to fill.
+        if (DataManager.Instance.NowPanda == on || !Host.RunUntil(() => Hud.Panda.skillReady, SettleLimit))
+        {
+            return SwapOutcome.Refused;
+        }
+        var icon = Hud.Panda.Icon.Node;
+        Host.Tap(Host.ScreenOf(icon.Position, icon.InCanvas));
+        return Host.RunUntil(() => DataManager.Instance.NowPanda == on, BuildSeconds) ? SwapOutcome.Stood : SwapOutcome.Refused;
     }
 
     /// <summary>The offer of more moves that the last move opens is up and takes taps.</summary>
@@ -284,11 +303,14 @@ public sealed class LevelSession
             return SwapOutcome.Refused;
         }
         var before = PassLevel.iMoveCount;
+        // With the panda on, the next swap is free: it stands without a line and spends no move.
+        var data = DataManager.Instance;
+        var free = data.isPanda && data.iPandaCount != 1;
         Host.Drag(Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
         if (!(stopAtOffer ? Host.RunUntil(() => AtRest || OfferShown, SettleLimit) : Settle()))
         {
             return SwapOutcome.Stuck;
         }
-        return PassLevel.iMoveCount > before ? SwapOutcome.Stood : SwapOutcome.Refused;
+        return PassLevel.iMoveCount > before || (free && data.iPandaCount == 1) ? SwapOutcome.Stood : SwapOutcome.Refused;
     }
 }

@@ -7,13 +7,31 @@ namespace Bonbon.Lab;
 /// <summary>One level attempt as the event log tells it: how it began, the swaps and tools that followed, how it ended.</summary>
 public sealed record LoggedAttempt(AttemptStart Start, IReadOnlyList<LoggedInput> Inputs, LoggedEnd? End);
 
-/// <summary>A swap that stood (Direction set), a tool used on a cell (Tool set), or moves added when the last was spent (Moves above 0).</summary>
-public sealed record LoggedInput(int Row, int Col, string? Direction, string? Tool, int Moves = 0)
+/// <summary>
+/// One input of an attempt, by kind: a swap that stood (Direction), a tool used on a cell (Tool), moves added
+/// when the last was spent (Moves), or the panda's free swap switched (On).
+/// </summary>
+public sealed record LoggedInput(string Kind, int Row = 0, int Col = 0, string? Direction = null, string? Tool = null, int Moves = 0,
+    bool On = false)
 {
-    public override string ToString() =>
-        Moves > 0 ? string.Create(CultureInfo.InvariantCulture, $"{Moves} moves added")
-        : Tool is { } tool ? string.Create(CultureInfo.InvariantCulture, $"{tool} at {Row},{Col}")
-        : string.Create(CultureInfo.InvariantCulture, $"{Row},{Col},{Direction}");
+    public override string ToString() => Kind switch
+    {
+        LevelAttempts.MovesEvent => string.Create(CultureInfo.InvariantCulture, $"{Moves} moves added"),
+        LevelAttempts.ToolEvent => string.Create(CultureInfo.InvariantCulture, $"{Tool} at {Row},{Col}"),
+        LevelAttempts.PandaEvent => On ? "panda on" : "panda off",
+        _ => string.Create(CultureInfo.InvariantCulture, $"{Row},{Col},{Direction}"),
+    };
+
+    public static LoggedInput? Read(JsonElement line) => EventLogFile.Event(line) switch
+    {
+        LevelAttempts.SwapEvent => new(LevelAttempts.SwapEvent, Int(line, "row"), Int(line, "col"), Direction: line.GetProperty("dir").GetString()),
+        LevelAttempts.ToolEvent => new(LevelAttempts.ToolEvent, Int(line, "row"), Int(line, "col"), Tool: line.GetProperty("tool").GetString()),
+        LevelAttempts.MovesEvent => new(LevelAttempts.MovesEvent, Moves: Int(line, "count")),
+        LevelAttempts.PandaEvent => new(LevelAttempts.PandaEvent, On: line.GetProperty("on").GetBoolean()),
+        _ => null,
+    };
+
+    private static int Int(JsonElement line, string name) => line.GetProperty(name).GetInt32();
 }
 
 /// <summary>How an attempt ended: "win", "lose" or "quit", with the moves used and the score.</summary>

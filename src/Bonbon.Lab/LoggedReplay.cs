@@ -4,12 +4,13 @@ using Bonbon.Game.core;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
+using Bonbon.Game.services;
 
 namespace Bonbon.Lab;
 
 /// <summary>
 /// Plays a level attempt of a player's event log again, exactly: the same level file, the rules stream where it
-/// stood, the same move budget and boosters, then every swap, tool and purchase of moves in order. It prints the board after each
+/// stood, the same move budget and boosters, then every swap, tool, purchase of moves and panda switch in order. It prints the board after each
 /// as <see cref="ReplayCommand"/> does and checks the end against the log's.
 /// </summary>
 public static class LoggedReplay
@@ -39,7 +40,7 @@ public static class LoggedReplay
         {
             var input = attempt.Inputs[i];
             // Moves were added on the offer the last move opened: the step before stops there, not at the result.
-            var offerNext = i + 1 < attempt.Inputs.Count && attempt.Inputs[i + 1].Moves > 0;
+            var offerNext = i + 1 < attempt.Inputs.Count && attempt.Inputs[i + 1].Kind == LevelAttempts.MovesEvent;
             SwapRequest? swap = input.Direction is { } dir ? new SwapRequest(input.Row, input.Col, SwapDirection.Parse(dir)) : null;
             var outcome = Step(session, input, swap, offerNext);
             line(BoardJson.Line(session, i + 1, swap, ReplayCommand.Result(outcome)));
@@ -58,9 +59,13 @@ public static class LoggedReplay
 
     private static SwapOutcome Step(LevelSession session, LoggedInput input, SwapRequest? swap, bool offerNext)
     {
-        if (input.Moves > 0)
+        if (input.Kind == LevelAttempts.MovesEvent)
         {
             return session.BuyMoves();
+        }
+        if (input.Kind == LevelAttempts.PandaEvent)
+        {
+            return session.SwitchPanda(input.On);
         }
         if (input.Tool is { } tool)
         {

@@ -125,6 +125,30 @@ public sealed class LoggedReplayTests
     }
 
     [Fact]
+    public void The_panda_free_swap_switched_on_replays_too()
+    {
+        var session = LevelSession.Start(LevelChoice.Parse("12"), 4);
+        var lines = new List<string> { BoardJson.Line(session, 0, null, "built") };
+        var (step, used) = (0, false);
+        while (LevelReadout.State(session) == LevelReadout.Playing && AutoplayBot.Suggestion(session) is { } swap)
+        {
+            // Once play has scored what the meter needs, the player waits for it to fill and switches it on.
+            if (!used && session.Hud.Panda is { iMarkScore: > 0 } panda && panda.iScore >= panda.iMarkScore)
+            {
+                used = true;
+                Assert.Equal(SwapOutcome.Stood, session.SwitchPanda(true));
+                lines.Add(BoardJson.Line(session, ++step, null, "stood"));
+            }
+            Assert.Equal(SwapOutcome.Stood, session.Swap(swap));
+            lines.Add(BoardJson.Line(session, ++step, swap, "stood"));
+        }
+        Assert.True(used, "the panda's meter never filled");
+        var log = session.Host.World.DataFiles.ReadLines(EventLog.FileName);
+        Assert.Contains(log, l => l.Contains("\"panda\"", StringComparison.Ordinal) && l.Contains("\"on\":true", StringComparison.Ordinal));
+        Assert.Equal(lines, ReplayFromLog(log, 1));
+    }
+
+    [Fact]
     public void A_replay_that_does_not_end_as_the_log_says_fails_and_says_how_both_ended()
     {
         var (_, log) = PlaySecondAttempt(4, 3);

@@ -219,8 +219,14 @@ public sealed class GameLogic : Behaviour
         Pointer.HideTips();
         Selected.HideTips();
         PandaSwap();
+        // The panda's free swap is made by the arbiter without a line and refused as a move: it stands all the same.
+        var free = FreeSwap && DataManager.Instance.iPandaCount == 1;
         if (!board.Candies.RuleChecker(Pointer, Selected))
         {
+            if (free)
+            {
+                RecordSwap(pr, pc, direction);
+            }
             return false;
         }
         passLevel?.ResetNowbCheckTipTime();
@@ -231,9 +237,12 @@ public sealed class GameLogic : Behaviour
         PassLevel.iMoveCount++;
         isUserMove = true;
         CalcScore.Instance.ResetCombo();
-        services.LevelAttempts.Of(World).Swap(World, pr, pc, direction switch { 1 => "up", 2 => "down", 3 => "left", _ => "right" });
+        RecordSwap(pr, pc, direction);
         return true;
     }
+
+    private void RecordSwap(int row, int col, int direction) =>
+        services.LevelAttempts.Of(World).Swap(World, row, col, direction switch { 1 => "up", 2 => "down", 3 => "left", _ => "right" });
 
     /// <summary>
     /// With the panda power on, the first swap is free and the next one ends the power: that one plays by the

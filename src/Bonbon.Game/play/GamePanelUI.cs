@@ -196,6 +196,7 @@ public sealed class GamePanelUI : Behaviour
             data.NowPanda = data.isPanda = false;
             data.iPandaCount = 0;
             CloseBgFrozen(false);
+            services.LevelAttempts.Of(World).Panda(World, false);
             return;
         }
         if (specials.SkillLevel.action?.CheckUseSkill() != true)
@@ -207,6 +208,7 @@ public sealed class GamePanelUI : Behaviour
         data.iPandaCount = 0;
         data.isPanda = true;
         OpenBgFrozen();
+        services.LevelAttempts.Of(World).Panda(World, true);
     }
 
     /// <summary>The screen goes dark round the panda while its free swap is on; the icon shows its ring.</summary>

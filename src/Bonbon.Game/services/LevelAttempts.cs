@@ -5,8 +5,8 @@ using Bonbon.Game.level;
 namespace Bonbon.Game.services;
 
 /// <summary>
-/// Records each level attempt in the event log: how it began, every swap that stood and every tool used, and
-/// how it ended. A game launched to replay an attempt begins it as the log says instead of recording it.
+/// Records each level attempt in the event log: how it began, every input that changes the board (swaps that
+/// stood, tools used, moves bought, the panda's free swap switched), and how it ended. A game launched to replay an attempt begins it as the log says instead of recording it.
 /// </summary>
 public sealed class LevelAttempts
 {
@@ -14,6 +14,7 @@ public sealed class LevelAttempts
     public const string SwapEvent = "swap";
     public const string ToolEvent = "tool";
     public const string MovesEvent = "moves_added";
+    public const string PandaEvent = "panda";
     public const string EndEvent = "attempt_end";
 
     /// <summary>The store's count of attempts recorded so far, so numbers stay unique across runs.</summary>
@@ -66,6 +67,9 @@ public sealed class LevelAttempts
 
     /// <summary>Moves were added in play when the last one was spent (bought on the offer, or a video's free moves).</summary>
     public void MovesAdded(World world, int count) => Input(world, MovesEvent, ("count", count));
+
+    /// <summary>The panda's free swap was switched on or off.</summary>
+    public void Panda(World world, bool on) => Input(world, PandaEvent, ("on", on));
 
     private void Input(World world, string name, params (string, object?)[] fields)
     {
