@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Bonbon.Engine.Store;
 using Bonbon.Game.core;
 using Bonbon.Game.data;
@@ -8,6 +9,50 @@ namespace Bonbon.Lab.Tests;
 
 public sealed class LoggedReplayTests
 {
+    /// <summary>Plays a level as a player, step by step, keeping each step's board as the replay prints it.</summary>
+    private sealed class Player(LevelSession session)
+    {
+        public List<string> Lines { get; } = [BoardJson.Line(session, 0, null, "built")];
+
+        public IReadOnlyList<string> Log => session.Host.World.DataFiles.ReadLines(EventLog.FileName);
+
+        public void Step(Func<SwapOutcome> input, SwapRequest? swap = null)
+        {
+            Assert.Equal(SwapOutcome.Stood, input());
+            Lines.Add(BoardJson.Line(session, Lines.Count, swap, "stood"));
+        }
+
+        public void Swap(SwapRequest swap, bool stopAtOffer = false) => Step(() => session.Swap(swap, stopAtOffer), swap);
+
+        /// <summary>The bot's next move, while the level is in play and the board at rest.</summary>
+        public SwapRequest? Next() => LevelReadout.State(session) == LevelReadout.Playing ? AutoplayBot.Suggestion(session) : null;
+    }
+
+    /// <summary>The replay command on a log: its exit code, what it printed and what it said was wrong.</summary>
+    private static (int exit, string[] lines, string errors) Replay(IReadOnlyList<string> log, int attempt)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(file, log);
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            var exit = LabCommands.Run(["replay", "--from-log", file, "--attempt", attempt.ToString(CultureInfo.InvariantCulture)], output, errors);
+            return (exit, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), errors.ToString());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static void AssertReplays(Player player, int attempt)
+    {
+        var (exit, lines, errors) = Replay(player.Log, attempt);
+        Assert.True(exit == 0 && errors == "", errors);
+        Assert.Equal(player.Lines, lines);
+    }
+
     /// <summary>A plain candy the spoon can take, read from the board as the replay prints it.</summary>
     private static (int row, int col) SpoonTarget(LevelSession session)
     {
@@ -27,146 +72,103 @@ public sealed class LoggedReplayTests
 
     /// <summary>
     /// A second attempt of one run (the rules stream well past its seed, the replay help of a first attempt
-    /// in force) with a spoon used between swaps, played through the game to its end: its lines, as the
-    /// replay prints them, and the event log the game wrote.
+    /// in force) with a spoon used between swaps, played through the game to its end.
     /// </summary>
-    private static (List<string> lines, IReadOnlyList<string> log) PlaySecondAttempt(int levelNumber, long seed)
+    private static Player PlaySecondAttempt(int levelNumber, long seed)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(UserManager.StockKey(Put_SkillType.skill_spoon)!, 3);
         var level = LevelChoice.Parse(levelNumber.ToString(CultureInfo.InvariantCulture));
         AutoplayBot.Play(level, seed, () => LevelSession.Start(level, seed, store: store), out var first);
-        var host = first!.LeaveToMap();
-        var session = LevelSession.FromMap(host, level, seed);
-        var lines = new List<string> { BoardJson.Line(session, 0, null, "built") };
-        var step = 0;
-        while (LevelReadout.State(session) == LevelReadout.Playing && AutoplayBot.Suggestion(session) is { } swap)
+        var session = LevelSession.FromMap(first!.LeaveToMap(), level, seed);
+        var player = new Player(session);
+        while (player.Next() is { } swap)
         {
-            step++;
-            if (step == 3)
+            if (player.Lines.Count == 3)
             {
                 var (r, c) = SpoonTarget(session);
                 session.UnlockTool(Put_SkillType.skill_spoon);
-                Assert.Equal(SwapOutcome.Stood, session.UseTool(Put_SkillType.skill_spoon, r, c));
-                lines.Add(BoardJson.Line(session, step, null, "stood"));
+                player.Step(() => session.UseTool(Put_SkillType.skill_spoon, r, c));
                 continue;
             }
-            Assert.Equal(SwapOutcome.Stood, session.Swap(swap));
-            lines.Add(BoardJson.Line(session, step, swap, "stood"));
+            player.Swap(swap);
         }
         Assert.NotEqual(LevelReadout.Playing, LevelReadout.State(session));
-        return (lines, host.World.DataFiles.ReadLines(EventLog.FileName));
+        return player;
     }
 
     [Theory]
     [InlineData(4, 3)]
     [InlineData(9, 5)]
-    public void A_second_attempt_with_a_tool_replays_from_the_log_board_for_board_to_the_same_end(int level, long seed)
-    {
-        var (played, log) = PlaySecondAttempt(level, seed);
-        Assert.Equal(played, ReplayFromLog(log, 2));
-    }
-
-    /// <summary>Replays an attempt of the log through the command; the lines it printed.</summary>
-    private static string[] ReplayFromLog(IReadOnlyList<string> log, int attempt)
-    {
-        var file = Path.GetTempFileName();
-        try
-        {
-            File.WriteAllLines(file, log);
-            var output = new StringWriter();
-            var errors = new StringWriter();
-            var exit = LabCommands.Run(["replay", "--from-log", file, "--attempt", attempt.ToString(CultureInfo.InvariantCulture)], output, errors);
-            Assert.True(exit == 0 && errors.ToString() == "", errors.ToString());
-            return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
-    }
+    public void A_second_attempt_with_a_tool_replays_from_the_log_board_for_board_to_the_same_end(int level, long seed) =>
+        AssertReplays(PlaySecondAttempt(level, seed), 2);
 
     [Fact]
     public void Moves_bought_on_the_offer_when_the_last_was_spent_replay_too()
     {
         // The bot runs out of moves on level 11 with seed 3; it buys five more once, then plays on to the end.
         var session = LevelSession.Start(LevelChoice.Parse("11"), 3);
-        var lines = new List<string> { BoardJson.Line(session, 0, null, "built") };
-        var (step, bought) = (0, false);
+        var player = new Player(session);
+        var bought = false;
         SwapRequest? last = null;
         while (LevelReadout.State(session) == LevelReadout.Playing)
         {
-            if (session.OfferShown)
+            if (session.OfferShown && !bought)
             {
-                if (bought)
-                {
-                    // The second offer is let run out: the line of the swap before it is the lost board.
-                    Assert.True(session.Settle());
-                    lines[^1] = BoardJson.Line(session, step, last, "stood");
-                    break;
-                }
                 bought = true;
-                Assert.Equal(SwapOutcome.Stood, session.BuyMoves());
-                lines.Add(BoardJson.Line(session, ++step, null, "stood"));
+                player.Step(session.BuyMoves);
                 continue;
             }
-            if (AutoplayBot.Suggestion(session) is not { } swap)
+            if (session.OfferShown)
+            {
+                // The second offer is let run out: the step before it ends on the lost board.
+                Assert.True(session.Settle());
+                player.Lines[^1] = BoardJson.Line(session, player.Lines.Count - 1, last, "stood");
+                break;
+            }
+            if (player.Next() is not { } swap)
             {
                 break;
             }
             last = swap;
-            Assert.Equal(SwapOutcome.Stood, session.Swap(swap, stopAtOffer: true));
-            lines.Add(BoardJson.Line(session, ++step, swap, "stood"));
+            player.Swap(swap, stopAtOffer: true);
         }
         Assert.True(bought, "the bot never ran out of moves");
-        var log = session.Host.World.DataFiles.ReadLines(EventLog.FileName);
-        Assert.Contains(log, l => l.Contains("\"moves_added\"", StringComparison.Ordinal) && l.Contains("\"count\":5", StringComparison.Ordinal));
-        Assert.Equal(lines, ReplayFromLog(log, 1));
+        Assert.Contains(player.Log, l => l.Contains("\"moves_added\"", StringComparison.Ordinal) && l.Contains("\"count\":5", StringComparison.Ordinal));
+        AssertReplays(player, 1);
     }
 
     [Fact]
     public void The_panda_free_swap_switched_on_replays_too()
     {
         var session = LevelSession.Start(LevelChoice.Parse("12"), 4);
-        var lines = new List<string> { BoardJson.Line(session, 0, null, "built") };
-        var (step, used) = (0, false);
-        while (LevelReadout.State(session) == LevelReadout.Playing && AutoplayBot.Suggestion(session) is { } swap)
+        var player = new Player(session);
+        var used = false;
+        while (player.Next() is { } swap)
         {
             // Once play has scored what the meter needs, the player waits for it to fill and switches it on.
             if (!used && session.Hud.Panda is { iMarkScore: > 0 } panda && panda.iScore >= panda.iMarkScore)
             {
                 used = true;
-                Assert.Equal(SwapOutcome.Stood, session.SwitchPanda(true));
-                lines.Add(BoardJson.Line(session, ++step, null, "stood"));
+                player.Step(() => session.SwitchPanda(true));
             }
-            Assert.Equal(SwapOutcome.Stood, session.Swap(swap));
-            lines.Add(BoardJson.Line(session, ++step, swap, "stood"));
+            player.Swap(swap);
         }
         Assert.True(used, "the panda's meter never filled");
-        var log = session.Host.World.DataFiles.ReadLines(EventLog.FileName);
-        Assert.Contains(log, l => l.Contains("\"panda\"", StringComparison.Ordinal) && l.Contains("\"on\":true", StringComparison.Ordinal));
-        Assert.Equal(lines, ReplayFromLog(log, 1));
+        Assert.Contains(player.Log, l => l.Contains("\"panda\"", StringComparison.Ordinal) && l.Contains("\"on\":true", StringComparison.Ordinal));
+        AssertReplays(player, 1);
     }
 
     [Fact]
     public void A_replay_that_does_not_end_as_the_log_says_fails_and_says_how_both_ended()
     {
-        var (_, log) = PlaySecondAttempt(4, 3);
+        var log = PlaySecondAttempt(4, 3).Log;
         // The log's own end of attempt 2, with a score the game never reached.
         var edited = log.Select(l => l.Contains("\"attempt_end\"", StringComparison.Ordinal) && l.Contains("\"attempt\":2", StringComparison.Ordinal)
-            ? System.Text.RegularExpressions.Regex.Replace(l, "\"score\":[0-9]+", "\"score\":1") : l).ToList();
+            ? Regex.Replace(l, "\"score\":[0-9]+", "\"score\":1") : l).ToList();
         Assert.NotEqual(log, edited);
-        var file = Path.GetTempFileName();
-        try
-        {
-            File.WriteAllLines(file, edited);
-            var errors = new StringWriter();
-            Assert.Equal(1, LabCommands.Run(["replay", "--from-log", file, "--attempt", "2"], new StringWriter(), errors));
-            Assert.Contains("with score 1 in the game but", errors.ToString(), StringComparison.Ordinal);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+        var (exit, _, errors) = Replay(edited, 2);
+        Assert.Equal(1, exit);
+        Assert.Contains("with score 1 in the game but", errors, StringComparison.Ordinal);
     }
 }
