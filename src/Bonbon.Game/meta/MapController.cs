@@ -76,8 +76,8 @@ public sealed class MapController : Behaviour
     protected override void Start()
     {
         GameRoot.Instance.sceneType = SceneType.Map;
-        GameController.Instance?.UpLaunchDataForAnalytics("4-1-1");
-        GameController.Instance?.UpSceneDataForAnalytics(1);
+        GameController.UpLaunchDataForAnalytics("4-1-1");
+        GameController.UpSceneDataForAnalytics(1);
         var current = MapProgress.CurrentLevel();
         scroll.JumpTo(StartScroll(current));
         ShowPages();

@@ -35,7 +35,7 @@ public sealed partial class PassLevel
             yield break;
         }
         isWinFlag = true;
-        core.GameController.Instance?.upLevelDataForAnalytics("2");
+        core.GameController.upLevelDataForAnalytics("2");
         DataManager.Instance.GAEventLevelStatus(2, Level.iLevelIndex);
         UI.Instance.OpenPanel(UIPanelType.TipWin);
         yield return Wait.Seconds(0.1f);

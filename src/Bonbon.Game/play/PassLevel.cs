@@ -97,7 +97,7 @@ public sealed partial class PassLevel : Behaviour
         isWinFlag = false;
         isUpdate = true;
         flyCount = 0;
-        GameController.Instance?.upLevelDataForAnalytics("1");
+        GameController.upLevelDataForAnalytics("1");
         data.DataManager.Instance.GAEventLevelStatus(1, Level.iLevelIndex);
         if (board != null)
         {

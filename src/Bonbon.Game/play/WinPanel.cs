@@ -66,6 +66,7 @@ public sealed class WinPanel : WinPanelBase
             }
         }
         UserManager.Instance.addGold(gold);
+        GameController.upGoldDataForAnalytics2("GoogleRewardGBForWin", true, gold);
         return gold;
     }
 

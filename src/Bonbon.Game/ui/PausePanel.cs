@@ -11,7 +11,7 @@ public sealed class PausePanel : PausePanelBase
     protected override void InitUI()
     {
         Data.bReplay = false;
-        GameController.Instance?.UpLaunchDataForAnalytics("4-2-2");
+        GameController.UpLaunchDataForAnalytics("4-2-2");
         Data.GAEvent("Level:Pause:Level_" + Data.iSelectNowLv.ToString(CultureInfo.InvariantCulture));
         SetText(detail.Title_Text, "Game_Interface_Pause");
         detail.Level_Text.Text = Data.GetLanguageText("Level_Interface_Level")

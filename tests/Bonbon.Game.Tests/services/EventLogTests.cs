@@ -3,6 +3,8 @@ using Bonbon.Engine.Files;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.services;
+using Bonbon.Game.Tests.ui;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.Tests.services;
 
@@ -72,7 +74,7 @@ public sealed class EventLogTests
         var attribution = AttributionManager.Of(host.World);
         attribution.AttributionConnect();
         attribution.CompletedAndroidPurchase("gold_pack_1", "EUR", 1, 0.99m, "receipt-data", "signature-data");
-        GameController.Instance?.upIAPDataForAnalytics(10, 110, "key " + AttributionKey);
+        GameController.upIAPDataForAnalytics(10, 110, "key " + AttributionKey);
         EventLog.Current.Record("mistake", ("key", AttributionKey));
         var text = string.Join("\n", Lines(host));
         Assert.DoesNotContain(AttributionKey, text, StringComparison.Ordinal);
@@ -105,6 +107,39 @@ public sealed class EventLogTests
         EventLog.Current.Record("two");
         Assert.Equal(2, disk.Tries);
         Assert.Single(host.World.Log.Lines, l => l.Contains("event log cannot be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Lives_bought_on_the_map_record_the_gold_spent_and_the_lives()
+    {
+        var host = Bonbon.Game.Tests.meta.MapFixture.Open(4);
+        var data = DataManager.Instance;
+        data.SaveDBKey("DB_LoveCount", 2);
+        data.SaveDBKey("DB_FullLoveTime", Util.GetNowTime() + 3 * 1800 - 100);
+        data.SaveDBKey("db_gold", 100);
+        var panel = PanelFixture.Open(host, UIPanelType.BuyLives);
+        PanelFixture.Press(host, panel, "Board/Add_Power_Btn");
+        var events = Lines(host).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var gold = Assert.Single(events, e => e.GetProperty("event").GetString() == "gold");
+        Assert.Equal(("buyPower", false, 60), (gold.GetProperty("source").GetString(), gold.GetProperty("add").GetBoolean(), gold.GetProperty("gold").GetInt32()));
+        var lives = Assert.Single(events, e => e.GetProperty("event").GetString() == "lives");
+        Assert.Equal(("buy", "3"), (lives.GetProperty("source").GetString(), lives.GetProperty("count").GetString()));
+    }
+
+    [Fact]
+    public void The_settings_play_log_switch_stops_and_resumes_the_log()
+    {
+        var host = PanelFixture.Map();
+        var panel = (SettingPanel)PanelFixture.Open(host, UIPanelType.Setting);
+        Assert.Equal(AudioSwitches.OnSprite, panel.detail.LogButton_Image.Texture!.Path);
+        PanelFixture.Press(host, panel, "Board/LogButton");
+        Assert.False(EventLog.Current.Enabled);
+        Assert.Equal(AudioSwitches.OffSprite, panel.detail.LogButton_Image.Texture!.Path);
+        var before = Lines(host).Count;
+        EventLog.Current.Record("hidden");
+        Assert.Equal(before, Lines(host).Count);
+        PanelFixture.Press(host, panel, "Board/LogButton");
+        Assert.True(EventLog.Current.Enabled);
     }
 
     [Fact]
