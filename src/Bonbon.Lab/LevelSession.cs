@@ -215,55 +215,11 @@ public sealed class LevelSession
         Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * DataManager.CandySzie, row * DataManager.CandySzie),
             Board.Candies.CandyParent.WorldMatrix), 0));
 
-    /// <summary>Opens a tool the player has not unlocked yet by the levels they passed, as a milestone would.</summary>
-    public void UnlockTool(Put_SkillType tool)
+    /// <summary>Opens a HUD tool (0 spoon, 1 dropper, 2 brush) the player has not unlocked yet by the levels they passed, as a milestone would.</summary>
+    public void UnlockTool(int tool)
     {
-        Host.World.Store.SetInt("DB_SkillOpen_" + ((int)tool).ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
-        GamePanelUI.action?.InitSuoSkill();
-    }
-
-    /// <summary>
-    /// Uses a booster tool on a cell as a player does: its button on the level's display, then a tap on the piece;
-    /// runs until the board is at rest. False when the tool never opened (locked, or none in stock).
-    /// </summary>
-    public SwapOutcome UseTool(Put_SkillType tool, int row, int col)
-    {
-        var button = Hud.Tools.Single(t => t.Kind == tool).Button.Node;
-        Host.Tap(Host.ScreenOf(button.Position, button.InCanvas));
-        if (!Host.RunUntil(() => SkillLevel.action is { bskill_spoon: true }, BuildSeconds))
-        {
-            return SwapOutcome.Refused;
-        }
-        var stock = UserManager.StockKey(tool) ?? throw new LabRunException($"{tool} is no booster tool");
-        var before = Host.World.Store.GetInt(stock, 0);
-        Host.Tap(Screen(row, col));
-        // The tool's effect holds swaps until it is over; only then is the board's rest the one after it.
-        if (!Host.RunUntil(() => !DataManager.Instance.bSkillIng && SkillLevel.action is not { bskill_spoon_Switch: true }, SettleLimit)
-            || !Settle())
-        {
-            return SwapOutcome.Stuck;
-        }
-        return Host.World.Store.GetInt(stock, 0) < before ? SwapOutcome.Stood : SwapOutcome.Refused;
-    }
-
-    /// <summary>The level's display: moves, goals, the tools and the panda.</summary>
-    public GamePanelUI Hud => GamePanelUI.action ?? throw new LabRunException("the level has no display");
-
-    /// <summary>
-    /// Presses the panda icon, once its meter is full, until its free swap is as asked: Stood when it changed,
-    /// Refused when it cannot.
-    /// </summary>
-    public SwapOutcome SwitchPanda(bool on)
-    {
-        var hud = Hud;
-        // The meter climbs towards the score at its own pace: a player may have waited for it to fill.
-        if (DataManager.Instance.NowPanda == on || !Host.RunUntil(() => Hud.Panda.skillReady, SettleLimit))
-        {
-            return SwapOutcome.Refused;
-        }
-        var icon = Hud.Panda.Icon.Node;
-        Host.Tap(Host.ScreenOf(icon.Position, icon.InCanvas));
-        return Host.RunUntil(() => DataManager.Instance.NowPanda == on, BuildSeconds) ? SwapOutcome.Stood : SwapOutcome.Refused;
+        Host.World.Store.SetInt("DB_SkillOpen_" + Hud.Tools[tool].Tool.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+        Hud.InitSuoSkill();
     }
 
     /// <summary>The offer of more moves that the last move opens is up and takes taps.</summary>
@@ -303,14 +259,60 @@ public sealed class LevelSession
             return SwapOutcome.Refused;
         }
         var before = PassLevel.iMoveCount;
-        // With the panda on, the next swap is free: it stands without a line and spends no move.
-        var data = DataManager.Instance;
-        var free = data.isPanda && data.iPandaCount != 1;
         Host.Drag(Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
         if (!(stopAtOffer ? Host.RunUntil(() => AtRest || OfferShown, SettleLimit) : Settle()))
         {
             return SwapOutcome.Stuck;
         }
-        return PassLevel.iMoveCount > before || (free && data.iPandaCount == 1) ? SwapOutcome.Stood : SwapOutcome.Refused;
+        return PassLevel.iMoveCount > before ? SwapOutcome.Stood : SwapOutcome.Refused;
+    }
+
+    /// <summary>The level's HUD, with the tool buttons and the panda.</summary>
+    public GamePanelUI Hud => GamePanelUI.action ?? throw new LabRunException("the level scene has no HUD");
+
+    /// <summary>The stock of a HUD tool (0 spoon, 1 dropper, 2 brush) a player could use now; 0 while it is locked.</summary>
+    public int ToolStock(int tool) => Hud.Tools[tool] is { Locked: false } t ? t.Stock(true) : 0;
+
+    /// <summary>
+    /// Taps the tool's button and then the cell, as a player aims a tool, and runs until the board is at rest.
+    /// False when the tool did not open or did not take the aim; a tool left open is put away unspent.
+    /// </summary>
+    public bool UseTool(ToolUse use)
+    {
+        var tools = SkillLevel.action ?? throw new LabRunException("the level has no tools");
+        var button = Hud.Tools[use.Tool].Button.Node;
+        var at = Host.ScreenOf(button.Position, button.InCanvas);
+        Host.Tap(at);
+        if (!Host.RunUntil(() => tools.bskill_spoon, 1f))
+        {
+            return false;
+        }
+        Host.Tap(Screen(use.Row, use.Col));
+        // A tool that takes its aim closes at once; one still open refused the piece.
+        if (tools.bskill_spoon)
+        {
+            Host.Tap(at);
+            Settle();
+            return false;
+        }
+        var data = DataManager.Instance;
+        return Host.RunUntil(() => !data.bSkillIng && !tools.bskill_spoon_Switch, SettleLimit) && Settle();
+    }
+
+    /// <summary>Taps the panda icon; true when its free swap is now on.</summary>
+    public bool SwitchPanda()
+    {
+        var icon = Hud.Panda.Icon.Node;
+        Host.Tap(Host.ScreenOf(icon.Position, icon.InCanvas));
+        return DataManager.Instance.isPanda;
+    }
+
+    /// <summary>A swap that costs no move (the panda's): true when the two pieces changed places and the board came to rest.</summary>
+    public bool FreeSwap(SwapRequest swap)
+    {
+        var (dr, dc) = SwapDirection.Step(swap.Direction);
+        var moving = Board.Candies.CandyObjArray[swap.Row, swap.Col];
+        Host.Drag(Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
+        return Settle() && moving != null && Board.Candies.CandyObjArray[swap.Row + dr, swap.Col + dc] == moving;
     }
 }

@@ -30,9 +30,9 @@ public static class LoggedReplay
         }
         var store = new MemoryKeyValueStore();
         // The player had the tools they used; the replay is given as many.
-        foreach (var tool in attempt.Inputs.Where(i => i.Tool != null).GroupBy(i => ToolKind(i.Tool!)))
+        foreach (var tool in attempt.Inputs.Where(i => i.Tool != null).GroupBy(i => ToolIndex(i.Tool!)))
         {
-            store.SetInt(UserManager.StockKey(tool.Key)!, tool.Count());
+            store.SetInt(UserManager.StockKey(Kind(tool.Key))!, tool.Count());
         }
         var session = LevelSession.Start(LevelChoice.Parse(path) with { Number = start.Level, FilePath = null }, start.Seed, store: store, replay: start);
         line(BoardJson.Line(session, 0, null, "built"));
@@ -59,19 +59,25 @@ public static class LoggedReplay
 
     private static SwapOutcome Step(LevelSession session, LoggedInput input, SwapRequest? swap, bool offerNext)
     {
-        if (input.Kind == LevelAttempts.MovesEvent)
+        switch (input.Kind)
         {
-            return session.BuyMoves();
+            case LevelAttempts.MovesEvent:
+                return session.BuyMoves();
+            case LevelAttempts.PandaEvent:
+                // The meter climbs towards the score at its own pace: the player may have waited for it to fill.
+                var ready = session.Host.RunUntil(() => session.Hud.Panda.skillReady, session.SettleLimit);
+                return ready && session.SwitchPanda() == input.On ? SwapOutcome.Stood : SwapOutcome.Refused;
+            case LevelAttempts.ToolEvent:
+                var tool = ToolIndex(input.Tool!);
+                // The player had it open; a fresh game has it locked until its milestone level.
+                session.UnlockTool(tool);
+                return session.UseTool(new ToolUse(tool, input.Row, input.Col, 0)) ? SwapOutcome.Stood : SwapOutcome.Refused;
         }
-        if (input.Kind == LevelAttempts.PandaEvent)
+        // With the panda on, the next swap is free: it stands without a line and spends no move.
+        var data = DataManager.Instance;
+        if (data.isPanda && data.iPandaCount != 1)
         {
-            return session.SwitchPanda(input.On);
-        }
-        if (input.Tool is { } tool)
-        {
-            // The player had it open; a fresh game has it locked until its milestone level.
-            session.UnlockTool(ToolKind(tool));
-            return session.UseTool(ToolKind(tool), input.Row, input.Col);
+            return session.FreeSwap(swap!.Value) ? SwapOutcome.Stood : SwapOutcome.Refused;
         }
         return session.Swap(swap!.Value, offerNext);
     }
@@ -84,11 +90,15 @@ public static class LoggedReplay
             _ => "win",
         }, PassLevel.iMoveCount, LevelManager.LevelScore);
 
-    public static Put_SkillType ToolKind(string name) => name switch
+    /// <summary>The HUD's tool of that name in the log.</summary>
+    public static int ToolIndex(string name) => name switch
     {
-        "spoon" => Put_SkillType.skill_spoon,
-        "dropper" => Put_SkillType.skill_dropper,
-        "brush" => Put_SkillType.skill_brush,
+        "spoon" => ToolUse.Spoon,
+        "dropper" => ToolUse.Dropper,
+        "brush" => ToolUse.Brush,
         _ => throw new LabRunException($"\"{name}\" is no booster tool"),
     };
+
+    /// <summary>The HUD's tools are the booster kinds 1 to 3 in order.</summary>
+    private static Put_SkillType Kind(int tool) => (Put_SkillType)(tool + 1);
 }

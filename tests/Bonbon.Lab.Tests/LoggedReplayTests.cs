@@ -87,8 +87,8 @@ public sealed class LoggedReplayTests
             if (player.Lines.Count == 3)
             {
                 var (r, c) = SpoonTarget(session);
-                session.UnlockTool(Put_SkillType.skill_spoon);
-                player.Step(() => session.UseTool(Put_SkillType.skill_spoon, r, c));
+                session.UnlockTool(ToolUse.Spoon);
+                player.Step(() => session.UseTool(new ToolUse(ToolUse.Spoon, r, c, 0)) ? SwapOutcome.Stood : SwapOutcome.Refused);
                 continue;
             }
             player.Swap(swap);
@@ -150,7 +150,10 @@ public sealed class LoggedReplayTests
             if (!used && session.Hud.Panda is { iMarkScore: > 0 } panda && panda.iScore >= panda.iMarkScore)
             {
                 used = true;
-                player.Step(() => session.SwitchPanda(true));
+                Assert.True(session.Host.RunUntil(() => panda.skillReady, session.SettleLimit));
+                player.Step(() => session.SwitchPanda() ? SwapOutcome.Stood : SwapOutcome.Refused);
+                player.Step(() => session.FreeSwap(swap) ? SwapOutcome.Stood : SwapOutcome.Refused, swap);
+                continue;
             }
             player.Swap(swap);
         }
