@@ -222,14 +222,71 @@ public sealed class LevelSession
         Hud.InitSuoSkill();
     }
 
+    /// <summary>Frames from a panel button's release to its action: the press animation's time.</summary>
+    public static readonly int ButtonDelayFrames = (int)Math.Ceiling(DataManager.btnAnimationTime / HeadlessHost.FrameTime - 1e-3);
+
+    /// <summary>Frames of game time since the level attempt began, as the event log counts them.</summary>
+    public long Frame => LevelAttempts.Of(Host.World).Frame(Host.World);
+
+    /// <summary>
+    /// Runs the clock until the attempt is at that frame. A frame already gone by cannot be had again: the
+    /// replay is then no longer the game it replays.
+    /// </summary>
+    public void RunToFrame(long frame)
+    {
+        if (Frame > frame)
+        {
+            throw new LabRunException($"frame {frame} of the attempt has gone by (it is at frame {Frame}): the replay ran ahead of the game");
+        }
+        while (Frame < frame)
+        {
+            Host.Frame();
+        }
+    }
+
+    /// <summary>
+    /// A tap whose release lands on the given frame (the press one frame before), or a tap now when none is given.
+    /// </summary>
+    private void TapAt(Vector2 screen, long? onFrame)
+    {
+        if (onFrame is { } frame)
+        {
+            RunToFrame(frame - 2);
+        }
+        Host.Tap(screen);
+    }
+
+    /// <summary>
+    /// A drag onto the neighbouring cell: the press, then the whole way in the next frame, which lands on the
+    /// given frame; or the usual drag over several frames now when none is given.
+    /// </summary>
+    private void DragCells(SwapRequest swap, long? onFrame)
+    {
+        var (dr, dc) = SwapDirection.Step(swap.Direction);
+        var (from, to) = (Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
+        if (onFrame is not { } frame)
+        {
+            Host.Drag(from, to);
+            return;
+        }
+        RunToFrame(frame - 2);
+        Host.Press(from);
+        Host.Frame();
+        Host.MoveTo(to);
+        Host.Frame();
+        Host.Release(to);
+        Host.Frame();
+    }
+
     /// <summary>The offer of more moves that the last move opens is up and takes taps.</summary>
     public bool OfferShown => UI.GetUICount() > 0 && UI.Instance.panelStack.Peek() is LoseBuyStepPanel { isEntered: true };
 
     /// <summary>
     /// Buys the moves the offer sells, as a player does with its pay button, the gold for them given first;
-    /// runs until the board is at rest again.
+    /// runs until the board is at rest again. Given a frame, the moves arrive on it: the button acts a fixed
+    /// press time after its release.
     /// </summary>
-    public SwapOutcome BuyMoves()
+    public SwapOutcome BuyMoves(long? onFrame = null)
     {
         if (!OfferShown)
         {
@@ -239,7 +296,7 @@ public sealed class LevelSession
         UserManager.Instance.addGold(offer.price);
         var before = LevelManager.iNowMove;
         var pay = offer.detail.Pay_Btn_Button.Node;
-        Host.Tap(Host.ScreenOf(pay.Position, pay.InCanvas));
+        TapAt(Host.ScreenOf(pay.Position, pay.InCanvas), onFrame - ButtonDelayFrames);
         if (!Settle())
         {
             return SwapOutcome.Stuck;
@@ -251,7 +308,7 @@ public sealed class LevelSession
     /// Drags the piece at the swap's cell onto its neighbour and runs until the board is at rest, or, when asked,
     /// until the offer of more moves is up should the swap have spent the last move.
     /// </summary>
-    public SwapOutcome Swap(SwapRequest swap, bool stopAtOffer = false)
+    public SwapOutcome Swap(SwapRequest swap, bool stopAtOffer = false, long? onFrame = null)
     {
         var (dr, dc) = SwapDirection.Step(swap.Direction);
         if (!Board.OnBoard(swap.Row, swap.Col) || !Board.OnBoard(swap.Row + dr, swap.Col + dc))
@@ -259,7 +316,7 @@ public sealed class LevelSession
             return SwapOutcome.Refused;
         }
         var before = PassLevel.iMoveCount;
-        Host.Drag(Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
+        DragCells(swap, onFrame);
         if (!(stopAtOffer ? Host.RunUntil(() => AtRest || OfferShown, SettleLimit) : Settle()))
         {
             return SwapOutcome.Stuck;
@@ -277,7 +334,7 @@ public sealed class LevelSession
     /// Taps the tool's button and then the cell, as a player aims a tool, and runs until the board is at rest.
     /// False when the tool did not open or did not take the aim; a tool left open is put away unspent.
     /// </summary>
-    public bool UseTool(ToolUse use)
+    public bool UseTool(ToolUse use, long? onFrame = null)
     {
         var tools = SkillLevel.action ?? throw new LabRunException("the level has no tools");
         var button = Hud.Tools[use.Tool].Button.Node;
@@ -287,7 +344,7 @@ public sealed class LevelSession
         {
             return false;
         }
-        Host.Tap(Screen(use.Row, use.Col));
+        TapAt(Screen(use.Row, use.Col), onFrame);
         // A tool that takes its aim closes at once; one still open refused the piece.
         if (tools.bskill_spoon)
         {
@@ -300,19 +357,19 @@ public sealed class LevelSession
     }
 
     /// <summary>Taps the panda icon; true when its free swap is now on.</summary>
-    public bool SwitchPanda()
+    public bool SwitchPanda(long? onFrame = null)
     {
         var icon = Hud.Panda.Icon.Node;
-        Host.Tap(Host.ScreenOf(icon.Position, icon.InCanvas));
+        TapAt(Host.ScreenOf(icon.Position, icon.InCanvas), onFrame);
         return DataManager.Instance.isPanda;
     }
 
     /// <summary>A swap that costs no move (the panda's): true when the two pieces changed places and the board came to rest.</summary>
-    public bool FreeSwap(SwapRequest swap)
+    public bool FreeSwap(SwapRequest swap, long? onFrame = null)
     {
         var (dr, dc) = SwapDirection.Step(swap.Direction);
         var moving = Board.Candies.CandyObjArray[swap.Row, swap.Col];
-        Host.Drag(Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
+        DragCells(swap, onFrame);
         return Settle() && moving != null && Board.Candies.CandyObjArray[swap.Row + dr, swap.Col + dc] == moving;
     }
 }

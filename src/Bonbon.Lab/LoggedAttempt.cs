@@ -9,10 +9,11 @@ public sealed record LoggedAttempt(AttemptStart Start, IReadOnlyList<LoggedInput
 
 /// <summary>
 /// One input of an attempt, by kind: a swap that stood (Direction), a tool used on a cell (Tool), moves added
-/// when the last was spent (Moves), or the panda's free swap switched (On).
+/// when the last was spent (Moves), or the panda's free swap switched (On); Frame is the frame of the attempt
+/// on which it took effect.
 /// </summary>
-public sealed record LoggedInput(string Kind, int Row = 0, int Col = 0, string? Direction = null, string? Tool = null, int Moves = 0,
-    bool On = false)
+public sealed record LoggedInput(string Kind, long Frame, int Row = 0, int Col = 0, string? Direction = null, string? Tool = null,
+    int Moves = 0, bool On = false)
 {
     public override string ToString() => Kind switch
     {
@@ -24,14 +25,18 @@ public sealed record LoggedInput(string Kind, int Row = 0, int Col = 0, string? 
 
     public static LoggedInput? Read(JsonElement line) => EventLogFile.Event(line) switch
     {
-        LevelAttempts.SwapEvent => new(LevelAttempts.SwapEvent, Int(line, "row"), Int(line, "col"), Direction: line.GetProperty("dir").GetString()),
-        LevelAttempts.ToolEvent => new(LevelAttempts.ToolEvent, Int(line, "row"), Int(line, "col"), Tool: line.GetProperty("tool").GetString()),
-        LevelAttempts.MovesEvent => new(LevelAttempts.MovesEvent, Moves: Int(line, "count")),
-        LevelAttempts.PandaEvent => new(LevelAttempts.PandaEvent, On: line.GetProperty("on").GetBoolean()),
+        LevelAttempts.SwapEvent => new(LevelAttempts.SwapEvent, FrameOf(line), Int(line, "row"), Int(line, "col"),
+            Direction: line.GetProperty("dir").GetString()),
+        LevelAttempts.ToolEvent => new(LevelAttempts.ToolEvent, FrameOf(line), Int(line, "row"), Int(line, "col"),
+            Tool: line.GetProperty("tool").GetString()),
+        LevelAttempts.MovesEvent => new(LevelAttempts.MovesEvent, FrameOf(line), Moves: Int(line, "count")),
+        LevelAttempts.PandaEvent => new(LevelAttempts.PandaEvent, FrameOf(line), On: line.GetProperty("on").GetBoolean()),
         _ => null,
     };
 
     private static int Int(JsonElement line, string name) => line.GetProperty(name).GetInt32();
+
+    private static long FrameOf(JsonElement line) => line.GetProperty("frame").GetInt64();
 }
 
 /// <summary>How an attempt ended: "win", "lose" or "quit", with the moves used and the score.</summary>

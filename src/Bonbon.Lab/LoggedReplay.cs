@@ -10,7 +10,8 @@ namespace Bonbon.Lab;
 
 /// <summary>
 /// Plays a level attempt of a player's event log again, exactly: the same level file, the rules stream where it
-/// stood, the same move budget and boosters, then every swap, tool, purchase of moves and panda switch in order. It prints the board after each
+/// stood, the same move budget and boosters, then every swap, tool, purchase of moves and panda switch in order,
+/// each on the very frame it took effect in the game. It prints the board after each
 /// as <see cref="ReplayCommand"/> does and checks the end against the log's.
 /// </summary>
 public static class LoggedReplay
@@ -57,29 +58,28 @@ public static class LoggedReplay
         return replayed == logged ? null : $"attempt {start.Attempt} ended {logged} in the game but {replayed} in the replay";
     }
 
+    /// <summary>Plays one input so that it takes effect on the frame of the attempt the log gives.</summary>
     private static SwapOutcome Step(LevelSession session, LoggedInput input, SwapRequest? swap, bool offerNext)
     {
         switch (input.Kind)
         {
             case LevelAttempts.MovesEvent:
-                return session.BuyMoves();
+                return session.BuyMoves(input.Frame);
             case LevelAttempts.PandaEvent:
-                // The meter climbs towards the score at its own pace: the player may have waited for it to fill.
-                var ready = session.Host.RunUntil(() => session.Hud.Panda.skillReady, session.SettleLimit);
-                return ready && session.SwitchPanda() == input.On ? SwapOutcome.Stood : SwapOutcome.Refused;
+                return session.SwitchPanda(input.Frame) == input.On ? SwapOutcome.Stood : SwapOutcome.Refused;
             case LevelAttempts.ToolEvent:
                 var tool = ToolIndex(input.Tool!);
                 // The player had it open; a fresh game has it locked until its milestone level.
                 session.UnlockTool(tool);
-                return session.UseTool(new ToolUse(tool, input.Row, input.Col, 0)) ? SwapOutcome.Stood : SwapOutcome.Refused;
+                return session.UseTool(new ToolUse(tool, input.Row, input.Col, 0), input.Frame) ? SwapOutcome.Stood : SwapOutcome.Refused;
         }
         // With the panda on, the next swap is free: it stands without a line and spends no move.
         var data = DataManager.Instance;
         if (data.isPanda && data.iPandaCount != 1)
         {
-            return session.FreeSwap(swap!.Value) ? SwapOutcome.Stood : SwapOutcome.Refused;
+            return session.FreeSwap(swap!.Value, input.Frame) ? SwapOutcome.Stood : SwapOutcome.Refused;
         }
-        return session.Swap(swap!.Value, offerNext);
+        return session.Swap(swap!.Value, offerNext, input.Frame);
     }
 
     private static LoggedEnd EndOf(LevelSession session) =>

@@ -13,7 +13,7 @@ public sealed class FunnelTests
     {
         string[] log =
         [
-            Start(1, 3), "{\"v\":1,\"t\":1,\"event\":\"swap\",\"attempt\":1,\"row\":1,\"col\":2,\"dir\":\"up\"}", End(1, 3, "lose", 20),
+            Start(1, 3), "{\"v\":1,\"t\":1,\"event\":\"swap\",\"attempt\":1,\"frame\":80,\"row\":1,\"col\":2,\"dir\":\"up\"}", End(1, 3, "lose", 20),
             Start(2, 3), End(2, 3, "win", 13),
             Start(3, 3), End(3, 3, "quit", 4),
             "{\"v\":1,\"t\":3,\"event\":\"attempt_sta",

@@ -9,7 +9,11 @@ namespace Bonbon.Lab.Tests;
 
 public sealed class LoggedReplayTests
 {
-    /// <summary>Plays a level as a player, step by step, keeping each step's board as the replay prints it.</summary>
+    /// <summary>
+    /// Plays a level as a player, step by step, keeping each step's board as the replay prints it. Like a
+    /// player, it takes a few frames to think before each input, a different number each time: the same swap
+    /// a frame later can play out differently, so the replay must give each input its own frame.
+    /// </summary>
     private sealed class Player(LevelSession session)
     {
         public List<string> Lines { get; } = [BoardJson.Line(session, 0, null, "built")];
@@ -18,6 +22,7 @@ public sealed class LoggedReplayTests
 
         public void Step(Func<SwapOutcome> input, SwapRequest? swap = null)
         {
+            session.Host.RunFrames(1 + Lines.Count * 7 % 11);
             Assert.Equal(SwapOutcome.Stood, input());
             Lines.Add(BoardJson.Line(session, Lines.Count, swap, "stood"));
         }
@@ -116,7 +121,7 @@ public sealed class LoggedReplayTests
             if (session.OfferShown && !bought)
             {
                 bought = true;
-                player.Step(session.BuyMoves);
+                player.Step(() => session.BuyMoves());
                 continue;
             }
             if (session.OfferShown)

@@ -23,6 +23,14 @@ public sealed class LevelAttempts
     /// <summary>The attempt being played, 0 between levels.</summary>
     public int Current { get; private set; }
 
+    private long startFrame;
+
+    /// <summary>
+    /// Frames of game time since the attempt began. Inputs are recorded with theirs: the rules run in steps of
+    /// a frame, and the same swap a few frames later can play out differently.
+    /// </summary>
+    public long Frame(World world) => world.Clock.FrameCount - startFrame;
+
     public static LevelAttempts Of(World world) => GameContext.Of(world).Get<LevelAttempts>();
 
     /// <summary>
@@ -32,6 +40,7 @@ public sealed class LevelAttempts
     public void Begin(World world, LevelManager level)
     {
         var data = DataManager.Instance;
+        startFrame = world.Clock.FrameCount;
         if (GameContext.Of(world).Launch.Replay is { } replay)
         {
             world.Rules.TryRestore(replay.Rules);
@@ -77,7 +86,7 @@ public sealed class LevelAttempts
         {
             return;
         }
-        EventLog.Of(world).Record(name, [("attempt", Current), .. fields]);
+        EventLog.Of(world).Record(name, [("attempt", Current), ("frame", Frame(world)), .. fields]);
     }
 
     /// <summary>The attempt ended: "win", "lose", or "quit" when the player left the level before either.</summary>
