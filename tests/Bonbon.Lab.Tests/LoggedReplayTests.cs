@@ -168,6 +168,26 @@ public sealed class LoggedReplayTests
     }
 
     [Fact]
+    public void An_attempt_at_a_level_from_outside_the_package_is_logged_with_no_file_and_its_replay_says_why_not()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "lv5-" + Guid.NewGuid().ToString("N") + ".txt");
+        try
+        {
+            File.Copy(Path.Combine(Bonbon.Engine.Resources.ResourceStore.FindContentRoot(), "Data", "level", "lv5_1.txt"), file);
+            var session = LevelSession.Start(LevelChoice.Parse(file), 2);
+            var log = session.Host.World.DataFiles.ReadLines(EventLog.FileName);
+            Assert.Contains(log, l => l.Contains("\"attempt_start\"", StringComparison.Ordinal) && l.Contains("\"file\":\"\"", StringComparison.Ordinal));
+            var (exit, _, errors) = Replay(log, 1);
+            Assert.Equal(1, exit);
+            Assert.Contains("not read from a level file", errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void A_replay_that_does_not_end_as_the_log_says_fails_and_says_how_both_ended()
     {
         var log = PlaySecondAttempt(4, 3).Log;

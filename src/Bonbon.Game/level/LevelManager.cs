@@ -41,7 +41,7 @@ public sealed partial class LevelManager
     public Size GribVisibleSize;
     public string LevelName = "";
 
-    /// <summary>The level file the record was read from ("lv13_1"), whatever its source.</summary>
+    /// <summary>The package's level file the record was read from ("lv13_1"); empty for a handed-in text.</summary>
     public string LevelFile = "";
     public string[,] sub = new string[0, 0];
     public string[,] top = new string[0, 0];
