@@ -15,6 +15,7 @@ public static class LabCommands
         ["bench-panels"] = (PanelBench.Help, PanelBench.Run),
         ["bench-editor"] = (EditorBench.Help, EditorBench.Run),
         ["bench-map"] = (MapBench.Help, MapBench.Run),
+        ["bench-eventlog"] = (EventLogBench.Help, EventLogBench.Run),
         ["fuzz"] = (FuzzCommand.Help, FuzzCommand.Run),
         ["soak"] = (SoakCommand.Help, SoakCommand.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Bonbon.Engine.Files;
 
-/// <summary>Data files in a folder on disk; every appended line is flushed to the disk before the call returns.</summary>
+/// <summary>
+/// Data files in a folder on disk. Every appended line is handed to the system before the call returns, so a
+/// game that is killed loses none; it is not forced onto the disk, which would cost the frame milliseconds.
+/// </summary>
 public sealed class FolderDataFiles(string folder) : IDataFiles
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -21,7 +24,7 @@ public sealed class FolderDataFiles(string folder) : IDataFiles
         using var stream = new FileStream(PathOf(name), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         var bytes = Utf8.GetBytes(line + "\n");
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        stream.Flush();
     }
 
     public IReadOnlyList<string> ReadLines(string name)

@@ -6,7 +6,7 @@ namespace Bonbon.Engine.Files;
 /// </summary>
 public interface IDataFiles
 {
-    /// <summary>Adds one line at the end of the file, creating it; the line is on disk when the call returns.</summary>
+    /// <summary>Adds one line at the end of the file, creating it; the line is written when the call returns.</summary>
     void AppendLine(string name, string line);
 
     /// <summary>The file's lines, or none when there is no such file.</summary>
