@@ -30,6 +30,8 @@ public static class LoggedReplay
             throw new LabRunException($"attempt {start.Attempt} played \"{start.File}\", which this build does not ship");
         }
         var store = new MemoryKeyValueStore();
+        // The level's hint card only informs; whether the player saw it or not, the board waited for them.
+        store.SetInt(Guide.HintSeenKey + start.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         // The player had the tools they used; the replay is given as many.
         foreach (var tool in attempt.Inputs.Where(i => i.Tool != null).GroupBy(i => ToolIndex(i.Tool!)))
         {

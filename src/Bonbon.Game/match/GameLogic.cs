@@ -207,6 +207,13 @@ public sealed class GameLogic : Behaviour
             Pointer.SetBackAnimation2(direction);
             return false;
         }
+        // A tutorial step takes only the swap it shows; anything else is refused before it can cost a move.
+        if (GameContext.Of(World).Find<Guide>() is { } guide && !guide.AllowsSwap(Pointer, Selected))
+        {
+            Selected = null;
+            ishold = true;
+            return false;
+        }
         if (!board.Candies.DistanceChecker(Pointer, Selected))
         {
             return false;
@@ -219,12 +226,14 @@ public sealed class GameLogic : Behaviour
         Pointer.HideTips();
         Selected.HideTips();
         PandaSwap();
-        // The panda's free swap is made by the arbiter without a line and refused as a move: it stands all the same.
-        var free = FreeSwap && DataManager.Instance.iPandaCount == 1;
+        var free = FreeSwap && (DataManager.Instance.isPlayDebug || DataManager.Instance.iPandaCount == 1);
         if (!board.Candies.RuleChecker(Pointer, Selected))
         {
+            // A free swap stands without a move spent, so it also answers a tutorial step that shows it, and the
+            // play log keeps it as a swap.
             if (free)
             {
+                GameContext.Of(World).Find<Guide>()?.GuideIE();
                 RecordSwap(pr, pc, direction);
             }
             return false;
@@ -232,11 +241,12 @@ public sealed class GameLogic : Behaviour
         passLevel?.ResetNowbCheckTipTime();
         ishold = true;
         LevelManager.iNowMove--;
-        passLevel?.MoveSpent();
         board.Level.bPowerFlag = false;
         PassLevel.iMoveCount++;
+        passLevel?.MoveSpent();
         isUserMove = true;
         CalcScore.Instance.ResetCombo();
+        GameContext.Of(World).Find<Guide>()?.GuideIE();
         RecordSwap(pr, pc, direction);
         return true;
     }

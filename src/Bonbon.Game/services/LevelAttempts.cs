@@ -61,7 +61,8 @@ public sealed class LevelAttempts
         bool[] boosters = [data.bSelectPlaySkill1, data.bSelectPlaySkill2, data.bSelectPlaySkill3, data.bRetrySkill1, data.bRetrySkill2, data.bRetryAdd2Skill];
         log.Record(StartEvent, ("attempt", Current), ("level", level.iLevelIndex), ("file", level.LevelFile),
             ("seed", world.Seed), ("rules", world.Rules.State), ("moves", LevelManager.iNowMove),
-            ("boosters", AttemptStart.BoosterNames.Where((_, i) => boosters[i]).ToList()));
+            ("boosters", AttemptStart.BoosterNames.Where((_, i) => boosters[i]).ToList()),
+            ("tutorial", level.isOpenGuide && GameContext.Of(world).Launch.Tutorials && !play.Guide.Seen(level.iLevelIndex)));
     }
 
     private static bool Has(AttemptStart start, int booster) => start.Boosters.Contains(AttemptStart.BoosterNames[booster]);
