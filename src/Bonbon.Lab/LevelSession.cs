@@ -70,15 +70,16 @@ public sealed class LevelSession
     /// (with its notice to the player) throws <see cref="LabRefusedException"/>; contentRoot replaces the
     /// shipped content folder; the game plays on a fresh in-memory store unless a store (and the notice its
     /// opening gave) is handed in. Without effects the board makes none of its effects, for a game no one watches.
-    /// A recorded attempt's start makes the level begin as that attempt began, its tutorial too if it had one.
+    /// A recorded attempt's start makes the level begin as that attempt began, its tutorial too if it had one;
+    /// otherwise tutorials show only when asked for.
     /// </summary>
     public static LevelSession Start(LevelChoice level, long seed, string? contentRoot = null, IKeyValueStore? store = null,
-        string? storeNotice = null, bool effects = true, AttemptStart? replay = null)
+        string? storeNotice = null, bool effects = true, AttemptStart? replay = null, bool tutorials = false)
     {
         var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
         return Enter(host, level, seed,
             () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US", Effects: effects,
-                Tutorials: replay is { Tutorial: true }, Replay: replay)));
+                Tutorials: tutorials || replay is { Tutorial: true }, Replay: replay)));
     }
 
     /// <summary>
@@ -280,6 +281,36 @@ public sealed class LevelSession
         Host.Frame();
     }
 
+    /// <summary>
+    /// Presses the tutorial's Next button (or its Skip), as a player does; given a frame, the button acts on it.
+    /// Refused when no tutorial button is up to take the press.
+    /// </summary>
+    public SwapOutcome PressTutorial(bool skip, long? onFrame = null)
+    {
+        // The button comes up when its step has shown: wait for the press's own frame before looking.
+        if (onFrame is { } pressAt)
+        {
+            RunToFrame(pressAt - ButtonDelayFrames - 2);
+        }
+        if (GuideUI.action is not { } ui || (!skip && !ui.bClickBtn))
+        {
+            return SwapOutcome.Refused;
+        }
+        var button = skip ? ui.skipBtnObj : ui.BtnObj;
+        TapAt(Host.ScreenOf(button.Position, button.InCanvas), onFrame - ButtonDelayFrames);
+        if (onFrame is { } frame)
+        {
+            RunToFrame(frame);
+        }
+        else
+        {
+            Host.RunFrames(ButtonDelayFrames);
+        }
+        // Next greys out once it has acted; Skip ends the tutorial.
+        var taken = skip ? Guide.action is not { isOpenGuide: true } : !ui.bClickBtn;
+        return taken ? SwapOutcome.Stood : SwapOutcome.Refused;
+    }
+
     /// <summary>The offer of more moves that the last move opens is up and takes taps.</summary>
     public bool OfferShown => UI.GetUICount() > 0 && UI.Instance.panelStack.Peek() is LoseBuyStepPanel { isEntered: true };
 
@@ -290,6 +321,10 @@ public sealed class LevelSession
     /// </summary>
     public SwapOutcome BuyMoves(long? onFrame = null)
     {
+        if (onFrame is { } pressAt)
+        {
+            RunToFrame(pressAt - ButtonDelayFrames - 2);
+        }
         if (!OfferShown)
         {
             return SwapOutcome.Refused;

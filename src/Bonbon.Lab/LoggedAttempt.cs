@@ -9,17 +9,18 @@ public sealed record LoggedAttempt(AttemptStart Start, IReadOnlyList<LoggedInput
 
 /// <summary>
 /// One input of an attempt, by kind: a swap that stood (Direction), a tool used on a cell (Tool), moves added
-/// when the last was spent (Moves), or the panda's free swap switched (On); Frame is the frame of the attempt
-/// on which it took effect.
+/// when the last was spent (Moves), the panda's free swap switched (On), or a tutorial button pressed (Button,
+/// "next" or "skip"); Frame is the frame of the attempt on which it took effect.
 /// </summary>
 public sealed record LoggedInput(string Kind, long Frame, int Row = 0, int Col = 0, string? Direction = null, string? Tool = null,
-    int Moves = 0, bool On = false)
+    int Moves = 0, bool On = false, string? Button = null)
 {
     public override string ToString() => Kind switch
     {
         LevelAttempts.MovesEvent => string.Create(CultureInfo.InvariantCulture, $"{Moves} moves added"),
         LevelAttempts.ToolEvent => string.Create(CultureInfo.InvariantCulture, $"{Tool} at {Row},{Col}"),
         LevelAttempts.PandaEvent => On ? "panda on" : "panda off",
+        LevelAttempts.GuideEvent => "tutorial " + Button,
         _ => string.Create(CultureInfo.InvariantCulture, $"{Row},{Col},{Direction}"),
     };
 
@@ -31,6 +32,7 @@ public sealed record LoggedInput(string Kind, long Frame, int Row = 0, int Col =
             Tool: line.GetProperty("tool").GetString()),
         LevelAttempts.MovesEvent => new(LevelAttempts.MovesEvent, FrameOf(line), Moves: Int(line, "count")),
         LevelAttempts.PandaEvent => new(LevelAttempts.PandaEvent, FrameOf(line), On: line.GetProperty("on").GetBoolean()),
+        LevelAttempts.GuideEvent => new(LevelAttempts.GuideEvent, FrameOf(line), Button: line.GetProperty("button").GetString()),
         _ => null,
     };
 

@@ -10,7 +10,7 @@ namespace Bonbon.Lab;
 
 /// <summary>
 /// Plays a level attempt of a player's event log again, exactly: the same level file, the rules stream where it
-/// stood, the same move budget and boosters, then every swap, tool, purchase of moves and panda switch in order,
+/// stood, the same move budget and boosters, then every swap, tool, purchase of moves, panda switch and tutorial button in order,
 /// each on the very frame it took effect in the game. It prints the board after each
 /// as <see cref="ReplayCommand"/> does and checks the end against the log's.
 /// </summary>
@@ -67,6 +67,8 @@ public static class LoggedReplay
         {
             case LevelAttempts.MovesEvent:
                 return session.BuyMoves(input.Frame);
+            case LevelAttempts.GuideEvent:
+                return session.PressTutorial(input.Button == "skip", input.Frame);
             case LevelAttempts.PandaEvent:
                 return session.SwitchPanda(input.Frame) == input.On ? SwapOutcome.Stood : SwapOutcome.Refused;
             case LevelAttempts.ToolEvent:

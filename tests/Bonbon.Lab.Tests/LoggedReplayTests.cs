@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Bonbon.Engine.Store;
 using Bonbon.Game.core;
 using Bonbon.Game.data;
+using Bonbon.Game.play;
 using Bonbon.Game.services;
 
 namespace Bonbon.Lab.Tests;
@@ -164,6 +165,36 @@ public sealed class LoggedReplayTests
         }
         Assert.True(used, "the panda's meter never filled");
         Assert.Contains(player.Log, l => l.Contains("\"panda\"", StringComparison.Ordinal) && l.Contains("\"on\":true", StringComparison.Ordinal));
+        AssertReplays(player, 1);
+    }
+
+    [Theory]
+    [InlineData(1, 4, 4, "down")]
+    [InlineData(2, 3, 3, "down")]
+    public void A_level_played_through_its_tutorial_and_on_replays_too(int level, int row, int col, string direction)
+    {
+        var session = LevelSession.Start(LevelChoice.Parse(level.ToString(CultureInfo.InvariantCulture)), 5, tutorials: true);
+        var player = new Player(session);
+        var guide = Guide.action!;
+        Assert.True(session.Host.RunUntil(() => guide.StepShown, 10f));
+        // The tutorial's shown swap, then its Next buttons as they come, then the bot to the end.
+        player.Swap(new SwapRequest(row, col, SwapDirection.Parse(direction)));
+        while (guide.isOpenGuide)
+        {
+            Assert.True(session.Host.RunUntil(() => guide.StepShown && guide.GuideUIScript!.bClickBtn || !guide.isOpenGuide, 30f));
+            if (guide.isOpenGuide)
+            {
+                player.Step(() => session.PressTutorial(skip: false));
+            }
+        }
+        Assert.True(session.Settle());
+        while (player.Next() is { } swap)
+        {
+            player.Swap(swap);
+        }
+        var log = player.Log;
+        Assert.Contains(log, l => l.Contains("\"attempt_start\"", StringComparison.Ordinal) && l.Contains("\"tutorial\":true", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains("\"guide\"", StringComparison.Ordinal) && l.Contains("\"next\"", StringComparison.Ordinal));
         AssertReplays(player, 1);
     }
 

@@ -6,7 +6,7 @@ namespace Bonbon.Game.services;
 
 /// <summary>
 /// Records each level attempt in the event log: how it began, every input that changes the board (swaps that
-/// stood, tools used, moves bought, the panda's free swap switched), and how it ended. A game launched to replay an attempt begins it as the log says instead of recording it.
+/// stood, tools used, moves bought, the panda's free swap switched, the tutorial's buttons), and how it ended. A game launched to replay an attempt begins it as the log says instead of recording it.
 /// </summary>
 public sealed class LevelAttempts
 {
@@ -15,6 +15,7 @@ public sealed class LevelAttempts
     public const string ToolEvent = "tool";
     public const string MovesEvent = "moves_added";
     public const string PandaEvent = "panda";
+    public const string GuideEvent = "guide";
     public const string EndEvent = "attempt_end";
 
     /// <summary>The store's count of attempts recorded so far, so numbers stay unique across runs.</summary>
@@ -80,6 +81,9 @@ public sealed class LevelAttempts
 
     /// <summary>The panda's free swap was switched on or off.</summary>
     public void Panda(World world, bool on) => Input(world, PandaEvent, ("on", on));
+
+    /// <summary>A tutorial button took its press: "next" goes on to the next step, "skip" ends the tutorial.</summary>
+    public void GuideButton(World world, string button) => Input(world, GuideEvent, ("button", button));
 
     private void Input(World world, string name, params (string, object?)[] fields)
     {
