@@ -331,6 +331,8 @@ public sealed class LevelSession
         }
         var offer = (LoseBuyStepPanel)UI.Instance.panelStack.Peek();
         UserManager.Instance.addGold(offer.price);
+        // The offer refuses a second purchase within two seconds of wall-clock time, which stands still here.
+        Host.World.Store.DeleteKey("DB_BuyMoenyLast");
         var before = LevelManager.iNowMove;
         var pay = offer.detail.Pay_Btn_Button.Node;
         TapAt(Host.ScreenOf(pay.Position, pay.InCanvas), onFrame - ButtonDelayFrames);
