@@ -69,7 +69,7 @@ public sealed class EventLog
 
     private string Line(string name, (string Name, object? Value)[] fields)
     {
-        var secrets = ServiceKeys.Of(GameContext.Of(world)).Secrets.ToArray();
+        var secrets = ServiceKeys.Secrets(GameContext.Of(world));
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
@@ -87,7 +87,7 @@ public sealed class EventLog
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static void Write(Utf8JsonWriter json, object? value, string[] secrets)
+    private static void Write(Utf8JsonWriter json, object? value, IReadOnlyList<string> secrets)
     {
         switch (value)
         {

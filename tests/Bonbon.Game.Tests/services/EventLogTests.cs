@@ -70,14 +70,18 @@ public sealed class EventLogTests
     public void The_attribution_key_never_reaches_the_log_even_when_a_caller_hands_it_in()
     {
         var host = GameFixture.Bare();
-        GameContext.Current.Set(new ServiceKeys { AttributionKey = AttributionKey });
+        GameContext.Current.Set(ServiceKeys.Read(
+            $"{{\"analyticsKey\": \"\", \"attributionKey\": \"{AttributionKey}\", \"channelId\": \"\", \"storeListing\": \"\", \"gameName\": \"\"}}"));
         var attribution = AttributionManager.Of(host.World);
         attribution.AttributionConnect();
         attribution.CompletedAndroidPurchase("gold_pack_1", "EUR", 1, 0.99m, "receipt-data", "signature-data");
         GameController.upIAPDataForAnalytics(10, 110, "key " + AttributionKey);
         EventLog.Current.Record("mistake", ("key", AttributionKey));
+        var adKey = AdKeys.Load().SDKKey.Reveal();
+        EventLog.Current.Record("mistake", ("ad key", adKey));
         var text = string.Join("\n", Lines(host));
         Assert.DoesNotContain(AttributionKey, text, StringComparison.Ordinal);
+        Assert.DoesNotContain(adKey, text, StringComparison.Ordinal);
         Assert.DoesNotContain("receipt-data", text, StringComparison.Ordinal);
         Assert.DoesNotContain("signature-data", text, StringComparison.Ordinal);
         Assert.Contains("\"keyed\":true", text, StringComparison.Ordinal);
@@ -90,11 +94,12 @@ public sealed class EventLogTests
     {
         GameFixture.Bare();
         var keys = ServiceKeys.Of(GameContext.Current);
-        Assert.Equal("", keys.AnalyticsKey);
-        Assert.Equal("", keys.AttributionKey);
+        Assert.Equal(0, keys.AnalyticsKey.Length);
+        Assert.Equal(0, keys.AttributionKey.Length);
         Assert.Equal("", keys.StoreListing);
         Assert.Equal("App Store", keys.ChannelId);
-        Assert.Empty(keys.Secrets);
+        // The advertising network's keys are the only ones this build holds.
+        Assert.Equal(4, ServiceKeys.Secrets(GameContext.Current).Count);
     }
 
     [Fact]
@@ -124,6 +129,21 @@ public sealed class EventLogTests
         Assert.Equal(("buyPower", false, 60), (gold.GetProperty("source").GetString(), gold.GetProperty("add").GetBoolean(), gold.GetProperty("gold").GetInt32()));
         var lives = Assert.Single(events, e => e.GetProperty("event").GetString() == "lives");
         Assert.Equal(("buy", "3"), (lives.GetProperty("source").GetString(), lives.GetProperty("count").GetString()));
+    }
+
+    [Fact]
+    public void A_gold_pack_bought_records_the_gold_before_and_after_and_tells_the_attribution_seam_without_the_receipt()
+    {
+        var shop = new ShopFixture();
+        var pack = Product.Find("zidozore_199_05")!;
+        shop.Buy(pack.Key);
+        var events = Lines(shop.Host).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var purchase = Assert.Single(events, e => e.GetProperty("event").GetString() == "purchase");
+        Assert.Equal(pack.Key, purchase.GetProperty("product").GetString());
+        Assert.Equal(pack.Gold, purchase.GetProperty("gold_after").GetInt32() - purchase.GetProperty("gold_before").GetInt32());
+        var attribution = Assert.Single(events, e => e.GetProperty("event").GetString() == AttributionManager.PurchaseEvent);
+        Assert.Equal(pack.StoreId, attribution.GetProperty("product").GetString());
+        Assert.Equal(JsonValueKind.Null, attribution.GetProperty("transaction").ValueKind);
     }
 
     [Fact]
