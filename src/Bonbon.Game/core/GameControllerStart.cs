@@ -19,6 +19,8 @@ public sealed class GameControllerStart : Behaviour
         data.LocalStaticLoadData();
         SceneManager.Instance.InitSceneInfo();
         UserManager.Instance.InitUserBasicInfo();
+        // A purchase the store charged while the last run died before granting it is granted now.
+        services.PayManager.Instance.ResumePurchases();
         data.LoadPowerTime();
         data.LoadLanguage();
         data.loadSoundSetting();

@@ -79,6 +79,10 @@ public sealed partial class DataManager : Singleton<DataManager>
     public bool bBuySkillType;
     public string BuySkillName = "";
     public string BuySkillIntro = "";
+
+    /// <summary>The gold shop's booster offer being bought (its row of "BuyDaoJuGoogle").</summary>
+    public int BuySkillOffer;
+
     public bool bRetrySkill1;
     public bool bRetrySkill2;
     public bool bRetryAdd2Skill;
