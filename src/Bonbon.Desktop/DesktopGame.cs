@@ -65,14 +65,13 @@ public static class DesktopGame
             dataDir = scratch != null ? Path.Combine(scratch, "game")
                 : options.DataDir ?? SqliteKeyValueStore.DefaultDataDirectory();
             RaylibMessages.ToStandardError();
-            audio = options.Mute || RaylibAudioDevice.DisabledByEnvironment() ? new SilentAudioDevice() : new RaylibAudioDevice();
+            var device = options.Mute || RaylibAudioDevice.DisabledByEnvironment() ? new SilentAudioDevice() : (IAudioDevice)new RaylibAudioDevice();
+            audio = device;
 #pragma warning disable RS0030 // A fresh seed for each start is the one unseeded draw; every rule then runs on that seed.
             var seed = options.Seed ?? Random.Shared.NextInt64(1, long.MaxValue);
 #pragma warning restore RS0030
-            var device = audio;
-            var folder = dataDir;
             // Opening the save and building the first scene take as long as the window; they run beside it.
-            starting = Task.Run(() => StartWorld(options, contentRoot, folder, seed, device));
+            starting = Task.Run(() => StartWorld(options, contentRoot, dataDir, seed, device));
             host = new RaylibHost(WorldOf(starting), contentRoot,
                 new RaylibHostOptions { Placement = WindowPlacementFile.Load(dataDir) });
             (world, saves) = starting.Result;
