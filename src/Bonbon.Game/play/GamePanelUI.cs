@@ -131,6 +131,11 @@ public sealed class GamePanelUI : Behaviour
 
     private const float BottomY = -5.55f;
 
+    public static readonly Vector3 SkillHintPlace = new(0, 3.42f, 0);
+
+    /// <summary>The hint's box in virtual pixels: its text wraps to the width and shrinks to the height.</summary>
+    public static readonly Vector2 SkillHintBox = new(680f, 30f);
+
     private void BuildBottom()
     {
         var bar = Display.Image(Node, "img_buttom", "Sprites/ui/panel", new Vector2(7.0f, 1.5f), Color.FromHex("#FFF1F6CC"),
@@ -154,8 +159,10 @@ public sealed class GamePanelUI : Behaviour
         SkillMask = Display.Image(Node, "SkillMask", "", Display.FullScreen, Color.FromHex("#00000090")).Node;
         SkillMask.Order = 30;
         SkillMask.SetActive(false);
-        SkillHint = Display.Plain(Node, "SkillHint", "", 32f, new Vector3(0, BottomY + 1.2f, 0), Color.White);
-        SkillHint.MaxWidth = 640f;
+        // The strip between the top bar and the board is the one place no board, figure or button ever takes.
+        SkillHint = Display.Plain(Node, "SkillHint", "", 26f, SkillHintPlace, Color.White);
+        SkillHint.MaxWidth = SkillHintBox.X;
+        SkillHint.MaxHeight = SkillHintBox.Y;
         SkillHint.OutlineColor = Display.Outline;
         SkillHint.OutlineWidth = 0.1f;
         SkillHint.Node.Order = 41;

@@ -129,4 +129,56 @@ public sealed class HudPanelTests
         var one = Idle();
         Assert.Null(one.Hud.Moves_Img);
     }
+
+    /// <summary>The virtual-screen box of a node: half sizes in world units either side of its position.</summary>
+    private static (float x0, float y0, float x1, float y1) ScreenBox(Engine.Hosting.HeadlessHost host, System.Numerics.Vector3 at,
+        bool canvas, float halfWidth, float below, float above)
+    {
+        var lo = host.ScreenOf(at + new System.Numerics.Vector3(-halfWidth, -below, 0), canvas);
+        var hi = host.ScreenOf(at + new System.Numerics.Vector3(halfWidth, above, 0), canvas);
+        return (MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y));
+    }
+
+    private static bool Intersect((float x0, float y0, float x1, float y1) a, (float x0, float y0, float x1, float y1) b) =>
+        a.x0 < b.x1 && b.x0 < a.x1 && a.y0 < b.y1 && b.y0 < a.y1;
+
+    [Theory]
+    [InlineData(31)]
+    [InlineData(38)]
+    public void The_open_tools_hint_covers_neither_the_figures_nor_the_board(int level)
+    {
+        var store = new Engine.Store.MemoryKeyValueStore();
+        store.SetInt("DB_SkillOpen_1", 0);
+        store.SetInt("skill_spoon", 2);
+        var host = GameFixture.Boot(store, launch: GameFixture.English with { Level = level });
+        Assert.True(host.RunUntil(() => PassLevel.isLevelStart && GameLogic.action is { } l && l.Readiness.AtRest
+            && PassLevel.action!.lSprite_cow.Count > 0, 30f), "the level never came to rest with its figures");
+        host.RunFor(3f);
+        var hud = GamePanelUI.action!;
+        hud.OpenSkill(Bonbon.Game.core.Put_SkillType.skill_spoon);
+        var hint = hud.SkillHint.Node;
+        var hintCentre = host.ScreenOf(hint.Position, hint.InCanvas);
+        var hintBox = (hintCentre.X - GamePanelUI.SkillHintBox.X / 2, hintCentre.Y - GamePanelUI.SkillHintBox.Y / 2,
+            hintCentre.X + GamePanelUI.SkillHintBox.X / 2, hintCentre.Y + GamePanelUI.SkillHintBox.Y / 2);
+        Assert.True(hint.ActiveInHierarchy);
+        foreach (var figure in PassLevel.action!.lSprite_cow)
+        {
+            var size = figure.IsBoss ? Sprite_cow.BossSize : Sprite_cow.AnimalSize;
+            // The count bubble sits above the figure's head.
+            var box = ScreenBox(host, figure.Node.Position, figure.Node.InCanvas, size / 2, size / 2, size * 1.2f);
+            Assert.False(Intersect(hintBox, box), $"the hint {hintBox} covers the figure at {box}");
+        }
+        var board = GameLogic.action!.Board;
+        var half = DataManager.CandySzie / 2;
+        var m = board.Candies.CandyParent.WorldMatrix;
+        var corner = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, m);
+        var far = System.Numerics.Vector2.Transform(new System.Numerics.Vector2((board.Width - 1) * DataManager.CandySzie,
+            (board.Height - 1) * DataManager.CandySzie), m);
+        var min = System.Numerics.Vector2.Min(corner, far) - new System.Numerics.Vector2(half);
+        var max = System.Numerics.Vector2.Max(corner, far) + new System.Numerics.Vector2(half);
+        var lo = host.ScreenOf(new System.Numerics.Vector3(min, 0));
+        var hi = host.ScreenOf(new System.Numerics.Vector3(max, 0));
+        var boardBox = (MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y));
+        Assert.False(Intersect(hintBox, boardBox), $"the hint {hintBox} covers the board at {boardBox}");
+    }
 }
