@@ -61,4 +61,32 @@ public class LoadingTipTests
         Assert.Equal(cover.Text, scene.Text);
         shown.Add(cover.Text);
     }
+
+    private static (float x0, float y0, float x1, float y1) Box(System.Numerics.Vector3 at, System.Numerics.Vector2 size) =>
+        (at.X - size.X / 2, at.Y - size.Y / 2, at.X + size.X / 2, at.Y + size.Y / 2);
+
+    private static bool Inside((float x0, float y0, float x1, float y1) a, (float x0, float y0, float x1, float y1) b) =>
+        a.x0 >= b.x0 && a.x1 <= b.x1 && a.y0 >= b.y0 && a.y1 <= b.y1;
+
+    private static bool Intersect((float x0, float y0, float x1, float y1) a, (float x0, float y0, float x1, float y1) b) =>
+        a.x0 < b.x1 && b.x0 < a.x1 && a.y0 < b.y1 && b.y0 < a.y1;
+
+    [Fact]
+    public void The_tip_text_stands_on_a_plate_of_its_own_clear_of_the_picture_and_the_loading_bar()
+    {
+        var host = GameFixture.Boot();
+        host.RunFor(0.2f);
+        var boot = host.World.Roots.Single(r => r.Name == "BeginLoad");
+        var tip = boot.Require("LOADINGTEXT_X").GetComponent<Label>()!;
+        var plate = boot.Require("TipPlate").GetComponent<Sprite>()!;
+        Assert.True(tip.MaxWidth > 0 && tip.MaxHeight > 0, "the tip may grow past its plate");
+        var textBox = Box(tip.Node.Position, new System.Numerics.Vector2(tip.MaxWidth, tip.MaxHeight) / 100);
+        var plateBox = Box(plate.Node.Position, plate.Size);
+        Assert.True(Inside(textBox, plateBox), $"the tip {textBox} runs past its plate {plateBox}");
+        Assert.True(plate.Node.Order < tip.Node.Order, "the plate is drawn over the tip");
+        var picture = boot.Require("explain_ImgObj").GetComponent<Sprite>()!;
+        Assert.False(Intersect(plateBox, Box(picture.Node.Position, picture.Size)), "the plate covers the tip picture");
+        var bar = boot.Require("BarFrame").GetComponent<Sprite>()!;
+        Assert.False(Intersect(plateBox, Box(bar.Node.Position, bar.Size)), "the plate covers the loading bar");
+    }
 }
