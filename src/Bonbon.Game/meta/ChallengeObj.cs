@@ -58,7 +58,7 @@ public sealed class ChallengeObj : Behaviour
         imglineText.Text = t.ToString(CultureInfo.InvariantCulture) + " / " + n.ToString(CultureInfo.InvariantCulture);
         imgline.FillAmount = Math.Clamp((float)t / n, 0f, 1f);
         brewardok = t >= n;
-        ClaimButton.Texture = World.Resources.TryLoadTexture(brewardok ? "Sprites/ui/button_green" : "Sprites/ui/button_grey");
+        ButtonFace.Show(ClaimButton, "Sprites/ui/button_green", brewardok);
         btn2Obj.SetActive(!brewardok);
         var rewards = ChallengeSlots.Rewards(indexID);
         for (var k = 1; k <= 3; k++)

@@ -37,7 +37,7 @@ public sealed class ProtocolPanel : ProtocolPanelBase
     {
         Show(detail.PrivacyCheck_Image, privacyOn ? SelectLanguagePanel.CheckOn : SelectLanguagePanel.CheckOff);
         Show(detail.TermsCheck_Image, termsOn ? SelectLanguagePanel.CheckOn : SelectLanguagePanel.CheckOff);
-        Show(detail.OkButton_Image, OkEnabled ? "Sprites/ui/button_green" : "Sprites/ui/button_grey");
+        ButtonFace.Show(detail.OkButton_Image, "Sprites/ui/button_green", OkEnabled);
         // An OK that has just come alive pops up and breathes, so the way on is plain to see.
         var ok = detail.OkButton_Image.Node;
         ok.KillTweens();
