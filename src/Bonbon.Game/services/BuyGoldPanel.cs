@@ -55,8 +55,7 @@ public sealed class BuyGoldPanel : BuyGoldPanelBase
     {
         if (UserManager.Instance.GetAdNeedTime() <= 0)
         {
-            AdsMediationManager.Instance.ShowRewardAds(PayManager.BuyGoldPlacement,
-                () => PayManager.Instance.VideoCallBack(PayManager.BuyGoldPlacement));
+            AdsMediationManager.Instance.ShowPlacement(PayManager.BuyGoldPlacement);
         }
     }
 
