@@ -14,8 +14,10 @@ public static class AutoplayBot
     /// <summary>Guards a level whose swaps stop spending moves; above any move budget a level may give.</summary>
     public const int MaxSwaps = 2 * LevelManager.MaxMoves;
 
+    /// <summary>Plays a new game of the level; no one watches it, so its board makes no effects.</summary>
     public static GameRecord Play(LevelChoice level, long seed, BotMode mode = BotMode.Hint) =>
-        Play(level, seed, () => LevelSession.Start(level, seed, store: mode == BotMode.Lookahead ? Reached(level) : null), out _, mode);
+        Play(level, seed, () => LevelSession.Start(level, seed, store: mode == BotMode.Lookahead ? Reached(level) : null,
+            effects: false), out _, mode);
 
     /// <summary>
     /// The store of a player who has passed every level before this one: the tools those levels unlock are

@@ -35,6 +35,18 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>Stops every routine whose owner is a destroyed node or a behaviour on one.</summary>
+    internal void StopOwnedByDestroyed()
+    {
+        foreach (var r in routines)
+        {
+            if (r.Owner is Node { IsDestroyed: true } or Behaviour { Node.IsDestroyed: true })
+            {
+                r.Stop();
+            }
+        }
+    }
+
     internal void ResumeDue()
     {
         endOfFramePhase = false;
