@@ -24,6 +24,7 @@ public sealed partial class PassLevel
             return;
         }
         UserManager.Instance.addGold(FreeRewardGold);
+        core.GameController.upGoldDataForAnalytics2("ResAdForWinUI", true, FreeRewardGold);
         DataManager.Instance.SaveDBKey(FreeRewardKey(level), 1);
         BaseUIAnimation.Instance.ShowProp([RewardItems.Gold], [FreeRewardGold]);
         GamePanelUI.action?.free_Btn.Node.SetActive(false);

@@ -156,6 +156,11 @@ public sealed class HudPanelTests
         Assert.Equal(1, p.Store.GetInt("FB_adsnum" + today, 0));
         Assert.False(p.Hud.free_Btn.Node.ActiveSelf);
         Assert.False(p.M.Host.World.Audio.MusicPaused);
+        var gold = p.M.Host.World.DataFiles.ReadLines(Bonbon.Game.services.EventLog.FileName)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Single(e => e.GetProperty("event").GetString() == "gold");
+        Assert.Equal("ResAdForWinUI", gold.GetProperty("source").GetString());
+        Assert.Equal(PassLevel.FreeRewardGold, gold.GetProperty("gold").GetInt32());
         // A second reward for the same level pays nothing, and the next visit offers no button.
         Bonbon.Game.services.PayManager.Instance.VideoCallBack(Bonbon.Game.services.PayManager.WinPlayPlacement);
         Assert.Equal(PassLevel.FreeRewardGold, UserManager.Instance.getGold());
