@@ -77,14 +77,18 @@ public sealed partial class RemoveControlle
         }
         var idle = true;
         var wolf = WolfRunning;
-        var pieces = RentScanOrder();
-        foreach (var p in pieces)
+        var grid = Grid;
+        // Hiding a tip moves no piece, so the grid is walked in scan order as it stands, with no copy.
+        for (var c = 0; c < grid.GetLength(1); c++)
         {
-            if (IsBusy(p, wolf))
+            for (var r = 0; r < grid.GetLength(0); r++)
             {
-                SetTouch(false);
-                p.NowHideTips();
-                idle = false;
+                if (grid[r, c] is { } p && IsBusy(p, wolf))
+                {
+                    SetTouch(false);
+                    p.NowHideTips();
+                    idle = false;
+                }
             }
         }
         foreach (var t in board.Tops.TopObjArray)
@@ -92,15 +96,16 @@ public sealed partial class RemoveControlle
             if (t != null && (t.isJump || t.LockTop))
             {
                 SetTouch(false);
-                Return(pieces);
                 return;
             }
         }
-        foreach (var p in pieces)
+        foreach (var p in grid)
         {
-            p.candy.isCheck = false;
+            if (p != null)
+            {
+                p.candy.isCheck = false;
+            }
         }
-        Return(pieces);
         var removed = false;
         if (!isChange)
         {
