@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Bonbon.Engine;
 using Bonbon.Engine.Audio;
+using Bonbon.Engine.Files;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
@@ -83,6 +84,7 @@ public static class DesktopGame
             {
                 ContentRoot = contentRoot,
                 Store = saves,
+                DataFiles = new FolderDataFiles(dataDir),
                 Seed = seed,
                 AudioDevice = audio,
             });

@@ -35,6 +35,7 @@ public sealed class RaylibHost : IDisposable
     private WindowPlacement windowed;
     private bool paused;
     private bool disposed;
+    private readonly FrameSteps frameSteps = new();
     private string? windowCapturePath;
 
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> first where there is no display.</summary>
@@ -150,7 +151,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// One frame: input, game step, drawing. False, without doing anything, once the window was asked to
+    /// One frame: input, the game steps it took (see <see cref="FrameSteps"/>), drawing. False, without doing anything, once the window was asked to
     /// close or the game asked to quit.
     /// </summary>
     public bool RunFrame()
@@ -162,7 +163,10 @@ public sealed class RaylibHost : IDisposable
         }
         ReadInput();
         UpdatePaused();
-        world.Step(MathF.Min(GetFrameTime(), MaxFrameTime));
+        for (var steps = frameSteps.For(GetFrameTime()); steps > 0; steps--)
+        {
+            world.Step(FrameSteps.StepSeconds);
+        }
         Present();
         return true;
     }

@@ -7,6 +7,7 @@ public static class LabCommands
     {
         ["bench-levels"] = ("load and build every shipped level; prints level_build_<name>: X ms and the max", LevelBench.Run),
         ["replay"] = (ReplayCommand.Help, ReplayCommand.Run),
+        ["funnel"] = (FunnelCommand.Help, FunnelCommand.Run),
         ["autoplay"] = (AutoplayCommand.Help, AutoplayCommand.Run),
         ["bench"] = (BenchCommand.Help, BenchCommand.Run),
         ["bench-memory"] = (MemoryBench.Help, MemoryBench.Run),
@@ -14,6 +15,7 @@ public static class LabCommands
         ["bench-panels"] = (PanelBench.Help, PanelBench.Run),
         ["bench-editor"] = (EditorBench.Help, EditorBench.Run),
         ["bench-map"] = (MapBench.Help, MapBench.Run),
+        ["bench-eventlog"] = (EventLogBench.Help, EventLogBench.Run),
         ["fuzz"] = (FuzzCommand.Help, FuzzCommand.Run),
         ["soak"] = (SoakCommand.Help, SoakCommand.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),

@@ -115,7 +115,7 @@ public sealed class RoutineRunner
         {
             return r.Until();
         }
-        return world.Clock.Time + 1e-6f >= r.ResumeAt;
+        return world.Clock.TimeExact + 1e-6 >= r.ResumeAt;
     }
 
     private void Advance(Routine r)
@@ -154,7 +154,7 @@ public sealed class RoutineRunner
                     return;
                 case WaitSeconds s:
                     r.ReadyFrame = world.Clock.FrameCount + 1;
-                    r.ResumeAt = world.Clock.Time + s.Duration;
+                    r.ResumeAt = world.Clock.TimeExact + s.Duration;
                     return;
                 case WaitUntil u:
                     if (u.Condition())

@@ -24,5 +24,7 @@ public sealed class GameControllerStart : Behaviour
         data.LoadPowerTime();
         data.LoadLanguage();
         data.loadSoundSetting();
+        services.AttributionManager.Of(World).AttributionConnect();
+        services.GamePush.Of(World);
     }
 }

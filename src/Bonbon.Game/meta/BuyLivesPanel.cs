@@ -64,6 +64,8 @@ public sealed class BuyLivesPanel : BuyLivesPanelBase
         buyOk = true;
         Data.SaveDBKey("DB_FirstBuyPower" + Util.GetNowTime_Day(), 1);
         user.buyPower(Price, missing < 1 ? max : missing);
+        GameController.upGoldDataForAnalytics2("buyPower", false, Price);
+        GameController.upLifeDataForAnalytics("buy", (missing < 1 ? max : missing).ToString(CultureInfo.InvariantCulture));
         ShowLives();
         LevelSceneUI.action?.RefreshUI();
         ClosePanel();

@@ -233,6 +233,7 @@ public sealed class GamePanelUI : Behaviour
             data.NowPanda = data.isPanda = false;
             data.iPandaCount = 0;
             CloseBgFrozen(false);
+            services.LevelAttempts.Of(World).Panda(World, false);
             return;
         }
         if (specials.SkillLevel.action?.CheckUseSkill() != true)
@@ -245,6 +246,7 @@ public sealed class GamePanelUI : Behaviour
         data.isPanda = true;
         OpenBgFrozen();
         guide?.PandaTouched();
+        services.LevelAttempts.Of(World).Panda(World, true);
     }
 
     /// <summary>The tutorial lifts the moves counter above its overlay; restoring puts it back.</summary>

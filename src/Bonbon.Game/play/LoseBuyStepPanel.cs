@@ -143,6 +143,7 @@ public sealed class LoseBuyStepPanel : LoseBuyStepPanelBase
         MusicController.Music.ReturnLevelMusic();
         LevelManager.iNowMove += MovesBought;
         LevelManager.ilevelMove += MovesBought;
+        services.LevelAttempts.Of(World).MovesAdded(World, MovesBought);
         LevelManager.addnum++;
         if (controller?.board is { } board)
         {

@@ -67,6 +67,7 @@ public sealed class WinPanel : WinPanelBase
             }
         }
         UserManager.Instance.addGold(gold);
+        GameController.upGoldDataForAnalytics2("GoogleRewardGBForWin", true, gold);
         return gold;
     }
 

@@ -122,6 +122,7 @@ public sealed partial class PayManager : Singleton<PayManager>
     /// </summary>
     public bool ResultPay(StorePurchase purchase, Product product, bool closeShop)
     {
+        var goldBefore = User.getGold();
         var granted = false;
         GameContext.Current.World.Store.Transaction(() =>
         {
@@ -136,9 +137,21 @@ public sealed partial class PayManager : Singleton<PayManager>
         store.Finish(purchase);
         if (granted)
         {
+            Report(purchase, product, goldBefore);
             ShowGrant(product, closeShop);
         }
         return granted;
+    }
+
+    /// <summary>A purchase granted, to the play log and to the attribution seam when it bought gold.</summary>
+    private static void Report(StorePurchase purchase, Product product, int goldBefore)
+    {
+        GameController.upIAPDataForAnalytics(goldBefore, User.getGold(), product.Key);
+        if (product.Gold > 0)
+        {
+            GameController.upGoldDataForAnalytics2("DoPay", true, product.Gold);
+            AttributionManager._instance.CompletedAndroidPurchase(product.StoreId, "", 1, (decimal)product.Money, purchase.TransactionId, "");
+        }
     }
 
     /// <summary>The wallet changes and records of one purchase; the caller holds the transaction.</summary>

@@ -217,6 +217,13 @@ public sealed class SkillLevel : Behaviour
             return;
         }
         var kind = put_SkillType;
+        var (row, col) = piece.RowCol;
+        services.LevelAttempts.Of(World).Tool(World, kind switch
+        {
+            Put_SkillType.skill_spoon => "spoon",
+            Put_SkillType.skill_dropper => "dropper",
+            _ => "brush",
+        }, row, col);
         DataManager.Instance.bSkillIng = true;
         DelSkillConut(kind);
         HideHighlights();

@@ -38,6 +38,8 @@ public sealed class BossWindowTests : IDisposable
         store.SetInt("DB_FirstLogin", 1);
         store.SetInt("DB_FirstLogin1", 1);
         store.SetInt(ProtocolPanel.ConsentKey, 1);
+        // A player who has seen the wolf's tutorial before: the fight starts at once.
+        store.SetInt(Guide.SeenKey + WolfLevel, 1);
         var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = store, Seed = 4 });
         GameEntry.Start(world, new GameLaunch(Level: WolfLevel, Seed: 4, SystemLanguage: "en-US"));
         using var host = new RaylibHost(world, new RaylibHostOptions
