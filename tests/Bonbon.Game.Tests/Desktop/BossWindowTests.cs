@@ -76,6 +76,8 @@ public sealed class BossWindowTests : IDisposable
         var shown = hurt.Count(bar, IsRed);
         Assert.InRange(shown, fullBar * (level.wolfHp / level.wolfHpAll) * 0.8f, fullBar * (level.wolfHp / level.wolfHpAll) * 1.1f + 50);
         Assert.Equal([4], level.SkillList);
+        // The board can stand still while the thrown nets are still in the air; count them once the attack is over.
+        player.RunUntil(() => !level.isWolfSkill && PassLevel.isLevelSwitch, 10, "the wolf's attack over");
         var nets = logic.Board.Tops.TopObjArray.Cast<Bonbon.Game.board.TopObj?>().Count(t => t?.top.Key == "Z");
         Assert.Equal(2, nets);
     }
