@@ -17,6 +17,11 @@ internal static class ContentFiles
 
     public static void ForgetText(string file) => Texts.TryRemove(file, out _);
 
+    private static readonly ConcurrentDictionary<string, bool> Present = new(StringComparer.Ordinal);
+
+    /// <summary>Whether the file is there, as a text is: looked for once.</summary>
+    public static bool Exists(string file) => Present.GetOrAdd(file, File.Exists);
+
     /// <summary>The picture's size, or null when the file is missing; a missing file is looked for again next time.</summary>
     public static (int Width, int Height)? PngSize(string file)
     {

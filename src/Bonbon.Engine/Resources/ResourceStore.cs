@@ -90,7 +90,7 @@ public sealed class ResourceStore
         throw new ResourceNotFoundException(path);
     }
 
-    public bool SoundExists(string path) => SoundExtensions.Any(ext => File.Exists(Full(path + ext)));
+    public bool SoundExists(string path) => SoundExtensions.Any(ext => ContentFiles.Exists(Full(path + ext)));
 
     public IEnumerable<string> ListFiles(string folder, string pattern = "*")
     {

@@ -77,14 +77,18 @@ public sealed partial class RemoveControlle
         }
         var idle = true;
         var wolf = WolfRunning;
-        var pieces = RentScanOrder();
-        foreach (var p in pieces)
+        var grid = Grid;
+        // Hiding a tip moves no piece, so the grid is walked in scan order as it stands, with no copy.
+        for (var c = 0; c < grid.GetLength(1); c++)
         {
-            if (IsBusy(p, wolf))
+            for (var r = 0; r < grid.GetLength(0); r++)
             {
-                SetTouch(false);
-                p.NowHideTips();
-                idle = false;
+                if (grid[r, c] is { } p && IsBusy(p, wolf))
+                {
+                    SetTouch(false);
+                    p.NowHideTips();
+                    idle = false;
+                }
             }
         }
         foreach (var t in board.Tops.TopObjArray)
@@ -92,15 +96,16 @@ public sealed partial class RemoveControlle
             if (t != null && (t.isJump || t.LockTop))
             {
                 SetTouch(false);
-                Return(pieces);
                 return;
             }
         }
-        foreach (var p in pieces)
+        foreach (var p in grid)
         {
-            p.candy.isCheck = false;
+            if (p != null)
+            {
+                p.candy.isCheck = false;
+            }
         }
-        Return(pieces);
         var removed = false;
         if (!isChange)
         {
@@ -194,6 +199,18 @@ public sealed partial class RemoveControlle
             }
             Return(seeds);
         }
+        else if (nothingToTake)
+        {
+            // The removal and collection walks would pass by every piece.
+            playRemove(false);
+            board.Tops.ClearPassFlags();
+            return false;
+        }
+        return RemoveMarked();
+    }
+
+    private bool RemoveMarked()
+    {
         var any = false;
         var marked = RentScanOrder();
         foreach (var p in marked)
@@ -244,6 +261,9 @@ public sealed partial class RemoveControlle
     /// <summary>Per cell, the colour of an idle piece outside a cover, which may join a match group.</summary>
     private int[] memberColour = [];
 
+    /// <summary>The last scan that found no ready line saw no piece marked to leave or change and no cake.</summary>
+    private bool nothingToTake;
+
     /// <summary>
     /// Whether some idle piece has two of its colour beside it in its row or its column. Every match group
     /// needs such a member, so without one the seed pass marks nothing; the flags it would have left are
@@ -258,6 +278,7 @@ public sealed partial class RemoveControlle
             (lineColour, memberColour) = (new int[height * width], new int[height * width]);
         }
         var (line, member) = (lineColour, memberColour);
+        var quiet = true;
         for (int r = 0, i = 0; r < height; r++)
         {
             for (var c = 0; c < width; c++, i++)
@@ -267,6 +288,7 @@ public sealed partial class RemoveControlle
                 {
                     continue;
                 }
+                quiet &= p.candy.State is not (CandyState.REMOVE or CandyState.CHANGE) && p.candy.Key != "DG";
                 var idle = p.candy.State == CandyState.NONE;
                 if (idle && p.RowCol != (r, c))
                 {
@@ -307,6 +329,7 @@ public sealed partial class RemoveControlle
                 }
             }
         }
+        nothingToTake = quiet;
         return false;
     }
 

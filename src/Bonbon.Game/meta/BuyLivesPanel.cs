@@ -19,6 +19,7 @@ public sealed class BuyLivesPanel : BuyLivesPanelBase
         SetText(detail.Remark_Text, "BuyLives_Title2");
         SetText(detail.RefillText_Text, "BuyLives_Refill");
         SetText(detail.freeText_Text, "Game_freeText");
+        SetText(detail.AskText_Text, "AskLives_Title");
         detail.Price_Text.Text = Price.ToString(CultureInfo.InvariantCulture);
         ShowLives();
         if (data.UserManager.Instance.getLoveInfinite() > 0)
@@ -41,6 +42,13 @@ public sealed class BuyLivesPanel : BuyLivesPanelBase
     private void ShowLives() =>
         detail.FullTime_Text.Text = LivesDisplay.Now().Count.ToString(CultureInfo.InvariantCulture) + "/"
             + Data.iLoveMaxAll.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Short of lives, the friends are asked: this panel steps aside for the asking screen.</summary>
+    public override void OnAskButton()
+    {
+        ClosePanel();
+        UIManager.Instance.OpenUI(EnumUIType.AskLivesUI);
+    }
 
     /// <summary>Buys the missing lives for 60 gold, or sends a player short of gold to the gold shop.</summary>
     public override void OnAdd_Power_Btn() => OnRetryt_BUtton();

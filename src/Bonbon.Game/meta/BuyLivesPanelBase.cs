@@ -13,5 +13,7 @@ public class BuyLivesPanelBase : BasePanel
 
     public virtual void OnadvertisingButton() { }
 
+    public virtual void OnAskButton() { }
+
     public virtual void OnCloseButton() => ClosePanel();
 }

@@ -11,4 +11,5 @@ public sealed class BuyLivesPanelDetail
     public Label Price_Text = null!;
     public Label RefillText_Text = null!;
     public Label freeText_Text = null!;
+    public Label AskText_Text = null!;
 }

@@ -84,6 +84,27 @@ public sealed class GameActivity
         Data.SaveDBKey(CoolDownKey(chosen), end + Column(chosen, "activity_cd_time") * 3600);
     }
 
+    /// <summary>
+    /// A product of sale activity <paramref name="a"/> was bought: sales 1 and 2 end now and start their
+    /// cool-down; sales 3 to 5 only note the time.
+    /// </summary>
+    public void SaleBought(int a)
+    {
+        if (a is < 1 or > 5)
+        {
+            return;
+        }
+        var now = Util.GetNowTime();
+        Data.SaveDBKey("db_Activate_Now", now);
+        if (a > 2)
+        {
+            return;
+        }
+        Data.SaveDBKey(CoolDownKey(a), now + Column(a, "activity_cd_time") * 3600);
+        iNowActivity = 0;
+        Data.SaveDBKey("db_iNowActivity", 0);
+    }
+
     public static string CoolDownKey(int id) => "db_Activate_cd_" + id.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>How many days the running activity has left, counted at 23:00 local: 0, 1, 2, or 100 for more.</summary>

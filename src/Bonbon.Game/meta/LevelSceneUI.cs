@@ -66,7 +66,7 @@ public sealed class LevelSceneUI : Behaviour
         ui.BackToLevel = Display.TextButton(frame, "BackToLevel", "Sprites/ui/button_blue", "Map_BackToLevel",
             new Vector3(2.5f, -5.55f, 0), new Vector2(1.9f, 0.8f), ui.SETMAP).Node;
         Display.TextButton(frame, "FriendsButton", "Sprites/ui/button_round", "", new Vector3(-2.95f, -4.45f, 0),
-            new Vector2(0.85f, 0.85f), () => ui.Open(UIPanelType.Lives));
+            new Vector2(0.85f, 0.85f), () => UIManager.Instance.OpenUI(EnumUIType.LivesUI));
         Display.Image(frame.Require("FriendsButton"), "Icon", "Sprites/ui/heart", new Vector2(0.5f, 0.5f), Color.FromHex("#FF4F6E"))
             .Node.Order = 1;
         ui.Toast = Display.Plain(frame, "Toast", "", 32f, new Vector3(0, -4.3f, 0), Color.White);

@@ -18,6 +18,7 @@ public sealed class LotteryPanel : LotteryPanelBase
 {
     public const float FreeTurnSeconds = 1.6f;
     public const float ShowSeconds = 3f;
+    public const string Placement = "lottery";
 
     /// <summary>The wheel turns freely; the stop ends the free turns.</summary>
     public bool bFloat = true;
@@ -84,21 +85,27 @@ public sealed class LotteryPanel : LotteryPanelBase
 
     public override void OnViewAd_Button()
     {
-        var video = IRewardedVideo.Current;
-        if (!isShowFreeAD || spinning || !video.IsReady)
+        if (!isShowFreeAD || spinning)
         {
             return;
         }
         indexads = 1;
-        video.Show("lottery", watched =>
+        if (!AdsMediationManager.Instance.ShowPlacement(Placement))
         {
-            if (watched && indexads == 1)
-            {
-                detail.ViewAd_Button_Node.SetActive(false);
-                ActivateTheLuckyDraw();
-            }
             indexads = 0;
-        });
+        }
+    }
+
+    /// <summary>The reward of a watched "lottery" video: a spin, only for the video this panel asked for.</summary>
+    public void VideoReward()
+    {
+        if (indexads != 1)
+        {
+            return;
+        }
+        indexads = 0;
+        detail.ViewAd_Button_Node.SetActive(false);
+        ActivateTheLuckyDraw();
     }
 
     public override void Onpay_Button()

@@ -58,7 +58,8 @@ public sealed partial class MapController
         }
         else
         {
-            user.AddLoveInfiniteHalfHours(count);
+            // Item 8 counts half hours, item 14 whole hours.
+            user.AddLoveInfiniteHalfHours(item == 14 ? 2 * count : count);
         }
         LevelSceneUI.action?.RefreshUI();
         return true;

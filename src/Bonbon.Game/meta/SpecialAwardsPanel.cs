@@ -8,6 +8,8 @@ namespace Bonbon.Game.meta;
 /// <summary>The gift box's treasure: a row of "TreasureBox" drawn by weight, taken for a video.</summary>
 public sealed class SpecialAwardsPanel : SpecialAwardsPanelBase
 {
+    public const string Placement = "BoxFree";
+
     /// <summary>The drawn row, 1 … 9.</summary>
     public int index;
 
@@ -64,13 +66,7 @@ public sealed class SpecialAwardsPanel : SpecialAwardsPanelBase
         Enumerable.Range(1, 9).Select(i => int.Parse(DataManager.Instance.dDataTreasureBox[i.ToString(CultureInfo.InvariantCulture)]["weight"],
             CultureInfo.InvariantCulture)).ToList();
 
-    public override void OnOkButton() => IRewardedVideo.Current.Show("BoxFree", watched =>
-    {
-        if (watched)
-        {
-            Award();
-        }
-    });
+    public override void OnOkButton() => AdsMediationManager.Instance.ShowPlacement(Placement);
 
     /// <summary>Grants the treasure, shows it and closes.</summary>
     public void Award()

@@ -7,6 +7,7 @@ using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
+using Bonbon.Game.services;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
@@ -126,7 +127,7 @@ public sealed class GamePanelUI : Behaviour
         Panda = specials.pandaSkill.Create(this, new Vector3(2.95f, 4.55f, 0));
         SetScore(LevelManager.LevelScore);
         UpdateStar(0, 0);
-        BuildBottom();
+        BuildBottom(levelNumber);
     }
 
     private const float BottomY = -5.55f;
@@ -136,7 +137,7 @@ public sealed class GamePanelUI : Behaviour
     /// <summary>The hint's box in virtual pixels: its text wraps to the width and shrinks to the height.</summary>
     public static readonly Vector2 SkillHintBox = new(680f, 30f);
 
-    private void BuildBottom()
+    private void BuildBottom(int levelNumber)
     {
         var bar = Display.Image(Node, "img_buttom", "Sprites/ui/panel", new Vector2(7.0f, 1.5f), Color.FromHex("#FFF1F6CC"),
             new Vector3(0, BottomY, 0));
@@ -152,6 +153,7 @@ public sealed class GamePanelUI : Behaviour
             new Vector3(2.85f, BottomY, 0));
         free_Btn = Button.On(free.Node, new Vector2(1.0f, 1.0f), () => { });
         BtnAnimationBase.On(free.Node, BtnType.STATIC, OpenAdFree);
+        free.Node.SetActive(!PassLevel.FreeRewardTaken(levelNumber));
         Toast = Display.Plain(Node, "Toast", "", 28f, new Vector3(0, BottomY + 1.15f, 0), Color.White);
         Toast.MaxWidth = 640f;
         Toast.Node.Order = 20;
@@ -350,8 +352,8 @@ public sealed class GamePanelUI : Behaviour
         toastRoutine = null;
     }
 
-    /// <summary>The free-reward button: rewarded videos do not exist in this build yet, and it says so.</summary>
-    public void OpenAdFree() => ShowToast("Video_NotAvailable");
+    /// <summary>The free-reward button: a video watched to its end pays the level's free reward.</summary>
+    public void OpenAdFree() => AdsMediationManager.Instance.ShowPlacement(PayManager.WinPlayPlacement);
 
     /// <summary>The back key in a level: the top panel answers it first; with none open the level pauses.</summary>
     protected override void Update()

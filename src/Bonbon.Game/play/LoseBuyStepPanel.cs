@@ -164,8 +164,7 @@ public sealed class LoseBuyStepPanel : LoseBuyStepPanelBase
     {
         if (!isExit)
         {
-            AdsMediationManager.Instance.ShowRewardAds(PayManager.LoseBuyStepPlacement,
-                () => PayManager.Instance.VideoCallBack(PayManager.LoseBuyStepPlacement));
+            AdsMediationManager.Instance.ShowPlacement(PayManager.LoseBuyStepPlacement);
         }
     }
 

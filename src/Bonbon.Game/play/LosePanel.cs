@@ -103,8 +103,7 @@ public sealed class LosePanel : LosePanelBase
             return;
         }
         // The reward comes to this request alone, so no other placement's video can restart the level.
-        if (!AdsMediationManager.Instance.ShowRewardAds(PayManager.LosePanelPlacement,
-                () => PayManager.Instance.VideoCallBack(PayManager.LosePanelPlacement)))
+        if (!AdsMediationManager.Instance.ShowPlacement(PayManager.LosePanelPlacement))
         {
             detail.NoticeText_Text.Node.SetActive(true);
         }

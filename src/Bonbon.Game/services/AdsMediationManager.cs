@@ -78,6 +78,13 @@ public sealed class AdsMediationManager : Singleton<AdsMediationManager>
         return true;
     }
 
+    /// <summary>
+    /// Shows a rewarded video for a placement of the shop, the map or the level; once watched to its end its
+    /// reward is granted by <see cref="PayManager.VideoCallBack"/>, which also counts it for the day.
+    /// </summary>
+    public bool ShowPlacement(string placement) =>
+        ShowRewardAds(placement, () => PayManager.Instance.VideoCallBack(placement));
+
     /// <summary>The "double reward" placement: a watched video grants the reward a second time.</summary>
     public bool ShowDoubleReward(int item, int count) =>
         ShowRewardAds("DoubleReward", () => PayManager.Instance.buyForID(item, count));

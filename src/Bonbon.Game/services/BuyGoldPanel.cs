@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Bonbon.Engine;
+using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.data;
 using Bonbon.Game.play;
@@ -8,8 +10,8 @@ using Bonbon.Game.ui;
 namespace Bonbon.Game.services;
 
 /// <summary>
-/// The gold shop: today's booster offers for gold, the gold packs for money and the remove-ads row, with the
-/// wallet's gold on top.
+/// The gold shop, on three tabs: today's booster offers for gold, the packs of the offer panels, and the gold
+/// packs for money with the remove-ads row; the wallet's gold on top. It opens on the gold tab.
 /// </summary>
 public sealed class BuyGoldPanel : BuyGoldPanelBase
 {
@@ -18,6 +20,24 @@ public sealed class BuyGoldPanel : BuyGoldPanelBase
 
     public readonly List<BuyGoldeUI_Lgold> rows = new();
     public readonly List<ByGoogleDaoJu> offers = new();
+    public readonly List<BuyGoldeUI_Lgold> bundles = new();
+
+    public const int GoldTab = 2;
+
+    /// <summary>The packs tab: each row opens the offer panel that sells its product.</summary>
+    public static readonly IReadOnlyList<(string Product, UIPanelType Panel, string TitleKey)> Bundles =
+    [
+        ("DuvorIzuduvLB1", UIPanelType.BuyDaojuLb1, "Offer_Lb1_Title"),
+        ("DuvorIzuduvLB2", UIPanelType.BuyDaojuLb2, "Offer_Lb2_Title"),
+        ("DuvorIzuduvHour", UIPanelType.BuyOneHLibao, "Offer_Hour_Title"),
+        ("sugargift", UIPanelType.SugerGift, "Offer_Sugar_Title"),
+    ];
+
+    /// <summary>The tab shown: 0 boosters, 1 packs, 2 gold.</summary>
+    public int SelectedTab { get; private set; } = -1;
+
+    private static readonly Color TabTitle = Color.White;
+    private static readonly Color TabTitleNormal = Color.FromHex("#6B3A2A");
 
     protected override void InitUI()
     {
@@ -25,9 +45,15 @@ public sealed class BuyGoldPanel : BuyGoldPanelBase
         SetText(detail.OffersTitle_Text, "Shop_Boosters");
         SetText(detail.SoldOut_Text, "Shop_SoldOut");
         SetText(detail.PacksTitle_Text, "Shop_Gold");
+        SetText(detail.BundlesTitle_Text, "Shop_Bundles");
+        SetText(Tabs[0].Require<Label>("TabText"), "Shop_TabBoosters");
+        SetText(Tabs[1].Require<Label>("TabText"), "Shop_TabBundles");
+        SetText(Tabs[2].Require<Label>("TabText"), "Shop_Gold");
         ShowGold();
         ShowOffers();
+        ShowBundles();
         ShowPacks();
+        SelectTab(GoldTab);
         StartRoutine(FreeGoldCountdown());
     }
 
@@ -50,13 +76,38 @@ public sealed class BuyGoldPanel : BuyGoldPanelBase
         }
     }
 
+    private Node[] Tabs => [detail.BoostersTab_Node, detail.BundlesTab_Node, detail.GoldTab_Node];
+
+    private Node[] Pages => [detail.Boosters_Node, detail.Bundles_Node, detail.Gold_Node];
+
+    public override void OnBoostersTab() => SelectTab(0);
+
+    public override void OnBundlesTab() => SelectTab(1);
+
+    public override void OnGoldTab() => SelectTab(GoldTab);
+
+    /// <summary>Shows one tab's page; its button takes the selected picture and title colour, the others the normal ones.</summary>
+    public void SelectTab(int index)
+    {
+        SelectedTab = index;
+        for (var i = 0; i < Tabs.Length; i++)
+        {
+            var selected = i == index;
+            Tabs[i].GetComponent<Sprite>()!.Texture =
+                World.Resources.TryLoadTexture(selected ? "Sprites/ui/button_orange" : "Sprites/ui/button_grey");
+            var title = Tabs[i].Require<Label>("TabText");
+            title.Color = selected ? TabTitle : TabTitleNormal;
+            title.OutlineWidth = selected ? 0.08f : 0f;
+            Pages[i].SetActive(selected);
+        }
+    }
+
     /// <summary>The next reward of the award catalogue for a video watched to its end, once the cool-down is over.</summary>
     public override void OnFreeGold()
     {
         if (UserManager.Instance.GetAdNeedTime() <= 0)
         {
-            AdsMediationManager.Instance.ShowRewardAds(PayManager.BuyGoldPlacement,
-                () => PayManager.Instance.VideoCallBack(PayManager.BuyGoldPlacement));
+            AdsMediationManager.Instance.ShowPlacement(PayManager.BuyGoldPlacement);
         }
     }
 
@@ -90,6 +141,22 @@ public sealed class BuyGoldPanel : BuyGoldPanelBase
         detail.SoldOut_Text.Node.SetActive(today.Count == 0);
     }
 
+    private void ShowBundles()
+    {
+        var pay = PayManager.Instance;
+        foreach (var (key, panel, title) in Bundles)
+        {
+            if (Product.Find(key) is not { } product)
+            {
+                continue;
+            }
+            var row = BuyGoldeUI_Lgold.Build(detail.BundleRows_Node, bundles.Count, key, "", false, pay.PriceText(product));
+            row.ShowPlain(Data.GetLanguageText(title));
+            Bind(row.PayButton, () => Stack.OpenPanel(panel));
+            bundles.Add(row);
+        }
+    }
+
     private void ShowPacks()
     {
         var pay = PayManager.Instance;
@@ -107,7 +174,7 @@ public sealed class BuyGoldPanel : BuyGoldPanelBase
         if (!AdsMediationManager.Instance.AdsRemoved && Product.Find(ProductCatalogue.AdsFree) is { } adsFree)
         {
             var adsRow = BuyGoldeUI_Lgold.Build(detail.Packs_Node, rows.Count, adsFree.Key, "", false, pay.PriceText(adsFree));
-            adsRow.ShowAdsFree(Data.GetLanguageText("Shop_AdsFree"));
+            adsRow.ShowPlain(Data.GetLanguageText("Shop_AdsFree"));
             AddRow(adsRow);
         }
     }

@@ -11,5 +11,11 @@ public class BuyGoldPanelBase : BasePanel
 
     public virtual void OnFreeGold() { }
 
+    public virtual void OnBoostersTab() { }
+
+    public virtual void OnBundlesTab() { }
+
+    public virtual void OnGoldTab() { }
+
     public virtual void OnCloseButton() => ClosePanel();
 }

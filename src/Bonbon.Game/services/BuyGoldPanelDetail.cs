@@ -13,4 +13,12 @@ public sealed class BuyGoldPanelDetail
     public Label SoldOut_Text = null!;
     public Label PacksTitle_Text = null!;
     public Node Packs_Node = null!;
+    public Node BoostersTab_Node = null!;
+    public Node BundlesTab_Node = null!;
+    public Node GoldTab_Node = null!;
+    public Node Boosters_Node = null!;
+    public Node Bundles_Node = null!;
+    public Node Gold_Node = null!;
+    public Label BundlesTitle_Text = null!;
+    public Node BundleRows_Node = null!;
 }

@@ -71,8 +71,8 @@ public sealed class BuyGoldeUI_Lgold : Behaviour
         }
     }
 
-    /// <summary>The remove-ads row: a plain line of text where a pack shows its gold.</summary>
-    public void ShowAdsFree(string text)
+    /// <summary>A row that names its product (remove-ads, a pack) in a plain line where a gold pack shows its gold.</summary>
+    public void ShowPlain(string text)
     {
         foreach (var part in new[] { "Gold", "Bonus", "Heart", "Lives" })
         {

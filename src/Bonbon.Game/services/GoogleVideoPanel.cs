@@ -11,6 +11,5 @@ public sealed class GoogleVideoPanel : OfferPanelBase
     public override void OnBuyButton() => WatchForLife();
 
     /// <summary>A life for a video watched to its end; the refill panel offers the same.</summary>
-    public static void WatchForLife() =>
-        AdsMediationManager.Instance.ShowRewardAds(Placement, () => PayManager.Instance.VideoCallBack(Placement));
+    public static void WatchForLife() => AdsMediationManager.Instance.ShowPlacement(Placement);
 }

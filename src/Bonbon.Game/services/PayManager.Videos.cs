@@ -10,6 +10,7 @@ public sealed partial class PayManager
     public const string LosePanelPlacement = "LosePanel";
     public const string LoseBuyStepPlacement = "loseBuyStep";
     public const string BuyGoldPlacement = "buyGold";
+    public const string WinPlayPlacement = "winPlay";
     public const string AwardCatalogueKey = "db_AwardCatalogueNumber";
 
     /// <summary>
@@ -32,6 +33,17 @@ public sealed partial class PayManager
                 return;
             case GoogleVideoPanel.Placement when onMap:
                 VideoCallBack2();
+                return;
+            case LotteryPanel.Placement when onMap:
+                UI.Instance.panelStack.OfType<LotteryPanel>().FirstOrDefault()?.VideoReward();
+                return;
+            // The gift box flies over the map, so its treasure is granted wherever its panel is open.
+            case SpecialAwardsPanel.Placement:
+                UI.Instance.panelStack.OfType<SpecialAwardsPanel>().FirstOrDefault()?.Award();
+                return;
+            case WinPlayPlacement when !onMap:
+                PassLevel.action?.ResAdForWinUI();
+                GamePanelUI.action?.ResetSkillIconAll();
                 return;
             case LoseBuyStepPlacement when !onMap:
                 UI.Instance.panelStack.OfType<LoseBuyStepPanel>().FirstOrDefault()?.VideoBuyFree();

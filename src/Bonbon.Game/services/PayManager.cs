@@ -173,6 +173,10 @@ public sealed partial class PayManager : Singleton<PayManager>
         ProductCatalogue.RecordExtras(product.Key);
         Data.SaveDBKey(AdsMediationManager.RemoveAdsKey, 1);
         Data.SaveDBKey("db_PayLog", 1);
+        if (product.IsActivity != 0)
+        {
+            GameActivity.activity.SaleBought(product.IsActivity);
+        }
     }
 
     private static void PayGive(Product product)

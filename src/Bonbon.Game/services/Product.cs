@@ -4,7 +4,9 @@ using Bonbon.Game.data;
 namespace Bonbon.Game.services;
 
 /// <summary>A product of the purchase store as its row of the "PayGold" table describes it: its price and its grant.</summary>
-public sealed record Product(string Key, float Money, int Gold, int Spoon, int Dropper, int Brush, float LivesHours, string StoreId)
+/// <remarks><paramref name="IsActivity"/>: 0 for a product always on sale, else the sale activity that sells it.</remarks>
+public sealed record Product(string Key, float Money, int Gold, int Spoon, int Dropper, int Brush, float LivesHours, string StoreId,
+    int IsActivity)
 {
     /// <summary>The product's row, or null when the key is not on sale.</summary>
     public static Product? Find(string key)
@@ -16,7 +18,8 @@ public sealed record Product(string Key, float Money, int Gold, int Spoon, int D
         }
         var row = table[key];
         return new Product(key, Number(row, "money"), (int)Number(row, "Gold"), (int)Number(row, "spoon"),
-            (int)Number(row, "dropper"), (int)Number(row, "brush"), Number(row, "lives"), row.GetValueOrDefault("GooglePay", key));
+            (int)Number(row, "dropper"), (int)Number(row, "brush"), Number(row, "lives"), row.GetValueOrDefault("GooglePay", key),
+            (int)Number(row, "isActivity"));
     }
 
     private static float Number(IReadOnlyDictionary<string, string> row, string column) =>

@@ -78,8 +78,8 @@ public sealed class BaseUIAnimation : Singleton<BaseUIAnimation>
     private void ShowMask(Node root)
     {
         var m = Display.Image(root, "PropMask", "", Display.FullScreen, Color.FromHex("#000000A0"));
-        m.Node.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        m.Node.LocalPosition = new Vector3(0, 1.5f, 0);
+        // Centred on the screen whatever the display hangs under, so the whole screen dims.
+        m.Node.Position = Vector3.Zero;
         m.Node.Order = 0;
         mask = m.Node;
     }

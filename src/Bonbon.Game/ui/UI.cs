@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Text.Json;
+using System.Collections.Frozen;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
 
@@ -25,7 +25,7 @@ public sealed class UI : Singleton<UI>
 
     public Node? maskTransform;
 
-    public Dictionary<UIPanelType, string> panelPathDict = new();
+    public IReadOnlyDictionary<UIPanelType, string> panelPathDict = FrozenDictionary<UIPanelType, string>.Empty;
 
     public Dictionary<UIPanelType, BasePanel> panelDict = new();
 
@@ -53,24 +53,8 @@ public sealed class UI : Singleton<UI>
         return this;
     }
 
-    public void ParseUIPanelTypeJson()
-    {
-        panelPathDict.Clear();
-        var text = GameContext.Current.World.Resources.LoadText(CataloguePath);
-        var json = JsonSerializer.Deserialize<UIPanelTypeJson>(text)
-                   ?? throw new InvalidDataException($"\"{CataloguePath}\" holds no catalogue.");
-        foreach (var info in json.infoList)
-        {
-            if (!Enum.TryParse(info.panelTypeString, out info.panelType) || !Enum.IsDefined(info.panelType))
-            {
-                throw new InvalidDataException($"\"{CataloguePath}\" names an unknown panel type \"{info.panelTypeString}\".");
-            }
-            if (!panelPathDict.TryAdd(info.panelType, info.path))
-            {
-                throw new InvalidDataException($"\"{CataloguePath}\" names the panel type {info.panelType} twice.");
-            }
-        }
-    }
+    public void ParseUIPanelTypeJson() =>
+        panelPathDict = PanelCatalogue.Paths(CataloguePath, GameContext.Current.World.Resources.LoadText(CataloguePath));
 
     public List<UIPanelType> GetListUIType() => listType;
 

@@ -39,4 +39,22 @@ public sealed class ReadyLineTests
         // Both kinds of board must have been tried for the comparison to mean anything.
         Assert.InRange(withLine, 5, 55);
     }
+
+    [Theory]
+    [InlineData(CandyState.REMOVE, "A")]
+    [InlineData(CandyState.NONE, "DG")]
+    public void A_pass_with_no_line_still_takes_a_marked_piece_and_a_cake_on_its_exit(CandyState state, string key)
+    {
+        var tiny = new TinyLevel(3, 3);
+        tiny.Top[0, 0] = "S#0#0#";
+        // No three of a colour anywhere; the piece on the exit cell (bottom left) is the one to take.
+        var m = MatchBoard.Placed(tiny, 10, "B C A", "C A B", $"{key} B C");
+        var taken = m.Board.Candies.CandyObjArray[0, 0]!;
+        taken.candy.State = state;
+        var remove = m.Board.Remove;
+        Assert.False(remove.AnyReadyLine());
+        Assert.Equal(state == CandyState.REMOVE, remove.Check());
+        m.Host.RunFor(0.5f);
+        Assert.DoesNotContain(taken, remove.ScanOrder());
+    }
 }

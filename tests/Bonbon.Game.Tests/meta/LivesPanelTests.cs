@@ -114,5 +114,20 @@ public sealed class LivesPanelTests
         host.RunFor(1f);
         Assert.False(UIManager.Instance.dicOpenUIs.ContainsKey(type));
     }
-}
+    [Fact]
+    public void The_map_friends_button_opens_the_sending_screen_and_the_refill_panel_asks_friends()
+    {
+        var host = TwoLives(0);
+        var friendsButton = LevelSceneUI.action!.Node.Require("FriendsButton");
+        host.Tap(host.ScreenOf(friendsButton.Position, friendsButton.InCanvas));
+        host.RunFor(0.8f);
+        Assert.True(UIManager.Instance.dicOpenUIs.ContainsKey(EnumUIType.LivesUI));
+        UIManager.Instance.CloseUI(EnumUIType.LivesUI);
 
+        var refill = PanelFixture.Open(host, UIPanelType.BuyLives);
+        PanelFixture.Press(host, refill, "Board/AskButton");
+        host.RunFor(0.8f);
+        Assert.Equal(0, UI.GetUICount());
+        Assert.True(UIManager.Instance.dicOpenUIs.ContainsKey(EnumUIType.AskLivesUI));
+    }
+}

@@ -18,7 +18,7 @@ public sealed class RewardGrantTests
     [InlineData(10, "skill_play2", 2)]
     [InlineData(11, "skill_play3", 2)]
     [InlineData(8, "DB_LoveInfinite", 3 * 1800)]
-    [InlineData(14, "DB_LoveInfinite", 3 * 1800)]
+    [InlineData(14, "DB_LoveInfinite", 3 * 3600)]
     public void Each_reward_item_adds_to_its_own_stock(int item, string key, int added)
     {
         PanelFixture.Map();

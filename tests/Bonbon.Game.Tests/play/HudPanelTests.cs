@@ -181,4 +181,42 @@ public sealed class HudPanelTests
         var boardBox = (MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y));
         Assert.False(Intersect(hintBox, boardBox), $"the hint {hintBox} covers the board at {boardBox}");
     }
+
+    private static void PressFree(LevelPlay p)
+    {
+        var free = p.Hud.free_Btn.Node;
+        p.M.Host.Tap(p.M.Host.ScreenOf(free.Position, free.InCanvas));
+        p.M.Host.RunFor(1f);
+    }
+
+    [Fact]
+    public void The_free_button_pays_five_gold_once_a_level_for_a_video_watched_to_its_end()
+    {
+        var p = Idle();
+        var today = Bonbon.Game.core.Util.GetNowTime_Day();
+        PressFree(p);
+        PanelFixture.Press(p.M.Host, Assert.IsType<Bonbon.Game.platform.RewardedVideoPanel>(PanelFixture.Top()), "Board/CloseButton");
+        p.M.Host.RunFor(1f);
+        Assert.Equal(0, UserManager.Instance.getGold());
+        Assert.True(p.Hud.free_Btn.Node.ActiveSelf);
+        Assert.Equal(0, p.Store.GetInt("FB_adsnum" + today, 0));
+
+        PressFree(p);
+        Assert.True(p.M.Host.World.Audio.MusicPaused);
+        p.M.Host.RunFor(Bonbon.Game.platform.RewardedVideoPanel.Seconds + 1f);
+        Assert.Equal(PassLevel.FreeRewardGold, UserManager.Instance.getGold());
+        Assert.Equal(1, p.Store.GetInt(PassLevel.FreeRewardKey(1), 0));
+        Assert.Equal(1, p.Store.GetInt("FB_adsnum" + today, 0));
+        Assert.False(p.Hud.free_Btn.Node.ActiveSelf);
+        Assert.False(p.M.Host.World.Audio.MusicPaused);
+        var gold = p.M.Host.World.DataFiles.ReadLines(Bonbon.Game.services.EventLog.FileName)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Single(e => e.GetProperty("event").GetString() == "gold");
+        Assert.Equal("ResAdForWinUI", gold.GetProperty("source").GetString());
+        Assert.Equal(PassLevel.FreeRewardGold, gold.GetProperty("gold").GetInt32());
+        // A second reward for the same level pays nothing, and the next visit offers no button.
+        Bonbon.Game.services.PayManager.Instance.VideoCallBack(Bonbon.Game.services.PayManager.WinPlayPlacement);
+        Assert.Equal(PassLevel.FreeRewardGold, UserManager.Instance.getGold());
+        Assert.False(GamePanelUI.Create(p.M.Host.World, 1).free_Btn.Node.ActiveSelf);
+    }
 }

@@ -120,7 +120,7 @@ public sealed class LevelEndPanelTests
         p.M.Host.RunFor(20f);
         Assert.Null(p.Level.EndPanel);
 
-        PanelFixture.Press(p.M.Host, shop, "Board/Packs/Row0/PayButton");
+        PanelFixture.Press(p.M.Host, shop, "Board/Gold/Packs/Row0/PayButton");
         p.M.Host.RunFor(0.6f);
         PanelFixture.Press(p.M.Host, Top, "Board/BuyButton");
         Assert.True(p.Run(() => Top == offer, 3f), p.Why());

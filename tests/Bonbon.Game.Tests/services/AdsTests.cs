@@ -98,6 +98,31 @@ public sealed class AdsTests
     }
 
     [Theory]
+    [InlineData(UIPanelType.Lottery, "Board/ViewAd_Button")]
+    [InlineData(UIPanelType.SpecialAwards, "Board/OkButton")]
+    public void The_wheel_and_gift_box_videos_pause_the_music_and_are_counted_for_the_day(UIPanelType type, string button)
+    {
+        var shop = new ShopFixture();
+        var audio = shop.Host.World.Audio;
+        var panel = shop.Open(type);
+        PanelFixture.Press(shop.Host, panel, button);
+        shop.Host.RunFor(1f);
+        Assert.IsType<RewardedVideoPanel>(PanelFixture.Top());
+        Assert.True(audio.MusicPaused);
+        shop.Host.RunFor(RewardedVideoPanel.Seconds);
+        Assert.False(audio.MusicPaused);
+        Assert.Equal(1, shop.Store.GetInt("FB_adsnum" + Util.GetNowTime_Day(), 0));
+        if (panel is Bonbon.Game.meta.SpecialAwardsPanel box)
+        {
+            Assert.True(box.Awarded);
+        }
+        else
+        {
+            Assert.True(((Bonbon.Game.meta.LotteryPanel)panel).detail.Stop_Button_Node.ActiveSelf, "no spin after the video");
+        }
+    }
+
+    [Theory]
     [InlineData(2, 24, false, true)]
     [InlineData(3, 24, false, false)]
     [InlineData(4, 23, false, false)]

@@ -60,6 +60,37 @@ public sealed class PurchaseTests
         Assert.Equal(1, shop.Store.GetInt("DB_sugargift", 0));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void Buying_a_sale_product_ends_sales_1_and_2_with_their_cool_down_and_only_notes_the_time_for_the_others(
+        int sale, bool ends)
+    {
+        var shop = new ShopFixture();
+        var activity = Bonbon.Game.meta.GameActivity.activity;
+        activity.iNowActivity = sale;
+        shop.Store.SetInt("db_iNowActivity", sale);
+        shop.Store.SetInt("db_Activate_Now", Util.GetNowTime() + 86400);
+        // The parsed tables are shared by every game of the process: this game gets its own copy to change.
+        var data = DataManager.Instance;
+        var prices = new DataTable(data.dDataPayGold.Name);
+        foreach (var (key, row) in data.dDataPayGold)
+        {
+            prices[key] = new Dictionary<string, string>(row);
+        }
+        prices["sugargift"]["isActivity"] = sale.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        data.dDataPayGold = prices;
+        var cooling = int.Parse(DataManager.Instance.dDataActivity[sale.ToString(System.Globalization.CultureInfo.InvariantCulture)]["activity_cd_time"],
+            System.Globalization.CultureInfo.InvariantCulture);
+        shop.Buy("sugargift");
+        var bought = Util.GetNowTime() - PayManager.RateLimitSeconds;
+        Assert.Equal(bought, shop.Store.GetInt("db_Activate_Now", 0));
+        Assert.Equal(ends ? 0 : sale, activity.iNowActivity);
+        Assert.Equal(ends ? 0 : sale, shop.Store.GetInt("db_iNowActivity", 0));
+        Assert.Equal(ends ? bought + cooling * 3600 : 0, shop.Store.GetInt(Bonbon.Game.meta.GameActivity.CoolDownKey(sale), 0));
+    }
+
     [Fact]
     public void A_cancelled_purchase_charges_and_grants_nothing_and_says_so()
     {

@@ -35,12 +35,54 @@ public sealed class ShopPanelTests
     }
 
     [Fact]
+    public void The_shop_opens_on_its_gold_tab_and_each_tab_shows_only_its_own_page()
+    {
+        var shop = new ShopFixture();
+        var panel = Assert.IsType<BuyGoldPanel>(shop.Open(UIPanelType.BuyGold));
+        string[] pages = ["Board/Boosters", "Board/Bundles", "Board/Gold"];
+        string[] tabs = ["Board/BoostersTab", "Board/BundlesTab", "Board/GoldTab"];
+        Assert.Equal(BuyGoldPanel.GoldTab, panel.SelectedTab);
+        foreach (var tab in new[] { 0, 1, 2, 0 })
+        {
+            PanelFixture.Press(shop.Host, panel, tabs[tab]);
+            Assert.Equal(tab, panel.SelectedTab);
+            for (var i = 0; i < pages.Length; i++)
+            {
+                Assert.Equal(i == tab, panel.Node.Require(pages[i]).ActiveInHierarchy);
+                Assert.Equal(i == tab ? "Sprites/ui/button_orange" : "Sprites/ui/button_grey",
+                    panel.Node.Require<Bonbon.Engine.Nodes.Sprite>(tabs[i]).Texture!.Path);
+            }
+        }
+        // A hidden page's buttons take no press.
+        PanelFixture.Press(shop.Host, panel, "Board/Gold/Packs/Row0/PayButton");
+        Assert.Same(panel, PanelFixture.Top());
+    }
+
+    [Theory]
+    [InlineData(0, typeof(BuyDaojuLb1Panel))]
+    [InlineData(2, typeof(BuyOneHLibaoPanel))]
+    [InlineData(3, typeof(SugerGiftPanel))]
+    public void A_row_of_the_packs_tab_shows_its_price_and_opens_the_offer_that_sells_it(int row, Type offer)
+    {
+        var shop = new ShopFixture();
+        var panel = Assert.IsType<BuyGoldPanel>(shop.Open(UIPanelType.BuyGold));
+        PanelFixture.Press(shop.Host, panel, "Board/BundlesTab");
+        var bundle = panel.bundles[row];
+        Assert.Equal(ShopFixture.Pay.PriceText(Product.Find(bundle.PayKey)!), bundle.PriceText.Text);
+        PanelFixture.Press(shop.Host, panel, "Board/Bundles/BundleRows/Row" + row + "/PayButton");
+        shop.Host.RunFor(0.6f);
+        var top = PanelFixture.Top();
+        Assert.IsType(offer, top);
+        Assert.Equal(bundle.PayKey, ((ProductOfferPanel)top).ProductKey);
+    }
+
+    [Fact]
     public void Bought_remove_ads_takes_its_row_out_of_the_shop_and_is_read_under_the_one_key()
     {
         var shop = new ShopFixture();
         Assert.False(AdsMediationManager.Instance.AdsRemoved);
         var panel = Assert.IsType<BuyGoldPanel>(shop.Open(UIPanelType.BuyGold));
-        PanelFixture.Press(shop.Host, panel, "Board/Packs/Row6/PayButton");
+        PanelFixture.Press(shop.Host, panel, "Board/Gold/Packs/Row6/PayButton");
         shop.Host.RunFor(0.6f);
         PanelFixture.Press(shop.Host, PanelFixture.Top(), "Board/BuyButton");
         shop.Host.RunFor(1f);
@@ -71,7 +113,8 @@ public sealed class ShopPanelTests
         var panel = Assert.IsType<BuyGoldPanel>(shop.Open(UIPanelType.BuyGold));
         var tile = panel.offers[0];
         UserManager.Instance.addGold(tile.price - 1);
-        PanelFixture.Press(shop.Host, panel, "Board/Offers/Offer0/BuyButton");
+        PanelFixture.Press(shop.Host, panel, "Board/BoostersTab");
+        PanelFixture.Press(shop.Host, panel, "Board/Boosters/Offers/Offer0/BuyButton");
         shop.Host.RunFor(0.6f);
         var confirm = Assert.IsType<ReadBuyPanel>(PanelFixture.Top());
         Assert.Equal("x" + tile.count, confirm.detail.Count_Text.Text);

@@ -54,4 +54,18 @@ public sealed class ShowPropTests
         host.RunFor(0.1f);
         Assert.True(items[k].ActiveSelf);
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mask_dims_the_whole_screen_wherever_the_display_hangs(bool underAPanel)
+    {
+        var host = PanelFixture.Map();
+        var panel = new Bonbon.Engine.Nodes.Node("Panel", Bonbon.Game.core.Display.Canvas(host.World, "Host")) { LocalPosition = new Vector3(1f, -2f, 0) };
+        BaseUIAnimation.action.ShowProp([6], [50], underAPanel ? panel : null);
+        host.RunFor(0.2f);
+        var mask = BaseUIAnimation.action.mask!;
+        Assert.Equal(Vector3.Zero, mask.Position);
+        Assert.Equal(Vector2.One, mask.LossyScale);
+        Assert.Equal(Bonbon.Game.core.Display.FullScreen, mask.GetComponent<Bonbon.Engine.Nodes.Sprite>()!.Size);
+    }
 }
