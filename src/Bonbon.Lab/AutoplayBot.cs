@@ -12,8 +12,11 @@ public static class AutoplayBot
 
     public static GameRecord Play(LevelChoice level, long seed) => Play(level, seed, () => LevelSession.Start(level, seed), out _);
 
-    /// <summary>Plays the level that opening starts (a new game, or the next level of a running one).</summary>
-    public static GameRecord Play(LevelChoice level, long seed, Func<LevelSession> open, out LevelSession? session)
+    /// <summary>
+    /// Plays the level that opening starts (a new game, or the next level of a running one); with untilWon the
+    /// game stops at the winning swap, before the end bonus, so its score leaves the bonus out.
+    /// </summary>
+    public static GameRecord Play(LevelChoice level, long seed, Func<LevelSession> open, out LevelSession? session, bool untilWon = false)
     {
         var clock = Stopwatch.StartNew();
         var swaps = new List<SwapRequest>();
@@ -30,7 +33,7 @@ public static class AutoplayBot
                     break;
                 }
                 swaps.Add(swap);
-                var outcome = session.Swap(swap);
+                var outcome = session.Swap(swap, untilWon);
                 if (outcome == SwapOutcome.Stuck)
                 {
                     (kind, problem) = (GameRecord.Stuck, $"not at rest {session.SettleLimit} s after swap {swaps.Count} ({swap}): {InputGates.Describe(session)}");

@@ -1,3 +1,5 @@
+using Bonbon.Lab.Catalogue;
+
 namespace Bonbon.Lab;
 
 /// <summary>The lab's commands by name.</summary>
@@ -16,6 +18,8 @@ public static class LabCommands
         ["bench-map"] = (MapBench.Help, MapBench.Run),
         ["fuzz"] = (FuzzCommand.Help, FuzzCommand.Run),
         ["soak"] = (SoakCommand.Help, SoakCommand.Run),
+        ["generate"] = (GenerateCommand.Help, GenerateCommand.Run),
+        ["balance"] = (BalanceCommand.Help, BalanceCommand.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),
     };
 

@@ -213,8 +213,11 @@ public sealed class LevelSession
         Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * DataManager.CandySzie, row * DataManager.CandySzie),
             Board.Candies.CandyParent.WorldMatrix), 0));
 
-    /// <summary>Drags the piece at the swap's cell onto its neighbour and runs until the board is at rest.</summary>
-    public SwapOutcome Swap(SwapRequest swap)
+    /// <summary>
+    /// Drags the piece at the swap's cell onto its neighbour and runs until the board is at rest, or, with
+    /// untilWon, until the swap has won the level: the end bonus that follows is then not played.
+    /// </summary>
+    public SwapOutcome Swap(SwapRequest swap, bool untilWon = false)
     {
         var (dr, dc) = SwapDirection.Step(swap.Direction);
         if (!Board.OnBoard(swap.Row, swap.Col) || !Board.OnBoard(swap.Row + dr, swap.Col + dc))
@@ -223,7 +226,7 @@ public sealed class LevelSession
         }
         var before = PassLevel.iMoveCount;
         Host.Drag(Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
-        if (!Settle())
+        if (!Host.RunUntil(() => AtRest || (untilWon && Controller.State == PlayState.Won), SettleLimit))
         {
             return SwapOutcome.Stuck;
         }

@@ -1,0 +1,133 @@
+using Bonbon.Game.level;
+
+namespace Bonbon.Lab.Catalogue;
+
+/// <summary>
+/// Tunes one level to its planned bot win rate. The bot's choices do not depend on the moves left, so one set
+/// of games played with a generous budget tells, for every smaller budget, which of them would have been won:
+/// the budget is the smallest that wins the planned share of them. A level that asks too much even then (or
+/// is won in too few moves) is composed again with smaller (or larger) goals. A second set of games on other
+/// seeds, with the chosen budget, gives the figures and the star scores: one star for about every win, two
+/// for the better half of them, three for the best sixth.
+/// </summary>
+public sealed class Balancer(ElementTables tables, int games, long seed)
+{
+    /// <summary>The budget of the calibrating games, and the most moves a balanced level gets.</summary>
+    public const int CalibrationMoves = 60;
+
+    public const int FewestMoves = 15;
+
+    private const int Recompositions = 3;
+
+    /// <summary>The balanced level and its figures; the figures' plan is the one it was composed from in the end.</summary>
+    public (LevelEditorState state, LevelFigures figures) Balance(LevelPlan plan)
+    {
+        var scale = 1.0;
+        var note = "";
+        for (var round = 0; ; round++)
+        {
+            var state = LevelComposer.Compose(plan, tables, scale);
+            state.move = CalibrationMoves;
+            var needed = MovesToWin(plan.Number, LevelFileWriter.Write(state), seed);
+            if (plan.Goal == ElementFamily.Boss && needed.TrueForAll(n => n == null))
+            {
+                // The game cannot end this boss level yet: it ships as an ordinary level of the same elements.
+                plan = WithoutBoss(plan);
+                note = "boss level not winnable in this build; ordinary level instead";
+                round = -1;
+                continue;
+            }
+            var moves = Budget(needed, plan.TargetWinRate);
+            if (round < Recompositions && moves == null)
+            {
+                scale *= 0.7;
+                note = $"goals scaled {scale:F2}";
+                continue;
+            }
+            if (round < Recompositions && moves < FewestMoves)
+            {
+                scale *= 1.4;
+                note = $"goals scaled {scale:F2}";
+                continue;
+            }
+            state.move = Math.Clamp(moves ?? CalibrationMoves, FewestMoves, CalibrationMoves);
+            if (moves == null)
+            {
+                note = (note + " short of its target even at " + CalibrationMoves + " moves").Trim();
+            }
+            return (state, Verify(plan, state, note));
+        }
+    }
+
+    public static LevelPlan WithoutBoss(LevelPlan plan)
+    {
+        var families = plan.Families.Where(f => f != ElementFamily.Boss).ToList();
+        return plan with { Families = families.Count > 0 ? families : [ElementFamily.Colours], Goal = ElementFamily.Colours };
+    }
+
+    /// <summary>Moves each calibrating game took to win, or null for a game not won within the calibration budget.</summary>
+    public List<int?> MovesToWin(int number, string text, long seedBase)
+    {
+        var level = new LevelChoice(number, null, text);
+        var needed = new List<int?>(games);
+        for (var g = 0; g < games; g++)
+        {
+            var record = AutoplayBot.Play(level, seedBase + g, () => LevelSession.Start(level, seedBase + g), out _, untilWon: true);
+            needed.Add(record.State == LevelReadout.Won ? record.MovesUsed : null);
+        }
+        return needed;
+    }
+
+    /// <summary>The fewest moves with which at least the target share of the games is won; null when no budget is enough.</summary>
+    public static int? Budget(IReadOnlyList<int?> needed, double target)
+    {
+        var wins = needed.OfType<int>().Order().ToList();
+        var required = (int)Math.Ceiling(target * needed.Count - 1e-9);
+        if (required <= 0)
+        {
+            return wins.Count > 0 ? wins[0] : null;
+        }
+        return wins.Count >= required ? wins[required - 1] : null;
+    }
+
+    private LevelFigures Verify(LevelPlan plan, LevelEditorState state, string note)
+    {
+        var text = LevelFileWriter.Write(state);
+        var records = Play(plan.Number, text, seed + VerificationSeeds);
+        var won = records.Where(r => r.State == LevelReadout.Won).Select(r => r.Score).Order().ToList();
+        (state.Iscore1, state.Iscore2, state.Iscore3) = StarScores(won);
+        return Figures(plan.Number, plan.Name, plan, state, records, note);
+    }
+
+    /// <summary>Verification seeds start this far from the calibrating ones, so the figures come from fresh games.</summary>
+    public const long VerificationSeeds = 1_000_000;
+
+    public List<GameRecord> Play(int number, string text, long seedBase)
+    {
+        var level = new LevelChoice(number, null, text);
+        return Enumerable.Range(0, games).Select(g => AutoplayBot.Play(level, seedBase + g)).ToList();
+    }
+
+    /// <summary>Star scores from the winning games' scores, rounded to hundreds and strictly rising.</summary>
+    public static (int one, int two, int three) StarScores(IReadOnlyList<int> wonScores)
+    {
+        if (wonScores.Count == 0)
+        {
+            return (1000, 2000, 3000);
+        }
+        int At(double q) => wonScores[Math.Clamp((int)Math.Floor(q * (wonScores.Count - 1)), 0, wonScores.Count - 1)];
+        var one = Math.Max(100, At(0) * 9 / 10 / 100 * 100);
+        var two = Math.Max(one + 100, At(0.5) / 100 * 100);
+        var three = Math.Max(two + 100, At(5.0 / 6) / 100 * 100);
+        return (one, two, three);
+    }
+
+    public static LevelFigures Figures(int number, string name, LevelPlan? plan, LevelEditorState state, IReadOnlyList<GameRecord> records, string note)
+    {
+        double Share(int score) => records.Count(r => r.State == LevelReadout.Won && r.Score >= score) / (double)Math.Max(1, records.Count);
+        return new LevelFigures(number, name, plan, state.move, state.Iscore1, state.Iscore2, state.Iscore3,
+            new WinRate(records.Count(r => r.State == LevelReadout.Won), records.Count),
+            records.Count == 0 ? 0 : records.Average(r => r.MovesUsed),
+            Share(state.Iscore1), Share(state.Iscore2), Share(state.Iscore3), note);
+    }
+}
