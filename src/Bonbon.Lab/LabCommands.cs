@@ -20,6 +20,7 @@ public static class LabCommands
         ["soak"] = (SoakCommand.Help, SoakCommand.Run),
         ["generate"] = (GenerateCommand.Help, GenerateCommand.Run),
         ["balance"] = (BalanceCommand.Help, BalanceCommand.Run),
+        ["lint"] = (LintCommand.Help, LintCommand.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),
     };
 

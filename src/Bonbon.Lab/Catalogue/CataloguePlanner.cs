@@ -84,6 +84,17 @@ public static class CataloguePlanner
                 }
                 // A floor level is a level type of its own: its floor is its goal.
                 goal = boss ? ElementFamily.Boss : families.Contains(ElementFamily.Floor) ? ElementFamily.Floor : ChooseGoal(families, lastGoal, random);
+                if (goal == lastGoal && !boss && goal != ElementFamily.Floor)
+                {
+                    // The level's elements offer only the last level's goal: it gets one more element that carries another.
+                    var others = taught.Where(f => GoalFamilies.Contains(f) && f != lastGoal && f != ElementFamily.Boss
+                        && !(Exclusive.Contains(f) && families.Any(Exclusive.Contains))).ToList();
+                    if (others.Count > 0)
+                    {
+                        goal = others[random.Range(0, others.Count)];
+                        families.Add(goal);
+                    }
+                }
                 families.Remove(goal);
                 families.Insert(0, goal);
             }

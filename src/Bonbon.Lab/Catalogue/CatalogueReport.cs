@@ -60,7 +60,7 @@ public static class CatalogueReport
         var x = played.Select(r => (double)r.Number).ToArray();
         var measured = plot.Add.Scatter(x, played.Select(r => r.Wins.Rate).ToArray());
         measured.LineWidth = 0;
-        measured.MarkerSize = 3;
+        measured.MarkerSize = 5;
         measured.LegendText = "bot win rate";
         var planned = played.Where(r => r.Plan != null).ToList();
         var target = plot.Add.Scatter(planned.Select(r => (double)r.Number).ToArray(), planned.Select(r => r.Plan!.TargetWinRate).ToArray());
@@ -86,11 +86,11 @@ public static class CatalogueReport
         var x = played.Select(r => (double)r.Number).ToArray();
         var budget = plot.Add.Scatter(x, played.Select(r => (double)r.Moves).ToArray());
         budget.LineWidth = 0;
-        budget.MarkerSize = 3;
+        budget.MarkerSize = 5;
         budget.LegendText = "moves budget";
         var used = plot.Add.Scatter(x, played.Select(r => r.MeanMoves).ToArray());
         used.LineWidth = 0;
-        used.MarkerSize = 3;
+        used.MarkerSize = 5;
         used.LegendText = "bot's mean moves";
         plot.Title("Moves along the catalogue");
         plot.XLabel("level");

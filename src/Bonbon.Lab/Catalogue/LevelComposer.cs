@@ -23,12 +23,12 @@ public static class LevelComposer
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var state = TryCompose(plan, random, goalScale, structured: attempt < Attempts / 2);
-            if (RefillReach.Unfed(state, tables).Count == 0)
+            if (plan.Families.All(f => ElementMarks.Present(f, state)) && RefillReach.Unfed(state, tables).Count == 0)
             {
                 return state;
             }
         }
-        throw new LabRunException($"level {plan.Name}: no composition in {Attempts} attempts leaves every cell within the refill's reach");
+        throw new LabRunException($"level {plan.Name}: no composition in {Attempts} attempts holds all its elements ({string.Join(", ", plan.Families)}) with every cell within the refill's reach");
     }
 
     private static LevelEditorState TryCompose(LevelPlan plan, SeededRandom random, double goalScale, bool structured)

@@ -4,22 +4,29 @@ namespace Bonbon.Lab.Catalogue;
 
 /// <summary>
 /// Which cells of a level can ever receive a new piece, from the board's lasting structure alone: holes,
-/// ground that lets nothing fall, walls, portals and pipes. Breakable blockers are left out, since they go.
+/// ground that lets nothing fall, unbreakable walls, portals and pipes. Breakable blockers are left out, since they go.
 /// A cell is fed when a straight fall from the top reaches it, a pipe runs through it, a portal exit leads
 /// from a fed entrance, or a fed cell above it to the left or right can slide into it.
 /// </summary>
 public static class RefillReach
 {
+    public const string UnbreakableWall = "SZB";
+
     public static bool[,] Fed(LevelEditorState s, ElementTables tables)
     {
         var (rows, cols) = (s.mRow, s.mCol);
         var fed = new bool[rows, cols];
         bool Exists(int r, int c) => r >= 0 && c >= 0 && r < rows && c < cols && tables.GameSub.Get(s.CellObjArray[r, c].Key, "isnull") != "Y";
         bool Passes(int r, int c) => Exists(r, c) && tables.GameSub.Get(s.CellObjArray[r, c].Key, "ismovedown") == "Y";
-        bool WallBelow(int r, int c) => s.TopArray[r, c] is { IsEmpty: false } t && LevelFileWriter.IsWallCover(t.Key) && t.top2;
-        bool WallAbove(int r, int c) => s.TopArray[r, c] is { IsEmpty: false } t && LevelFileWriter.IsWallCover(t.Key) && t.top1;
+        // Walls of one to four levels break; only the unbreakable one stands for good.
+        bool Wall(int r, int c, Func<EditorObj, bool> side) => s.TopArray[r, c] is { Key: UnbreakableWall } t && side(t);
+        bool WallBelow(int r, int c) => Wall(r, c, t => t.top2);
+        bool WallAbove(int r, int c) => Wall(r, c, t => t.top1);
         // Pieces cross from (r + 1, c) into (r, c) only with no wall on that border.
         bool OpenDown(int r, int c) => !WallBelow(r + 1, c) && !WallAbove(r, c);
+        bool OpenSide(int r, int left) => !Wall(r, left, t => t.top4) && !Wall(r, left + 1, t => t.top3);
+        // A slide crosses a two-by-two square: no wall may stand on any of its four inner borders.
+        bool OpenSquare(int r, int left) => OpenDown(r, left) && OpenDown(r, left + 1) && OpenSide(r, left) && OpenSide(r + 1, left);
 
         for (var c = 0; c < cols; c++)
         {
@@ -50,7 +57,8 @@ public static class RefillReach
                     {
                         continue;
                     }
-                    var from = r + 1 < rows && ((c > 0 && fed[r + 1, c - 1] && Passes(r + 1, c - 1)) || (c + 1 < cols && fed[r + 1, c + 1] && Passes(r + 1, c + 1)))
+                    var from = r + 1 < rows && ((c > 0 && fed[r + 1, c - 1] && Passes(r + 1, c - 1) && OpenSquare(r, c - 1))
+                            || (c + 1 < cols && fed[r + 1, c + 1] && Passes(r + 1, c + 1) && OpenSquare(r, c)))
                         || (r + 1 < rows && fed[r + 1, c] && Passes(r + 1, c) && OpenDown(r, c))
                         || PortalFed(s, fed, r, c);
                     if (from)

@@ -1,0 +1,50 @@
+using Bonbon.Game.level;
+
+namespace Bonbon.Lab.Catalogue;
+
+/// <summary>
+/// The checks every shipped level passes: it loads, builds and fills its start board on each seed tried
+/// (the game gives up at its retry limit), every cell is within the refill's reach or a hole, every goal can
+/// be met, and the bot wins it in at least one of the games it is given.
+/// </summary>
+public sealed class LevelLint(ElementTables tables, int builds, int games, long seed)
+{
+    public List<string> Check(int number, string name, string text)
+    {
+        var level = new LevelChoice(number, null, text);
+        for (var b = 0; b < builds; b++)
+        {
+            try
+            {
+                LevelSession.Start(level, seed + b);
+            }
+            catch (LabRefusedException e)
+            {
+                // The loader's refusal and a start board that cannot be filled both end here, with the game's reason.
+                return [$"does not load and fill on seed {seed + b}: {e.Message}"];
+            }
+        }
+        // Read in the context of the last game started on this thread, as the editor reads in its own.
+        var state = LevelEditorState.Read(text, name, tables);
+        var problems = new List<string>();
+        problems.AddRange(RefillReach.Unfed(state, tables).Select(p => $"cell ({p.r}, {p.c}) is neither a hole nor within the refill's reach"));
+        problems.AddRange(ObjectiveReach.Problems(state, tables));
+        if (problems.Count == 0 && games > 0 && !Winnable(level))
+        {
+            problems.Add($"the bot wins none of {games} games");
+        }
+        return problems;
+    }
+
+    private bool Winnable(LevelChoice level)
+    {
+        for (var g = 0; g < games; g++)
+        {
+            if (AutoplayBot.Play(level, seed + g, () => LevelSession.Start(level, seed + g), out _, untilWon: true).State == LevelReadout.Won)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
