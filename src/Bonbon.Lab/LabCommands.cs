@@ -21,6 +21,7 @@ public static class LabCommands
         ["generate"] = (GenerateCommand.Help, GenerateCommand.Run),
         ["balance"] = (BalanceCommand.Help, BalanceCommand.Run),
         ["lint"] = (LintCommand.Help, LintCommand.Run),
+        ["report"] = (ReportCommand.Help, ReportCommand.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),
     };
 
