@@ -19,6 +19,8 @@ public sealed class Balancer(ElementTables tables, int games, long seed)
 
     private const int Recompositions = 3;
 
+    private const int BossProbeGames = 4;
+
     /// <summary>The balanced level and its figures; the figures' plan is the one it was composed from in the end.</summary>
     public (LevelEditorState state, LevelFigures figures) Balance(LevelPlan plan)
     {
@@ -28,8 +30,10 @@ public sealed class Balancer(ElementTables tables, int games, long seed)
         {
             var state = LevelComposer.Compose(plan, tables, scale);
             state.move = CalibrationMoves;
-            var needed = MovesToWin(plan.Number, LevelFileWriter.Write(state), seed);
-            if (plan.Goal == ElementFamily.Boss && needed.TrueForAll(n => n == null))
+            // A boss level is first tried on a few games: the game may have no way to end it yet.
+            var needed = plan.Goal == ElementFamily.Boss && round == 0
+                ? MovesToWin(plan.Number, LevelFileWriter.Write(state), seed, BossProbeGames) : [];
+            if (plan.Goal == ElementFamily.Boss && round == 0 && needed.TrueForAll(n => n == null))
             {
                 // The game cannot end this boss level yet: it ships as an ordinary level of the same elements.
                 plan = WithoutBoss(plan);
@@ -37,6 +41,7 @@ public sealed class Balancer(ElementTables tables, int games, long seed)
                 round = -1;
                 continue;
             }
+            needed = MovesToWin(plan.Number, LevelFileWriter.Write(state), seed, games);
             var moves = Budget(needed, plan.TargetWinRate);
             if (round < Recompositions && moves == null)
             {
@@ -66,11 +71,11 @@ public sealed class Balancer(ElementTables tables, int games, long seed)
     }
 
     /// <summary>Moves each calibrating game took to win, or null for a game not won within the calibration budget.</summary>
-    public List<int?> MovesToWin(int number, string text, long seedBase)
+    public static List<int?> MovesToWin(int number, string text, long seedBase, int count)
     {
         var level = new LevelChoice(number, null, text);
-        var needed = new List<int?>(games);
-        for (var g = 0; g < games; g++)
+        var needed = new List<int?>(count);
+        for (var g = 0; g < count; g++)
         {
             var record = AutoplayBot.Play(level, seedBase + g, () => LevelSession.Start(level, seedBase + g), out _, untilWon: true);
             needed.Add(record.State == LevelReadout.Won ? record.MovesUsed : null);

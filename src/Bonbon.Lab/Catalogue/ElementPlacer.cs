@@ -174,7 +174,7 @@ public static class ElementPlacer
     /// <summary>Cakes start in the upper rows, come in at the top corners and leave through exits along the bottom row.</summary>
     private static (string, int)? Cakes(CompositionCanvas k)
     {
-        var start = k.TakeMirrored(k.Between(1, 2), k.Rows - 3, k.Rows - 2);
+        var start = k.TakeMirrored(k.Between(1, 2), k.Rows / 2, k.Rows - 2);
         foreach (var (r, c) in start)
         {
             k.State.CandyObjArray[r, c] = new EditorObj("DG");
@@ -194,7 +194,8 @@ public static class ElementPlacer
                 k.Take(0, c);
             }
         }
-        return ("DG", start.Count + k.Between(1, 2));
+        // The cakes on the board are the goal; those that come in at the corners are a bonus.
+        return start.Count > 0 ? ("DG", start.Count) : null;
     }
 
     /// <summary>A closed belt around a rectangle of the board, or along one whole row.</summary>
