@@ -27,7 +27,7 @@ public static class ElementMarks
         ElementFamily.Wheel => Any(s.CandyObjArray, k => k == "QP"),
         ElementFamily.Pies => Any(s.CandyObjArray, k => k.StartsWith("PIE", StringComparison.Ordinal)),
         ElementFamily.JellyMaker => Any(s.CandyObjArray, k => k == "GDFSQ"),
-        ElementFamily.Boss => s.leveldropdown == EditorLevelChoice.Wolf,
+        ElementFamily.Boss => s.leveldropdown is EditorLevelChoice.Wolf or EditorLevelChoice.Tiger,
         _ => false,
     };
 

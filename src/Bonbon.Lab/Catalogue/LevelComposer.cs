@@ -63,10 +63,7 @@ public static class LevelComposer
         var goals = state.mEditorLevelType.dindanArray;
         if (plan.Goal == ElementFamily.Boss)
         {
-            state.leveldropdown = EditorLevelChoice.Wolf;
-            state.mEditorLevelType.wolfLife = (int)Math.Round(30 * amount);
-            state.mEditorLevelType.wolfHuihe = 4;
-            goals.Add(new EditorLevelTypeObj(k.Pick(colours), Scaled(30, amount)));
+            Boss(state, k, colours, amount);
             return state;
         }
         if (goal is { } g && plan.Goal == ElementFamily.Floor)
@@ -89,6 +86,32 @@ public static class LevelComposer
             goals.Add(new EditorLevelTypeObj(colour, Scaled(goal == null ? 35 : 20, amount), Creature(random)));
         }
         return state;
+    }
+
+    /// <summary>
+    /// A boss level in the form of the hand-made ones: mostly the wolf, hurt by the colours it names and
+    /// throwing sugar nets every few moves; now and then the tiger, who eats a colour order.
+    /// </summary>
+    private static void Boss(LevelEditorState state, CompositionCanvas k, List<string> colours, double amount)
+    {
+        var goals = state.mEditorLevelType;
+        if (k.Random.Range(0, 3) == 0)
+        {
+            state.leveldropdown = EditorLevelChoice.Tiger;
+            goals.laohuArray.Add(new EditorLevelTypeObj(k.Pick(colours), Scaled(50, amount)));
+            return;
+        }
+        state.leveldropdown = EditorLevelChoice.Wolf;
+        goals.wolfLife = Scaled(60, amount);
+        goals.wolfHuihe = k.Between(3, 4);
+        (goals.wolfSkill, goals.wolfSkillNum) = ("Z", k.Between(2, 3));
+        var hurting = colours.ToList();
+        for (var i = k.Between(1, 2); i > 0; i--)
+        {
+            var colour = k.Pick(hurting);
+            hurting.Remove(colour);
+            goals.dindanArray.Add(new EditorLevelTypeObj(colour, 1));
+        }
     }
 
     /// <summary>How much a level asks of its elements: little when teaching, more on hard levels and later on.</summary>

@@ -43,7 +43,8 @@ public sealed class CatalogueWindowTests : IDisposable
     {
         var levelFolder = Path.Combine(ResourceStore.FindContentRoot(), "Data", "level");
         bool Holds(LevelPlan p, ElementFamily f) => p.Uses(f) && (f != ElementFamily.Boss
-            || File.ReadAllText(Path.Combine(levelFolder, "lv" + p.Name + ".txt")).Contains("\"levelTpye\": 3", StringComparison.Ordinal));
+            || File.ReadAllText(Path.Combine(levelFolder, "lv" + p.Name + ".txt")) is var text
+                && (text.Contains("\"levelTpye\": 3", StringComparison.Ordinal) || text.Contains("\"levelTpye\": 2", StringComparison.Ordinal)));
         var missing = Enum.GetValues<ElementFamily>().Where(f => plans.Exists(p => Holds(p, f))).ToHashSet();
         Assert.True(missing.Count >= Enum.GetValues<ElementFamily>().Length - 1);
         var chosen = new List<int>();
