@@ -12,10 +12,10 @@ namespace Bonbon.Lab.Catalogue;
 /// </summary>
 public sealed class Balancer(ElementTables tables, int games, long seed)
 {
-    /// <summary>The budget of the calibrating games, and the most moves a balanced level gets.</summary>
-    public const int CalibrationMoves = 60;
+    /// <summary>The budget of the calibrating games, and the most moves a balanced level gets: levels ask for 20 to 40.</summary>
+    public const int CalibrationMoves = 40;
 
-    public const int FewestMoves = 15;
+    public const int FewestMoves = 20;
 
     private const int Recompositions = 3;
 

@@ -308,7 +308,12 @@ public static class ElementPlacer
     {
         foreach (var (r, c) in k.TakeMirrored(Count(k, 4, amount), 0, k.Rows - 2))
         {
-            k.State.CandyObjArray[r, c] = new EditorObj(k.Pick(colours) + "_B");
+            // No two fixed colours side by side, so none can stand in a ready line.
+            var beside = new[] { (r + 1, c), (r - 1, c), (r, c + 1), (r, c - 1) }
+                .Where(p => p.Item1 >= 0 && p.Item2 >= 0 && p.Item1 < k.Rows && p.Item2 < k.Cols)
+                .Select(p => k.State.CandyObjArray[p.Item1, p.Item2].Key.Replace("_B", "", StringComparison.Ordinal)).ToHashSet();
+            var allowed = colours.Where(colour => !beside.Contains(colour)).ToList();
+            k.State.CandyObjArray[r, c] = new EditorObj(k.Pick(allowed.Count > 0 ? allowed : colours) + "_B");
         }
         foreach (var (r, c) in k.TakeMirrored(amount > 1 ? 2 : 1, 1, k.Rows - 3))
         {

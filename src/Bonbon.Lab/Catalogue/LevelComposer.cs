@@ -22,7 +22,7 @@ public static class LevelComposer
         var random = new SeededRandom(plan.Seed);
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var state = TryCompose(plan, random, goalScale, structured: attempt < Attempts / 2);
+            var state = TryCompose(plan, tables, random, goalScale, structured: attempt < Attempts / 2);
             if (plan.Families.All(f => ElementMarks.Present(f, state)) && RefillReach.Unfed(state, tables).Count == 0)
             {
                 return state;
@@ -31,7 +31,7 @@ public static class LevelComposer
         throw new LabRunException($"level {plan.Name}: no composition in {Attempts} attempts holds all its elements ({string.Join(", ", plan.Families)}) with every cell within the refill's reach");
     }
 
-    private static LevelEditorState TryCompose(LevelPlan plan, SeededRandom random, double goalScale, bool structured)
+    private static LevelEditorState TryCompose(LevelPlan plan, ElementTables tables, SeededRandom random, double goalScale, bool structured)
     {
         var (rows, cols) = (7 + random.Range(0, 3), 7 + random.Range(0, 3));
         var state = LevelEditorState.NewLevel(rows, cols);
@@ -69,12 +69,13 @@ public static class LevelComposer
         if (goal is { } g && plan.Goal == ElementFamily.Floor)
         {
             state.leveldropdown = EditorLevelChoice.Floor;
-            state.mEditorLevelType.inputbinggan = g.count;
+            state.mEditorLevelType.inputbinggan = ObjectiveReach.Available(state, tables, g.key) ?? g.count;
             return state;
         }
         if (goal is { } own)
         {
-            goals.Add(new EditorLevelTypeObj(own.key, own.count, Creature(random)));
+            // A goal that takes only what stands at the start asks for all of it, whichever element put it there.
+            goals.Add(new EditorLevelTypeObj(own.key, ObjectiveReach.Available(state, tables, own.key) ?? own.count, Creature(random)));
         }
         var colourOrders = goal == null ? 1 + random.Range(0, plan.Role == LevelRole.Hard ? 2 : 1)
             : plan.Role is LevelRole.Normal or LevelRole.Hard && random.Range(0, 5) < 2 ? 1 : 0;

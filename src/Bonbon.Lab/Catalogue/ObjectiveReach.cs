@@ -45,6 +45,43 @@ public static class ObjectiveReach
         _ => s.mEditorLevelType.inputbinggan,
     };
 
+    /// <summary>
+    /// How many of a goal's element the board holds, for the goals that can only take what stands at the start
+    /// (jelly, chocolate, pies, floor still to lay, ice creams); null for every other goal.
+    /// </summary>
+    public static int? Available(LevelEditorState s, ElementTables tables, string key)
+    {
+        switch (key)
+        {
+            case "GD":
+                return Count(s.CandyObjArray, k => k is "GD" or "GD2");
+            case "CHO":
+                return Count(s.CandyObjArray, k => k.StartsWith("CHO", StringComparison.Ordinal));
+            case "PIE1":
+                return Count(s.CandyObjArray, k => k.StartsWith("PIE", StringComparison.Ordinal));
+            case "PDB":
+                var cells = 0;
+                for (var r = 0; r < s.mRow; r++)
+                {
+                    for (var c = 0; c < s.mCol; c++)
+                    {
+                        cells += tables.GameSub.Get(s.CellObjArray[r, c].Key, "isnull") != "Y" && s.BarrierArray[r, c].Key != "PDB" ? 1 : 0;
+                    }
+                }
+                return cells;
+        }
+        if (!tables.Ice.ContainsKey(key))
+        {
+            return null;
+        }
+        var creams = 0;
+        foreach (var ice in s.IceArray)
+        {
+            creams += !ice.IsEmpty && ice.Index == 0 ? 1 : 0;
+        }
+        return creams;
+    }
+
     private static string? Problem(LevelEditorState s, ElementTables tables, HashSet<string> pool, string key, int count)
     {
         if (count <= 0)
@@ -65,7 +102,7 @@ public static class ObjectiveReach
             case "CO1":
                 return Enough(Count(s.BarrierArray, k => k.StartsWith("CO", StringComparison.Ordinal)), count, "cookies");
             case "GD":
-                return Count(s.CandyObjArray, k => k == "GDFSQ") > 0 ? null : Enough(Count(s.CandyObjArray, k => k is "GD" or "GD2"), count, "jelly");
+                return Count(s.CandyObjArray, k => k == "GDFSQ") > 0 ? null : Enough(Available(s, tables, key)!.Value, count, "jelly");
             case "PDB":
                 return Count(s.BarrierArray, k => k == "PDB") > 0 ? null : "no floor tile to spread from";
             case "DG":
@@ -75,18 +112,13 @@ public static class ObjectiveReach
                 }
                 return Count(s.CellObjArray, k => k == "X") > 0 ? null : Enough(Count(s.CandyObjArray, k => k == "DG"), count, "cakes");
             case "CHO":
-                return Enough(Count(s.CandyObjArray, k => k.StartsWith("CHO", StringComparison.Ordinal)), count, "chocolate");
+                return Enough(Available(s, tables, key)!.Value, count, "chocolate");
             case "PIE1":
-                return Enough(Count(s.CandyObjArray, k => k.StartsWith("PIE", StringComparison.Ordinal)), count, "pies");
+                return Enough(Available(s, tables, key)!.Value, count, "pies");
         }
         if (tables.Ice.ContainsKey(key))
         {
-            var creams = 0;
-            foreach (var ice in s.IceArray)
-            {
-                creams += !ice.IsEmpty && ice.Index == 0 ? 1 : 0;
-            }
-            return Enough(creams, count, "ice creams");
+            return Enough(Available(s, tables, key)!.Value, count, "ice creams");
         }
         var standing = Count(s.CandyObjArray, k => k == key) + Count(s.TopArray, k => k == key) + Count(s.BarrierArray, k => k == key);
         return Enough(standing, count, key);
