@@ -58,25 +58,11 @@ public static class CatalogueReport
         var played = Played(rows);
         var plot = new Plot();
         var x = played.Select(r => (double)r.Number).ToArray();
-        var measured = plot.Add.Scatter(x, played.Select(r => r.Wins.Rate).ToArray());
-        measured.LineWidth = 0;
-        measured.MarkerSize = 5;
-        measured.LegendText = "bot win rate";
         var planned = played.Where(r => r.Plan != null).ToList();
-        var target = plot.Add.Scatter(planned.Select(r => (double)r.Number).ToArray(), planned.Select(r => r.Plan!.TargetWinRate).ToArray());
-        target.MarkerSize = 0;
-        target.LineWidth = 1;
-        target.LegendText = "planned";
-        var smooth = plot.Add.Scatter(x, Moving(played.Select(r => r.Wins.Rate).ToArray(), 39));
-        smooth.MarkerSize = 0;
-        smooth.LineWidth = 3;
-        smooth.LegendText = "bot, 3-chapter mean";
-        plot.Title("Bot win rate along the catalogue");
-        plot.XLabel("level");
-        plot.YLabel("win rate");
-        plot.Axes.SetLimitsY(0, 1.05);
-        plot.ShowLegend();
-        plot.SavePng(path, 2400, 900);
+        Series(plot, x, played.Select(r => r.Wins.Rate), "bot win rate", marker: 5, line: 0);
+        Series(plot, planned.Select(r => (double)r.Number).ToArray(), planned.Select(r => r.Plan!.TargetWinRate), "planned", marker: 0, line: 1);
+        Series(plot, x, Moving(played.Select(r => r.Wins.Rate).ToArray(), 3 * DifficultyCurve.ChapterLength), "bot, 3-chapter mean", marker: 0, line: 3);
+        Save(plot, "Bot win rate along the catalogue", "level", "win rate", rate: true, path, 2400, 900);
     }
 
     private static void Moves(IReadOnlyList<LevelFigures> rows, string path)
@@ -84,19 +70,9 @@ public static class CatalogueReport
         var played = Played(rows);
         var plot = new Plot();
         var x = played.Select(r => (double)r.Number).ToArray();
-        var budget = plot.Add.Scatter(x, played.Select(r => (double)r.Moves).ToArray());
-        budget.LineWidth = 0;
-        budget.MarkerSize = 5;
-        budget.LegendText = "moves budget";
-        var used = plot.Add.Scatter(x, played.Select(r => r.MeanMoves).ToArray());
-        used.LineWidth = 0;
-        used.MarkerSize = 5;
-        used.LegendText = "bot's mean moves";
-        plot.Title("Moves along the catalogue");
-        plot.XLabel("level");
-        plot.YLabel("moves");
-        plot.ShowLegend();
-        plot.SavePng(path, 2400, 900);
+        Series(plot, x, played.Select(r => (double)r.Moves), "moves budget", marker: 5, line: 0);
+        Series(plot, x, played.Select(r => r.MeanMoves), "bot's mean moves", marker: 5, line: 0);
+        Save(plot, "Moves along the catalogue", "level", "moves", rate: false, path, 2400, 900);
     }
 
     /// <summary>The shape of a chapter: the mean win rate at each of its 13 steps, measured and planned.</summary>
@@ -104,20 +80,34 @@ public static class CatalogueReport
     {
         var played = Played(rows).Where(r => r.Plan != null).ToList();
         var steps = Enumerable.Range(0, DifficultyCurve.ChapterLength).ToArray();
-        double Mean(IEnumerable<double> v) => v.DefaultIfEmpty(0).Average();
+        var x = steps.Select(s => s + 1.0).ToArray();
+        double Mean(int step, Func<LevelFigures, double> value) => played.Where(r => r.Plan!.Step == step).Select(value).DefaultIfEmpty(0).Average();
         var plot = new Plot();
-        var measured = plot.Add.Scatter(steps.Select(s => s + 1.0).ToArray(), steps.Select(s => Mean(played.Where(r => r.Plan!.Step == s).Select(r => r.Wins.Rate))).ToArray());
-        measured.LegendText = "bot win rate";
-        measured.LineWidth = 2;
-        var planned = plot.Add.Scatter(steps.Select(s => s + 1.0).ToArray(), steps.Select(s => Mean(played.Where(r => r.Plan!.Step == s).Select(r => r.Plan!.TargetWinRate))).ToArray());
-        planned.LegendText = "planned";
-        planned.LinePattern = LinePattern.Dashed;
-        plot.Title("Win rate by place in the chapter (all generated chapters)");
-        plot.XLabel("level of the chapter (1-13)");
-        plot.YLabel("mean win rate");
-        plot.Axes.SetLimitsY(0, 1.05);
+        Series(plot, x, steps.Select(s => Mean(s, r => r.Wins.Rate)), "bot win rate", marker: 5, line: 2);
+        Series(plot, x, steps.Select(s => Mean(s, r => r.Plan!.TargetWinRate)), "planned", marker: 0, line: 2).LinePattern = LinePattern.Dashed;
+        Save(plot, "Win rate by place in the chapter (all generated chapters)", "level of the chapter (1-13)", "mean win rate", rate: true, path, 1200, 800);
+    }
+
+    private static ScottPlot.Plottables.Scatter Series(Plot plot, double[] x, IEnumerable<double> y, string legend, float marker, float line)
+    {
+        var series = plot.Add.Scatter(x, y.ToArray());
+        series.MarkerSize = marker;
+        series.LineWidth = line;
+        series.LegendText = legend;
+        return series;
+    }
+
+    private static void Save(Plot plot, string title, string xLabel, string yLabel, bool rate, string path, int width, int height)
+    {
+        plot.Title(title);
+        plot.XLabel(xLabel);
+        plot.YLabel(yLabel);
+        if (rate)
+        {
+            plot.Axes.SetLimitsY(0, 1.05);
+        }
         plot.ShowLegend();
-        plot.SavePng(path, 1200, 800);
+        plot.SavePng(path, width, height);
     }
 
     private static double[] Moving(double[] values, int window)
