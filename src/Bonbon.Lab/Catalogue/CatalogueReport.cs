@@ -20,7 +20,7 @@ public static class CatalogueReport
     public static void Write(string folder, IReadOnlyList<LevelFigures> figures)
     {
         Directory.CreateDirectory(folder);
-        var rows = figures.OrderBy(f => f.Number).ThenBy(f => f.Name.Length).ToList();
+        var rows = figures.OrderBy(f => f.Number).ThenBy(f => !f.Name.EndsWith(CataloguePlanner.SecondVariant, StringComparison.Ordinal)).ToList();
         File.WriteAllText(Path.Combine(folder, CsvName), Csv(rows));
         WinRates(rows, Path.Combine(folder, WinRateChart));
         Moves(rows, Path.Combine(folder, MovesChart));

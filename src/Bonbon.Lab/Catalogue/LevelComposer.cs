@@ -34,6 +34,11 @@ public static class LevelComposer
     private static LevelEditorState TryCompose(LevelPlan plan, ElementTables tables, SeededRandom random, double goalScale, bool structured)
     {
         var (rows, cols) = (7 + random.Range(0, 3), 7 + random.Range(0, 3));
+        if (plan.Goal == ElementFamily.Floor)
+        {
+            // A floor covers every cell: smaller goals come from a smaller board.
+            (rows, cols) = (FloorSide(rows, goalScale), FloorSide(cols, goalScale));
+        }
         var state = LevelEditorState.NewLevel(rows, cols);
         state.level = plan.Name;
         state.move = PlaceholderMoves;
@@ -114,6 +119,8 @@ public static class LevelComposer
             goals.dindanArray.Add(new EditorLevelTypeObj(colour, 1));
         }
     }
+
+    private static int FloorSide(int side, double goalScale) => Math.Clamp((int)Math.Round((side - 1) * Math.Sqrt(goalScale)), 5, 9);
 
     /// <summary>How much a level asks of its elements: little when teaching, more on hard levels and later on.</summary>
     public static double Amount(LevelPlan plan)
