@@ -31,6 +31,8 @@ public static class BalanceCommand
         output.WriteLine(Line("balance_games", figures.Count * games * 2L, "games"));
         output.WriteLine(Line("balance_wall", seconds, "s"));
         output.WriteLine(Line("balance_jobs", jobs, "jobs"));
+        output.WriteLine(Line("balance_games_per_level", games, "games"));
+        output.WriteLine(Line("balance_interval_at_one_half", WinRate.HalfWidth(games), "win rate"));
         output.WriteLine(Line("balance_mean_gap_to_target", rates.Count == 0 ? 0 : rates.Average(f => Math.Abs(f.Wins.Rate - f.Plan!.TargetWinRate)), ""));
         output.WriteLine(Line("balance_short_of_target", figures.Count(f => f.Note.Contains("short", StringComparison.Ordinal)), "levels"));
         output.WriteLine($"report: {Path.GetFullPath(report)}");

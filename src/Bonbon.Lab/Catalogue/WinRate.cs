@@ -23,6 +23,6 @@ public readonly record struct WinRate(int Wins, int Games)
         }
     }
 
-    /// <summary>Games per level that keep the interval at a win rate of one half within ± margin.</summary>
-    public static int GamesFor(double margin) => (int)Math.Ceiling(Z * Z * 0.25 / (margin * margin));
+    /// <summary>The half width of the interval over that many games at a win rate of one half, where it is widest.</summary>
+    public static double HalfWidth(int games) => Z * 0.5 / Math.Sqrt(games);
 }

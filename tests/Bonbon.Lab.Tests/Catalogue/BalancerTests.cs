@@ -54,6 +54,7 @@ public sealed class BalancerTests
         var many = new WinRate(60, 100).Interval;
         Assert.True(few.low < 0.6 && 0.6 < few.high && many.low < 0.6 && 0.6 < many.high);
         Assert.True(many.high - many.low < (few.high - few.low) / 2);
-        Assert.Equal(97, WinRate.GamesFor(0.1));
+        Assert.InRange(WinRate.HalfWidth(32), 0.17, 0.18);
+        Assert.InRange(new WinRate(16, 32).Interval.high - 0.5, 0.15, WinRate.HalfWidth(32));
     }
 }
