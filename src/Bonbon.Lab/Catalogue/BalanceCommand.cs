@@ -23,13 +23,17 @@ public static class BalanceCommand
         var report = options.Text("report") ?? "catalogue-report";
         var (first, last) = CatalogueRange.Parse(options.Text("levels"));
         var clock = Stopwatch.StartNew();
-        var figures = Balance(seed, games, first, last, jobs, content, errors);
+        var tables = ElementTables.Load(new ResourceStore(content).LoadText);
+        var balancer = new Balancer(tables, games, seed);
+        var figures = Balance(balancer, seed, first, last, jobs, content, errors);
         CatalogueReport.Write(report, figures);
         var seconds = clock.Elapsed.TotalSeconds;
         var rates = figures.Where(f => f.Plan != null).ToList();
         output.WriteLine(Line("balance_levels", figures.Count, "files"));
-        output.WriteLine(Line("balance_games", figures.Count * games * 2L, "games"));
+        output.WriteLine(Line("balance_games", balancer.GamesPlayed, "games"));
+        output.WriteLine(Line("balance_moves", balancer.MovesPlayed, "moves"));
         output.WriteLine(Line("balance_wall", seconds, "s"));
+        output.WriteLine(Line("balance_moves_per_second", balancer.MovesPlayed / seconds, "moves/s"));
         output.WriteLine(Line("balance_jobs", jobs, "jobs"));
         output.WriteLine(Line("balance_games_per_level", games, "games"));
         output.WriteLine(Line("balance_interval_at_one_half", WinRate.HalfWidth(games), "win rate"));
@@ -39,11 +43,9 @@ public static class BalanceCommand
         return 0;
     }
 
-    public static List<LevelFigures> Balance(long seed, int games, int first, int last, int jobs, string content, TextWriter errors)
+    public static List<LevelFigures> Balance(Balancer balancer, long seed, int first, int last, int jobs, string content, TextWriter errors)
     {
-        var tables = ElementTables.Load(new ResourceStore(content).LoadText);
         var plans = CataloguePlanner.Plan(seed).Where(p => p.Number >= first && p.Number <= last).ToList();
-        var balancer = new Balancer(tables, games, seed);
         var results = CatalogueProgress.Run("balancing levels", plans, jobs, errors, plan =>
         {
             var (state, figures) = balancer.Balance(plan);

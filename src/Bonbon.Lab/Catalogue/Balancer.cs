@@ -71,13 +71,29 @@ public sealed class Balancer(ElementTables tables, int games, long seed)
     }
 
     /// <summary>Moves each calibrating game took to win, or null for a game not won within the calibration budget.</summary>
-    public static List<int?> MovesToWin(int number, string text, long seedBase, int count)
+    private long played;
+    private long moves;
+
+    /// <summary>Games played so far, on every thread.</summary>
+    public long GamesPlayed => Interlocked.Read(ref played);
+
+    /// <summary>Standing swaps of those games.</summary>
+    public long MovesPlayed => Interlocked.Read(ref moves);
+
+    private GameRecord Count(GameRecord record)
+    {
+        Interlocked.Increment(ref played);
+        Interlocked.Add(ref moves, record.MovesUsed);
+        return record;
+    }
+
+    public List<int?> MovesToWin(int number, string text, long seedBase, int count)
     {
         var level = new LevelChoice(number, null, text);
         var needed = new List<int?>(count);
         for (var g = 0; g < count; g++)
         {
-            var record = AutoplayBot.Play(level, seedBase + g, () => LevelSession.Start(level, seedBase + g), out _, untilWon: true);
+            var record = Count(AutoplayBot.Play(level, seedBase + g, () => LevelSession.Start(level, seedBase + g), out _, untilWon: true));
             needed.Add(record.State == LevelReadout.Won ? record.MovesUsed : null);
         }
         return needed;
@@ -110,7 +126,7 @@ public sealed class Balancer(ElementTables tables, int games, long seed)
     public List<GameRecord> Play(int number, string text, long seedBase)
     {
         var level = new LevelChoice(number, null, text);
-        return Enumerable.Range(0, games).Select(g => AutoplayBot.Play(level, seedBase + g)).ToList();
+        return Enumerable.Range(0, games).Select(g => Count(AutoplayBot.Play(level, seedBase + g))).ToList();
     }
 
     /// <summary>Star scores from the winning games' scores, rounded to hundreds and strictly rising.</summary>
