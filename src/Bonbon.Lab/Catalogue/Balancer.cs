@@ -55,6 +55,13 @@ public sealed class Balancer(ElementTables tables, int games, long seed)
                 note = $"goals scaled {scale:F2}";
                 continue;
             }
+            if (needed.TrueForAll(n => n == null) && plan.Families.Count > 1)
+            {
+                // Not one game won even with the smallest goals: the level keeps only its goal's element.
+                plan = plan with { Families = [plan.Goal] };
+                (scale, note, round) = (1.0, "reduced to its goal's element: no game won", -1);
+                continue;
+            }
             state.move = Math.Clamp(moves ?? CalibrationMoves, FewestMoves, CalibrationMoves);
             if (moves == null)
             {

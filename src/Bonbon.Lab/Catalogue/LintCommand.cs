@@ -15,7 +15,7 @@ public static class LintCommand
         var options = new LabOptions("lint", args, "levels", "builds", "games", "seed", "jobs");
         var (first, last) = options.Text("levels") is { } range ? CatalogueRange.Parse(range) : (1, int.MaxValue);
         var builds = options.Int("builds", 3);
-        var games = options.Int("games", 12, min: 0);
+        var games = options.Int("games", 24, min: 0);
         var seed = options.Long("seed", 1);
         var jobs = options.Int("jobs", Environment.ProcessorCount);
         var root = ResourceStore.FindContentRoot();

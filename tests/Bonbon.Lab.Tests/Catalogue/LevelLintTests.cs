@@ -60,7 +60,7 @@ public sealed class LevelLintTests
         var root = ResourceStore.FindContentRoot();
         var levels = ShippedLevels.List(root);
         var quick = new LevelLint(CatalogueFixture.Tables, 1, 0, 1);
-        var played = new LevelLint(CatalogueFixture.Tables, 1, 6, 1);
+        var played = new LevelLint(CatalogueFixture.Tables, 1, 24, 1);
         var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
         {
