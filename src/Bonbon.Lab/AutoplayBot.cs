@@ -1,23 +1,41 @@
 using System.Diagnostics;
+using Bonbon.Engine.Store;
 using Bonbon.Game.core;
 using Bonbon.Game.level;
 
 namespace Bonbon.Lab;
 
-/// <summary>A player that always makes the game's suggested move, until the level is won or lost.</summary>
+/// <summary>
+/// A player that plays a level until it is won or lost: by default always the game's suggested move, with
+/// <see cref="BotMode.Lookahead"/> the move it rates best for the goals, with tools and the panda where they pay.
+/// </summary>
 public static class AutoplayBot
 {
     /// <summary>Guards a level whose swaps stop spending moves; above any move budget a level may give.</summary>
     public const int MaxSwaps = 2 * LevelManager.MaxMoves;
 
-    public static GameRecord Play(LevelChoice level, long seed) => Play(level, seed, () => LevelSession.Start(level, seed), out _);
+    public static GameRecord Play(LevelChoice level, long seed, BotMode mode = BotMode.Hint) =>
+        Play(level, seed, () => LevelSession.Start(level, seed, store: mode == BotMode.Lookahead ? Reached(level) : null), out _, mode);
+
+    /// <summary>
+    /// The store of a player who has passed every level before this one: the tools those levels unlock are
+    /// open, with the one of each a new player is given.
+    /// </summary>
+    public static IKeyValueStore Reached(LevelChoice level)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("DB_iNowPassLevelID", level.Number - 1);
+        return store;
+    }
 
     /// <summary>
     /// Plays the level that opening starts (a new game, or the next level of a running one); with untilWon the
     /// game stops at the winning swap, before the end bonus, so its score leaves the bonus out.
     /// </summary>
-    public static GameRecord Play(LevelChoice level, long seed, Func<LevelSession> open, out LevelSession? session, bool untilWon = false)
+    public static GameRecord Play(LevelChoice level, long seed, Func<LevelSession> open, out LevelSession? session,
+        BotMode mode = BotMode.Hint, bool untilWon = false)
     {
+        int toolsUsed = 0, pandaSwaps = 0;
         var clock = Stopwatch.StartNew();
         var swaps = new List<SwapRequest>();
         session = null;
@@ -27,13 +45,24 @@ public static class AutoplayBot
             session = open();
             while (LevelReadout.State(session) == LevelReadout.Playing && swaps.Count < MaxSwaps)
             {
-                if (Suggestion(session) is not { } swap)
+                var chosen = mode == BotMode.Lookahead ? LookaheadBot.Turn(session, ref toolsUsed, ref pandaSwaps) : null;
+                if (LevelReadout.State(session) != LevelReadout.Playing)
+                {
+                    break;
+                }
+                if ((chosen ?? Suggestion(session)) is not { } swap)
                 {
                     (kind, problem) = (GameRecord.NoMove, $"the hint shows no move on a board at rest: {InputGates.Describe(session)}");
                     break;
                 }
                 swaps.Add(swap);
                 var outcome = session.Swap(swap, untilWon);
+                // The picture misses a rule now and then; the game's own hint is the move that surely stands.
+                if (outcome == SwapOutcome.Refused && chosen != null && Suggestion(session) is { } hint)
+                {
+                    swaps[^1] = swap = hint;
+                    outcome = session.Swap(swap, untilWon);
+                }
                 if (outcome == SwapOutcome.Stuck)
                 {
                     (kind, problem) = (GameRecord.Stuck, $"not at rest {session.SettleLimit} s after swap {swaps.Count} ({swap}): {InputGates.Describe(session)}");
@@ -62,7 +91,11 @@ public static class AutoplayBot
         // A lost level earns no stars, whatever band its score reached.
         var stars = state == LevelReadout.Won ? LevelReadout.Stars : 0;
         return new GameRecord(level.Argument, seed, state, LevelReadout.MovesUsed, LevelReadout.Score, stars,
-            SwapRequest.Join(swaps), kind, problem, session == null ? [] : LogErrors(session), clock.Elapsed.TotalSeconds);
+            SwapRequest.Join(swaps), kind, problem, session == null ? [] : LogErrors(session), clock.Elapsed.TotalSeconds)
+        {
+            ToolsUsed = toolsUsed,
+            PandaSwaps = pandaSwaps,
+        };
     }
 
     /// <summary>The game's own hint for the board at rest, as a swap; null when the hint shows nothing.</summary>

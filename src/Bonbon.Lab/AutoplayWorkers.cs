@@ -7,11 +7,11 @@ namespace Bonbon.Lab;
 public static class AutoplayWorkers
 {
     /// <summary>Plays every game, at most <paramref name="jobs"/> at a time; results in the order of the games.</summary>
-    public static List<GameRecord> Run(IReadOnlyList<(LevelChoice level, long seed)> games, int jobs)
+    public static List<GameRecord> Run(IReadOnlyList<(LevelChoice level, long seed)> games, int jobs, BotMode mode = BotMode.Hint)
     {
         var records = new GameRecord[games.Count];
         Parallel.For(0, games.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) },
-            i => records[i] = AutoplayBot.Play(games[i].level, games[i].seed));
+            i => records[i] = AutoplayBot.Play(games[i].level, games[i].seed, mode));
         return records.ToList();
     }
 }

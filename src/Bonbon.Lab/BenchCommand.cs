@@ -6,14 +6,15 @@ namespace Bonbon.Lab;
 /// <summary>The lab's speed figures: bot play on one core, the settle-time move search, and the level builds.</summary>
 public static class BenchCommand
 {
-    public const string Help = "prints autoplay_moves_per_second_per_core, stalemate_check and the bench-levels lines";
+    public const string Help = "prints autoplay_moves_per_second_per_core (the hint bot and the lookahead bot), stalemate_check and the bench-levels lines";
 
     private const int StalemateRuns = 50000;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         _ = new LabOptions("bench", args);
-        output.WriteLine(Line("autoplay_moves_per_second_per_core", AutoplayMovesPerSecond(), "moves/s", "F0"));
+        output.WriteLine(Line("autoplay_moves_per_second_per_core", AutoplayMovesPerSecond(BotMode.Hint), "moves/s", "F0"));
+        output.WriteLine(Line("autoplay_lookahead_moves_per_second_per_core", AutoplayMovesPerSecond(BotMode.Lookahead), "moves/s", "F0"));
         output.WriteLine(Line("stalemate_check", StalemateCheckMs(), "ms", "F4"));
         return LevelBench.Run([], output, errors);
     }
@@ -27,27 +28,27 @@ public static class BenchCommand
     /// level is played once first so that compiling the game's code is not counted; the best of a few rounds is
     /// reported, as a shared machine only ever makes a round slower.
     /// </summary>
-    public static double AutoplayMovesPerSecond()
+    public static double AutoplayMovesPerSecond(BotMode mode)
     {
-        PlayRound(seedBase: 1000, seeds: 1);
+        PlayRound(mode, seedBase: 1000, seeds: 1);
         var best = 0.0;
         for (var round = 0; round < TimedRounds; round++)
         {
             var clock = Stopwatch.StartNew();
-            var moves = PlayRound(seedBase: 1, seeds: BenchSeeds);
+            var moves = PlayRound(mode, seedBase: 1, seeds: BenchSeeds);
             best = Math.Max(best, moves / clock.Elapsed.TotalSeconds);
         }
         return best;
     }
 
-    private static int PlayRound(long seedBase, int seeds)
+    private static int PlayRound(BotMode mode, long seedBase, int seeds)
     {
         var moves = 0;
         for (var seed = seedBase; seed < seedBase + seeds; seed++)
         {
             for (var level = 1; level <= BenchLevels; level++)
             {
-                moves += AutoplayBot.Play(LevelChoice.Parse(level.ToString(CultureInfo.InvariantCulture)), seed).MovesUsed;
+                moves += AutoplayBot.Play(LevelChoice.Parse(level.ToString(CultureInfo.InvariantCulture)), seed, mode).MovesUsed;
             }
         }
         return moves;

@@ -14,6 +14,12 @@ public sealed record GameRecord(
     IReadOnlyList<string> LogErrors,
     double Seconds)
 {
+    /// <summary>Tools spent; a replay of the swaps alone does not spend them.</summary>
+    public int ToolsUsed { get; init; }
+
+    /// <summary>The panda's free swaps, which are not among the swaps either.</summary>
+    public int PandaSwaps { get; init; }
+
     public const string Stuck = "stuck";
     public const string Exception = "exception";
     public const string NoMove = "no_move";

@@ -10,6 +10,7 @@ using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.meta;
 using Bonbon.Game.play;
+using Bonbon.Game.specials;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Lab;
@@ -231,5 +232,54 @@ public sealed class LevelSession
             return SwapOutcome.Stuck;
         }
         return PassLevel.iMoveCount > before ? SwapOutcome.Stood : SwapOutcome.Refused;
+    }
+
+    /// <summary>The level's HUD, with the tool buttons and the panda.</summary>
+    public GamePanelUI Hud => GamePanelUI.action ?? throw new LabRunException("the level scene has no HUD");
+
+    /// <summary>The stock of a HUD tool (0 spoon, 1 dropper, 2 brush) a player could use now; 0 while it is locked.</summary>
+    public int ToolStock(int tool) => Hud.Tools[tool] is { Locked: false } t ? t.Stock(true) : 0;
+
+    /// <summary>
+    /// Taps the tool's button and then the cell, as a player aims a tool, and runs until the board is at rest.
+    /// False when the tool did not open or did not take the aim; a tool left open is put away unspent.
+    /// </summary>
+    public bool UseTool(ToolUse use)
+    {
+        var tools = SkillLevel.action ?? throw new LabRunException("the level has no tools");
+        var button = Hud.Tools[use.Tool].Button.Node;
+        var at = Host.ScreenOf(button.Position, button.InCanvas);
+        Host.Tap(at);
+        if (!Host.RunUntil(() => tools.bskill_spoon, 1f))
+        {
+            return false;
+        }
+        Host.Tap(Screen(use.Row, use.Col));
+        // A tool that takes its aim closes at once; one still open refused the piece.
+        if (tools.bskill_spoon)
+        {
+            Host.Tap(at);
+            Settle();
+            return false;
+        }
+        var data = DataManager.Instance;
+        return Host.RunUntil(() => !data.bSkillIng && !tools.bskill_spoon_Switch, SettleLimit) && Settle();
+    }
+
+    /// <summary>Taps the panda icon; true when its free swap is now on.</summary>
+    public bool SwitchPanda()
+    {
+        var icon = Hud.Panda.Icon.Node;
+        Host.Tap(Host.ScreenOf(icon.Position, icon.InCanvas));
+        return DataManager.Instance.isPanda;
+    }
+
+    /// <summary>A swap that costs no move (the panda's): true when the two pieces changed places and the board came to rest.</summary>
+    public bool FreeSwap(SwapRequest swap)
+    {
+        var (dr, dc) = SwapDirection.Step(swap.Direction);
+        var moving = Board.Candies.CandyObjArray[swap.Row, swap.Col];
+        Host.Drag(Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
+        return Settle() && moving != null && Board.Candies.CandyObjArray[swap.Row + dr, swap.Col + dc] == moving;
     }
 }

@@ -85,10 +85,9 @@ public sealed partial class PassLevel
         {
             return;
         }
-        var removed = ChocolateKeys.Contains(key) ? "CHO" : key;
         foreach (var bubble in AllTargetBubbles)
         {
-            if (bubble.value <= 0 || !Matches(bubble.key, removed))
+            if (bubble.value <= 0 || !CountsFor(bubble.key, key))
             {
                 continue;
             }
@@ -104,6 +103,9 @@ public sealed partial class PassLevel
     }
 
     private int CakesStillRequired() => AllTargetBubbles.Where(b => b.key == "DG").Sum(b => Math.Max(b.value, 0));
+
+    /// <summary>True when removing a piece or layer of this key counts for a counter that wants the other key.</summary>
+    public bool CountsFor(string wanted, string key) => Matches(wanted, ChocolateKeys.Contains(key) ? "CHO" : key);
 
     private bool Matches(string wanted, string removed)
     {

@@ -11,11 +11,11 @@ namespace Bonbon.Lab.Catalogue;
 /// </summary>
 public static class BalanceCommand
 {
-    public const string Help = "--seed S --games N [--levels A-B] [--jobs J] [--content DIR] [--report DIR]: generates and balances levels 44-2124, then writes the report";
+    public const string Help = "--seed S --games N [--levels A-B] [--jobs J] [--bot hint|lookahead] [--content DIR] [--report DIR]: generates and balances levels 44-2124, then writes the report";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var options = new LabOptions("balance", args, "seed", "games", "levels", "jobs", "content", "report");
+        var options = new LabOptions("balance", args, "seed", "games", "levels", "jobs", "content", "report", "bot");
         var seed = options.Long("seed", 1);
         var games = options.Int("games", 40);
         var jobs = options.Int("jobs", Environment.ProcessorCount);
@@ -24,7 +24,7 @@ public static class BalanceCommand
         var (first, last) = CatalogueRange.Parse(options.Text("levels"));
         var clock = Stopwatch.StartNew();
         var tables = ElementTables.Load(new ResourceStore(content).LoadText);
-        var balancer = new Balancer(tables, games, seed);
+        var balancer = new Balancer(tables, games, seed, CatalogueBot.FromOptions(options));
         var figures = Balance(balancer, seed, first, last, jobs, content, errors);
         CatalogueReport.Write(report, figures);
         var seconds = clock.Elapsed.TotalSeconds;

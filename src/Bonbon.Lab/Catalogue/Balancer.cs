@@ -10,7 +10,7 @@ namespace Bonbon.Lab.Catalogue;
 /// seeds, with the chosen budget, gives the figures and the star scores: one star for about every win, two
 /// for the better half of them, three for the best sixth.
 /// </summary>
-public sealed class Balancer(ElementTables tables, int games, long seed)
+public sealed class Balancer(ElementTables tables, int games, long seed, CatalogueBot bot)
 {
     /// <summary>The budget of the calibrating games, and the most moves a balanced level gets: levels ask for 20 to 40.</summary>
     public const int CalibrationMoves = 40;
@@ -100,7 +100,7 @@ public sealed class Balancer(ElementTables tables, int games, long seed)
         var needed = new List<int?>(count);
         for (var g = 0; g < count; g++)
         {
-            var record = Count(AutoplayBot.Play(level, seedBase + g, () => LevelSession.Start(level, seedBase + g), out _, untilWon: true));
+            var record = Count(bot.Play(level, seedBase + g, untilWon: true));
             needed.Add(record.State == LevelReadout.Won ? record.MovesUsed : null);
         }
         return needed;
@@ -133,7 +133,7 @@ public sealed class Balancer(ElementTables tables, int games, long seed)
     public List<GameRecord> Play(int number, string text, long seedBase)
     {
         var level = new LevelChoice(number, null, text);
-        return Enumerable.Range(0, games).Select(g => Count(AutoplayBot.Play(level, seedBase + g))).ToList();
+        return Enumerable.Range(0, games).Select(g => Count(bot.Play(level, seedBase + g))).ToList();
     }
 
     /// <summary>Star scores from the winning games' scores, rounded to hundreds and strictly rising.</summary>

@@ -7,7 +7,7 @@ namespace Bonbon.Lab.Catalogue;
 /// (the game gives up at its retry limit), every cell is within the refill's reach or a hole, every goal can
 /// be met, and the bot wins it in at least one of the games it is given.
 /// </summary>
-public sealed class LevelLint(ElementTables tables, int builds, int games, long seed)
+public sealed class LevelLint(ElementTables tables, int builds, int games, long seed, CatalogueBot bot)
 {
     public List<string> Check(int number, string name, string text)
     {
@@ -40,7 +40,7 @@ public sealed class LevelLint(ElementTables tables, int builds, int games, long 
     {
         for (var g = 0; g < games; g++)
         {
-            if (AutoplayBot.Play(level, seed + g, () => LevelSession.Start(level, seed + g), out _, untilWon: true).State == LevelReadout.Won)
+            if (bot.Play(level, seed + g, untilWon: true).State == LevelReadout.Won)
             {
                 return true;
             }

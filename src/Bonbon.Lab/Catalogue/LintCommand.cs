@@ -8,11 +8,11 @@ namespace Bonbon.Lab.Catalogue;
 /// <summary>Lints every shipped level file (both variants); fails when any level breaks a rule.</summary>
 public static class LintCommand
 {
-    public const string Help = "[--levels A-B] [--builds B] [--games G] [--seed S] [--jobs J]: checks every shipped level file loads, builds, fills, is reachable and bot-winnable";
+    public const string Help = "[--levels A-B] [--builds B] [--games G] [--seed S] [--jobs J] [--bot hint|lookahead]: checks every shipped level file loads, builds, fills, is reachable and bot-winnable";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var options = new LabOptions("lint", args, "levels", "builds", "games", "seed", "jobs");
+        var options = new LabOptions("lint", args, "levels", "builds", "games", "seed", "jobs", "bot");
         var (first, last) = options.Text("levels") is { } range ? CatalogueRange.Parse(range) : (1, int.MaxValue);
         var builds = options.Int("builds", 3);
         var games = options.Int("games", 24, min: 0);
@@ -21,7 +21,7 @@ public static class LintCommand
         var root = ResourceStore.FindContentRoot();
         var tables = ElementTables.Load(new ResourceStore(root).LoadText);
         var levels = ShippedLevels.List(root).Where(l => l.number >= first && l.number <= last).ToList();
-        var lint = new LevelLint(tables, builds, games, seed);
+        var lint = new LevelLint(tables, builds, games, seed, CatalogueBot.FromOptions(options));
         var clock = Stopwatch.StartNew();
         var results = CatalogueProgress.Run("linting levels", levels, jobs, errors, l => (l.name, problems: lint.Check(l.number, l.name, File.ReadAllText(l.path))));
         var failed = 0;

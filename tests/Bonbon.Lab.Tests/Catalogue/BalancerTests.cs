@@ -23,7 +23,7 @@ public sealed class BalancerTests
     {
         const int games = 8;
         const double target = 0.75;
-        var balancer = new Balancer(CatalogueFixture.Tables, games, 11);
+        var balancer = new Balancer(CatalogueFixture.Tables, games, 11, new CatalogueBot(BotMode.Hint));
         var state = CatalogueFixture.Small(5, 5, "ABCD", "A", 14, Balancer.CalibrationMoves);
         var moves = Balancer.Budget(balancer.MovesToWin(1, LevelFileWriter.Write(state), 11, games), target);
         Assert.NotNull(moves);

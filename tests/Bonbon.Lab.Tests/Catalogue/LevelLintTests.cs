@@ -6,7 +6,7 @@ namespace Bonbon.Lab.Tests.Catalogue;
 
 public sealed class LevelLintTests
 {
-    private static List<string> Lint(string text, int games = 4) => new LevelLint(CatalogueFixture.Tables, 2, games, 3).Check(1, "1", text);
+    private static List<string> Lint(string text, int games = 4) => new LevelLint(CatalogueFixture.Tables, 2, games, 3, CatalogueFixture.Bot).Check(1, "1", text);
 
     private static string Text(LevelEditorState state) => LevelFileWriter.Write(state);
 
@@ -59,8 +59,8 @@ public sealed class LevelLintTests
     {
         var root = ResourceStore.FindContentRoot();
         var levels = ShippedLevels.List(root);
-        var quick = new LevelLint(CatalogueFixture.Tables, 1, 0, 1);
-        var played = new LevelLint(CatalogueFixture.Tables, 1, 24, 1);
+        var quick = new LevelLint(CatalogueFixture.Tables, 1, 0, 1, CatalogueFixture.Bot);
+        var played = new LevelLint(CatalogueFixture.Tables, 1, 24, 1, CatalogueFixture.Bot);
         var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
         {
