@@ -45,7 +45,8 @@ public static class BalanceCommand
 
     public static List<LevelFigures> Balance(Balancer balancer, long seed, int first, int last, int jobs, string content, TextWriter errors)
     {
-        var plans = CataloguePlanner.Plan(seed).Where(p => p.Number >= first && p.Number <= last).ToList();
+        // The later levels take longest: started first, they leave no long tail at the end of the run.
+        var plans = CataloguePlanner.Plan(seed).Where(p => p.Number >= first && p.Number <= last).OrderByDescending(p => p.Number).ToList();
         var results = CatalogueProgress.Run("balancing levels", plans, jobs, errors, plan =>
         {
             var (state, figures) = balancer.Balance(plan);

@@ -26,48 +26,80 @@ public sealed class Balancer(ElementTables tables, int games, long seed, Catalog
     {
         var scale = 1.0;
         var note = "";
-        for (var round = 0; ; round++)
+        for (var round = 0; ; round = 0)
         {
-            var state = LevelComposer.Compose(plan, tables, scale);
-            state.move = CalibrationMoves;
-            // A boss level is first tried on a few games: the game may have no way to end it yet.
-            var needed = plan.Goal == ElementFamily.Boss && round == 0
-                ? MovesToWin(plan.Number, LevelFileWriter.Write(state), seed, BossProbeGames) : [];
-            if (plan.Goal == ElementFamily.Boss && round == 0 && needed.TrueForAll(n => n == null))
+            try
             {
-                // The game cannot end this boss level yet: it ships as an ordinary level of the same elements.
-                plan = WithoutBoss(plan);
-                note = "boss level not winnable in this build; ordinary level instead";
-                round = -1;
-                continue;
+                return Tune(ref plan, ref scale, ref note, ref round);
             }
-            needed = MovesToWin(plan.Number, LevelFileWriter.Write(state), seed, games);
-            var moves = Budget(needed, plan.TargetWinRate);
-            if (round < Recompositions && moves == null)
+            catch (LevelFaultException fault)
             {
-                scale *= 0.7;
-                note = $"goals scaled {scale:F2}";
-                continue;
+                // A board that never comes to rest (or a game that throws) is the level's fault: it is composed again, plainer.
+                plan = Plainer(plan) ?? throw new LabRunException(fault.Message + "\n  " + fault.Record.ReplayLine);
+                (scale, note) = (1.0, $"made plainer: a game did not end ({fault.Record.ProblemKind})");
             }
-            if (round < Recompositions && moves < FewestMoves)
+        }
+    }
+
+    /// <summary>The same level with fewer elements: only its goal's, then plain colours; null when it is plain already.</summary>
+    public static LevelPlan? Plainer(LevelPlan plan) =>
+        plan.Families.Count > 1 ? plan with { Families = [plan.Goal] }
+        : plan.Goal != ElementFamily.Colours ? plan with { Families = [ElementFamily.Colours], Goal = ElementFamily.Colours }
+        : null;
+
+    /// <summary>One round of the balance: a result, or a change of plan, scale or note and the round to go on from.</summary>
+    private (LevelEditorState state, LevelFigures figures)? TuneOnce(ref LevelPlan plan, ref double scale, ref string note, ref int round)
+    {
+        var state = LevelComposer.Compose(plan, tables, scale);
+        state.move = CalibrationMoves;
+        // A boss level is first tried on a few games: the game may have no way to end it yet.
+        var needed = plan.Goal == ElementFamily.Boss && round == 0
+            ? MovesToWin(plan.Number, LevelFileWriter.Write(state), seed, BossProbeGames) : [];
+        if (plan.Goal == ElementFamily.Boss && round == 0 && needed.TrueForAll(n => n == null))
+        {
+            // The game cannot end this boss level yet: it ships as an ordinary level of the same elements.
+            plan = WithoutBoss(plan);
+            note = "boss level not winnable in this build; ordinary level instead";
+            round = -1;
+            return null;
+        }
+        needed = MovesToWin(plan.Number, LevelFileWriter.Write(state), seed, games);
+        var moves = Budget(needed, plan.TargetWinRate);
+        if (round < Recompositions && moves == null)
+        {
+            scale *= 0.7;
+            note = $"goals scaled {scale:F2}";
+            return null;
+        }
+        if (round < Recompositions && moves < FewestMoves)
+        {
+            scale *= 1.4;
+            note = $"goals scaled {scale:F2}";
+            return null;
+        }
+        if (needed.TrueForAll(n => n == null) && plan.Families.Count > 1)
+        {
+            // Not one game won even with the smallest goals: the level keeps only its goal's element.
+            plan = plan with { Families = [plan.Goal] };
+            (scale, note, round) = (1.0, "reduced to its goal's element: no game won", -1);
+            return null;
+        }
+        state.move = Math.Clamp(moves ?? CalibrationMoves, FewestMoves, CalibrationMoves);
+        if (moves == null)
+        {
+            note = (note + " short of its target even at " + CalibrationMoves + " moves").Trim();
+        }
+        return (state, Verify(plan, state, note));
+    }
+
+    private (LevelEditorState state, LevelFigures figures) Tune(ref LevelPlan plan, ref double scale, ref string note, ref int round)
+    {
+        for (; ; round++)
+        {
+            if (TuneOnce(ref plan, ref scale, ref note, ref round) is { } done)
             {
-                scale *= 1.4;
-                note = $"goals scaled {scale:F2}";
-                continue;
+                return done;
             }
-            if (needed.TrueForAll(n => n == null) && plan.Families.Count > 1)
-            {
-                // Not one game won even with the smallest goals: the level keeps only its goal's element.
-                plan = plan with { Families = [plan.Goal] };
-                (scale, note, round) = (1.0, "reduced to its goal's element: no game won", -1);
-                continue;
-            }
-            state.move = Math.Clamp(moves ?? CalibrationMoves, FewestMoves, CalibrationMoves);
-            if (moves == null)
-            {
-                note = (note + " short of its target even at " + CalibrationMoves + " moves").Trim();
-            }
-            return (state, Verify(plan, state, note));
         }
     }
 
@@ -87,6 +119,8 @@ public sealed class Balancer(ElementTables tables, int games, long seed, Catalog
     /// <summary>Standing swaps of those games.</summary>
     public long MovesPlayed => Interlocked.Read(ref moves);
 
+    private static GameRecord Checked(GameRecord record) => record.Fails ? throw new LevelFaultException(record) : record;
+
     private GameRecord Count(GameRecord record)
     {
         Interlocked.Increment(ref played);
@@ -100,7 +134,7 @@ public sealed class Balancer(ElementTables tables, int games, long seed, Catalog
         var needed = new List<int?>(count);
         for (var g = 0; g < count; g++)
         {
-            var record = Count(bot.Play(level, seedBase + g, untilWon: true));
+            var record = Checked(Count(bot.Play(level, seedBase + g, untilWon: true)));
             needed.Add(record.State == LevelReadout.Won ? record.MovesUsed : null);
         }
         return needed;
@@ -121,7 +155,7 @@ public sealed class Balancer(ElementTables tables, int games, long seed, Catalog
     private LevelFigures Verify(LevelPlan plan, LevelEditorState state, string note)
     {
         var text = LevelFileWriter.Write(state);
-        var records = Play(plan.Number, text, seed + VerificationSeeds);
+        var records = Play(plan.Number, text, seed + VerificationSeeds).Select(Checked).ToList();
         var won = records.Where(r => r.State == LevelReadout.Won).Select(r => r.Score).Order().ToList();
         (state.Iscore1, state.Iscore2, state.Iscore3) = StarScores(won);
         return Figures(plan.Number, plan.Name, plan, state, records, note);

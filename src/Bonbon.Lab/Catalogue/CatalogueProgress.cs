@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Spectre.Console;
 
 namespace Bonbon.Lab.Catalogue;
@@ -15,7 +16,9 @@ public static class CatalogueProgress
             .Start(context =>
             {
                 var task = context.AddTask(title, maxValue: items.Count);
-                Parallel.For(0, items.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
+                // One level at a time to each core: a run of slow levels never queues behind one thread.
+                var one = Partitioner.Create(Enumerable.Range(0, items.Count), EnumerablePartitionerOptions.NoBuffering);
+                Parallel.ForEach(one, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
                 {
                     results[i] = work(items[i]);
                     task.Increment(1);

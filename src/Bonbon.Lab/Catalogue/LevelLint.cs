@@ -5,7 +5,7 @@ namespace Bonbon.Lab.Catalogue;
 /// <summary>
 /// The checks every shipped level passes: it loads, builds and fills its start board on each seed tried
 /// (the game gives up at its retry limit), every cell is within the refill's reach or a hole, every goal can
-/// be met, and the bot wins it in at least one of the games it is given.
+/// be met, and the bot wins it in at least one of the games it is given, none of which sticks or throws.
 /// </summary>
 public sealed class LevelLint(ElementTables tables, int builds, int games, long seed, CatalogueBot bot)
 {
@@ -29,22 +29,28 @@ public sealed class LevelLint(ElementTables tables, int builds, int games, long 
         var problems = new List<string>();
         problems.AddRange(RefillReach.Unfed(state, tables).Select(p => $"cell ({p.r}, {p.c}) is neither a hole nor within the refill's reach"));
         problems.AddRange(ObjectiveReach.Problems(state, tables));
-        if (problems.Count == 0 && games > 0 && !Winnable(level))
+        if (problems.Count == 0 && games > 0 && BotProblem(level) is { } problem)
         {
-            problems.Add($"the bot wins none of {games} games");
+            problems.Add(problem);
         }
         return problems;
     }
 
-    private bool Winnable(LevelChoice level)
+    /// <summary>Null once the bot wins a game; otherwise why not: no win in any game, or a game that stuck or threw.</summary>
+    private string? BotProblem(LevelChoice level)
     {
         for (var g = 0; g < games; g++)
         {
-            if (bot.Play(level, seed + g, untilWon: true).State == LevelReadout.Won)
+            var record = bot.Play(level, seed + g, untilWon: true);
+            if (record.Fails)
             {
-                return true;
+                return $"a bot game did not end ({record.ProblemKind}: {record.Problem}): {record.ReplayLine}";
+            }
+            if (record.State == LevelReadout.Won)
+            {
+                return null;
             }
         }
-        return false;
+        return $"the bot wins none of {games} games";
     }
 }
