@@ -38,6 +38,11 @@ public sealed class Balancer(ElementTables tables, int games, long seed, Catalog
                 plan = Plainer(plan) ?? throw new LabRunException(fault.Message + "\n  " + fault.Record.ReplayLine);
                 (scale, note) = (1.0, $"made plainer: a game did not end ({fault.Record.ProblemKind})");
             }
+            catch (LevelCompositionException failed)
+            {
+                plan = Plainer(plan) ?? throw new LabRunException(failed.Message);
+                (scale, note) = (1.0, "made plainer: its elements did not fit the board");
+            }
         }
     }
 

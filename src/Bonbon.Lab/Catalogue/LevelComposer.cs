@@ -28,7 +28,7 @@ public static class LevelComposer
                 return state;
             }
         }
-        throw new LabRunException($"level {plan.Name}: no composition in {Attempts} attempts holds all its elements ({string.Join(", ", plan.Families)}) with every cell within the refill's reach");
+        throw new LevelCompositionException($"level {plan.Name}: no composition in {Attempts} attempts holds all its elements ({string.Join(", ", plan.Families)}) with every cell within the refill's reach");
     }
 
     private static LevelEditorState TryCompose(LevelPlan plan, ElementTables tables, SeededRandom random, double goalScale, bool structured)
@@ -56,8 +56,8 @@ public static class LevelComposer
         }
         var amount = Amount(plan) * goalScale;
         (string key, int count)? goal = null;
-        // Structure first: later elements must not sit where a portal row or a pipe wants its cells.
-        foreach (var family in plan.Families.OrderBy(f => structural && f is ElementFamily.Portals or ElementFamily.Belts or ElementFamily.Pipes ? 0 : 1))
+        // Structure first, then the pieces that need a block of cells: scattered elements fit round them.
+        foreach (var family in plan.Families.OrderBy(Footprint))
         {
             var offered = ElementPlacer.Place(family, k, amount, colours);
             if (family == plan.Goal)
@@ -119,6 +119,13 @@ public static class LevelComposer
             goals.dindanArray.Add(new EditorLevelTypeObj(colour, 1));
         }
     }
+
+    private static int Footprint(ElementFamily family) => family switch
+    {
+        ElementFamily.Portals or ElementFamily.Belts or ElementFamily.Pipes => 0,
+        ElementFamily.Machine or ElementFamily.Wheel or ElementFamily.IceCreams or ElementFamily.Cakes or ElementFamily.Walls => 1,
+        _ => 2,
+    };
 
     private static int FloorSide(int side, double goalScale) => Math.Clamp((int)Math.Round((side - 1) * Math.Sqrt(goalScale)), 5, 9);
 
