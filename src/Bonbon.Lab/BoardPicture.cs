@@ -64,10 +64,10 @@ public sealed class BoardPicture
 
     public static BoardPicture Of(Board board, PassLevel level)
     {
-        var open = level.AllTargetBubbles.Where(o => o.value > 0).Select(o => o.key).ToList();
+        var open = level.OpenGoalKeys();
         var picture = new BoardPicture(board.Height, board.Width)
         {
-            GoalsLeft = level.AllTargetBubbles.Sum(o => Math.Max(o.value, 0)),
+            GoalsLeft = level.GoalsLeft(),
         };
         int Counts(string? key) => key == null ? 0 : open.Count(wanted => level.CountsFor(wanted, key));
         var remove = board.Remove;

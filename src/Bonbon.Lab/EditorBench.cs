@@ -18,7 +18,8 @@ namespace Bonbon.Lab;
 public static class EditorBench
 {
     public const string Help = "the level editor's frames while its readout runs; prints editor_worst_frame: X ms (the frame's own work), " +
-        "editor_worst_frame_with_gc (with the collector's pauses, which the bot threads' garbage causes) and editor_median_frame";
+        "editor_worst_frame_with_gc (with the collector's pauses, which the bot threads' garbage causes), editor_median_frame, " +
+        "editor_worst_frame_cpu (the frame thread's processor time, which a loaded machine does not stretch) and the collections met";
 
     private const int Frames = 600;
     private const int WarmUp = 60;
@@ -39,6 +40,8 @@ public static class EditorBench
             var editor = LevelEditor.levelEditor!;
             var times = new List<double>(Frames);
             var gcs = new List<double>(Frames);
+            var cpus = new List<double>(Frames);
+            var collections = GC.CollectionCount(0);
             var pace = Stopwatch.StartNew();
             for (var frame = -WarmUp; frame < Frames; frame++)
             {
@@ -47,13 +50,19 @@ public static class EditorBench
                     // A tap on a cell: one edit, a new board, a new readout run.
                     host.Tap(host.ScreenOf(new System.Numerics.Vector3(editor.CellCentre((frame + WarmUp) / 30 % 9, (frame + WarmUp) / 270 % 9), 0), canvas: true));
                 }
+                if (frame == 0)
+                {
+                    collections = GC.CollectionCount(0);
+                }
                 var paused = GC.GetTotalPauseDuration();
+                var cpu = ThreadClock.Milliseconds();
                 var clock = Stopwatch.StartNew();
                 host.Frame();
                 host.World.BuildDrawList();
                 if (frame >= 0)
                 {
                     times.Add(clock.Elapsed.TotalMilliseconds);
+                    cpus.Add(ThreadClock.Milliseconds() - cpu);
                     gcs.Add((GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
                 }
                 // Frames come at the window's pace, so the readout's threads really run beside them.
@@ -70,6 +79,12 @@ public static class EditorBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"editor_worst_frame: {work[^1]:F2} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"editor_worst_frame_with_gc: {times.Max():F2} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"editor_median_frame: {work[work.Count / 2]:F2} ms"));
+            if (ThreadClock.Known)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"editor_worst_frame_cpu: {cpus.Max():F2} ms"));
+            }
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"editor_collections: {GC.CollectionCount(0) - collections} in {Frames} frames"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"editor_frames_in_a_collection: {gcs.Count(g => g > 0)}, worst pause {gcs.Max():F2} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"editor_readout_games: {figures.Done} games"));
             return 0;
         }

@@ -13,7 +13,7 @@ public static class HeadlessGame
     public static HeadlessHost Start()
     {
         var host = new HeadlessHost(ResourceStore.FindContentRoot(), 1, new MemoryKeyValueStore());
-        GameContext.Bind(host.World, new GameLaunch(Seed: 1, SystemLanguage: "en-US"));
+        GameContext.Bind(host.World, new GameLaunch(Seed: 1, SystemLanguage: "en-US", Tutorials: false));
         GameScenes.Register(host.World);
         DataManager.Instance.LocalStaticLoadData();
         DataManager.Instance.LoadLanguage();

@@ -68,14 +68,14 @@ public sealed class LevelSession
     /// Boots the game into the level and runs until the built board has come to rest. A level the game refuses
     /// (with its notice to the player) throws <see cref="LabRefusedException"/>; contentRoot replaces the
     /// shipped content folder; the game plays on a fresh in-memory store unless a store (and the notice its
-    /// opening gave) is handed in.
+    /// opening gave) is handed in. Without effects the board makes none of its effects, for a game no one watches.
     /// </summary>
     public static LevelSession Start(LevelChoice level, long seed, string? contentRoot = null, IKeyValueStore? store = null,
-        string? storeNotice = null)
+        string? storeNotice = null, bool effects = true)
     {
         var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
         return Enter(host, level, seed,
-            () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US")));
+            () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US", Effects: effects, Tutorials: false)));
     }
 
     /// <summary>

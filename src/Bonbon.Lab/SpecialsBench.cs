@@ -12,7 +12,8 @@ namespace Bonbon.Lab;
 /// <summary>
 /// Times the frames of a double colour bomb on a full 9 x 9 board, from the swap until the board is still
 /// again, every burst and score bubble included; prints the worst frame's update and draw-list time (the median
-/// over several runs).
+/// over several runs), as wall time and as the frame thread's own processor time, which a loaded machine does not
+/// stretch.
 /// </summary>
 public static class SpecialsBench
 {
@@ -37,23 +38,29 @@ public static class SpecialsBench
         var root = ResourceStore.FindContentRoot();
         WorstFrame(root, 0);
         var worst = new List<double>();
+        var worstCpu = new List<double>();
         for (var run = 0; run < runs; run++)
         {
-            var ms = WorstFrame(root, run + 1);
-            if (ms < 0)
+            if (WorstFrame(root, run + 1) is not var (wall, cpu))
             {
                 errors.WriteLine("bench-specials: the double colour bomb did not clear the board and come to rest");
                 return 1;
             }
-            worst.Add(ms);
+            worst.Add(wall);
+            worstCpu.Add(cpu);
         }
         worst.Sort();
+        worstCpu.Sort();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"double_colour_bomb_worst_frame: {worst[worst.Count / 2]:F3} ms"));
+        if (ThreadClock.Known)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"double_colour_bomb_worst_frame_cpu: {worstCpu[worstCpu.Count / 2]:F3} ms"));
+        }
         return 0;
     }
 
-    /// <summary>One double bomb in the middle of a full board; the slowest frame in ms, or -1 if it never settled.</summary>
-    private static double WorstFrame(string root, long seed)
+    /// <summary>One double bomb in the middle of a full board; the slowest frame in ms (wall and processor), or null if it never settled.</summary>
+    private static (double wall, double cpu)? WorstFrame(string root, long seed)
     {
         var host = new HeadlessHost(root, seed + 1);
         var tables = ElementTables.Load(host.World.Resources.LoadText);
@@ -74,7 +81,7 @@ public static class SpecialsBench
         var logic = LevelPlayInstaller.Attach(board);
         if (!host.RunUntil(() => logic.Readiness.IsSettled, 10f))
         {
-            return -1;
+            return null;
         }
         var removed = 0;
         var report = board.Play.removeObj;
@@ -85,22 +92,24 @@ public static class SpecialsBench
         };
         var grid = board.Candies.CandyObjArray;
         board.Candies.SkillSwitch(grid[4, 3]!, grid[4, 4]!);
-        var worst = 0.0;
+        var (worst, worstCpu) = (0.0, 0.0);
         var clock = new Stopwatch();
         for (var frame = 0; frame < 60 * 30; frame++)
         {
+            var cpu = ThreadClock.Milliseconds();
             clock.Restart();
             host.Frame();
             // What the window draws: the ordered list of every picture of the frame.
             _ = host.World.BuildDrawList();
             worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
+            worstCpu = Math.Max(worstCpu, ThreadClock.Milliseconds() - cpu);
             if (frame > 60 && logic.Readiness.IsSettled)
             {
                 // The whole board must have gone, or the figure timed something else.
-                return removed >= Size * Size ? worst : -1;
+                return removed >= Size * Size ? (worst, worstCpu) : null;
             }
         }
-        return -1;
+        return null;
     }
 
     private static LevelManager FullBoard(HeadlessHost host, ElementTables tables)

@@ -27,7 +27,8 @@ internal static class GameFixture
         return host;
     }
 
-    public static readonly GameLaunch English = new(SystemLanguage: "en-US");
+    /// <summary>The launch of most tests: levels play without their tutorials, which tests of their own switch on.</summary>
+    public static readonly GameLaunch English = new(SystemLanguage: "en-US", Tutorials: false);
 
     /// <summary>Boots and runs until the first scene after the boot is up.</summary>
     public static HeadlessHost BootToFirstScene(IKeyValueStore? store = null, ManualWallClock? clock = null, GameLaunch? launch = null)

@@ -20,11 +20,14 @@ Blockers.Generate(output);
 Obstacles.Generate(output);
 Ui.Generate(output);
 Tools.Generate(output);
+GuideArt.Generate(output);
 Panels.Generate(output);
+Daily.Generate(output);
 Tips.Generate(output);
 Backgrounds.Generate(output);
 MapArt.Generate(output, root);
 Effects.Generate(output);
+Figures.Generate(output);
 // The digits take their shapes from the shipped font: the one beside the pictures, else the repository's.
 var digitFont = Path.Combine(root, "Fonts", "wqy-microhei.ttf");
 ScoreDigits.Generate(output, File.Exists(digitFont) ? digitFont : Path.Combine(ContentFolder.Find(), "Fonts", "wqy-microhei.ttf"));

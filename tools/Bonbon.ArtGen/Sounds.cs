@@ -102,6 +102,9 @@ public static class Sounds
         yield return ("ice_break", 0.6f, s => { s.Noise(0, 0.3f, 5000, 2500, 0.6f, 2, 0.001f, 0.08f); s.Bell(0, 2900, 0.3f, 0.08f); s.Bell(0.03f, 4100, 0.2f, 0.06f); });
         yield return ("lock_break", 0.5f, s => { s.Bell(0, 1500, 0.4f, 0.08f); s.Bell(0.06f, 2300, 0.35f, 0.08f); s.Noise(0, 0.1f, 3000, 2000, 0.3f, 2, 0.001f, 0.03f); });
         yield return ("cream_break", 0.4f, s => { s.Noise(0, 0.3f, 800, 300, 0.7f, 1, 0.005f, 0.1f); s.Tone(0, 0.2f, 250, 120, 0.4f, Wave.Sine, 0.002f, 0.08f); });
+        // Boss levels: the boss winds up and throws, and takes a hit.
+        yield return ("boss_attack", 0.9f, s => { s.Tone(0, 0.45f, 110, 70, 0.6f, Wave.Saw, 0.02f, 0.15f); s.Noise(0.35f, 0.5f, 500, 4000, 0.5f, 1.5f, 0.02f, 0.2f); });
+        yield return ("boss_hit", 0.4f, s => { s.Tone(0, 0.2f, 240, 90, 0.7f, Wave.Triangle, 0.001f, 0.08f); s.Noise(0, 0.12f, 2500, 800, 0.4f, 2, 0.001f, 0.04f); });
         yield return ("wall_break", 0.5f, s => { s.Noise(0, 0.35f, 1400, 400, 0.7f, 1.5f, 0.001f, 0.1f); s.Tone(0, 0.2f, 160, 90, 0.5f, Wave.Triangle, 0.001f, 0.06f); });
         yield return ("jelly_break", 0.5f, s => { s.Tone(0, 0.3f, 500, 180, 0.5f, Wave.Sine, 0.002f, 0.1f, 0.08f, 20); s.Noise(0, 0.12f, 1200, 700, 0.3f, 1, 0.002f, 0.05f); });
         yield return ("cookie_break", 0.4f, s => { for (var i = 0; i < 3; i++) s.Noise(i * 0.06f, 0.09f, 2200, 1000, 0.6f, 0.8f, 0.002f, 0.03f); });

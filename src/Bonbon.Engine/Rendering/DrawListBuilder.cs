@@ -5,15 +5,19 @@ using Bonbon.Engine.Nodes;
 namespace Bonbon.Engine.Rendering;
 
 /// <summary>
-/// Walks the live tree and orders what it shows: by drawing order, then tree order. Its lists are kept from frame to
-/// frame: a board-wide blast draws a thousand pictures, and new lists each frame would keep the collector busy.
+/// Walks the live tree and orders what it shows: by drawing order, then tree order. Its buffers are kept from frame
+/// to frame and made roomy at the first frame: a board-wide blast draws a thousand pictures, and growing a buffer
+/// that large in the middle of play costs a frame (a large object) and new buffers each frame keep the collector busy.
 /// </summary>
 internal sealed class DrawListBuilder
 {
-    private static readonly Comparison<(int Order, int Index, DrawItem Item)> BackToFront =
-        (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
+    /// <summary>Room for a board-wide blast at once; buffers still double beyond it.</summary>
+    private const int FirstCapacity = 4096;
 
-    private readonly List<(int Order, int Index, DrawItem Item)> entries = new();
+    // Each item's key is its drawing order over its tree index, so sorting plain numbers keeps tree order within an order.
+    private long[] keys = [];
+    private DrawItem[] items = [];
+    private int count;
     private readonly List<DrawItem> list = new();
     private Matrix3x2 worldToScreen;
     private Matrix3x2 canvasToScreen;
@@ -21,21 +25,29 @@ internal sealed class DrawListBuilder
     /// <summary>The frame's pictures; the list is filled anew by the next call.</summary>
     public List<DrawItem> Build(World world)
     {
-        entries.Clear();
+        if (keys.Length == 0)
+        {
+            keys = new long[FirstCapacity];
+            items = new DrawItem[FirstCapacity];
+            list.Capacity = FirstCapacity;
+        }
+        count = 0;
         list.Clear();
         worldToScreen = ToScreen(world.Camera, false);
         canvasToScreen = ToScreen(world.Camera, true);
-        foreach (var root in world.Roots)
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (root.ActiveSelf)
             {
                 Visit(root, Matrix3x2.Identity, 0, 1f, root.IsCanvas);
             }
         }
-        entries.Sort(BackToFront);
-        foreach (var e in entries)
+        Array.Sort(keys, items, 0, count);
+        for (var i = 0; i < count; i++)
         {
-            list.Add(e.Item);
+            list.Add(items[i]);
         }
         return list;
     }
@@ -47,8 +59,11 @@ internal sealed class DrawListBuilder
         var alpha = parentAlpha * node.Alpha;
         if (alpha > 0f)
         {
-            foreach (var component in node.Components)
+            // By index: a foreach over the read-only views would box an enumerator for every node, every frame.
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (!component.Enabled)
                 {
                     continue;
@@ -63,13 +78,27 @@ internal sealed class DrawListBuilder
                 }
             }
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveSelf && !child.IsDestroyed)
             {
                 Visit(child, world, order, alpha, canvas);
             }
         }
+    }
+
+    private void Add(int order, DrawItem item)
+    {
+        if (count == keys.Length)
+        {
+            Array.Resize(ref keys, count * 2);
+            Array.Resize(ref items, count * 2);
+        }
+        keys[count] = ((long)order << 32) | (uint)count;
+        items[count] = item;
+        count++;
     }
 
     private static Matrix3x2 ToScreen(Camera camera, bool canvas)
@@ -91,7 +120,7 @@ internal sealed class DrawListBuilder
         var quad = Matrix3x2.CreateTranslation(-sprite.Pivot) * Matrix3x2.CreateScale(size);
         var transform = quad * world * (canvas ? canvasToScreen : worldToScreen);
         var color = sprite.Tint.Multiply(sprite.Alpha * alpha);
-        entries.Add((order, entries.Count, new DrawItem(transform, sprite, null, color)));
+        Add(order, new DrawItem(transform, sprite, null, color));
     }
 
     private void AddLabel(Label label, Matrix3x2 world, float alpha, bool canvas, int order)
@@ -103,6 +132,6 @@ internal sealed class DrawListBuilder
         // Labels are sized in virtual pixels: the length of the transform's x axis is their scale factor.
         var transform = Matrix3x2.CreateScale(1f / Camera.PixelsPerUnit) * world * (canvas ? canvasToScreen : worldToScreen);
         var color = label.Color.Multiply(label.Alpha * alpha);
-        entries.Add((order, entries.Count, new DrawItem(transform, null, label, color)));
+        Add(order, new DrawItem(transform, null, label, color));
     }
 }

@@ -36,4 +36,8 @@ public sealed class Candy
     public bool isSelectC;
     public bool isChangToSkillByC;
     public bool islaying;
+
+    /// <summary>The move and portal pair of the piece's last portal jump: a piece jumps through a pair once a move.</summary>
+    public int iDoorMove = -1;
+    public string sDoorPair = "";
 }

@@ -305,12 +305,16 @@ public sealed class CandySpawner : Behaviour
         return key;
     }
 
-    public void GuideEnhanceSprite() => GuideOrder(1001, 1000);
+    // What the tutorial lifted, with the order each had: restoring finds a piece wherever it has moved since.
+    private readonly List<(Node node, int order)> guideLifted = new();
 
-    public void GuideRestoreSprite() => GuideOrder(2, 0);
-
-    private void GuideOrder(int piece, int others)
+    /// <summary>
+    /// The tutorial's marked cells (<see cref="LevelManager.GuideObj"/>) are drawn above its overlay: the piece,
+    /// its cell and floor at the tutorial's own orders, and the cover, ice cream and belt on the cell lifted as far.
+    /// </summary>
+    public void GuideEnhanceSprite()
     {
+        GuideRestoreSprite();
         var mask = board.Level.GuideObj;
         if (mask == null)
         {
@@ -324,21 +328,35 @@ public sealed class CandySpawner : Behaviour
                 {
                     continue;
                 }
-                if (CandyObjArray[r, c] is { } p)
-                {
-                    p.render.Node.Order = piece;
-                }
-                if (board.Grib.CellObjArray[r, c] is { } cell)
-                {
-                    cell.render.Node.Order = others;
-                }
-                if (board.Grib.BarrierArray[r, c] is { } barrier)
-                {
-                    barrier.render.Node.Order = others;
-                }
+                GuideLift(CandyObjArray[r, c]?.render.Node, 1001);
+                GuideLift(board.Grib.CellObjArray[r, c]?.render.Node, 1000);
+                GuideLift(board.Grib.BarrierArray[r, c]?.render.Node, 1000);
+                GuideLiftBy(board.Grib.IceArray[r, c]?.Node);
+                GuideLiftBy(board.Grib.BeltArray[r, c]?.Node);
+                GuideLiftBy(board.Tops.TopObjArray[r, c]?.Node);
             }
         }
     }
+
+    public void GuideRestoreSprite()
+    {
+        foreach (var (node, order) in guideLifted)
+        {
+            node.Order = order;
+        }
+        guideLifted.Clear();
+    }
+
+    private void GuideLift(Node? node, int order)
+    {
+        if (node != null && !guideLifted.Exists(l => l.node == node))
+        {
+            guideLifted.Add((node, node.Order));
+            node.Order = order;
+        }
+    }
+
+    private void GuideLiftBy(Node? node) => GuideLift(node, node == null ? 0 : node.Order + 1000);
 
     /// <summary>The swap in progress stands.</summary>
     public bool isSwitch;

@@ -53,6 +53,7 @@ public sealed class TopSpawner : Behaviour
             return;
         }
         var obj = Create(row, col, key);
+        obj.top.Index = LevelManager.GetTopIndexByID(board.Level.top[row, col]);
         if (key.Contains("SZ", StringComparison.Ordinal))
         {
             obj.initSZ();

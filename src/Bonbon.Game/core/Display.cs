@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.data;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.core;
 
@@ -46,13 +47,25 @@ public static class Display
         return label;
     }
 
+    /// <summary>
+    /// A button with its text; a press plays "button" and then acts. Without an action the button is bare, for a
+    /// press animation (<c>BtnAnimationBase</c>) that sounds and acts itself.
+    /// </summary>
     public static Button TextButton(Node parent, string name, string spritePath, string key, Vector3 position, Vector2 size,
-        Action onClick)
+        Action? onClick)
     {
         var sprite = Image(parent, name, spritePath, size, ButtonTint, position);
         Text(sprite.Node, "Text", key, size.Y * 30f, Vector3.Zero, Color.White);
-        return Button.On(sprite.Node, size, onClick);
+        return onClick == null ? Button.On(sprite.Node, size, () => { }) : PressButton(sprite.Node, size, onClick);
     }
+
+    /// <summary>A button on a node whose press plays "button" before it acts.</summary>
+    public static Button PressButton(Node node, Vector2 size, Action onClick) =>
+        Button.On(node, size, () =>
+        {
+            SoundController.Sound.playNow("button");
+            onClick();
+        });
 
     /// <summary>
     /// Dims the screen under a panel canvas and keeps touches and the keyboard from reaching what lies below.

@@ -111,6 +111,8 @@ public sealed class InitGame : Behaviour
         {
             Data.SaveDBKey("DB_sGoogleLibaoTime" + sTime, Util.GetNowTime());
         }
+        meta.ChallengeSlots.CheckChallengeOpen();
+        meta.GameActivity.activity.SetUp();
     }
 
     /// <summary>Paused or resumed: the day of this run is the last day played.</summary>

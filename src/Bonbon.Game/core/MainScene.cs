@@ -43,7 +43,7 @@ public sealed class MainScene : Behaviour
         var size = new Vector2(1.6f, 0.6f);
         var sprite = Display.Image(canvas, name, "Sprites/ui/button_orange", size, Color.FromHex("#F0963C"), position);
         Display.Plain(sprite.Node, "Text", text, 28f, Vector3.Zero, Color.White);
-        Button.On(sprite.Node, size, onClick);
+        Display.PressButton(sprite.Node, size, onClick);
     }
 
     private static string LanguageCode(LanguageType language) => language switch

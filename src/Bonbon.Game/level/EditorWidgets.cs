@@ -20,7 +20,7 @@ internal static class EditorWidgets
         }
         var label = Display.Plain(image.Node, "Text", text, fontSize, Vector3.Zero, Color.White);
         label.MaxWidth = size.X * 100f - 6f;
-        return Engine.Nodes.Button.On(image.Node, size, onClick);
+        return Display.PressButton(image.Node, size, onClick);
     }
 
     public static Label Text(Node parent, string name, string text, Vector3 at, float fontSize = 22f, TextAlign align = TextAlign.Center)

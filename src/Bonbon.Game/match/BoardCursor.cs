@@ -97,6 +97,18 @@ public sealed class BoardCursor : Behaviour
         return false;
     }
 
+    /// <summary>Puts the cursor on a cell and the keyboard on the board, as a tutorial's shown swap asks.</summary>
+    public void PointAt(int row, int col)
+    {
+        if (Board.OnBoard(row, col))
+        {
+            Row = row;
+            Col = col;
+            Picked = null;
+            World.Focus.Set(target);
+        }
+    }
+
     /// <summary>The swap an arrow asked for this frame, taken once by the input step.</summary>
     internal (CandyObj Piece, int Row, int Col)? TakeSwap()
     {

@@ -90,7 +90,7 @@ public sealed class BoardReadiness
     /// is left to spend; or the level has ended and its result is on screen.
     /// </summary>
     public bool AtRest => logic.passLevel is { } level && (level.State == PlayState.Playing
-        ? IsSettled && !WheelFiring && PassLevel.flyCount == 0 && !LevelNotStarted && LevelManager.iNowMove > 0
+        ? IsSettled && !WheelFiring && !BossHoldsInput && PassLevel.flyCount == 0 && !LevelNotStarted && LevelManager.iNowMove > 0
         : ResultShown);
 
     /// <summary>The win screen or the lose panel of the level is up.</summary>
@@ -121,6 +121,7 @@ public sealed class BoardReadiness
         Check(EffectRunning, $"a special effect is running ({logic.mGameState})");
         Check(TurnEndPending, "the turn-end sequence has not finished");
         Check(WheelFiring, "a charged clear-board wheel is firing (isUseQP)");
+        Check(GameContext.Of(logic.World).Find<Guide>() is { isOpenGuide: true }, "a tutorial is running: only the swap its step shows is taken");
         Check(!DataManager.Instance.bRemindSwitch, "hints and stalemate checks are switched off (bRemindSwitch)");
         for (var r = 0; r < Board.Height; r++)
         {

@@ -3,6 +3,7 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.board;
 using Bonbon.Game.level;
+using Bonbon.Game.play;
 
 namespace Bonbon.Game.match;
 
@@ -287,18 +288,25 @@ public sealed partial class DropController : Behaviour
         {
             return;
         }
-        var pair = LevelManager.GetTopIndexByID(board.Level.top[mrow, mcol]);
+        var pair = TopAt(mrow, mcol)?.top.Index ?? "";
+        var move = PassLevel.iMoveCount;
         for (var c = 0; c < board.Width; c++)
         {
             for (var r = 0; r < board.Height; r++)
             {
                 var p = Grid[r, c];
+                // A piece that jumped this pair in this move and came back to an entrance stays: the exit's fall led
+                // back to it (a belt can carry an entrance under its own exit), and it would go round without end.
                 if (p == null || p.candy.State != CandyState.NONE || !board.Tables.ObjCanMoveDown(p.candy.Key)
-                    || TopAt(r, c)?.top.Key != "I" || LevelManager.GetTopIndexByID(board.Level.top[r, c]) != pair
+                    || TopAt(r, c)?.top is not { Key: "I" } entrance || entrance.Index != pair
+                    || (p.candy.iDoorMove == move && p.candy.sDoorPair == pair)
                     || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking)
                 {
                     continue;
                 }
+                (p.candy.iDoorMove, p.candy.sDoorPair) = (move, pair);
+                presentation.EffectSpawner.PlayDoorEffect(board, r, c, 1);
+                presentation.EffectSpawner.PlayDoorEffect(board, mrow, mcol, 2);
                 p.DropTo(mrow, mcol, 5, 1);
                 return;
             }

@@ -206,6 +206,13 @@ public sealed class GameLogic : Behaviour
             Pointer.SetBackAnimation2(direction);
             return false;
         }
+        // A tutorial step takes only the swap it shows; anything else is refused before it can cost a move.
+        if (GameContext.Of(World).Find<Guide>() is { } guide && !guide.AllowsSwap(Pointer, Selected))
+        {
+            Selected = null;
+            ishold = true;
+            return false;
+        }
         if (!board.Candies.DistanceChecker(Pointer, Selected))
         {
             return false;
@@ -218,18 +225,25 @@ public sealed class GameLogic : Behaviour
         Pointer.HideTips();
         Selected.HideTips();
         PandaSwap();
+        var free = FreeSwap && (DataManager.Instance.isPlayDebug || DataManager.Instance.iPandaCount == 1);
         if (!board.Candies.RuleChecker(Pointer, Selected))
         {
+            // A free swap stands without a move spent, so it also answers a tutorial step that shows it.
+            if (free)
+            {
+                GameContext.Of(World).Find<Guide>()?.GuideIE();
+            }
             return false;
         }
         passLevel?.ResetNowbCheckTipTime();
         ishold = true;
         LevelManager.iNowMove--;
-        passLevel?.MoveSpent();
         board.Level.bPowerFlag = false;
         PassLevel.iMoveCount++;
+        passLevel?.MoveSpent();
         isUserMove = true;
         CalcScore.Instance.ResetCombo();
+        GameContext.Of(World).Find<Guide>()?.GuideIE();
         return true;
     }
 

@@ -5,7 +5,6 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.data;
-using Bonbon.Game.presentation;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Game.meta;
@@ -28,8 +27,14 @@ public sealed class LevelSceneUI : Behaviour
     public Label BangStar = null!;
     public Node BackToLevel = null!;
 
-    /// <summary>Daily reward, shop and challenge entries: their panels come with the services.</summary>
-    public Node SignBtn = null!, ShopBtn = null!, ChallengeBtn = null!;
+    /// <summary>The shop entry: its panel comes with the services.</summary>
+    public Node ShopBtn = null!;
+
+    /// <summary>The daily rewards' entries: sign-in, wheel, challenges and the video rewards' list.</summary>
+    public Node SignBtn = null!, LotteryBtn = null!, ChallengeBtn = null!, AwardBtn = null!;
+
+    /// <summary>The wheel's wait after a spin, mm:ss; the wheel's entry takes no press meanwhile.</summary>
+    public Label LotteryTime = null!;
 
     public Label Toast = null!;
 
@@ -52,7 +57,7 @@ public sealed class LevelSceneUI : Behaviour
 
         // The call to play breathes, and acts once its press has sprung back.
         var play = Display.TextButton(frame, "PlayButton", "Sprites/ui/button_green", "Map_Play", new Vector3(0, -5.55f, 0),
-            new Vector2(2.6f, 0.9f), () => { });
+            new Vector2(2.6f, 0.9f), null);
         play.Node.Order = 2;
         BtnAnimationBase.On(play.Node, BtnType.NONE, ui.OnPlay);
         var setting = Display.TextButton(frame, "SettingButton", "Sprites/ui/button_round", "", new Vector3(-2.95f, -5.55f, 0),
@@ -67,13 +72,37 @@ public sealed class LevelSceneUI : Behaviour
         ui.Toast = Display.Plain(frame, "Toast", "", 32f, new Vector3(0, -4.3f, 0), Color.White);
         ui.Toast.MaxWidth = 600f;
         ui.Toast.Node.Order = 5;
-        ui.SignBtn = Hidden(frame, "SignButton", UIPanelType.Sign, new Vector3(-3f, 4.4f, 0), ui);
         ui.ShopBtn = Hidden(frame, "ShopButton", UIPanelType.BuyGold, new Vector3(3f, 4.4f, 0), ui);
-        ui.ChallengeBtn = Hidden(frame, "ChallengeButton", UIPanelType.Challenge, new Vector3(3f, 3.3f, 0), ui);
+        ui.SignBtn = DailyEntry(frame, "SignButton", "Sprites/map/icon_sign", "Map_Sign", UIPanelType.Sign, new Vector3(-3f, 4.4f, 0), ui);
+        ui.LotteryBtn = DailyEntry(frame, "LotteryButton", "Sprites/map/icon_wheel", "Map_Lottery", UIPanelType.Lottery,
+            new Vector3(-3f, 3.15f, 0), ui);
+        ui.LotteryTime = Display.Plain(ui.LotteryBtn, "Time", "", 24f, new Vector3(0, 0.05f, 0), Color.White);
+        ui.LotteryTime.Node.Order = 4;
+        ui.ChallengeBtn = DailyEntry(frame, "ChallengeButton", "Sprites/map/icon_challenge", "Map_Challenge", UIPanelType.Challenge,
+            new Vector3(3f, 3.15f, 0), ui);
+        ui.AwardBtn = DailyEntry(frame, "AwardButton", "Sprites/map/icon_awards", "Map_Awards", UIPanelType.AwardCatalogue,
+            new Vector3(3f, 1.9f, 0), ui);
         return ui;
     }
 
-    // Wired to their panels already, so showing them is all the services will need to do.
+    // A round entry with its picture, a word under it and a red dot for "something waits here".
+    private static Node DailyEntry(Node frame, string name, string icon, string labelKey, UIPanelType panel, Vector3 at, LevelSceneUI ui)
+    {
+        var node = Display.TextButton(frame, name, "Sprites/ui/button_round", "", at, new Vector2(0.95f, 0.95f),
+            () => ui.Open(panel)).Node;
+        Display.Image(node, "Icon", icon, new Vector2(0.6f, 0.6f), Color.White).Node.Order = 1;
+        var word = Display.Text(node, "Label", labelKey, 24f, new Vector3(0, -0.62f, 0), Color.White);
+        word.OutlineColor = Color.FromHex("#5A2A4A");
+        word.OutlineWidth = 0.15f;
+        word.MaxWidth = 130f;
+        word.Node.Order = 2;
+        var dot = Display.Image(node, "Dot", "Sprites/ui/dot", new Vector2(0.32f, 0.32f), Color.White, new Vector3(0.34f, 0.34f, 0));
+        dot.Node.Order = 3;
+        dot.Node.SetActive(false);
+        return node;
+    }
+
+    // Wired to its panel already, so showing it is all the services will need to do.
     private static Node Hidden(Node frame, string name, UIPanelType panel, Vector3 at, LevelSceneUI ui)
     {
         var node = Display.TextButton(frame, name, "Sprites/ui/button_round", "", at, new Vector2(0.95f, 0.95f),
@@ -124,8 +153,34 @@ public sealed class LevelSceneUI : Behaviour
     {
         ShowStars();
         RefreshUI();
+        ShowDailyDots();
         StartRoutine(UpdateViewLove());
     }
+
+    /// <summary>
+    /// The daily entries as the stored keys stand: the sign-in dot while a day is due, the challenges once they are
+    /// open with a dot when one is complete, and the wheel's wait.
+    /// </summary>
+    public void ShowDailyDots()
+    {
+        var data = DataManager.Instance;
+        SignBtn.Require("Dot").SetActive(SignInStreak.IsDue());
+        ChallengeBtn.SetActive(data.GetDBKey(ChallengeSlots.OpenKey, 0) == 1);
+        ChallengeBtn.Require("Dot").SetActive(ChallengeSlots.IsCompleteTask());
+        CheckLotteryTime();
+    }
+
+    /// <summary>The wheel's entry waits out "DB_Lottey_NextTime", showing the minutes and seconds left.</summary>
+    public void CheckLotteryTime()
+    {
+        var left = LotteryWheel.SecondsToNextSpin();
+        LotteryTime.Node.SetActive(left > 0);
+        LotteryTime.Text = left > 0 ? Clock2(left / 60) + ":" + Clock2(left % 60) : "";
+        LotteryBtn.Require("Icon").Alpha = left > 0 ? 0.35f : 1f;
+        LotteryBtn.Require("Dot").SetActive(left <= 0 && LotteryWheel.IsSpinWaiting());
+    }
+
+    private static string Clock2(int n) => n.ToString("00", CultureInfo.InvariantCulture);
 
     // A "DB_AllLevelStar" of 0 may be a save from before the total was kept: it is summed again.
     private void ShowStars()
@@ -173,6 +228,8 @@ public sealed class LevelSceneUI : Behaviour
         while (true)
         {
             LoadLove();
+            ShowDailyDots();
+            AwardBox.Offer(Node);
             yield return Wait.Seconds(1f);
         }
     }
@@ -189,9 +246,12 @@ public sealed class LevelSceneUI : Behaviour
 
     private void Open(UIPanelType panel)
     {
+        if (panel == UIPanelType.Lottery && LotteryWheel.SecondsToNextSpin() > 0)
+        {
+            return;
+        }
         if (FrameOpen)
         {
-            SoundController.Sound.playNow("button");
             UI.Instance.OpenPanel(panel);
         }
     }

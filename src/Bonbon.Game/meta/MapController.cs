@@ -16,7 +16,7 @@ namespace Bonbon.Game.meta;
 /// The map scene: the pages of levels bottom-up, only those on screen built; the avatar on the current level
 /// and its walk to a newly opened one; the panels that open on arrival; scrolling and the back key.
 /// </summary>
-public sealed class MapController : Behaviour
+public sealed partial class MapController : Behaviour
 {
     /// <summary>The avatar stands beside its level's button, on the side away from the path onwards.</summary>
     public Vector2 AvatarPlace(int level)
@@ -244,20 +244,20 @@ public sealed class MapController : Behaviour
         openGoogleUI(isUnlockLevel);
     }
 
-    /// <summary>The panels that greet the player: the level to replay, or the start panel of the level just opened.</summary>
+    /// <summary>
+    /// The panels that greet the player: the level to replay; or after a first pass the next level's start panel,
+    /// a booster gift, and a due sign-in.
+    /// </summary>
     public void openGoogleUI(bool isUnlockLevel)
     {
         var data = DataManager.Instance;
-        if (!isUnlockLevel)
+        if (!isUnlockLevel && data.bReplay)
         {
-            if (data.bReplay)
-            {
-                var replay = MapProgress.PlayLevel();
-                data.bReplay = false;
-                MapBtn.Select(replay);
-            }
+            var replay = MapProgress.PlayLevel();
+            data.bReplay = false;
+            MapBtn.Select(replay);
             return;
         }
-        MapBtn.Select(UserManager.Instance.iNowPassLevelID + 1);
+        MapArrival.Open(MapArrival.Panels(isUnlockLevel));
     }
 }

@@ -18,13 +18,18 @@ public sealed class Bubble : Behaviour
     /// <summary>Horizontal anchor the icons and the tutorial aim at.</summary>
     public float posx;
 
+    /// <summary>The animal or tiger that waits for this counter's sweets, if the level has one.</summary>
+    public Sprite_cow? Figure;
+
     public Sprite Icon { get; private set; } = null!;
 
     public Label Count { get; private set; } = null!;
 
+    private const int CounterOrder = 5;
+
     public static Bubble Create(Node parent, Board board, string key, int value)
     {
-        var node = new Node("Bubble_" + key, parent) { Order = 5 };
+        var node = new Node("Bubble_" + key, parent) { Order = CounterOrder };
         var bubble = node.AddComponent<Bubble>();
         bubble.key = key;
         var icon = new Node("Icon", node);
@@ -34,18 +39,34 @@ public sealed class Bubble : Behaviour
         {
             bubble.Icon.Size = IconSize;
         }
-        var count = new Node("Count", node) { LocalPosition = new Vector3(0, -0.42f, 0), Order = 1 };
-        bubble.Count = Label.On(count, "", 30, Color.White);
-        bubble.Count.OutlineColor = Color.FromHex("#7A2E12");
-        bubble.Count.OutlineWidth = 0.1f;
+        bubble.Count = CountLabel(node, 30);
+        bubble.Count.Node.LocalPosition = new Vector3(0, -0.42f, 0);
         bubble.SetValue(value);
         return bubble;
+    }
+
+    /// <summary>The tutorial lifts the counter above its overlay; restoring puts it back.</summary>
+    public void GuideEnhanceSprite() => Node.Order = CounterOrder + GamePanelUI.GuideLift;
+
+    public void GuideRestoreSprite() => Node.Order = CounterOrder;
+
+    /// <summary>A count in the style of the counters: white with a brown rim, drawn over its parent.</summary>
+    public static Label CountLabel(Node parent, float fontSize)
+    {
+        var label = Label.On(new Node("Count", parent) { Order = 1 }, "", fontSize, Color.White);
+        label.OutlineColor = Color.FromHex("#7A2E12");
+        label.OutlineWidth = 0.1f;
+        return label;
     }
 
     public void SetValue(int v)
     {
         value = v;
         Count.Text = Math.Max(v, 0).ToString(CultureInfo.InvariantCulture);
+        if (Figure != null && Figure.iSpriteNumber != Math.Max(v, 0))
+        {
+            Figure.SetBubbleNumber(Math.Max(v, 0));
+        }
     }
 
     /// <summary>The board picture of an object key, by the table that knows the key.</summary>

@@ -48,6 +48,9 @@ public sealed class GamePanelUI : Behaviour
     private const int PandaOrder = 2;
     private const int PandaLiftedOrder = 40;
 
+    /// <summary>How far the tutorial lifts a HUD element: above its overlay, which covers the HUD.</summary>
+    public const int GuideLift = 1000;
+
     /// <summary>The panda power's meter and icon.</summary>
     public specials.pandaSkill Panda { get; private set; } = null!;
 
@@ -56,6 +59,9 @@ public sealed class GamePanelUI : Behaviour
 
     /// <summary>The line the HUD shows for a moment when a tap cannot do what it says yet.</summary>
     public Label Toast { get; private set; } = null!;
+
+    /// <summary>How many animals still wait for their sweets.</summary>
+    public CreatureCount iSprite_Num { get; private set; } = null!;
 
     /// <summary>The counters' centre anchor.</summary>
     public Node TargetParent { get; private set; } = null!;
@@ -154,7 +160,32 @@ public sealed class GamePanelUI : Behaviour
         SkillHint.OutlineWidth = 0.1f;
         SkillHint.Node.Order = 41;
         SkillHint.Node.SetActive(false);
+        iSprite_Num = CreatureCount.Create(Node);
         InitSuoSkill();
+    }
+
+    /// <summary>The creature count shows n, at once or after dtime seconds.</summary>
+    public void SetSprite_Num(int n, float dtime)
+    {
+        if (dtime <= 0.1f)
+        {
+            _SetSprite_Num(n);
+            return;
+        }
+        StartRoutine(DelayedSpriteNum(n, dtime));
+    }
+
+    private IEnumerator DelayedSpriteNum(int n, float dtime)
+    {
+        yield return Wait.Seconds(dtime);
+        _SetSprite_Num(n);
+    }
+
+    public void _SetSprite_Num(int n)
+    {
+        var level = PassLevel.action;
+        var first = level?.lSprite_cow.Find(f => f.levelType != LevelsType.WOLF);
+        iSprite_Num.Show(n, first?.Art, level?.board?.Level.levelTpye == LevelsType.WOLF);
     }
 
     /// <summary>A tool whose unlock key is still 1 shows its lock and takes no tap.</summary>
@@ -187,12 +218,18 @@ public sealed class GamePanelUI : Behaviour
     public void OpenpandaSkill()
     {
         var data = DataManager.Instance;
-        if (!Panda.skillReady)
+        var guide = Guide.Of(World);
+        // A tutorial takes the panda only at the step that asks for it, and then does not let it go.
+        if (!Panda.skillReady || guide is { isOpenGuide: true, ClickPanda: false })
         {
             return;
         }
         if (data.NowPanda)
         {
+            if (guide is { _PANDASKILL: true })
+            {
+                return;
+            }
             data.NowPanda = data.isPanda = false;
             data.iPandaCount = 0;
             CloseBgFrozen(false);
@@ -207,11 +244,37 @@ public sealed class GamePanelUI : Behaviour
         data.iPandaCount = 0;
         data.isPanda = true;
         OpenBgFrozen();
+        guide?.PandaTouched();
     }
+
+    /// <summary>The tutorial lifts the moves counter above its overlay; restoring puts it back.</summary>
+    public void GuideEnhanceSprite() => LiftMoves(GuideLift);
+
+    public void GuideRestoreSprite() => LiftMoves(0);
+
+    private void LiftMoves(int by)
+    {
+        if (Moves_Img != null)
+        {
+            Moves_Img.Order = by;
+        }
+        imovetext.Node.Order = 2 + by;
+        iMove_Num3.Node.Order = 1 + by;
+    }
+
+    public void GuideEnhanceSpritePanda() => Panda.Node.Order = GuideLift;
+
+    public void GuideRestoreSpritePanda() => Panda.Node.Order = PandaOrder;
 
     /// <summary>The screen goes dark round the panda while its free swap is on; the icon shows its ring.</summary>
     public void OpenBgFrozen()
     {
+        // The tutorial's own overlay already darkens the screen round the lifted panda.
+        if (Guide.Of(World) is { _PANDASKILL: true })
+        {
+            Panda.ClickPanda(true);
+            return;
+        }
         SkillMask.SetActive(true);
         Panda.Node.Order = PandaLiftedOrder;
         Panda.ClickPanda(true);
@@ -314,7 +377,7 @@ public sealed class GamePanelUI : Behaviour
     public bool CanPause()
     {
         var data = DataManager.Instance;
-        return PassLevel.action is { } level && level.Node.World == World && !level.Node.IsDestroyed
+        return Guide.Of(World) is not { isOpenGuide: true } && PassLevel.action is { } level && level.Node.World == World && !level.Node.IsDestroyed
             && PassLevel.isLevelStart && !PassLevel.isWinFlag && !PassLevel.isLoseFlag && !data.bSkillIng && !data.bplayGameSkill
             && LevelManager.iNowMove > 0 && level.logic?.Readiness.IsSettled == true && level.isCanUseSkill(true) && !(level.board?.Candies.AnyPiece(p => p.isUseQP) ?? false)
             && UI.CountIn(GameContext.Of(World)) == 0;

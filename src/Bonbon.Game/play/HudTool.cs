@@ -72,7 +72,9 @@ public sealed class HudTool
             return;
         }
         var data = DataManager.Instance;
-        if (data.bplayGameSkill || data.bSkillIng || PassLevel.isWinFlag || !data.bClick || tools.bskill_spoon_Switch)
+        // A tutorial only shows the tools; the player uses them once it is over.
+        if (data.bplayGameSkill || data.bSkillIng || PassLevel.isWinFlag || !data.bClick || tools.bskill_spoon_Switch
+            || Guide.Of(tools.World) is { isOpenGuide: true })
         {
             return;
         }
@@ -94,10 +96,15 @@ public sealed class HudTool
         UI.Instance.OpenPanel(UIPanelType.BuySkill);
     }
 
-    /// <summary>The open tool's button stands above the HUD's dimming, with a glow behind it.</summary>
-    public void Lift(bool lifted)
+    private const int LiftedOrder = 40;
+
+    /// <summary>
+    /// The open tool's button stands above the HUD's dimming, with a glow behind it; the tutorial lifts it
+    /// further, above its own overlay.
+    /// </summary>
+    public void Lift(bool lifted, int order = LiftedOrder)
     {
-        Button.Node.Order = lifted ? 40 : 0;
+        Button.Node.Order = lifted ? order : 0;
         Glow.SetActive(lifted);
     }
 

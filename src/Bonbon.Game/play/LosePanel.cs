@@ -29,6 +29,22 @@ public sealed class LosePanel : LosePanelBase
         SetText(detail.RestreText_Text, "FREE_BOOSTER_TEXT");
         SetText(detail.NoticeText_Text, "Video_NotAvailable");
         Record();
+        LoadStar();
+    }
+
+    /// <summary>
+    /// The lives row: the infinite-lives icon while unlimited lives run, else one heart for each life, kept on
+    /// the row's right end. A lost level costs no life here, so no heart breaks.
+    /// </summary>
+    public void LoadStar()
+    {
+        var lives = meta.LivesDisplay.Now();
+        detail.loveicon_Node.SetActive(lives.InfiniteRunning);
+        var hearts = detail.Hearts;
+        for (var i = 0; i < hearts.Length; i++)
+        {
+            hearts[i].SetActive(!lives.InfiniteRunning && i >= hearts.Length - lives.Count);
+        }
     }
 
     /// <summary>The failure as the store keeps it: the replay flag, the day's and the level's failure counts.</summary>

@@ -18,4 +18,13 @@ public sealed class LosePanelDetail
     public Button RestreBtn_Button = null!;
     public Label RestreText_Text = null!;
     public Label NoticeText_Text = null!;
+    public Node star0_Node = null!;
+    public Node star1_Node = null!;
+    public Node star2_Node = null!;
+    public Node star3_Node = null!;
+    public Node star4_Node = null!;
+    public Node loveicon_Node = null!;
+
+    /// <summary>The five hearts of the lives row, left to right.</summary>
+    public Node[] Hearts => [star0_Node, star1_Node, star2_Node, star3_Node, star4_Node];
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Frozen;
+using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Routines;
@@ -24,6 +25,15 @@ public sealed partial class PassLevel
         {
             return;
         }
+        if (Level.levelTpye == LevelsType.WOLF && CheckPass())
+        {
+            // A boss with no health to begin with is beaten at the first removal.
+            if (!isWinFlag)
+            {
+                StartRoutine(Win());
+            }
+            return;
+        }
         if (!CheckPass())
         {
             if (Level.bDIBAN)
@@ -34,6 +44,26 @@ public sealed partial class PassLevel
             {
                 ClearCommon(pos, row, col, key, obj);
             }
+        }
+        if (obj != null && key.Length > 0)
+        {
+            PlaySpecialObjectEffect(row, col, key);
+        }
+    }
+
+    /// <summary>A cake ("special" Y) leaves with its gathering, a pie ("special" A) with the slice of its kind.</summary>
+    private void PlaySpecialObjectEffect(int row, int col, string key)
+    {
+        var tables = board!.Tables;
+        switch (tables.ObjOrEmpty(key, "special"))
+        {
+            case "Y":
+                presentation.EffectSpawner.GatherCakeAnimation(board, row, col);
+                break;
+            case "A":
+                _ = int.TryParse(tables.ObjOrEmpty(key, "specialtype"), NumberStyles.None, CultureInfo.InvariantCulture, out var kind);
+                presentation.EffectSpawner.PieAnimation(board, row, col, kind);
+                break;
         }
     }
 
@@ -85,18 +115,19 @@ public sealed partial class PassLevel
         {
             return;
         }
+        if (Level.levelTpye == LevelsType.WOLF)
+        {
+            HitBoss(key, obj != null ? obj.Position : CellWorld(row, col));
+            return;
+        }
         foreach (var bubble in AllTargetBubbles)
         {
             if (bubble.value <= 0 || !CountsFor(bubble.key, key))
             {
                 continue;
             }
-            if (Level.levelTpye != LevelsType.COMMON)
-            {
-                return;
-            }
             var start = obj != null ? obj.Position : CellWorld(row, col);
-            StartRoutine(FlyIcon(bubble, key, start));
+            StartRoutine(FlyIcon(key, start, () => bubble.Node.Position, () => IconArrived(bubble, key)));
             board.Remove.StartRoutine(board.Remove.checkAddDangao(CakesStillRequired));
             return;
         }
@@ -144,7 +175,11 @@ public sealed partial class PassLevel
     /// <summary>Seconds an icon flies over a distance; long flights are capped, short ones have a floor.</summary>
     public static float FlightSeconds(float distance) => (distance <= 6.3f ? Math.Max(distance, 4.3f) : 5.3f) / 5.2f;
 
-    private IEnumerator FlyIcon(Bubble bubble, string key, Vector3 worldStart)
+    /// <summary>
+    /// The icon of a removed object flies from the board to a target in the counters' space; the lose check
+    /// waits while any is in the air.
+    /// </summary>
+    private IEnumerator FlyIcon(string key, Vector3 worldStart, Func<Vector3> target, Action arrived)
     {
         flyCount++;
         var icon = new Node("FlyIcon", TargetParent.Root) { Order = 50 };
@@ -159,7 +194,7 @@ public sealed partial class PassLevel
         icon.LocalScale = new Vector3(0.5f, 0.5f, 1);
         icon.ScaleTo(1.1f, 0.1f).SetEase(Ease.InBack);
         yield return Wait.Seconds(0.1f);
-        var end = bubble.Node.Position;
+        var end = target();
         var d = Vector2.Distance(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y));
         var along = new Vector2(end.X - start.X, end.Y - start.Y);
         var side = along == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(new Vector2(-along.Y, along.X));
@@ -167,10 +202,12 @@ public sealed partial class PassLevel
         var seconds = FlightSeconds(d);
         icon.MovePath([start, bend, end], seconds);
         yield return Wait.Seconds(seconds);
-        IconArrived(bubble, key, icon);
+        icon.Destroy();
+        flyCount--;
+        arrived();
     }
 
-    private void IconArrived(Bubble bubble, string key, Node icon)
+    private void IconArrived(Bubble bubble, string key)
     {
         bubble.SetValue(bubble.value - 1);
         if (bubble.value == 0)
@@ -183,8 +220,6 @@ public sealed partial class PassLevel
             DataManager.Instance.AddDBKey("DB_NowPsscandy", 1);
         }
         board!.Play.Sound(key == "CO1" ? "ui_box2" : "fly_in");
-        icon.Destroy();
-        flyCount--;
         if (AllTargetBubbles.TrueForAll(b => b.value < 1))
         {
             StartRoutine(Win());

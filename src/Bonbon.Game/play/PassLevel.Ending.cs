@@ -286,8 +286,13 @@ public sealed partial class PassLevel
             yield break;
         }
         isOpenLoseBuyStep = true;
+        if (Level.levelTpye == LevelsType.WOLF && Sprite_boss != null)
+        {
+            Sprite_boss.PlayAnimationForHappy_Wolf();
+            yield return Wait.Seconds(1f);
+        }
         CheckLoseType();
-        if (AllTargetBubbles.TrueForAll(b => b.value < 1))
+        if (ObjectivesMet())
         {
             // Objectives met with no win under way (a count that went past zero): the level is won, never stuck.
             StartRoutine(Win());
@@ -347,6 +352,10 @@ public sealed partial class PassLevel
             yield break;
         }
         LoseReason = reasonKey;
+        foreach (var figure in lSprite_cow)
+        {
+            figure.PlayLoseAn(false);
+        }
         MusicController.Music.BG_Lose();
         EndPanel = OpenEnd(UIPanelType.Lose);
     }

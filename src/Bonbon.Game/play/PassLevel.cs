@@ -110,6 +110,7 @@ public sealed partial class PassLevel : Behaviour
         if (hud != null && hud.Node.World == World)
         {
             isLevelStart = false;
+            Guide.Attach(board!);
             ReadyGo.Open(World, board!);
         }
         ResetNowbCheckTipTime();
@@ -135,6 +136,7 @@ public sealed partial class PassLevel : Behaviour
         {
             case LevelsType.WOLF:
                 AllTarget = level.ObjWolfTarget.ToList();
+                LoadPassLevellData();
                 break;
             case LevelsType.TIGER:
                 AllTarget = level.ObjTarget.ToList();
@@ -151,7 +153,8 @@ public sealed partial class PassLevel : Behaviour
         iMoveCount = 0;
         hud?._Start();
         LevelManager.AllTargetNum = 0;
-        for (var i = 0; i < AllTarget.Count; i++)
+        // A wolf level's goals are the boss's health: its display stands in for the counters.
+        for (var i = 0; i < AllTarget.Count && level.levelTpye != LevelsType.WOLF; i++)
         {
             var entry = AllTarget[i];
             var bubble = Bubble.Create(TargetParent, board!, entry.key, entry.value);
@@ -164,6 +167,7 @@ public sealed partial class PassLevel : Behaviour
             AllTargetBubbles.Add(bubble);
         }
         isStartGame = true;
+        SpriteInRoom();
     }
 
     private static readonly (float x, float posx)[][] Places =
@@ -181,12 +185,20 @@ public sealed partial class PassLevel : Behaviour
 
     public bool CheckStartMove() => isStartGame;
 
-    /// <summary>A standing swap spent a move: the display follows once the swap has played.</summary>
-    public void MoveSpent() => Hud?.SetMovesView(LevelManager.iNowMove, 0.68f);
+    /// <summary>A standing swap spent a move: the display follows once the swap has played, and the boss may act.</summary>
+    public void MoveSpent()
+    {
+        Hud?.SetMovesView(LevelManager.iNowMove, 0.68f);
+        WolfSkill(iMoveCount);
+    }
 
     /// <summary>The objectives are met: the boss is beaten, or every counter is at or below zero.</summary>
     public bool CheckPass() =>
-        board != null && Level.levelTpye == LevelsType.WOLF ? Level.wolfHp <= 0 : AllTargetBubbles.TrueForAll(b => b.value <= 0);
+        board != null && Level.levelTpye == LevelsType.WOLF ? isStartGame && wolfHp <= 0 : AllTargetBubbles.TrueForAll(b => b.value <= 0);
+
+    /// <summary>Nothing is left to do for a win: the boss is beaten, or every counter is below one.</summary>
+    public bool ObjectivesMet() =>
+        board != null && Level.levelTpye == LevelsType.WOLF ? isStartGame && wolfHp <= 0 : AllTargetBubbles.TrueForAll(b => b.value < 1);
 
     public bool isTarget(string key) => AllTargetBubbles.Exists(b => b.key == key);
 

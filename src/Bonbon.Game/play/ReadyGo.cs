@@ -103,6 +103,8 @@ public sealed class ReadyGo : Behaviour
         bClose = true;
         PassLevel.isLevelStart = true;
         PassLevel.action?.Sound("ui_infoboard_out");
+        Guide.Of(World)?.StartGuide();
+        Guide.Of(World)?.StartGuide2();
         Node.MoveTo(new Vector3(0, 8f, 0), 0.25f).SetEase(Ease.InBack).OnComplete(Node.Destroy);
     }
 }

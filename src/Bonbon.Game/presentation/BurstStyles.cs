@@ -48,6 +48,11 @@ public static class BurstStyles
         [Color.FromHex("#C88A4A"), Color.FromHex("#A86A30"), Color.FromHex("#F0D0A0")], 11, 1.0f, 2.4f, 0.1f, 0.26f,
         Gravity: 9f);
 
+    /// <summary>The boss takes a hit: red and white sparks round a bright flash over its head.</summary>
+    public static readonly BurstStyle BossHit = new("WolfPar_Boss_hit", [Spark, Star, Dot],
+        [Color.FromHex("#FF3C50"), Color.White, Color.FromHex("#FFD23C")], 12, 1.2f, 2.6f, 0.1f, 0.24f,
+        Life: 1.2f, Gravity: 5f, Flash: Color.FromHex("#FFB0B8"), FlashSize: 0.9f);
+
     /// <summary>A jelly splashes in soft wobbling blobs that hang a little longer than a candy's sparks.</summary>
     public static readonly BurstStyle Jelly = new("JellyFXObj", [Dot, Dot, Spark],
         [Color.FromHex("#F0409A"), Color.FromHex("#FF8CC8"), Color.White], 12, 1.4f, 2.8f,
@@ -72,6 +77,40 @@ public static class BurstStyles
     /// <summary>A piece reached by a colour ball: a small white-gold pop on its cell.</summary>
     public static readonly BurstStyle ColorTarget = new("ColorTarget", [Star, Spark], [Color.White, Color.FromHex("#FFE27A")], 6,
         0.8f, 1.6f, 0.1f, 0.22f, Life: 0.8f, Gravity: 2f, Lift: 0.3f, Flash: Color.FromHex("#FFF6C8"));
+
+    /// <summary>The colour balls leave the bomb: sparks of every colour spill down off it.</summary>
+    public static readonly BurstStyle ColorDown = new("ColorDownParticle", [Spark, Star], [.. CandyColours.Skip(1)], 14,
+        0.8f, 1.8f, 0.1f, 0.22f, Gravity: 7f, Drag: 1f, Lift: -0.8f);
+
+    /// <summary>The bomb calls its colour in: white and gold sparks rise from it.</summary>
+    public static readonly BurstStyle ColorTop = new("ColorTopParticle", [Spark, Star], [Color.White, Color.FromHex("#FFE27A")], 12,
+        0.3f, 0.9f, 0.1f, 0.22f, Gravity: -3f, Drag: 1.5f, Lift: 1.2f, Flash: Color.FromHex("#FFF6C8"), FlashSize: 1.2f);
+
+    /// <summary>The colour bomb itself goes: a wide white flash with sparks of all six colours.</summary>
+    public static readonly BurstStyle ColorEnd = new("ColorEndParticle", [Star, Spark, Dot], [.. CandyColours.Skip(1)], 18,
+        1.6f, 3.4f, 0.12f, 0.3f, Gravity: 3f, Flash: Color.White, FlashSize: 2f);
+
+    /// <summary>Two colour bombs meet: a board-wide wave of stars and sparks of every colour.</summary>
+    public static readonly BurstStyle CC = new("CandyCCParticle", [Star, Spark, Dot], [Color.White, .. CandyColours.Skip(1)], 28,
+        2.4f, 5.2f, 0.14f, 0.34f, Gravity: 2f, Drag: 0.8f, Lift: 0f, Flash: Color.White, FlashSize: 2.6f);
+
+    /// <summary>Crumbs of crust and a little jam thrown off a pie's slice.</summary>
+    public static readonly BurstStyle PieCrumbs = new("par_block_pie", [Dot, Spark],
+        [Color.FromHex("#E8B058"), Color.FromHex("#C88A3A"), Color.FromHex("#D0203C")], 12, 1.0f, 2.6f, 0.08f, 0.2f,
+        Life: 1.5f, Gravity: 9f);
+
+    /// <summary>Icing and gold sparks round a cake that leaves by its exit.</summary>
+    public static readonly BurstStyle CakeEnd = new("par_block_cake_end", [Star, Dot],
+        [Color.FromHex("#FFE27A"), Color.FromHex("#FF9EC8"), Color.White], 12, 0.6f, 1.6f, 0.1f, 0.24f,
+        Life: 2f, Gravity: -1f, Drag: 1.2f, Lift: 0.8f, Flash: Color.FromHex("#FFF0F6"), FlashSize: 1.4f);
+
+    /// <summary>A portal's swirl, violet where a piece goes in and teal where it comes out.</summary>
+    public static readonly BurstStyle DoorEntrance = Door(Color.FromHex("#B070FF"));
+
+    public static readonly BurstStyle DoorExit = Door(Color.FromHex("#40E0D0"));
+
+    private static BurstStyle Door(Color tint) => new("TopDoorParticle", [Spark, Dot], [tint, Lighter(tint), Color.White], 8,
+        0.5f, 1.1f, 0.08f, 0.18f, Gravity: 0f, Drag: 2f, Lift: 0f, Flash: tint with { A = 160 }, FlashSize: 0.9f);
 
     private static BurstStyle CandyBurst(int colour) => colour switch
     {

@@ -6,7 +6,7 @@ using Bonbon.Game.match;
 
 namespace Bonbon.Game.presentation;
 
-/// <summary>Board effects: the removal bursts of pieces and barriers, and the hint marker.</summary>
+/// <summary>Board effects: the removal bursts of pieces, barriers, pies and cakes, the special and colour-bomb effects, and the hint marker.</summary>
 public static class EffectSpawner
 {
     public const float TipSeconds = 1.2f;
@@ -37,16 +37,21 @@ public static class EffectSpawner
     public static void PlayBarrierRemoveEffect(Board board, int row, int col, int barrierType) =>
         Play(board, row, col, BarrierStyle(barrierType));
 
-    public static void PlayJellyFX(Board board, int row, int col) =>
-        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.Jelly, board.World.Cosmetic, order: 17);
+    /// <summary>Whether anyone may see this board's effects; the bot's games make none.</summary>
+    public static bool Watched(Board board) => GameContext.Of(board.World).Launch.Effects;
+
+    public static void PlayJellyFX(Board board, int row, int col) => Play(board, row, col, BurstStyles.Jelly, 17);
 
     /// <summary>A colour-changing piece takes its new colour in a swirl of all six.</summary>
-    public static void PlaybianseFX(Board board, int row, int col) =>
-        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.ColourChange, board.World.Cosmetic, order: 25);
+    public static void PlaybianseFX(Board board, int row, int col) => Play(board, row, col, BurstStyles.ColourChange, 25);
 
     /// <summary>The shock ring of a blast: small (type 1) for a special being made, big for an area bomb; with gold sparks.</summary>
     public static void PlayExplodeCircle(Board board, int row, int col, int type)
     {
+        if (!Watched(board))
+        {
+            return;
+        }
         var at = Ulti.GetPositionByRowCol(row, col);
         var ring = new Node("ExplodeCircle", board.Root) { LocalPosition = at, Order = 16, LocalScale = new Vector3(0.3f, 0.3f, 1) };
         var sprite = ring.AddComponent<Sprite>();
@@ -62,7 +67,7 @@ public static class EffectSpawner
     /// <summary>A special is made on its cell: a gold flash, then the small shock ring.</summary>
     public static void PlayCompose(Board board, int row, int col)
     {
-        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.CandyCompose, board.World.Cosmetic);
+        Play(board, row, col, BurstStyles.CandyCompose);
         PlayExplodeCircle(board, row, col, 1);
     }
 
@@ -71,28 +76,32 @@ public static class EffectSpawner
     /// <summary>The colour bomb's build-up: a ring turns and swells round the bomb amid sparks of every colour.</summary>
     public static void PlayCCRound(Board board, int row, int col)
     {
-        var at = Ulti.GetPositionByRowCol(row, col);
-        var ring = new Node("ColorRound", board.Root) { LocalPosition = at, Order = 16, LocalScale = new Vector3(0.6f, 0.6f, 1) };
-        var sprite = ring.AddComponent<Sprite>();
-        sprite.Texture = board.World.Resources.TryLoadTexture("Sprites/fx/ring");
-        sprite.Tint = Color.FromHex("#FFF0A0");
-        ring.RotateTo(360f, ColorRoundSeconds);
-        ring.Sequence()
-            .Append(ring.ScaleTo(1.6f, ColorRoundSeconds * 0.75f).SetEase(Ease.OutCubic))
-            .Append(ring.FadeTo(0f, ColorRoundSeconds * 0.25f))
-            .AppendCallback(ring.Destroy);
-        ParticleBurst.Spawn(board.Root, at, BurstStyles.ColorStart, board.World.Cosmetic);
+        if (!Watched(board))
+        {
+            return;
+        }
+        ColourRing.Spawn(board, row, col, ColorRoundSeconds);
+        // Its sparks keep to the board as the ring does.
+        ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), BurstStyles.ColorStart with { Life = ColorRoundSeconds },
+            board.World.Cosmetic, clip: BoardArea.Of(board));
     }
+
+    /// <summary>The colour-bomb particles by name; a name the game does not know shows nothing.</summary>
+    public static BurstStyle? ParticularStyle(string name) => name switch
+    {
+        "ColorStart" => BurstStyles.ColorStart,
+        "ColorDown" => BurstStyles.ColorDown,
+        "ColorTop" => BurstStyles.ColorTop,
+        "ColorEnd" => BurstStyles.ColorEnd,
+        "ColorTarget" => BurstStyles.ColorTarget,
+        "CC" => BurstStyles.CC,
+        _ => null,
+    };
 
     /// <summary>A named particle of the colour bombs, living dur seconds; on the cell's corner when type is not 0.</summary>
     public static void PlayParticularParticle(Board board, string name, int row, int col, float dur, int type)
     {
-        var style = name switch
-        {
-            "ColorTarget" => BurstStyles.ColorTarget,
-            _ => null,
-        };
-        if (style == null)
+        if (ParticularStyle(name) is not { } style || !Watched(board))
         {
             return;
         }
@@ -104,11 +113,95 @@ public static class EffectSpawner
         ParticleBurst.Spawn(board.Root, at, style with { Life = dur }, board.World.Cosmetic);
     }
 
-    private static void Play(Board board, int row, int col, BurstStyle? style)
+    public const float PieSeconds = 1.5f;
+    public const float CakeEndSeconds = 2f;
+    public const float PopSeconds = 0.4f;
+    public const float DoorSeconds = 1f;
+
+    /// <summary>
+    /// A pie loses a layer: the slice of its kind (1 and 2 their own, any other the last slice with its jam) pops
+    /// off the cell amid crumbs.
+    /// </summary>
+    public static Node? PieAnimation(Board board, int row, int col, int iType)
     {
-        if (style != null)
+        if (!Watched(board))
         {
-            ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), style, board.World.Cosmetic);
+            return null;
+        }
+        var at = Ulti.GetPositionByRowCol(row, col);
+        var pie = new Node("par_block_pie", board.Root) { LocalPosition = at, Order = 16 };
+        var shown = iType switch { 1 => "pie_1", 2 => "pie_2", _ => "pie_3" };
+        foreach (var (name, picture) in new[] { ("pie_1", "pie1"), ("pie_2", "pie2"), ("pie_3", "pie3") })
+        {
+            var slice = new Node(name, pie);
+            board.Sprites.Apply(slice.AddComponent<Sprite>(), picture, Board.CellSize * 0.8f);
+            slice.SetActive(name == shown);
+        }
+        var jam = new Node("jam", pie) { Order = 1 };
+        var splash = jam.AddComponent<Sprite>();
+        splash.Texture = board.World.Resources.TryLoadTexture("Sprites/fx/glow");
+        splash.Size = Board.CellSize * 1.2f;
+        splash.Tint = Color.FromHex("#D0203C") with { A = 200 };
+        jam.SetActive(shown == "pie_3");
+        pie.ScaleTo(1.35f, PieSeconds * 0.4f).SetEase(Ease.OutBack);
+        pie.Sequence().AppendInterval(PieSeconds * 0.3f).Append(pie.FadeTo(0f, PieSeconds * 0.7f)).AppendCallback(pie.Destroy);
+        ParticleBurst.Spawn(board.Root, at, BurstStyles.PieCrumbs, board.World.Cosmetic, order: 17);
+        return pie;
+    }
+
+    /// <summary>A cake reaches its exit: it rises off the board, shrinking, in a shower of icing and gold.</summary>
+    public static Node? GatherCakeAnimation(Board board, int row, int col)
+    {
+        if (!Watched(board))
+        {
+            return null;
+        }
+        var at = Ulti.GetPositionByRowCol(row, col);
+        var cake = new Node("par_block_cake_end", board.Root) { LocalPosition = at, Order = 16 };
+        board.Sprites.Apply(cake.AddComponent<Sprite>(), "dg", Board.CellSize);
+        cake.MoveLocalTo(at + new Vector3(0, 0.9f, 0), CakeEndSeconds * 0.6f).SetEase(Ease.OutCubic);
+        cake.ScaleTo(0.2f, CakeEndSeconds * 0.6f).SetEase(Ease.InCubic);
+        cake.Sequence().AppendInterval(CakeEndSeconds * 0.4f).Append(cake.FadeTo(0f, CakeEndSeconds * 0.6f)).AppendCallback(cake.Destroy);
+        ParticleBurst.Spawn(board.Root, at, BurstStyles.CakeEnd, board.World.Cosmetic, order: 17);
+        return cake;
+    }
+
+    /// <summary>A candy of one of the six colours pops: a ring of its colour flashes out from the cell.</summary>
+    public static Node? PlayPop(Board board, int row, int col, int candyType)
+    {
+        if (candyType is < 1 or > 6 || !Watched(board))
+        {
+            return null;
+        }
+        var pop = new Node("CandyPop", board.Root)
+        {
+            LocalPosition = Ulti.GetPositionByRowCol(row, col), Order = 16, LocalScale = new Vector3(0.5f, 0.5f, 1),
+        };
+        var sprite = pop.AddComponent<Sprite>();
+        sprite.Texture = board.World.Resources.TryLoadTexture("Sprites/fx/ring");
+        sprite.Size = Board.CellSize;
+        sprite.Tint = BurstStyles.CandyColours[candyType];
+        pop.ScaleTo(1.3f, PopSeconds).SetEase(Ease.OutCubic);
+        pop.Sequence().Append(pop.FadeTo(0f, PopSeconds).SetEase(Ease.InQuad)).AppendCallback(pop.Destroy);
+        return pop;
+    }
+
+    /// <summary>A piece goes through a portal: a swirl at the foot of the entrance (type 1) and at the head of the exit (type 2).</summary>
+    public static void PlayDoorEffect(Board board, int row, int col, int type)
+    {
+        if (!Watched(board))
+        {
+            return;
+        }
+        var at = Ulti.GetPositionByRowCol(row, col) + new Vector3(0, type == 2 ? 0.3f : -0.3f, 0);
+        ParticleBurst.Spawn(board.Root, at, type == 2 ? BurstStyles.DoorExit : BurstStyles.DoorEntrance, board.World.Cosmetic, order: 17);
+    }
+
+    private static void Play(Board board, int row, int col, BurstStyle? style, int order = 15)
+    {
+        if (style != null && Watched(board))
+        {
+            ParticleBurst.Spawn(board.Root, Ulti.GetPositionByRowCol(row, col), style, board.World.Cosmetic, order);
         }
     }
 

@@ -17,13 +17,18 @@ public sealed class ParticleBurst : Behaviour
     private Sprite? flash;
     private BurstStyle style = null!;
     private float age;
+    private BoardArea? clip;
 
-    /// <summary>Pictures are drawn by the cosmetic stream only: a burst never moves a rule's draw.</summary>
-    public static ParticleBurst Spawn(Node parent, Vector3 at, BurstStyle style, SeededRandom random, int order = 15)
+    /// <summary>
+    /// Pictures are drawn by the cosmetic stream only: a burst never moves a rule's draw. With a clip, in the
+    /// parent's frame, a picture that flies out of it is not drawn.
+    /// </summary>
+    public static ParticleBurst Spawn(Node parent, Vector3 at, BurstStyle style, SeededRandom random, int order = 15, BoardArea? clip = null)
     {
         var node = new Node(style.Name, parent) { LocalPosition = at, Order = order };
         var burst = node.AddComponent<ParticleBurst>();
         burst.style = style;
+        burst.clip = clip;
         var resources = parent.World.Resources;
         if (style.Flash is { } glow)
         {
@@ -77,7 +82,7 @@ public sealed class ParticleBurst : Behaviour
             part.Rotation += spin[i] * dt;
             var scale = 1f - 0.5f * t;
             part.LocalScale = new Vector3(scale, scale, 1);
-            part.Alpha = fade;
+            part.Alpha = clip is { } area && !area.Contains(new Vector2(Node.LocalPosition.X + part.LocalPosition.X, Node.LocalPosition.Y + part.LocalPosition.Y)) ? 0f : fade;
         }
         if (flash != null)
         {

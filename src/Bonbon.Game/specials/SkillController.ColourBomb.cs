@@ -33,14 +33,17 @@ public sealed partial class SkillController
             presentation.EffectSpawner.PlayCCRound(board, row, col);
         }
         yield return Wait.Seconds(ColourBuildUp);
+        presentation.EffectSpawner.PlayParticularParticle(board, "ColorDown", row, col, BallsFlying, 0);
         for (var num = 0; num <= Reach; num++)
         {
             _PDestroyCEff(row, col, num, type, skillType);
         }
         yield return Wait.Seconds(BallsFlying);
+        presentation.EffectSpawner.PlayParticularParticle(board, "ColorTop", row, col, ColourEndSeconds, 0);
         _PDestroyC(row, col, Reach, type, skillType, islaying);
         if (At(row, col) is { } left)
         {
+            presentation.EffectSpawner.PlayParticularParticle(board, "ColorEnd", row, col, ColourEndSeconds, 0);
             left.candy.skillType = SkillType.NONE;
             left.candy.isSkillRemove = true;
             left.candy.State = CandyState.NONE;
@@ -100,9 +103,11 @@ public sealed partial class SkillController
         p.candy.RemoveIndex = 1;
         effects.Hop(p);
         presentation.EffectSpawner.PlayParticularParticle(board, "ColorTarget", row, col, ColourTargetSeconds, 0);
+        presentation.EffectSpawner.PlayPop(board, row, col, p.candy.CandyType);
     }
 
     public const float ColourTargetSeconds = 0.8f;
+    public const float ColourEndSeconds = 1f;
 
     /// <summary>The bomb's final step: every piece of its colour in reach leaves; converted specials one by one.</summary>
     public void _PDestroyC(int row, int col, int num, int candytype, SkillType skillType, bool islaying)
@@ -159,6 +164,7 @@ public sealed partial class SkillController
     }
 
     public const float CCBuildUp = 1f;
+    public const float CCBlastSeconds = 1.5f;
 
     /// <summary>The double bomb's build-up glow, shown while its removal waits.</summary>
     public void CCEffect(int row, int col)
@@ -173,6 +179,7 @@ public sealed partial class SkillController
     public IEnumerator PDestroyCC(int row, int col, bool islaying)
     {
         Challenge("usecai", 2);
+        presentation.EffectSpawner.PlayParticularParticle(board, "CC", row, col, CCBlastSeconds, 0);
         var score = 0;
         for (var num = 0; num <= Reach; num++)
         {

@@ -15,7 +15,7 @@ public static class PanelPreview
             .Concat(Dialogs.Select(d => d.ToString())).ToArray();
 
     // The hint card shows the level's guide row: the map's level has none, so the first level that has one stands in.
-    // The unlock announcement shows the tool just won: the spoon stands in.
+    // The unlock announcement shows the tool just won: the spoon stands in. The booster gift: the first pre-level booster.
     private static void StandIn(UIPanelType panel)
     {
         var data = DataManager.Instance;
@@ -26,6 +26,11 @@ public static class PanelPreview
         if (panel == UIPanelType.Unlook && data.FreeDropsID == 0)
         {
             data.FreeDropsID = 1;
+        }
+        if (panel == UIPanelType.FreeDrops && data.FreeDropsID == 0)
+        {
+            data.FreeDropsID = 9;
+            data.FreeDropsCount = 1;
         }
     }
 

@@ -33,6 +33,23 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_list_longer_than_its_first_room_keeps_order_then_tree_order_and_a_shorter_frame_after_it_draws_only_its_own()
+    {
+        // Orders below zero, as the board's cells have, sort before the rest.
+        var root = new Node("root");
+        for (var i = 0; i < 6000; i++)
+        {
+            Quad(i.ToString(System.Globalization.CultureInfo.InvariantCulture), root, order: i % 3 - 1);
+        }
+        var expected = Enumerable.Range(0, 6000).OrderBy(i => i % 3).ThenBy(i => i).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected, Names());
+        root.Destroy();
+        t.World.Step(0f);
+        Quad("only");
+        Assert.Equal(["only"], Names());
+    }
+
+    [Fact]
     public void Inactive_hidden_and_empty_items_are_left_out()
     {
         var hiddenParent = new Node("hiddenParent");

@@ -59,7 +59,7 @@ public sealed class LevelFlowWindowTests : IDisposable
         store.SetInt("DB_FirstLogin1", 1);
         store.SetInt(ProtocolPanel.ConsentKey, 1);
         var world = new World(new WorldOptions { ContentRoot = content, Store = store, Seed = 11 });
-        GameEntry.Start(world, new GameLaunch(Seed: 11, SystemLanguage: "en-US"));
+        GameEntry.Start(world, new GameLaunch(Seed: 11, SystemLanguage: "en-US", Tutorials: false));
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             WindowWidth = 360,

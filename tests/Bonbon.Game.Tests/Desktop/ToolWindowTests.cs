@@ -40,7 +40,7 @@ public sealed class ToolWindowTests : IDisposable
         store.SetInt("DB_SkillOpen_3", 0);
         store.SetInt("skill_brush", 1);
         var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = store, Seed = 5 });
-        GameEntry.Start(world, new GameLaunch(Level: 3, Seed: 5, SystemLanguage: "en-US"));
+        GameEntry.Start(world, new GameLaunch(Level: 3, Seed: 5, SystemLanguage: "en-US", Tutorials: false));
         using var host = new RaylibHost(world, new RaylibHostOptions
         {
             WindowWidth = 360,

@@ -20,7 +20,7 @@ public sealed class SaveFailureNoticeTests
         var inner = new FailingStore { Failing = true };
         var saves = new RetryingKeyValueStore(inner);
 
-        var host = GameFixture.BootToFirstScene(saves, launch: new GameLaunch(Level: 3, SystemLanguage: "de-DE"));
+        var host = GameFixture.BootToFirstScene(saves, launch: new GameLaunch(Level: 3, SystemLanguage: "de-DE", Tutorials: false));
 
         var notice = Assert.Single(Notices(host));
         Assert.Equal(string.Format(CultureInfo.InvariantCulture, DataManager.Instance.dDataLanguage.Get("Notice_SaveFailed", "German")!,

@@ -133,9 +133,16 @@ public sealed class ShippedLevelTests
         Assert.True(level.levelMasteryScore1 > 0 && level.levelMasteryScore1 < level.levelMasteryScore2 && level.levelMasteryScore2 < level.levelMasteryScore3);
         Assert.All(level.gemSpawnChance, g => Assert.InRange(int.Parse(Tables.GameObj.Get(g.key, "type")!), 1, 6));
         Assert.InRange(level.gemSpawnChance.Count, 3, 6);
-        Assert.NotEmpty(level.ObjTarget);
-        Assert.All(level.ObjTarget, t => Assert.True(t.value > 0));
-        Assert.True(level.ObjTarget.Count <= 5, "at most five objective counters are placed");
+        // A wolf level's goals are the pieces that hurt its boss; every other level counts its objectives.
+        var goals = level.levelTpye == LevelsType.WOLF ? level.ObjWolfTarget : level.ObjTarget;
+        Assert.NotEmpty(goals);
+        Assert.All(goals, t => Assert.True(t.value > 0));
+        Assert.True(goals.Count <= 5, "at most five objective counters are placed");
+        if (level.levelTpye == LevelsType.WOLF)
+        {
+            Assert.True(level.wolfHp > 0, "the boss has hit points");
+            Assert.All(level.ObjWolfSkill, a => Assert.True(Tables.GameTop.ContainsKey(a.key), $"the boss throws {a.key}, which is no cover"));
+        }
         Assert.Contains(Tables.levelSelect.Keys, k => k == baseName[2..]);
     }
 

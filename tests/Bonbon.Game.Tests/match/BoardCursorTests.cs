@@ -18,14 +18,14 @@ public sealed class BoardCursorTests
 
     private static BoardCursor Cursor(MatchBoard m) => m.Logic.cursor!;
 
-    private static void Press(MatchBoard m, Key key, int frames = 1)
+    internal static void Press(MatchBoard m, Key key, int frames = 1)
     {
         m.Host.PressKey(key);
         m.Host.RunFrames(frames);
     }
 
     /// <summary>Shows the cursor, walks it to the cell, picks the piece there and presses the arrow.</summary>
-    private static void KeySwap(MatchBoard m, int row, int col, Key arrow)
+    internal static void KeySwap(MatchBoard m, int row, int col, Key arrow)
     {
         Assert.True(m.Settle(), "the board did not settle before the swap");
         var cursor = Cursor(m);

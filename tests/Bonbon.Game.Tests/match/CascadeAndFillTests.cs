@@ -150,6 +150,48 @@ public sealed class CascadeAndFillTests
     }
 
     [Fact]
+    public void A_portal_whose_exit_falls_back_onto_its_entrance_passes_a_piece_once_and_the_board_comes_to_rest()
+    {
+        // A belt can carry an entrance under its own exit; the exit's column gets no new pieces, only this one.
+        var tiny = new TinyLevel(3, 4);
+        tiny.Top[0, 1] = "I#0#0#";
+        tiny.Top[3, 1] = "O#0#0#";
+        var m = MatchBoard.Placed(tiny, 10, ". - .", ". - .", ". - .", ". A .");
+        var traveller = m.At(0, 1)!;
+        Assert.True(m.Settle(10f), m.Describe());
+        Assert.Same(traveller, m.At(0, 1));
+        Assert.Equal([(1, 1), (2, 1), (3, 1)], m.EmptyCells().Order());
+    }
+
+    [Fact]
+    public void A_portal_entrance_carried_by_a_belt_keeps_its_own_pair()
+    {
+        // The entrance of pair 1 rides onto a cell whose level code names no pair (read as pair 0).
+        var tiny = new TinyLevel(4, 3);
+        tiny.Transfer[0, 0] = "LHLR#1#";
+        tiny.Transfer[0, 1] = "LHLR#0#";
+        tiny.Transfer[0, 2] = "LHLR#2#";
+        tiny.Top[0, 0] = "I#1#0#";
+        tiny.Top[2, 2] = "O#0#0#";
+        tiny.Top[2, 3] = "O#1#0#";
+        var m = MatchBoard.Placed(tiny, 10, ". . . .", ". . . .", ". . . .");
+        Assert.True(m.Settle(), m.Describe());
+        m.Logic.Drop.Transfer(0, 0);
+        Assert.True(m.Settle(), m.Describe());
+        var rider = m.At(0, 1)!;
+        Assert.Equal("I", m.Board.Tops.TopObjArray[0, 1]?.top.Key);
+        foreach (var exit in new[] { 2, 3 })
+        {
+            m.At(2, exit)!.Node.Destroy();
+            m.Board.Candies.CandyObjArray[2, exit] = null;
+        }
+        m.Host.RunFor(0.2f);
+        Assert.True(m.Settle(), m.Describe());
+        Assert.Null(m.At(2, 2));
+        Assert.Same(rider, m.At(2, 3));
+    }
+
+    [Fact]
     public void A_belt_moves_its_pieces_one_step_after_a_standing_swap_only()
     {
         var tiny = new TinyLevel(3, 4);

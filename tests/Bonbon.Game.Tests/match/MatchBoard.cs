@@ -34,11 +34,12 @@ internal sealed class MatchBoard
     public static MatchBoard Of(HeadlessHost host, GameLogic logic) => new(host, logic.Board, logic, logic.Board.Play);
 
     /// <summary>Starts the game as the desktop does with --level and runs until the level's board is up and at rest.</summary>
-    public static MatchBoard InLevelScene(int level, long seed)
+    public static MatchBoard InLevelScene(int level, long seed, Bonbon.Engine.Store.IKeyValueStore? store = null, GameLaunch? launch = null)
     {
-        var host = new HeadlessHost(null, seed, new Bonbon.Engine.Store.MemoryKeyValueStore(), new Bonbon.Engine.Time.ManualWallClock(GameFixture.Monday));
-        GameContext.Bind(host.World, GameFixture.English);
-        GameEntry.Start(host.World, GameFixture.English with { Level = level });
+        var host = new HeadlessHost(null, seed, store ?? new Bonbon.Engine.Store.MemoryKeyValueStore(), new Bonbon.Engine.Time.ManualWallClock(GameFixture.Monday));
+        launch ??= GameFixture.English;
+        GameContext.Bind(host.World, launch);
+        GameEntry.Start(host.World, launch with { Level = level });
         Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game, 10f));
         Assert.True(host.RunUntil(() => GameLogic.action is { } l && l.Node.World == host.World && l.Readiness.IsSettled
             && Bonbon.Game.play.PassLevel.isLevelStart, 20f));

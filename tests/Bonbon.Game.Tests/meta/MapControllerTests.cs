@@ -159,7 +159,7 @@ public sealed class MapControllerTests
     {
         var host = MapFixture.Open(1000);
         var last = DataManager.Instance.iLevelMax;
-        Assert.Equal(30, last);
+        Assert.Equal(43, last);
         var map = MapFixture.Map;
         Assert.Equal(map.AvatarPlace(last), new Vector2(map.PeopleObjIcon.LocalPosition.X, map.PeopleObjIcon.LocalPosition.Y));
         map.scroll.JumpTo(map.scroll.Max);

@@ -76,7 +76,7 @@ public sealed class LevelEndPanelTests
         DataManager.Instance.bReplay = false;
         // Past the last shipped level the map stays on the last one.
         UserManager.Instance.iNowPassLevelID = 5000;
-        Assert.Equal(30, Bonbon.Game.meta.MapProgress.PlayLevel());
+        Assert.Equal(43, Bonbon.Game.meta.MapProgress.PlayLevel());
     }
 
     [Fact]
@@ -220,5 +220,27 @@ public sealed class LevelEndPanelTests
         Assert.False(dropper.Lock.ActiveSelf);
         Assert.True(dropper.Button.Interactable);
         Assert.True(p.Run(() => p.Level.EndPanel is WinPanel, 2f));
+    }
+
+    [Theory]
+    [InlineData(5, 0, "11111", false)]
+    [InlineData(2, 0, "00011", false)]
+    [InlineData(0, 0, "00000", false)]
+    [InlineData(8, 0, "11111", false)]
+    [InlineData(3, 3600, "00000", true)]
+    public void The_lose_panel_shows_one_heart_per_life_on_the_right_or_the_unlimited_lives_icon(int lives, int infinite, string hearts,
+        bool icon)
+    {
+        var host = PanelFixture.Map();
+        DataManager.Instance.iLoveMaxAll = 5;
+        var now = Bonbon.Game.core.Util.GetNowTime();
+        DataManager.Instance.SaveDBKey("DB_LoveCount", lives);
+        // The refill clock agrees with the count: the missing lives come one per refill time, the first soon.
+        var missing = Math.Max(5 - lives, 0);
+        DataManager.Instance.SaveDBKey("DB_FullLoveTime", missing > 0 ? now + missing * UserManager.Instance.ResTime - 10 : 0);
+        DataManager.Instance.SaveDBKey("DB_LoveInfinite", infinite > 0 ? now + infinite : 0);
+        var lose = (LosePanel)PanelFixture.Open(host, UIPanelType.Lose);
+        Assert.Equal(hearts, string.Concat(lose.detail.Hearts.Select(h => h.ActiveSelf ? '1' : '0')));
+        Assert.Equal(icon, lose.detail.loveicon_Node.ActiveSelf);
     }
 }

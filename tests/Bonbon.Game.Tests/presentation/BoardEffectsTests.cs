@@ -95,6 +95,29 @@ public sealed class BoardEffectsTests
     }
 
     [Fact]
+    public void A_game_no_one_watches_makes_no_board_effects_and_removes_the_same_pieces()
+    {
+        var watched = MatchBoard.Placed(new TinyLevel(4, 4), 10, SwapTests.LineOfThree);
+        var unwatched = MatchBoard.Placed(new TinyLevel(4, 4), 10, SwapTests.LineOfThree);
+        GameContext.Bind(unwatched.Host.World, GameFixture.English with { Effects = false });
+        foreach (var m in new[] { watched, unwatched })
+        {
+            m.Swap(1, 2, 0, 2);
+            Assert.True(m.Settle());
+            EffectSpawner.PlayCCRound(m.Board, 1, 1);
+            EffectSpawner.PieAnimation(m.Board, 1, 1, 3);
+            EffectSpawner.PlayDoorEffect(m.Board, 1, 1, 1);
+        }
+        Assert.NotEmpty(Bursts(watched));
+        Assert.Empty(Bursts(unwatched));
+        Assert.DoesNotContain(unwatched.Board.Root.Children, c => c.Name is "ColorRound" or "par_block_pie");
+        // The refill after the line is drawn from the rules stream alike, effects or none.
+        Assert.Equal(Keys(watched), Keys(unwatched));
+
+        static string Keys(MatchBoard m) => string.Join(" ", m.Board.Candies.CandyObjArray.Cast<CandyObj?>().Select(p => p?.candy.Key ?? "-"));
+    }
+
+    [Fact]
     public void Bursts_draw_from_the_cosmetic_stream_only()
     {
         var m = MatchBoard.Placed(new TinyLevel(4, 4), 10, SwapTests.LineOfThree);
@@ -140,6 +163,58 @@ public sealed class BoardEffectsTests
         Assert.Null(newcomer.Node.GetComponent<EntryReveal>());
         Assert.True(m.Settle());
         Assert.Equal(1f, newcomer.render.Node.Alpha);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { "pie_1" })]
+    [InlineData(2, new[] { "pie_2" })]
+    [InlineData(3, new[] { "jam", "pie_3" })]
+    [InlineData(0, new[] { "jam", "pie_3" })]
+    public void A_pie_shows_the_slice_of_its_kind_and_is_gone_after_its_time(int kind, string[] shown)
+    {
+        var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, ". . .", ". . .", ". . .");
+        var pie = EffectSpawner.PieAnimation(m.Board, 1, 1, kind)!;
+        Assert.Equal(shown, pie.Children.Where(c => c.ActiveSelf).Select(c => c.Name).Order());
+        Assert.Contains(m.Board.Root.Children, c => c.Name == "par_block_pie" && c.GetComponent<ParticleBurst>() != null);
+        m.Host.RunFor(EffectSpawner.PieSeconds - 0.1f);
+        Assert.False(pie.IsDestroyed);
+        m.Host.RunFor(0.2f);
+        Assert.True(pie.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(19, false)]
+    public void Only_the_six_colours_pop(int candyType, bool pops)
+    {
+        var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, ". . .", ". . .", ". . .");
+        var pop = EffectSpawner.PlayPop(m.Board, 1, 1, candyType);
+        Assert.Equal(pops, pop != null);
+        if (pop != null)
+        {
+            Assert.Equal(BurstStyles.CandyColours[candyType], pop.GetComponent<Sprite>()!.Tint);
+            m.Host.RunFor(EffectSpawner.PopSeconds + 0.05f);
+            Assert.True(pop.IsDestroyed);
+        }
+    }
+
+    [Fact]
+    public void A_piece_through_a_portal_swirls_under_the_entrance_and_over_the_exit()
+    {
+        var tiny = new TinyLevel(3, 3);
+        tiny.Top[0, 0] = "I#1#0#";
+        tiny.Top[2, 2] = "O#1#0#";
+        var m = MatchBoard.Placed(tiny, 10, "D . -", "B . -", "A . -");
+        Assert.True(m.Host.RunUntil(() => Doors(m).Count == 2, 1f));
+        Assert.Equal([Ulti.GetPositionByRowCol(0, 0) + new System.Numerics.Vector3(0, -0.3f, 0), Ulti.GetPositionByRowCol(2, 2) + new System.Numerics.Vector3(0, 0.3f, 0)],
+            Doors(m).Select(d => d.LocalPosition).OrderBy(p => p.X));
+        Assert.True(m.Settle());
+        m.Host.RunFor(EffectSpawner.DoorSeconds);
+        Assert.Empty(Doors(m));
+
+        static List<Node> Doors(MatchBoard m) => m.Board.Root.Children.Where(c => c.Name == "TopDoorParticle" && !c.IsDestroyed).ToList();
     }
 
     private static List<ParticleBurst> Bursts(MatchBoard m) =>

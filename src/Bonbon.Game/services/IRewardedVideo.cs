@@ -1,0 +1,17 @@
+namespace Bonbon.Game.services;
+
+/// <summary>
+/// The rewarded video as a placement asks for it. A game uses the service set on its context; without one, the
+/// desktop stand-in grants at once, as the desktop build runs a video's reward straight away.
+/// </summary>
+public interface IRewardedVideo
+{
+    bool IsReady { get; }
+
+    /// <summary>Shows a video for <paramref name="placement"/>; <paramref name="done"/> gets true only for a video watched to its end.</summary>
+    void Show(string placement, Action<bool> done);
+
+    /// <summary>The game's video service.</summary>
+    static IRewardedVideo Current =>
+        GameContext.Current.Find<IRewardedVideo>() ?? GameContext.Current.Get<InstantRewardedVideo>();
+}

@@ -1,0 +1,381 @@
+using Bonbon.Engine.Input;
+using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Store;
+using Bonbon.Game.data;
+using Bonbon.Game.level;
+using Bonbon.Game.play;
+using Bonbon.Game.specials;
+using Bonbon.Game.ui;
+using Bonbon.Game.Tests.board;
+using Bonbon.Game.Tests.match;
+
+namespace Bonbon.Game.Tests.play;
+
+public sealed class GuideTests
+{
+    // Row 0 reads A A B A: the A above the B makes a line coming down, and so does the B going right.
+    private static readonly string[] TwoLines =
+    [
+        ". . . .",
+        ". . . .",
+        ". . A .",
+        "A A B A",
+    ];
+
+    // Marks rows run from the board's top row down: these are the A at (1,2) and the B under it.
+    private static readonly string[][] ShownSwap =
+    [
+        ["0", "0", "0", "0"],
+        ["0", "0", "0", "0"],
+        ["0", "0", "2", "0"],
+        ["0", "0", "2", "0"],
+    ];
+
+    // Two fillers side by side in the top row, which make no line.
+    private static readonly string[][] TopRowSwap =
+    [
+        ["2", "2", "0", "0"],
+        ["0", "0", "0", "0"],
+        ["0", "0", "0", "0"],
+        ["0", "0", "0", "0"],
+    ];
+
+    /// <summary>A level number with no script of its own, so only the script a test hands in runs.</summary>
+    private const int Unscripted = 999;
+
+    private static GuideStep SwapStep(string special = "") =>
+        new() { sText = "Guide_lv1_1", sTextY = -380, isguideCandyContr = 1, guideCandy = ShownSwap, SpecialUI = special };
+
+    private static GuideStep NextStep(string special = "") => new() { BtnText = "1", sText = "Guide_lv1_2", SpecialUI = special };
+
+    private static (LevelPlay p, Guide guide) Start(params GuideStep[] steps)
+    {
+        var p = LevelPlay.Start(new TinyLevel(4, 4), 10, TwoLines, level =>
+        {
+            LevelPlay.Wants(("A", 30))(level);
+            level.isOpenGuide = true;
+            level.iLevelIndex = Unscripted;
+        });
+        DataManager.Instance.LocalStaticLoadData();
+        DataManager.Instance.LoadLanguage();
+        var guide = Guide.action!;
+        Assert.False(guide.isOpenGuide);
+        guide.StartGuide(new GuideScript(steps));
+        Assert.True(p.Run(() => guide.StepShown, 5f), "the first step never showed");
+        // The step's lifts come half a second after it shows.
+        p.M.Host.RunFor(0.6f);
+        return (p, guide);
+    }
+
+    private static void TapNode(LevelPlay p, Node node)
+    {
+        p.M.Host.Tap(p.M.Host.ScreenOf(node.Position, node.InCanvas));
+        p.M.Host.RunFor(0.6f);
+    }
+
+    private static GuideUI Overlay(Guide guide) => guide.GuideUIScript!;
+
+    public enum Hand
+    {
+        Mouse,
+        Keyboard,
+    }
+
+    private static void Swap(LevelPlay p, Hand hand, int row, int col, int toRow, int toCol)
+    {
+        if (hand == Hand.Mouse)
+        {
+            p.M.Swap(row, col, toRow, toCol);
+        }
+        else
+        {
+            BoardCursorTests.KeySwap(p.M, row, col, (toRow - row, toCol - col) switch
+            {
+                (1, 0) => Key.Up,
+                (-1, 0) => Key.Down,
+                (0, 1) => Key.Right,
+                _ => Key.Left,
+            });
+        }
+        p.M.Host.RunFor(1f);
+    }
+
+    [Theory]
+    [InlineData(Hand.Mouse)]
+    [InlineData(Hand.Keyboard)]
+    public void A_swap_step_takes_only_the_swap_it_shows_and_refuses_another_good_one_at_no_cost(Hand hand)
+    {
+        var (p, guide) = Start(SwapStep(), NextStep());
+        var b = p.M.At(0, 2);
+
+        Swap(p, hand, 0, 2, 0, 3);
+        Assert.Same(b, p.M.At(0, 2));
+        Assert.Equal(10, LevelManager.iNowMove);
+        Assert.DoesNotContain(p.Level.Removed, r => r.key == "A");
+        Assert.True(guide.StepShown);
+        Assert.Equal(2, guide.iSetp);
+
+        Swap(p, hand, 1, 2, 0, 2);
+        Assert.True(p.Run(() => guide.StepShown && guide.iSetp == 3, 10f), p.Why());
+        Assert.Equal(9, LevelManager.iNowMove);
+        Assert.Contains(p.Level.Removed, r => r.key == "A");
+    }
+
+    [Fact]
+    public void A_swap_step_shows_the_hand_between_its_two_cells_and_lifts_them_above_the_overlay()
+    {
+        var (p, guide) = Start(SwapStep(), NextStep());
+        var hand = Overlay(guide)._guide_icon_hand;
+        Assert.NotNull(hand);
+        Assert.True(guide.GuideParent.ActiveInHierarchy);
+        var overlay = Overlay(guide).bgMask.OrderInHierarchy;
+        Assert.True(p.M.At(1, 2)!.render.Node.OrderInHierarchy > overlay);
+        Assert.True(p.M.At(0, 2)!.render.Node.OrderInHierarchy > overlay);
+        Assert.True(p.M.At(0, 0)!.render.Node.OrderInHierarchy < overlay);
+        Assert.True(hand.OrderInHierarchy > p.M.At(1, 2)!.render.Node.OrderInHierarchy);
+        // The hand runs from the upper cell down to the lower one, over and over.
+        var ys = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            p.M.Host.Frame();
+            ys.Add(hand.LocalPosition.Y);
+        }
+        var pitch = DataManager.CandySzie;
+        Assert.InRange(ys.Max() - ys.Min(), 0.8f * pitch, 1.01f * pitch);
+        Assert.Equal(p.M.At(1, 2)!.Node.LocalPosition.X, hand.LocalPosition.X - 0.22f, 3);
+        Assert.False(Overlay(guide).BtnObj.ActiveSelf);
+        // The keyboard's cursor waits on the candy to move.
+        Assert.Equal((1, 2), (p.M.Logic.cursor!.Row, p.M.Logic.cursor.Col));
+    }
+
+    [Fact]
+    public void A_step_with_a_button_refuses_every_swap_and_its_button_goes_on_until_the_last_closes_the_tutorial()
+    {
+        var (p, guide) = Start(NextStep(), NextStep());
+        var a = p.M.At(1, 2);
+        p.M.Swap(1, 2, 0, 2);
+        p.M.Host.RunFor(1f);
+        Assert.Same(a, p.M.At(1, 2));
+        Assert.Equal(10, LevelManager.iNowMove);
+        Assert.False(DataManager.Instance.bRemindSwitch);
+        Assert.False(p.Hud.CanPause());
+        Assert.Equal("Next", Overlay(guide).clicktext.Text);
+
+        TapNode(p, Overlay(guide).BtnObj);
+        Assert.True(p.Run(() => guide.StepShown && guide.iSetp == 3, 5f));
+        Assert.Equal("Done", Overlay(guide).clicktext.Text);
+        TapNode(p, Overlay(guide).BtnObj);
+        Assert.True(p.Run(() => !guide.isOpenGuide, 5f));
+        Assert.Null(GuideUI.action);
+        Assert.True(DataManager.Instance.bRemindSwitch);
+        Assert.True(Guide.Seen(Unscripted));
+
+        p.M.Swap(1, 2, 0, 2);
+        Assert.True(p.M.Settle());
+        Assert.Equal(9, LevelManager.iNowMove);
+    }
+
+    [Fact]
+    public void Skip_puts_every_lifted_cell_and_counter_back_turns_the_hints_on_and_lets_every_swap_through()
+    {
+        var (p, guide) = Start(SwapStep("TASK"), NextStep());
+        var counter = p.Counter("A");
+        var piece = p.M.At(1, 2)!;
+        Assert.True(counter.Node.OrderInHierarchy > Overlay(guide).bgMask.OrderInHierarchy);
+        Assert.Equal(1001, piece.render.Node.Order);
+        Assert.False(DataManager.Instance.bRemindSwitch);
+
+        TapNode(p, Overlay(guide).skipBtnObj);
+        Assert.False(guide.isOpenGuide);
+        Assert.Equal(2, piece.render.Node.Order);
+        Assert.Equal(0, p.M.Board.Grib.CellObjArray[1, 2]!.render.Node.Order);
+        Assert.Equal(5, counter.Node.Order);
+        Assert.False(guide.GuideParent.ActiveInHierarchy);
+        Assert.True(DataManager.Instance.bRemindSwitch);
+        Assert.True(Guide.Seen(Unscripted));
+
+        p.M.Swap(0, 2, 0, 3);
+        Assert.True(p.M.Settle());
+        Assert.Equal(9, LevelManager.iNowMove);
+    }
+
+    public static TheoryData<string> HudElements => ["TASK", "TASKCOUNT", "SKILL1", "SKILL2", "SKILL3", "WOLFUI"];
+
+    private static Node Element(LevelPlay p, string special) => special switch
+    {
+        "TASK" => p.Counter("A").Node,
+        "TASKCOUNT" => p.Hud.iMove_Num3.Node,
+        "SKILL1" => p.Hud.Tools.Single(t => t.Kind == Put_SkillType.skill_spoon).Button.Node,
+        "SKILL2" => p.Hud.Tools.Single(t => t.Kind == Put_SkillType.skill_dropper).Button.Node,
+        "SKILL3" => p.Hud.Tools.Single(t => t.Kind == Put_SkillType.skill_brush).Button.Node,
+        _ => p.Hud.Node.Find("WolfUI")!,
+    };
+
+    [Theory]
+    [MemberData(nameof(HudElements))]
+    public void Each_highlight_step_lifts_its_element_above_the_overlay_while_it_shows_and_puts_it_back_after(string special)
+    {
+        var p = LevelPlay.Start(new TinyLevel(4, 4), 10, TwoLines, level =>
+        {
+            LevelPlay.Wants(("A", 30))(level);
+            level.iLevelIndex = Unscripted;
+        });
+        // The boss display is found by its name, whoever builds it.
+        var boss = new Node("WolfUI", p.Hud.Node) { Order = 3 };
+        Display.Image(boss, "Frame", "", new System.Numerics.Vector2(1, 1), Color.White);
+        var element = Element(p, special);
+        var before = element.OrderInHierarchy;
+        var guide = Guide.action!;
+        guide.StartGuide(new GuideScript([NextStep(special), NextStep()]));
+        Assert.True(p.Run(() => guide.StepShown, 5f));
+        p.M.Host.RunFor(0.6f);
+        Assert.True(element.OrderInHierarchy > Overlay(guide).bgMask.OrderInHierarchy, $"{special} was not lifted");
+
+        TapNode(p, Overlay(guide).BtnObj);
+        Assert.True(p.Run(() => guide.StepShown && guide.iSetp == 3, 5f));
+        Assert.Equal(before, element.OrderInHierarchy);
+    }
+
+    [Fact]
+    public void The_panda_step_charges_the_panda_waits_for_its_touch_and_the_free_swap_it_shows_costs_no_move()
+    {
+        var (p, guide) = Start(new GuideStep { sText = "Guide_lv1_1", SpecialUI = "PANDASKILL" },
+            new GuideStep { sText = "Guide_lv1_1", isguideCandyContr = 1, guideCandy = TopRowSwap }, NextStep());
+        var panda = pandaSkill.action!;
+        Assert.True(panda.skillReady);
+        Assert.True(guide.ClickPanda);
+        Assert.True(p.Hud.Panda.Node.OrderInHierarchy > Overlay(guide).bgMask.OrderInHierarchy);
+        // Nothing but the panda goes on from here.
+        Assert.Same(Overlay(guide).bgMask, p.M.Host.World.ButtonAt(p.M.Host.ScreenOf(p.Hud.Pause_Btn.Node.Position, true))?.Node);
+
+        TapNode(p, panda.Icon.Node);
+        Assert.True(DataManager.Instance.isPanda);
+        Assert.True(p.Run(() => guide.StepShown && guide.iSetp == 3, 5f));
+        Assert.Equal(2, p.Hud.Panda.Node.Order);
+        // The tutorial keeps the power: a second touch does not switch it off.
+        TapNode(p, panda.Icon.Node);
+        Assert.True(DataManager.Instance.isPanda);
+
+        var left = p.M.At(3, 0);
+        p.M.Swap(3, 0, 3, 1);
+        Assert.True(p.Run(() => guide.StepShown && guide.iSetp == 4, 10f), p.Why());
+        Assert.Same(left, p.M.At(3, 1));
+        Assert.Equal(10, LevelManager.iNowMove);
+    }
+
+    [Fact]
+    public void A_script_counting_more_steps_than_it_holds_shows_those_it_has_and_then_closes()
+    {
+        var script = GuideScript.Parse("""
+            {"guideListCount": "3", "guideList": {
+              "Setp1": {"BtnText": "1", "sText": "Guide_lv1_2", "sTextPosX": 0, "sTextPosY": 230, "SpecialUI": "", "isguideCandyContr": 0},
+              "Setp2": {"BtnText": "1", "sText": "Guide_lv1_3", "sTextPosX": 0, "sTextPosY": 230, "SpecialUI": "END", "isguideCandyContr": 0}}}
+            """);
+        Assert.Equal(2, script.Steps.Count);
+        Assert.Equal("END", script.Step(2)!.SpecialUI);
+        Assert.Null(script.Step(3));
+        var (p, guide) = Start([.. script.Steps]);
+        TapNode(p, Overlay(guide).BtnObj);
+        Assert.True(p.Run(() => guide.StepShown && guide.iSetp == 3, 5f));
+        TapNode(p, Overlay(guide).BtnObj);
+        Assert.True(p.Run(() => !guide.isOpenGuide, 5f));
+    }
+
+    [Fact]
+    public void The_tutorial_of_level_1_shows_once_and_a_replay_of_the_level_plays_without_it()
+    {
+        var store = new MemoryKeyValueStore();
+        var first = MatchBoard.InLevelScene(1, 3, store, GameFixture.English with { Tutorials = true });
+        var guide = Guide.action!;
+        Assert.True(first.Host.RunUntil(() => guide.StepShown, 10f));
+        Assert.Equal(25, LevelManager.iNowMove);
+        first.Host.Tap(first.Host.ScreenOf(guide.GuideUIScript!.skipBtnObj.Position, true));
+        Assert.True(first.Host.RunUntil(() => !guide.isOpenGuide, 2f));
+
+        var again = MatchBoard.InLevelScene(1, 3, store, GameFixture.English with { Tutorials = true });
+        again.Host.RunFor(3f);
+        Assert.False(Guide.action!.isOpenGuide);
+        Assert.Null(GuideUI.action);
+    }
+
+    [Theory]
+    [InlineData(1, 4, 4, 3, 4)]
+    [InlineData(2, 3, 3, 2, 3)]
+    public void The_tutorials_of_levels_1_and_2_play_through_by_their_shown_swap_and_their_buttons(int level, int row, int col, int toRow, int toCol)
+    {
+        var m = MatchBoard.InLevelScene(level, 5, null, GameFixture.English with { Tutorials = true });
+        var guide = Guide.action!;
+        Assert.True(m.Host.RunUntil(() => guide.StepShown, 10f));
+        Assert.False(guide.GuideUIScript!.BtnObj.ActiveSelf);
+        m.Swap(row, col, toRow, toCol);
+        for (var steps = 0; guide.isOpenGuide && steps < 5; steps++)
+        {
+            Assert.True(m.Host.RunUntil(() => guide.StepShown && guide.GuideUIScript!.bClickBtn || !guide.isOpenGuide, 30f), m.Describe());
+            if (guide.isOpenGuide)
+            {
+                var next = guide.GuideUIScript!.BtnObj;
+                m.Host.Tap(m.Host.ScreenOf(next.Position, true));
+                m.Host.RunFor(0.6f);
+            }
+        }
+        Assert.False(guide.isOpenGuide);
+        Assert.Equal(24, LevelManager.iNowMove);
+        Assert.True(Guide.Seen(level));
+    }
+
+    [Fact]
+    public void The_tutorial_of_level_5_shows_its_cookies_charges_the_panda_and_its_free_swap_costs_no_move()
+    {
+        var m = MatchBoard.InLevelScene(5, 5, null, GameFixture.English with { Tutorials = true });
+        var guide = Guide.action!;
+        var moves = LevelManager.iNowMove;
+        Assert.True(m.Host.RunUntil(() => guide.StepShown, 10f));
+        m.Host.Tap(m.Host.ScreenOf(guide.GuideUIScript!.BtnObj.Position, true));
+        var panda = pandaSkill.action!;
+        Assert.True(m.Host.RunUntil(() => guide.ClickPanda && panda.skillReady, 10f));
+        m.Host.Tap(m.Host.ScreenOf(panda.Icon.Node.Position, true));
+        Assert.True(m.Host.RunUntil(() => guide.StepShown && guide.iSetp == 4, 10f));
+        Assert.True(DataManager.Instance.isPanda);
+        var left = m.At(1, 0);
+        m.Swap(1, 0, 1, 1);
+        Assert.True(m.Host.RunUntil(() => guide.StepShown && guide.iSetp == 5, 30f), m.Describe());
+        Assert.Same(left, m.At(1, 1));
+        Assert.Equal(moves, LevelManager.iNowMove);
+        m.Host.Tap(m.Host.ScreenOf(guide.GuideUIScript!.BtnObj.Position, true));
+        Assert.True(m.Host.RunUntil(() => !guide.isOpenGuide, 5f));
+    }
+
+    [Fact]
+    public void A_shown_swap_that_wins_the_level_closes_the_tutorial_so_the_result_shows_uncovered()
+    {
+        var p = LevelPlay.Start(new TinyLevel(4, 4), 10, TwoLines, level =>
+        {
+            LevelPlay.Wants(("A", 3))(level);
+            level.iLevelIndex = Unscripted;
+        });
+        var guide = Guide.action!;
+        guide.StartGuide(new GuideScript([SwapStep(), NextStep()]));
+        Assert.True(p.Run(() => guide.StepShown, 5f));
+        p.M.Swap(1, 2, 0, 2);
+        Assert.True(p.Run(() => PassLevel.isWinFlag, 10f), p.Why());
+        Assert.True(p.Run(() => !guide.isOpenGuide, 10f), $"step {guide.iSetp} shown {guide.StepShown}");
+        Assert.Null(GuideUI.action);
+        Assert.True(p.RunToEnd(), p.Why());
+    }
+
+    [Fact]
+    public void The_hint_card_of_level_3_opens_once_after_the_start_banner_and_not_where_tutorials_are_off()
+    {
+        var store = new MemoryKeyValueStore();
+        var first = MatchBoard.InLevelScene(3, 3, store, GameFixture.English with { Tutorials = true });
+        Assert.True(first.Host.RunUntil(() => UI.GetUICount() > 0 && UI.Instance.panelStack.Peek() is HintPanel, 3f));
+
+        var again = MatchBoard.InLevelScene(3, 3, store, GameFixture.English with { Tutorials = true });
+        again.Host.RunFor(2f);
+        Assert.Equal(0, UI.GetUICount());
+
+        var off = MatchBoard.InLevelScene(3, 3, null, GameFixture.English);
+        off.Host.RunFor(2f);
+        Assert.Equal(0, UI.GetUICount());
+    }
+}
