@@ -74,4 +74,16 @@ public sealed class LevelLintTests
         Assert.True(levels.Count >= 30);
         Assert.Empty(problems);
     }
+
+    [Fact]
+    public void The_catalogue_ships_every_level_to_2124_with_its_row_and_the_map_runs_to_the_last()
+    {
+        var content = new ResourceStore(ResourceStore.FindContentRoot());
+        Assert.Equal(CataloguePlanner.LastLevel, LevelFileNames.CountShipped(content));
+        var rows = CatalogueFixture.Tables.levelSelect;
+        Assert.All(ShippedLevels.List(content.Root), l => Assert.True(rows.ContainsKey(l.name), $"lv{l.name} has no levelSelect row"));
+        var map = new Bonbon.Game.meta.MapGeometry(Bonbon.Game.data.DataTableParser.Parse("MapBtnConf", content.LoadText("Data/MapBtnConf")), LevelFileNames.CountShipped(content));
+        // The last level's page, then the page of clouds above it.
+        Assert.Equal(Bonbon.Game.meta.MapGeometry.PageOf(CataloguePlanner.LastLevel) + 2, map.mapCount);
+    }
 }
