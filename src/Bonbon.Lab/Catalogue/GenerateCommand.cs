@@ -11,10 +11,15 @@ public static class GenerateCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var options = new LabOptions("generate", args, "seed", "levels", "content");
+        var options = new LabOptions("generate", args, "seed", "levels", "content", "rows-only");
         var seed = options.Long("seed", 1);
         var content = options.Text("content") ?? ResourceStore.FindContentRoot();
         var (first, last) = CatalogueRange.Parse(options.Text("levels"));
+        if (options.Text("rows-only") == "yes")
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"generate_rows: {RowsFromFiles(seed, first, last, content)} rows"));
+            return 0;
+        }
         var plans = Write(seed, first, last, content);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"generate_files: {plans.Count} files"));
         return 0;
@@ -33,6 +38,23 @@ public static class GenerateCommand
         }
         CatalogueFiles.WriteLevelSelect(content, rows, first, last);
         return plans;
+    }
+
+    /// <summary>Writes the "levelSelect" rows of the level files as they stand (a balanced file's goals may differ from its plan's).</summary>
+    public static int RowsFromFiles(long seed, int first, int last, string content)
+    {
+        var rows = new List<(LevelPlan, string)>();
+        foreach (var plan in CataloguePlanner.Plan(seed).Where(p => p.Number >= first && p.Number <= last))
+        {
+            using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(CatalogueFiles.LevelPath(content, plan.Name)));
+            var objective = file.RootElement.GetProperty("Objective");
+            var boss = objective.GetProperty("levelTpye").GetInt32() is 2 or 3;
+            var count = objective.TryGetProperty("wolfHp", out var hp) ? hp.GetInt32()
+                : objective.GetProperty("target")[0].EnumerateObject().First().Value.GetInt32();
+            rows.Add((boss || plan.Goal != ElementFamily.Boss ? plan : Balancer.WithoutBoss(plan), count.ToString(CultureInfo.InvariantCulture)));
+        }
+        CatalogueFiles.WriteLevelSelect(content, rows, first, last);
+        return rows.Count;
     }
 
     /// <summary>The count the start panel's remark shows: the first goal's.</summary>
