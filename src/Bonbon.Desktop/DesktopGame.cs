@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Bonbon.Engine;
 using Bonbon.Engine.Audio;
+using Bonbon.Engine.Files;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
@@ -53,9 +54,10 @@ public static class DesktopGame
 
     private static int Start(DesktopOptions options, string? scratch)
     {
-        RetryingKeyValueStore? saves = null;
+        RetryingKeyValueStore saves;
         IAudioDevice? audio = null;
-        RaylibHost? host = null;
+        Task<StartedWorld>? starting = null;
+        RaylibHost host;
         World world;
         string dataDir;
         try
@@ -63,39 +65,28 @@ public static class DesktopGame
             var contentRoot = ResourceStore.FindContentRoot();
             dataDir = scratch != null ? Path.Combine(scratch, "game")
                 : options.DataDir ?? SqliteKeyValueStore.DefaultDataDirectory();
-            StoreOpenResult opened;
-            try
-            {
-                opened = SqliteKeyValueStore.Open(dataDir);
-            }
-            catch (StoreFailureException e)
-            {
-                Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, StoreRefusedMessage, e.Path, e.Reason));
-                return 1;
-            }
-            saves = new RetryingKeyValueStore(opened.Store);
             RaylibMessages.ToStandardError();
-            audio = options.Mute || RaylibAudioDevice.DisabledByEnvironment() ? new SilentAudioDevice() : new RaylibAudioDevice();
+            var device = options.Mute || RaylibAudioDevice.DisabledByEnvironment() ? new SilentAudioDevice() : (IAudioDevice)new RaylibAudioDevice();
+            audio = device;
 #pragma warning disable RS0030 // A fresh seed for each start is the one unseeded draw; every rule then runs on that seed.
             var seed = options.Seed ?? Random.Shared.NextInt64(1, long.MaxValue);
 #pragma warning restore RS0030
-            world = new World(new WorldOptions
-            {
-                ContentRoot = contentRoot,
-                Store = saves,
-                Seed = seed,
-                AudioDevice = audio,
-            });
-            world.Log.Sink = Console.Error.WriteLine;
-            GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice, Panel: options.Panel,
-                Editor: options.Editor, Developer: options.Developer || options.Editor,
-                EditorFolder: options.LevelFolder ?? EditorLevelFolder.DefaultUnder(dataDir), EditorBot: new Lab.EditorBot()));
-            host = new RaylibHost(world, new RaylibHostOptions { Placement = WindowPlacementFile.Load(dataDir) });
+            // Opening the save and building the first scene take as long as the window; they run beside it.
+            starting = Task.Run(() => StartWorld(options, contentRoot, dataDir, seed, device));
+            host = new RaylibHost(WorldOf(starting), contentRoot,
+                new RaylibHostOptions { Placement = WindowPlacementFile.Load(dataDir) });
+            (world, saves) = starting.Result;
+        }
+        catch (StoreFailureException e)
+        {
+            (audio as IDisposable)?.Dispose();
+            Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, StoreRefusedMessage, e.Path, e.Reason));
+            return 1;
         }
         catch (Exception e)
         {
             (audio as IDisposable)?.Dispose();
-            saves?.Dispose();
+            SavesOf(starting)?.Dispose();
             Console.Error.WriteLine(e is NoDisplayException none ? NoDisplayMessage(none.Reason) : $"Bonbon could not start: {e.Message}");
             return 1;
         }
@@ -123,6 +114,48 @@ public static class DesktopGame
                     saves.UnsavedChanges, failure.Path, failure.Reason));
             }
         }
+    }
+
+    private readonly record struct StartedWorld(World World, RetryingKeyValueStore Saves);
+
+    private static StartedWorld StartWorld(DesktopOptions options, string contentRoot, string dataDir, long seed, IAudioDevice audio)
+    {
+        var opened = SqliteKeyValueStore.Open(dataDir);
+        var saves = new RetryingKeyValueStore(opened.Store);
+        try
+        {
+            var world = new World(new WorldOptions
+            {
+                ContentRoot = contentRoot,
+                Store = saves,
+                DataFiles = new FolderDataFiles(dataDir),
+                Seed = seed,
+                AudioDevice = audio,
+            });
+            world.Log.Sink = Console.Error.WriteLine;
+            GameEntry.Start(world, new GameLaunch(options.Level, seed, opened.Notice, Panel: options.Panel,
+                Editor: options.Editor, Developer: options.Developer || options.Editor,
+                EditorFolder: options.LevelFolder ?? EditorLevelFolder.DefaultUnder(dataDir), EditorBot: new Lab.EditorBot()));
+            return new StartedWorld(world, saves);
+        }
+        catch
+        {
+            saves.Dispose();
+            throw;
+        }
+    }
+
+    private static async Task<World> WorldOf(Task<StartedWorld> starting) => (await starting).World;
+
+    // The window may fail while the world is still starting; its save is closed once it has opened.
+    private static RetryingKeyValueStore? SavesOf(Task<StartedWorld>? starting)
+    {
+        if (starting == null)
+        {
+            return null;
+        }
+        Task.WaitAny(starting);
+        return starting.IsCompletedSuccessfully ? starting.Result.Saves : null;
     }
 
     private static void SavePlacement(RaylibHost host, string dataDir)

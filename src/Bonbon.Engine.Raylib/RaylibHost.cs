@@ -35,12 +35,29 @@ public sealed class RaylibHost : IDisposable
     private WindowPlacement windowed;
     private bool paused;
     private bool disposed;
+    private readonly FrameSteps frameSteps = new();
     private string? windowCapturePath;
 
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> first where there is no display.</summary>
     public RaylibHost(World world, RaylibHostOptions? options = null)
+        : this(Task.FromResult(world), world.Resources.Root, options)
+    {
+    }
+
+    /// <summary>
+    /// Opens the window while the world is still being made on another thread (the save opened, the first
+    /// scene built) and joins it last, once the window and the font are ready: the first frame waits for the
+    /// longer of the two instead of both. A world that fails to start closes the window and throws its error.
+    /// </summary>
+    public RaylibHost(Task<World> starting, string contentRoot, RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
+        // The first scene's pictures are read from their files as soon as the scene exists, beside the window.
+        var ready = Task.Run(async () =>
+        {
+            var started = await starting;
+            return (World: started, Pictures: DecodedPictures.OfSprites(started));
+        });
         using (var display = DisplayProbe.Open())
         {
             if (display.Missing is { } missing)
@@ -55,7 +72,6 @@ public sealed class RaylibHost : IDisposable
                 }
                 windowOpen = true;
             }
-            this.world = world;
             ownerThread = Environment.CurrentManagedThreadId;
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -76,14 +92,19 @@ public sealed class RaylibHost : IDisposable
             target = LoadRenderTexture((int)Camera.ScreenWidth, (int)Camera.ScreenHeight);
             SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var shipped = new CodepointSet();
-            shipped.AddTextFiles(Path.Combine(world.Resources.Root, "Data"));
-            font = new FontAtlas(Path.Combine(world.Resources.Root, options.FontPath), shipped.Below(FirstCjkCodepoint), shipped);
-            textures = new TextureCache(world.Log);
+            shipped.AddTextFiles(Path.Combine(contentRoot, "Data"));
+            font = new FontAtlas(Path.Combine(contentRoot, options.FontPath), shipped.Below(FirstCjkCodepoint), shipped);
+            var (started, pictures) = ready.GetAwaiter().GetResult();
+            world = started;
+            // From here the world runs on this thread, the window's, whichever thread made it.
+            World.Current = world;
+            textures = new TextureCache(world.Log, pictures);
             renderer = new DrawListRenderer(textures, font);
             world.Scenes.Loaded += ReleaseTexturesOfLeftScenes;
         }
         catch
         {
+            font?.Dispose();
             if (IsRenderTextureValid(target))
             {
                 UnloadRenderTexture(target);
@@ -150,7 +171,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// One frame: input, game step, drawing. False, without doing anything, once the window was asked to
+    /// One frame: input, the game steps it took (see <see cref="FrameSteps"/>), drawing. False, without doing anything, once the window was asked to
     /// close or the game asked to quit.
     /// </summary>
     public bool RunFrame()
@@ -162,7 +183,10 @@ public sealed class RaylibHost : IDisposable
         }
         ReadInput();
         UpdatePaused();
-        world.Step(MathF.Min(GetFrameTime(), MaxFrameTime));
+        for (var steps = frameSteps.For(GetFrameTime()); steps > 0; steps--)
+        {
+            world.Step(FrameSteps.StepSeconds);
+        }
         Present();
         return true;
     }
@@ -220,21 +244,7 @@ public sealed class RaylibHost : IDisposable
     // process's own memory: the backgrounds and tips of every scene ever entered.
     private void ReleaseTexturesOfLeftScenes(string scene)
     {
-        var inUse = new HashSet<Resources.Texture>();
-        foreach (var root in world.Roots)
-        {
-            foreach (var node in root.SelfAndDescendants())
-            {
-                foreach (var component in node.Components)
-                {
-                    if (component is Nodes.Sprite { Texture: { } texture })
-                    {
-                        inUse.Add(texture);
-                    }
-                }
-            }
-        }
-        textures.ReleaseAllBut(inUse);
+        textures.ReleaseAllBut(ShownPictures.Of(world));
         FreedMemory.ReturnToSystem();
     }
 

@@ -13,10 +13,13 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly GameLog log;
     private readonly List<Texture> loaded = new();
+    private readonly DecodedPictures? early;
 
-    public TextureCache(GameLog log)
+    /// <summary>Pictures already read (see <see cref="DecodedPictures"/>) are only uploaded when first drawn.</summary>
+    public TextureCache(GameLog log, DecodedPictures? early = null)
     {
         this.log = log;
+        this.early = early;
     }
 
     /// <summary>The GPU texture, or null when the file could not be read (reported once).</summary>
@@ -26,7 +29,7 @@ internal sealed class TextureCache : IDisposable
         {
             return ready.Id == 0 ? null : ready;
         }
-        var gpu = LoadTexture(texture.FullPath);
+        var gpu = Upload(texture);
         if (gpu.Id == 0)
         {
             log.Error($"The picture '{texture.Path}' could not be loaded from '{texture.FullPath}'.");
@@ -38,6 +41,22 @@ internal sealed class TextureCache : IDisposable
         texture.Handle = gpu;
         loaded.Add(texture);
         return gpu.Id == 0 ? null : gpu;
+    }
+
+    private Texture2D Upload(Texture texture)
+    {
+        if (early == null || !early.TryTake(texture, out var image))
+        {
+            return LoadTexture(texture.FullPath);
+        }
+        try
+        {
+            return LoadTextureFromImage(image);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 
     public int Count => loaded.Count;
@@ -53,6 +72,7 @@ internal sealed class TextureCache : IDisposable
             }
         }
         loaded.RemoveAll(t => t.Handle == null);
+        early?.KeepOnly(inUse);
     }
 
     public void Dispose()
@@ -62,6 +82,7 @@ internal sealed class TextureCache : IDisposable
             Release(texture);
         }
         loaded.Clear();
+        early?.Dispose();
     }
 
     private static void Release(Texture texture)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Bonbon.Engine.Animation;
 using Bonbon.Engine.Audio;
+using Bonbon.Engine.Files;
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Nodes;
@@ -35,6 +36,7 @@ public sealed class World
         Resources = new ResourceStore(options.ContentRoot);
         Audio = new AudioChannels(Resources, options.AudioDevice ?? new SilentAudioDevice());
         Store = options.Store ?? new MemoryKeyValueStore();
+        DataFiles = options.DataFiles ?? new MemoryDataFiles();
         WallClock = options.WallClock ?? new SystemWallClock();
         Rules = new SeededRandom(options.Seed);
         Cosmetic = new SeededRandom(options.Seed ^ 0x5EED_C0DE);
@@ -84,6 +86,9 @@ public sealed class World
     public object? Game { get; set; }
 
     public IKeyValueStore Store { get; set; }
+
+    /// <summary>Plain files of the player's data folder (the game's own logs).</summary>
+    public IDataFiles DataFiles { get; set; }
 
     public IWallClock WallClock { get; set; }
 

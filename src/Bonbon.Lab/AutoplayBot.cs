@@ -14,8 +14,10 @@ public static class AutoplayBot
     /// <summary>Guards a level whose swaps stop spending moves; above any move budget a level may give.</summary>
     public const int MaxSwaps = 2 * LevelManager.MaxMoves;
 
+    /// <summary>Plays a new game of the level; no one watches it, so its board makes no effects.</summary>
     public static GameRecord Play(LevelChoice level, long seed, BotMode mode = BotMode.Hint) =>
-        Play(level, seed, () => LevelSession.Start(level, seed, store: mode == BotMode.Lookahead ? Reached(level) : null), out _, mode);
+        Play(level, seed, () => LevelSession.Start(level, seed, store: mode == BotMode.Lookahead ? Reached(level) : null,
+            effects: false), out _, mode);
 
     /// <summary>
     /// The store of a player who has passed every level before this one: the tools those levels unlock are
@@ -56,12 +58,12 @@ public static class AutoplayBot
                     break;
                 }
                 swaps.Add(swap);
-                var outcome = session.Swap(swap, untilWon);
+                var outcome = session.Swap(swap, untilWon: untilWon);
                 // The picture misses a rule now and then; the game's own hint is the move that surely stands.
                 if (outcome == SwapOutcome.Refused && chosen != null && Suggestion(session) is { } hint)
                 {
                     swaps[^1] = swap = hint;
-                    outcome = session.Swap(swap, untilWon);
+                    outcome = session.Swap(swap, untilWon: untilWon);
                 }
                 if (outcome == SwapOutcome.Stuck)
                 {

@@ -9,6 +9,7 @@ public static class LabCommands
     {
         ["bench-levels"] = ("load and build every shipped level; prints level_build_<name>: X ms and the max", LevelBench.Run),
         ["replay"] = (ReplayCommand.Help, ReplayCommand.Run),
+        ["funnel"] = (FunnelCommand.Help, FunnelCommand.Run),
         ["autoplay"] = (AutoplayCommand.Help, AutoplayCommand.Run),
         ["bench"] = (BenchCommand.Help, BenchCommand.Run),
         ["bench-memory"] = (MemoryBench.Help, MemoryBench.Run),
@@ -16,6 +17,7 @@ public static class LabCommands
         ["bench-panels"] = (PanelBench.Help, PanelBench.Run),
         ["bench-editor"] = (EditorBench.Help, EditorBench.Run),
         ["bench-map"] = (MapBench.Help, MapBench.Run),
+        ["bench-eventlog"] = (EventLogBench.Help, EventLogBench.Run),
         ["fuzz"] = (FuzzCommand.Help, FuzzCommand.Run),
         ["soak"] = (SoakCommand.Help, SoakCommand.Run),
         ["generate"] = (GenerateCommand.Help, GenerateCommand.Run),

@@ -10,6 +10,7 @@ using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.meta;
 using Bonbon.Game.play;
+using Bonbon.Game.services;
 using Bonbon.Game.specials;
 using Bonbon.Game.ui;
 
@@ -69,13 +70,16 @@ public sealed class LevelSession
     /// (with its notice to the player) throws <see cref="LabRefusedException"/>; contentRoot replaces the
     /// shipped content folder; the game plays on a fresh in-memory store unless a store (and the notice its
     /// opening gave) is handed in. Without effects the board makes none of its effects, for a game no one watches.
+    /// A recorded attempt's start makes the level begin as that attempt began, its tutorial too if it had one;
+    /// otherwise tutorials show only when asked for.
     /// </summary>
     public static LevelSession Start(LevelChoice level, long seed, string? contentRoot = null, IKeyValueStore? store = null,
-        string? storeNotice = null, bool effects = true)
+        string? storeNotice = null, bool effects = true, AttemptStart? replay = null, bool tutorials = false)
     {
         var host = new HeadlessHost(contentRoot ?? ResourceStore.FindContentRoot(), seed, store ?? new MemoryKeyValueStore());
         return Enter(host, level, seed,
-            () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US", Effects: effects, Tutorials: false)));
+            () => GameEntry.Start(host.World, new GameLaunch(level.Number, seed, storeNotice, SystemLanguage: "en-US", Effects: effects,
+                Tutorials: tutorials || replay is { Tutorial: true }, Replay: replay)));
     }
 
     /// <summary>
@@ -214,11 +218,137 @@ public sealed class LevelSession
         Host.ScreenOf(new Vector3(Vector2.Transform(new Vector2(col * DataManager.CandySzie, row * DataManager.CandySzie),
             Board.Candies.CandyParent.WorldMatrix), 0));
 
+    /// <summary>Opens a HUD tool (0 spoon, 1 dropper, 2 brush) the player has not unlocked yet by the levels they passed, as a milestone would.</summary>
+    public void UnlockTool(int tool)
+    {
+        Host.World.Store.SetInt("DB_SkillOpen_" + Hud.Tools[tool].Tool.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+        Hud.InitSuoSkill();
+    }
+
+    /// <summary>Frames from a panel button's release to its action: the press animation's time.</summary>
+    public static readonly int ButtonDelayFrames = (int)Math.Ceiling(DataManager.btnAnimationTime / HeadlessHost.FrameTime - 1e-3);
+
+    /// <summary>Frames of game time since the level attempt began, as the event log counts them.</summary>
+    public long Frame => LevelAttempts.Of(Host.World).Frame(Host.World);
+
     /// <summary>
-    /// Drags the piece at the swap's cell onto its neighbour and runs until the board is at rest, or, with
-    /// untilWon, until the swap has won the level: the end bonus that follows is then not played.
+    /// Runs the clock until the attempt is at that frame. A frame already gone by cannot be had again: the
+    /// replay is then no longer the game it replays.
     /// </summary>
-    public SwapOutcome Swap(SwapRequest swap, bool untilWon = false)
+    public void RunToFrame(long frame)
+    {
+        if (Frame > frame)
+        {
+            throw new LabRunException($"frame {frame} of the attempt has gone by (it is at frame {Frame}): the replay ran ahead of the game");
+        }
+        while (Frame < frame)
+        {
+            Host.Frame();
+        }
+    }
+
+    /// <summary>
+    /// A tap whose release lands on the given frame (the press one frame before), or a tap now when none is given.
+    /// </summary>
+    private void TapAt(Vector2 screen, long? onFrame)
+    {
+        if (onFrame is { } frame)
+        {
+            RunToFrame(frame - 2);
+        }
+        Host.Tap(screen);
+    }
+
+    /// <summary>
+    /// A drag onto the neighbouring cell: the press, then the whole way in the next frame, which lands on the
+    /// given frame; or the usual drag over several frames now when none is given.
+    /// </summary>
+    private void DragCells(SwapRequest swap, long? onFrame)
+    {
+        var (dr, dc) = SwapDirection.Step(swap.Direction);
+        var (from, to) = (Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
+        if (onFrame is not { } frame)
+        {
+            Host.Drag(from, to);
+            return;
+        }
+        RunToFrame(frame - 2);
+        Host.Press(from);
+        Host.Frame();
+        Host.MoveTo(to);
+        Host.Frame();
+        Host.Release(to);
+        Host.Frame();
+    }
+
+    /// <summary>
+    /// Presses the tutorial's Next button (or its Skip), as a player does; given a frame, the button acts on it.
+    /// Refused when no tutorial button is up to take the press.
+    /// </summary>
+    public SwapOutcome PressTutorial(bool skip, long? onFrame = null)
+    {
+        // The button comes up when its step has shown: wait for the press's own frame before looking.
+        if (onFrame is { } pressAt)
+        {
+            RunToFrame(pressAt - ButtonDelayFrames - 2);
+        }
+        if (GuideUI.action is not { } ui || (!skip && !ui.bClickBtn))
+        {
+            return SwapOutcome.Refused;
+        }
+        var button = skip ? ui.skipBtnObj : ui.BtnObj;
+        TapAt(Host.ScreenOf(button.Position, button.InCanvas), onFrame - ButtonDelayFrames);
+        if (onFrame is { } frame)
+        {
+            RunToFrame(frame);
+        }
+        else
+        {
+            Host.RunFrames(ButtonDelayFrames);
+        }
+        // Next greys out once it has acted; Skip ends the tutorial.
+        var taken = skip ? Guide.action is not { isOpenGuide: true } : !ui.bClickBtn;
+        return taken ? SwapOutcome.Stood : SwapOutcome.Refused;
+    }
+
+    /// <summary>The offer of more moves that the last move opens is up and takes taps.</summary>
+    public bool OfferShown => UI.GetUICount() > 0 && UI.Instance.panelStack.Peek() is LoseBuyStepPanel { isEntered: true };
+
+    /// <summary>
+    /// Buys the moves the offer sells, as a player does with its pay button, the gold for them given first;
+    /// runs until the board is at rest again. Given a frame, the moves arrive on it: the button acts a fixed
+    /// press time after its release.
+    /// </summary>
+    public SwapOutcome BuyMoves(long? onFrame = null)
+    {
+        if (onFrame is { } pressAt)
+        {
+            RunToFrame(pressAt - ButtonDelayFrames - 2);
+        }
+        if (!OfferShown)
+        {
+            return SwapOutcome.Refused;
+        }
+        var offer = (LoseBuyStepPanel)UI.Instance.panelStack.Peek();
+        UserManager.Instance.addGold(offer.price);
+        // The offer refuses a second purchase within two seconds of wall-clock time, which stands still here.
+        Host.World.Store.DeleteKey("DB_BuyMoenyLast");
+        var before = LevelManager.iNowMove;
+        var pay = offer.detail.Pay_Btn_Button.Node;
+        TapAt(Host.ScreenOf(pay.Position, pay.InCanvas), onFrame - ButtonDelayFrames);
+        if (!Settle())
+        {
+            return SwapOutcome.Stuck;
+        }
+        return LevelManager.iNowMove > before ? SwapOutcome.Stood : SwapOutcome.Refused;
+    }
+
+    /// <summary>
+    /// Drags the piece at the swap's cell onto its neighbour and runs until the board is at rest, or, when asked,
+    /// until the offer of more moves is up should the swap have spent the last move, or with untilWon until the
+    /// swap has won the level: the end bonus that follows is then not played.
+    /// </summary>
+    public SwapOutcome Swap(SwapRequest swap, bool stopAtOffer = false, long? onFrame = null, bool untilWon = false)
     {
         var (dr, dc) = SwapDirection.Step(swap.Direction);
         if (!Board.OnBoard(swap.Row, swap.Col) || !Board.OnBoard(swap.Row + dr, swap.Col + dc))
@@ -226,8 +356,8 @@ public sealed class LevelSession
             return SwapOutcome.Refused;
         }
         var before = PassLevel.iMoveCount;
-        Host.Drag(Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
-        if (!Host.RunUntil(() => AtRest || (untilWon && Controller.State == PlayState.Won), SettleLimit))
+        DragCells(swap, onFrame);
+        if (!Host.RunUntil(() => AtRest || (stopAtOffer && OfferShown) || (untilWon && Controller.State == PlayState.Won), SettleLimit))
         {
             return SwapOutcome.Stuck;
         }
@@ -244,7 +374,7 @@ public sealed class LevelSession
     /// Taps the tool's button and then the cell, as a player aims a tool, and runs until the board is at rest.
     /// False when the tool did not open or did not take the aim; a tool left open is put away unspent.
     /// </summary>
-    public bool UseTool(ToolUse use)
+    public bool UseTool(ToolUse use, long? onFrame = null)
     {
         var tools = SkillLevel.action ?? throw new LabRunException("the level has no tools");
         var button = Hud.Tools[use.Tool].Button.Node;
@@ -254,7 +384,7 @@ public sealed class LevelSession
         {
             return false;
         }
-        Host.Tap(Screen(use.Row, use.Col));
+        TapAt(Screen(use.Row, use.Col), onFrame);
         // A tool that takes its aim closes at once; one still open refused the piece.
         if (tools.bskill_spoon)
         {
@@ -267,19 +397,19 @@ public sealed class LevelSession
     }
 
     /// <summary>Taps the panda icon; true when its free swap is now on.</summary>
-    public bool SwitchPanda()
+    public bool SwitchPanda(long? onFrame = null)
     {
         var icon = Hud.Panda.Icon.Node;
-        Host.Tap(Host.ScreenOf(icon.Position, icon.InCanvas));
+        TapAt(Host.ScreenOf(icon.Position, icon.InCanvas), onFrame);
         return DataManager.Instance.isPanda;
     }
 
     /// <summary>A swap that costs no move (the panda's): true when the two pieces changed places and the board came to rest.</summary>
-    public bool FreeSwap(SwapRequest swap)
+    public bool FreeSwap(SwapRequest swap, long? onFrame = null)
     {
         var (dr, dc) = SwapDirection.Step(swap.Direction);
         var moving = Board.Candies.CandyObjArray[swap.Row, swap.Col];
-        Host.Drag(Screen(swap.Row, swap.Col), Screen(swap.Row + dr, swap.Col + dc));
+        DragCells(swap, onFrame);
         return Settle() && moving != null && Board.Candies.CandyObjArray[swap.Row + dr, swap.Col + dc] == moving;
     }
 }

@@ -6,11 +6,23 @@ namespace Bonbon.Lab;
 /// </summary>
 public static class ReplayCommand
 {
-    public const string Help = "--level L --seed S --swaps \"ROW,COL,DIR ...\": play swaps and print each settled board as JSON";
+    public const string Help = "--level L --seed S --swaps \"ROW,COL,DIR ...\": play swaps and print each settled board as JSON;"
+        + " or --from-log FILE --attempt N: play attempt N of a player's event log again and check it ends as it did";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var options = new LabOptions("replay", args, "level", "seed", "swaps");
+        var options = new LabOptions("replay", args, "level", "seed", "swaps", "from-log", "attempt");
+        if (options.Text("from-log") is { } log)
+        {
+            options.Required("attempt");
+            var attempt = EventLogFile.Read(log).Attempt(options.Int("attempt", 1), log);
+            if (LoggedReplay.Play(attempt, output.WriteLine) is { } differs)
+            {
+                errors.WriteLine(differs);
+                return 1;
+            }
+            return 0;
+        }
         var level = LevelChoice.Parse(options.Required("level"));
         var seed = options.Long("seed", 1);
         var swaps = SwapRequest.ParseList(options.Text("swaps") ?? "");

@@ -8,11 +8,13 @@ namespace Bonbon.GameProbe;
 /// Passes every change on to the store and reports it: "try" and the change as a JSON array of key, kind and
 /// value before, then "ok" once the store has returned (or "failed"), so a test that kills the process knows
 /// which writes were committed and which one was in flight. Asked to, it waits for a line on stdin after the
-/// first failed write, so a test can mend the fault at a known point of play.
+/// first failed write, so a test can mend the fault at a known point of play. The writes of a transaction are
+/// reported together once it has committed: none of them is committed before.
 /// </summary>
 public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output, bool pauseOnFirstFailure) : IKeyValueStore, IDisposable
 {
     private bool paused;
+    private List<string>? transactionWrites;
 
     public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
 
@@ -33,11 +35,47 @@ public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output, b
 
     public void DeleteAll() => Logged("", "all", "", store.DeleteAll);
 
+    public void Transaction(Action changes)
+    {
+        if (transactionWrites != null)
+        {
+            changes();
+            return;
+        }
+        transactionWrites = new List<string>();
+        try
+        {
+            store.Transaction(changes);
+            Report(transactionWrites, "ok");
+        }
+        catch (StoreFailureException)
+        {
+            // The store rolled the transaction back: none of its writes is committed.
+            Report(transactionWrites, "failed");
+            if (transactionWrites.Count > 0)
+            {
+                PauseOnFirstFailure();
+            }
+            throw;
+        }
+        finally
+        {
+            transactionWrites = null;
+        }
+    }
+
     public void Dispose() => (store as IDisposable)?.Dispose();
 
     private void Logged(string key, string kind, string value, Action write)
     {
-        output.WriteLine("try " + JsonSerializer.Serialize(new[] { key, kind, value }));
+        var line = "try " + JsonSerializer.Serialize(new[] { key, kind, value });
+        if (transactionWrites != null)
+        {
+            transactionWrites.Add(line);
+            write();
+            return;
+        }
+        output.WriteLine(line);
         output.Flush();
         try
         {
@@ -47,14 +85,29 @@ public sealed class CommittedWriteLog(IKeyValueStore store, TextWriter output, b
         {
             output.WriteLine("failed");
             output.Flush();
-            if (pauseOnFirstFailure && !paused)
-            {
-                paused = true;
-                Console.In.ReadLine();
-            }
+            PauseOnFirstFailure();
             throw;
         }
         output.WriteLine("ok");
         output.Flush();
+    }
+
+    private void Report(List<string> writes, string outcome)
+    {
+        foreach (var write in writes)
+        {
+            output.WriteLine(write);
+            output.WriteLine(outcome);
+        }
+        output.Flush();
+    }
+
+    private void PauseOnFirstFailure()
+    {
+        if (pauseOnFirstFailure && !paused)
+        {
+            paused = true;
+            Console.In.ReadLine();
+        }
     }
 }

@@ -4,11 +4,18 @@
 // Prints "refused PATH: REASON" and exits 3 when the store cannot be used; otherwise one line per notice shown
 // ("notice TEXT"), per level ("level N STATE SWAPS") and per change (see CommittedWriteLog), and exits 0.
 // With --pause-on-failure it waits for a line on stdin after the first write of a start that fails.
+// "Bonbon.GameProbe <data directory> --purchases buy|start" runs the purchase loop (PurchaseLoop) instead.
 using System.Globalization;
 using Bonbon.Engine.Store;
 using Bonbon.GameProbe;
 using Bonbon.Lab;
 
+if (args is [var folder, "--purchases", "buy" or "start"])
+{
+    using SqliteKeyValueStore purchases = SqliteKeyValueStore.Open(folder).Store;
+    PurchaseLoop.Run(purchases, args[2] == "buy", Console.Out);
+    return 0;
+}
 if (args.Length is not (3 or 4) || !int.TryParse(args[1], out int levels) || !long.TryParse(args[2], out long seed)
     || args.Length == 4 && args[3] != "--pause-on-failure")
 {

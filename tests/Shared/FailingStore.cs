@@ -26,6 +26,7 @@ internal sealed class FailingStore : IKeyValueStore, IDisposable
     public void SetString(string key, string value) => Write(key, () => Saved.SetString(key, value));
     public void DeleteKey(string key) => Write("-" + key, () => Saved.DeleteKey(key));
     public void DeleteAll() => Write("*", Saved.DeleteAll);
+    public void Transaction(Action changes) => changes();
     public void Dispose() => Disposed = true;
 
     private void Write(string what, Action write)

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Bonbon.ArtGen;
 
-/// <summary>The in-level buttons: the three tools, their lock, pause and the free gift.</summary>
+/// <summary>The in-level buttons: the three tools, their lock, the panda power, pause and the free gift.</summary>
 public static class Tools
 {
     private const int Icon = 150;
@@ -13,6 +13,7 @@ public static class Tools
         output.Png("Sprites/ui/tool_dropper", Icon, Icon, Dropper);
         output.Png("Sprites/ui/tool_brush", Icon, Icon, Brush);
         output.Png("Sprites/ui/lock", 96, 96, Lock);
+        output.Png("Sprites/ui/panda_icon", Icon, Icon, PandaFace);
         output.Png("Sprites/ui/pause", 96, 96, Pause);
         output.Png("Sprites/ui/gift", 120, 120, Gift);
         output.Png("Sprites/ui/badge", 64, 64, Badge);
@@ -66,6 +67,42 @@ public static class Tools
         });
         Gfx.Glossy(k, bristles, Palette.Candy[6], 3, false, 1f);
         k.Restore();
+    }
+
+    private static void PandaFace(SKCanvas k)
+    {
+        var fur = new SKColor(0x2E, 0x2A, 0x30);
+        foreach (var x in new[] { 34f, 116f })
+        {
+            using var ear = Gfx.Circle(x, 36, 24);
+            Gfx.Glossy(k, ear, fur, 3, true, 0.5f);
+        }
+        using var head = Gfx.Oval(new SKRect(14, 22, 136, 138));
+        Gfx.Glossy(k, head, new SKColor(0xF6, 0xF4, 0xF0), 4, true, 0.6f);
+        using var blush = Gfx.Fill(Palette.Pink.WithAlpha(110));
+        blush.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var cx = 75 + side * 27;
+            // The patches lean outwards and down, which gives the face its gentle look.
+            k.Save();
+            k.RotateDegrees(side * -28, cx, 76);
+            using var patch = Gfx.Oval(new SKRect(cx - 16, 58, cx + 16, 96));
+            Gfx.Glossy(k, patch, fur, 0, false, 0.35f);
+            k.Restore();
+            using var white = Gfx.Fill(SKColors.White);
+            k.DrawCircle(cx + side * 2, 74, 8, white);
+            using var pupil = Gfx.Fill(SKColors.Black);
+            k.DrawCircle(cx + side * 2, 75, 5, pupil);
+            k.DrawCircle(cx + side * 2 - 2, 72, 2, white);
+            k.DrawOval(new SKRect(cx + side * 14 - 11, 100, cx + side * 14 + 11, 110), blush);
+        }
+        using var nose = Gfx.Oval(new SKRect(64, 94, 86, 108));
+        Gfx.Glossy(k, nose, fur, 0, false, 0.8f);
+        using var mouth = Gfx.Stroke(fur, 3.5f);
+        mouth.StrokeCap = SKStrokeCap.Round;
+        k.DrawArc(new SKRect(60, 100, 76, 116), 10, 150, false, mouth);
+        k.DrawArc(new SKRect(74, 100, 90, 116), 20, 150, false, mouth);
     }
 
     private static void Lock(SKCanvas k)

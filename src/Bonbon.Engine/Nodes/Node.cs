@@ -409,6 +409,9 @@ public sealed class Node
             return;
         }
         DestroyTree();
+        // One sweep of the world's tweens and routines for the whole tree rather than one a node: a piece is a dozen.
+        World.Tweens.KillOwnedByDestroyed();
+        World.Routines.StopOwnedByDestroyed();
         if (parent != null)
         {
             parent.children.Remove(this);
@@ -430,8 +433,6 @@ public sealed class Node
         {
             c.Detached();
         }
-        World.Tweens.KillOwnedBy(this);
-        World.Routines.StopOwnedBy(this);
     }
 
     public void DestroyChildren()

@@ -7,7 +7,9 @@ public sealed class Routine
 {
     internal readonly Stack<IEnumerator> Stack = new();
     internal object? Owner;
-    internal float ResumeAt;
+    // On the exact clock: a float of game time rounds differently late in a run, so a wait would end a frame
+    // earlier or later depending on how long the game had been running.
+    internal double ResumeAt;
     internal Func<bool>? Until;
     internal Routine? Awaited;
     internal bool AtEndOfFrame;

@@ -35,6 +35,18 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>Stops every routine whose owner is a destroyed node or a behaviour on one.</summary>
+    internal void StopOwnedByDestroyed()
+    {
+        foreach (var r in routines)
+        {
+            if (r.Owner is Node { IsDestroyed: true } or Behaviour { Node.IsDestroyed: true })
+            {
+                r.Stop();
+            }
+        }
+    }
+
     internal void ResumeDue()
     {
         endOfFramePhase = false;
@@ -103,7 +115,7 @@ public sealed class RoutineRunner
         {
             return r.Until();
         }
-        return world.Clock.Time + 1e-6f >= r.ResumeAt;
+        return world.Clock.TimeExact + 1e-6 >= r.ResumeAt;
     }
 
     private void Advance(Routine r)
@@ -142,7 +154,7 @@ public sealed class RoutineRunner
                     return;
                 case WaitSeconds s:
                     r.ReadyFrame = world.Clock.FrameCount + 1;
-                    r.ResumeAt = world.Clock.Time + s.Duration;
+                    r.ResumeAt = world.Clock.TimeExact + s.Duration;
                     return;
                 case WaitUntil u:
                     if (u.Condition())

@@ -16,4 +16,10 @@ public interface IKeyValueStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> so that every write it makes lands together or not at all, even if the
+    /// process dies halfway; a transaction inside another one joins it.
+    /// </summary>
+    void Transaction(Action changes);
 }

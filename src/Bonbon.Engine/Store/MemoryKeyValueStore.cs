@@ -22,6 +22,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
 
+    // Nothing here outlives the process, so there is no half-written state a crash could leave.
+    public void Transaction(Action changes) => changes();
+
     private T Get<T>(string key, T defaultValue) =>
         values.TryGetValue(key, out object? stored) && stored is T value ? value : defaultValue;
 }

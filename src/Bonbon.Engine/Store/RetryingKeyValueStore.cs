@@ -11,6 +11,7 @@ public sealed class RetryingKeyValueStore(IKeyValueStore store) : IKeyValueStore
     private readonly Dictionary<string, object?> kept = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
     private bool clearKept;
+    private int transactionDepth;
 
     /// <summary>Raised when saving starts to fail, with what went wrong; not again until saving has worked once more.</summary>
     public event Action<StoreFailureException>? SavingFailed;
@@ -56,6 +57,24 @@ public sealed class RetryingKeyValueStore(IKeyValueStore store) : IKeyValueStore
         Save();
     }
 
+    /// <summary>
+    /// The changes are kept until <paramref name="changes"/> has run, then saved together with whatever was kept
+    /// before, in one transaction of the store: if the store refuses, all of them stay kept.
+    /// </summary>
+    public void Transaction(Action changes)
+    {
+        transactionDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            transactionDepth--;
+        }
+        Save();
+    }
+
     /// <summary>Tries once more to save what is kept, then closes the store; never throws for the store's sake.</summary>
     public void Dispose()
     {
@@ -83,25 +102,34 @@ public sealed class RetryingKeyValueStore(IKeyValueStore store) : IKeyValueStore
             order.Remove(key);
         kept[key] = value;
         order.Add(key);
-        Save();
+        if (transactionDepth == 0)
+            Save();
     }
 
     private void Save()
     {
+        if (!clearKept && order.Count == 0 && Failure is null)
+            return;
         try
         {
-            if (clearKept)
+            if (!clearKept && order.Count == 1)
             {
-                store.DeleteAll();
-                clearKept = false;
+                Apply(order[0], kept[order[0]]);
             }
-            while (order.Count > 0)
+            else
             {
-                string key = order[0];
-                Apply(key, kept[key]);
-                kept.Remove(key);
-                order.RemoveAt(0);
+                // All or nothing: a refused change leaves every kept one kept, and the store holds none of them.
+                store.Transaction(() =>
+                {
+                    if (clearKept)
+                        store.DeleteAll();
+                    foreach (string key in order)
+                        Apply(key, kept[key]);
+                });
             }
+            clearKept = false;
+            kept.Clear();
+            order.Clear();
         }
         catch (StoreFailureException e)
         {

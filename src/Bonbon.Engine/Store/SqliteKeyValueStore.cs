@@ -19,6 +19,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private readonly string path;
     private SqliteStoreConnection connection;
+    private int transactionDepth;
 
     // Why a store opened read-only after a failed open cannot be written: the first failure, not "read-only".
     private string? writeRefusal;
@@ -102,6 +103,31 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void DeleteKey(string key) => Change(c => c.Delete(key));
 
     public void DeleteAll() => Change(c => c.DeleteAll());
+
+    public void Transaction(Action changes)
+    {
+        if (transactionDepth > 0)
+        {
+            changes();
+            return;
+        }
+        Change(c => c.Begin());
+        transactionDepth++;
+        try
+        {
+            changes();
+            Change(c => c.Commit());
+        }
+        catch
+        {
+            connection.Rollback();
+            throw;
+        }
+        finally
+        {
+            transactionDepth--;
+        }
+    }
 
     public void Dispose() => connection.Dispose();
 

@@ -76,6 +76,17 @@ internal sealed class SqliteStoreConnection : IDisposable
 
     public void DeleteAll() => deleteAll.ExecuteNonQuery();
 
+    public void Begin() => Scalar("BEGIN IMMEDIATE");
+
+    public void Commit() => Scalar("COMMIT");
+
+    /// <summary>Undoes an open transaction; SQLite may have rolled it back itself already (a full disk does).</summary>
+    public void Rollback()
+    {
+        if (sqlite3_get_autocommit(connection.Handle) == 0)
+            Scalar("ROLLBACK");
+    }
+
     public void Dispose()
     {
         foreach (SqliteCommand command in new[] { read, exists, write, delete, deleteAll })

@@ -16,6 +16,32 @@ public sealed class SeededRandom
         s3 = (uint)SplitMix(ref x);
     }
 
+    /// <summary>
+    /// The generator's whole state as 32 hex digits: a stream set back to a state it had draws the same numbers
+    /// again from there, which a seed alone cannot give halfway through a run.
+    /// </summary>
+    public string State => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{s0:x8}{s1:x8}{s2:x8}{s3:x8}");
+
+    /// <summary>Sets the stream back to a <see cref="State"/>; false, and nothing changed, for a text that is not one.</summary>
+    public bool TryRestore(string state)
+    {
+        if (state.Length != 32 || state.All(c => c == '0'))
+        {
+            return false;
+        }
+        var words = new uint[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (!uint.TryParse(state.AsSpan(i * 8, 8), System.Globalization.NumberStyles.AllowHexSpecifier,
+                    System.Globalization.CultureInfo.InvariantCulture, out words[i]))
+            {
+                return false;
+            }
+        }
+        (s0, s1, s2, s3) = (words[0], words[1], words[2], words[3]);
+        return true;
+    }
+
     private static ulong SplitMix(ref ulong x)
     {
         var z = x += 0x9E3779B97F4A7C15UL;

@@ -30,6 +30,20 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>Kills every tween whose owner is a destroyed node.</summary>
+    internal void KillOwnedByDestroyed()
+    {
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (t.Owner is Nodes.Node { IsDestroyed: true })
+            {
+                t.Kill();
+            }
+        }
+    }
+
     public void SetPausedOwnedBy(object owner, bool paused)
     {
         foreach (var t in tweens)

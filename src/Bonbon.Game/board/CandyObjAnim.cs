@@ -95,20 +95,30 @@ public sealed class CandyObjAnim : Behaviour
         }
     }
 
+    private const float SquashSeconds = 0.06f;
+    private const float SpringSeconds = 0.08f;
+
     /// <summary>The landing bounce; a hard piece squashes less than a soft one.</summary>
     public void MoveEndStyle()
     {
         onShaking = true;
         var squash = candyStyle == CandyStyle.Soft ? 0.8f : 0.9f;
         var pic = candyObjScript.render.Node;
-        pic.Sequence()
-            .Append(pic.ScaleTo(new Vector3(1.1f, squash, 1), 0.06f))
-            .Append(pic.ScaleTo(Vector3.One, 0.08f))
-            .AppendCallback(() =>
-            {
-                onShaking = false;
-                candyObjScript.DropEndAnimChangeState(true);
-            });
+        var bounce = pic.Sequence();
+        if (presentation.EffectSpawner.Watched(candyObjScript.board))
+        {
+            bounce.Append(pic.ScaleTo(new Vector3(1.1f, squash, 1), SquashSeconds)).Append(pic.ScaleTo(Vector3.One, SpringSeconds));
+        }
+        else
+        {
+            // Where nobody watches only the bounce's time is kept: the piece lands when it ends.
+            bounce.AppendInterval(SquashSeconds).AppendInterval(SpringSeconds);
+        }
+        bounce.AppendCallback(() =>
+        {
+            onShaking = false;
+            candyObjScript.DropEndAnimChangeState(true);
+        });
     }
 
     public void PlayRemove()

@@ -27,6 +27,10 @@ public sealed class CellObj : Behaviour
     /// <summary>Flash under the tile while the piece on it plays its removal.</summary>
     public void ShowRemove()
     {
+        if (!presentation.EffectSpawner.Watched(board))
+        {
+            return;
+        }
         var flash = new Node("par_underframe_light", Node) { Order = -1 };
         var sprite = flash.AddComponent<Sprite>();
         sprite.Size = Board.CellSize;

@@ -57,6 +57,7 @@ public sealed class LevelBoardStart : Behaviour
             yield return null;
         }
         SceneManager.Instance.InitSceneInfo();
+        services.LevelAttempts.Of(World).Begin(World, level);
         if (!Try(() => board = LevelBoardBuilder.BuildBoard(World, level, level.Env.Tables, parent: null)))
         {
             yield break;
@@ -64,6 +65,11 @@ public sealed class LevelBoardStart : Behaviour
         GameReday = true;
         BoardReady?.Invoke(board!);
     }
+
+    // Leaving the level scene before its result ends the attempt as a quit; an ended one is not counted twice.
+    protected override void OnDestroy() =>
+        services.LevelAttempts.Of(World).End(World, "quit", LevelManager.Instance.iLevelIndex, play.PassLevel.iMoveCount,
+            LevelManager.LevelScore, 0);
 
     private bool Try(Action step)
     {

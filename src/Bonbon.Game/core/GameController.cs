@@ -6,7 +6,7 @@ using Bonbon.Engine.Routines;
 namespace Bonbon.Game.core;
 
 /// <summary>The persistent game controller: how this run was launched, short messages and touch look-up.</summary>
-public sealed class GameController : Behaviour
+public sealed partial class GameController : Behaviour
 {
     /// <summary>The game's GameController, once one has woken.</summary>
     public static GameController? Instance => GameContext.Current.Find<GameController>();

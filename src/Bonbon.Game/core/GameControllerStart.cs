@@ -19,8 +19,12 @@ public sealed class GameControllerStart : Behaviour
         data.LocalStaticLoadData();
         SceneManager.Instance.InitSceneInfo();
         UserManager.Instance.InitUserBasicInfo();
+        // A purchase the store charged while the last run died before granting it is granted now.
+        services.PayManager.Instance.ResumePurchases();
         data.LoadPowerTime();
         data.LoadLanguage();
         data.loadSoundSetting();
+        services.AttributionManager.Of(World).AttributionConnect();
+        services.GamePush.Of(World);
     }
 }

@@ -32,10 +32,14 @@ public sealed partial class DataManager
         }
     }
 
-    // Analytics and notification hooks of this build record nothing.
-    public void GAEvent(string text) { }
+    /// <summary>A named moment of play ("WinUI:Win:Level_" and the level number), recorded in the event log.</summary>
+    public void GAEvent(string text) => services.EventLog.Current.Record("ga", ("name", text));
 
-    public void GAEventLevelStatus(int index, int level) { }
+    /// <summary>A level started (1), was won (2) or lost (3).</summary>
+    public void GAEventLevelStatus(int index, int level) =>
+        services.EventLog.Current.Record("level_status", ("status", index), ("level", level));
+
+    // The device's notification store of the regional build; reminders here are scheduled by GamePush.
 
     public void ClearPush() { }
 

@@ -25,7 +25,8 @@ public sealed partial class DataManager : Singleton<DataManager>
     public const int iSkillID = 1;
     public const string appDBPath = "";
 
-    // Store pages and social pages are build settings; this build has none.
+    // Store pages and social pages are build settings; this build has none. The keys of the analytics and
+    // attribution services are in "Data/ServiceKeys" (services.ServiceKeys).
     public const string FacebookAskString = "i'm out of lives,can you please send me one?";
     public const string FacebookSendLiftString = "help your friends by sending them lives.";
     public const string IosAppLink = "";
@@ -34,9 +35,6 @@ public sealed partial class DataManager : Singleton<DataManager>
     public const string GoogleFacebookLink = "";
     public const string IosAppIcon = "";
     public const string GoogleAppIcon = "";
-    public const string ChannelId = "App Store";
-    public const string umengKey = "";
-    public const string MACCODE = "";
     public const string FacebookAskID = "";
     public const string FacebookSendLiftID = "";
 
@@ -79,6 +77,10 @@ public sealed partial class DataManager : Singleton<DataManager>
     public bool bBuySkillType;
     public string BuySkillName = "";
     public string BuySkillIntro = "";
+
+    /// <summary>The gold shop's booster offer being bought (its row of "BuyDaoJuGoogle").</summary>
+    public int BuySkillOffer;
+
     public bool bRetrySkill1;
     public bool bRetrySkill2;
     public bool bRetryAdd2Skill;

@@ -86,6 +86,15 @@ public sealed partial class UserManager
         }
     }
 
+    /// <summary>Half an hour per count, exactly: <see cref="AddLoveInfinite"/> would round 1.5 hours down to one.</summary>
+    public void AddLoveInfiniteHalfHours(int halfHours)
+    {
+        for (var i = 0; i < halfHours; i++)
+        {
+            AddLoveInfinite(0.5f);
+        }
+    }
+
     public int getLove1() => Data.GetDBKey("Love1", 0);
 
     public int getLove5() => Data.GetDBKey("Love5", 0);

@@ -90,6 +90,8 @@ public sealed partial class LevelManager
         }
 
         var baseName = LevelFileNames.GetBaseName(n, store.GetInt("DB_Level_Type", 0));
+        // A handed-in text (downloaded, or the editor's) is no file of the package: nothing names it to replay.
+        LevelFile = bwww ? "" : baseName;
         if (n < 3)
         {
             duquLevel(n + (store.GetInt("DB_Level_10_Type", 0) == 2 ? "_1" : ""));

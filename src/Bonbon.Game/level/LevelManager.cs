@@ -40,6 +40,9 @@ public sealed partial class LevelManager
     public readonly List<LevelObject> gemSpawnChanceAll = new();
     public Size GribVisibleSize;
     public string LevelName = "";
+
+    /// <summary>The package's level file the record was read from ("lv13_1"); empty for a handed-in text.</summary>
+    public string LevelFile = "";
     public string[,] sub = new string[0, 0];
     public string[,] top = new string[0, 0];
     public string[,] obj = new string[0, 0];

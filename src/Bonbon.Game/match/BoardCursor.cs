@@ -9,7 +9,8 @@ namespace Bonbon.Game.match;
 /// <summary>
 /// The keyboard's hand on the board: the arrows move a cell cursor, Space or Enter picks the piece under it,
 /// and an arrow then swaps it by the rules and the code of a drag. Enter, Space or Escape put a picked piece
-/// down again. The cursor shows only while the board has the keyboard focus and the mouse lies still.
+/// down again. With a tool open the cursor aims it instead and Space or Enter uses it on the cursor's cell.
+/// The cursor shows only while the board has the keyboard focus and the mouse lies still.
 /// </summary>
 public sealed class BoardCursor : Behaviour
 {
@@ -79,7 +80,11 @@ public sealed class BoardCursor : Behaviour
         }
         if (key.IsActivate)
         {
-            if (Picked != null)
+            if (OpenTool is { } tools)
+            {
+                tools.UseAt(Row, Col);
+            }
+            else if (Picked != null)
             {
                 Picked = null;
             }
@@ -96,6 +101,13 @@ public sealed class BoardCursor : Behaviour
         }
         return false;
     }
+
+    /// <summary>The tool the cursor aims, while one is open and no panel covers the board.</summary>
+    private specials.SkillLevel? OpenTool =>
+        GameContext.Of(World).Find<specials.SkillLevel>() is { bskill_spoon: true } tools && !logic.Readiness.PanelOpen ? tools : null;
+
+    /// <summary>The keyboard goes to the board, as an opened tool wants it to aim.</summary>
+    public void TakeFocus() => World.Focus.Set(target);
 
     /// <summary>Puts the cursor on a cell and the keyboard on the board, as a tutorial's shown swap asks.</summary>
     public void PointAt(int row, int col)
@@ -140,6 +152,8 @@ public sealed class BoardCursor : Behaviour
         ring.Node.SetActive(show);
         if (show)
         {
+            // An open tool or the panda's free swap dims the screen; the cursor stands above it with the aim.
+            ring.Node.Order = OpenTool != null || DataManager.Instance.isPanda ? specials.SkillLevel.AimedOrder : 0;
             var size = DataManager.CandySzie;
             ring.Node.LocalPosition = new Vector3(Col * size, Row * size, 0);
             ring.Colour(Picked != null ? Holding : Free, Edge);

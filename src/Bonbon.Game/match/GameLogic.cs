@@ -29,7 +29,8 @@ public sealed class GameLogic : Behaviour
     public CandyObj? Pointer;
     public CandyObj? Selected;
     public GameState mGameState = GameState.NONE;
-    public float checkTime;
+    /// <summary>Game time of the last tick, on the exact clock so a long run ticks on the same frames as a short one.</summary>
+    public double checkTime;
     public Vector3 startFingerPos;
     public Vector3 nowFingerPos;
     public float xMoveDistance;
@@ -93,8 +94,8 @@ public sealed class GameLogic : Behaviour
 
     public bool DelayUpdata()
     {
-        var now = World.Clock.Time;
-        if (now - checkTime < TickSeconds - 1e-4f)
+        var now = World.Clock.TimeExact;
+        if (now - checkTime < TickSeconds - 1e-4)
         {
             return false;
         }
@@ -228,10 +229,12 @@ public sealed class GameLogic : Behaviour
         var free = FreeSwap && (DataManager.Instance.isPlayDebug || DataManager.Instance.iPandaCount == 1);
         if (!board.Candies.RuleChecker(Pointer, Selected))
         {
-            // A free swap stands without a move spent, so it also answers a tutorial step that shows it.
+            // A free swap stands without a move spent, so it also answers a tutorial step that shows it, and the
+            // play log keeps it as a swap.
             if (free)
             {
                 GameContext.Of(World).Find<Guide>()?.GuideIE();
+                RecordSwap(pr, pc, direction);
             }
             return false;
         }
@@ -244,8 +247,12 @@ public sealed class GameLogic : Behaviour
         isUserMove = true;
         CalcScore.Instance.ResetCombo();
         GameContext.Of(World).Find<Guide>()?.GuideIE();
+        RecordSwap(pr, pc, direction);
         return true;
     }
+
+    private void RecordSwap(int row, int col, int direction) =>
+        services.LevelAttempts.Of(World).Swap(World, row, col, direction switch { 1 => "up", 2 => "down", 3 => "left", _ => "right" });
 
     /// <summary>
     /// With the panda power on, the first swap is free and the next one ends the power: that one plays by the

@@ -56,9 +56,14 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>The piece is busy for the input gate and the check.</summary>
-    public bool IsBusy(CandyObj p) =>
-        p.candy.State is CandyState.MOVE or CandyState.MOVING or CandyState.REMOVING or CandyState.WAIT or CandyState.WAITREMOVE
-        || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking || (logic?.passLevel?.isWolfSkill ?? false);
+    public bool IsBusy(CandyObj p) => IsBusy(p, WolfRunning);
+
+    // The wolf holds every piece at once; board-wide scans read its flag once.
+    private bool WolfRunning => logic?.passLevel?.isWolfSkill ?? false;
+
+    private static bool IsBusy(CandyObj p, bool wolf) =>
+        wolf || p.candy.State is CandyState.MOVE or CandyState.MOVING or CandyState.REMOVING or CandyState.WAIT or CandyState.WAITREMOVE
+        || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking;
 
     public void CheckRemove() => _CheckRemove();
 
@@ -71,10 +76,11 @@ public sealed partial class RemoveControlle
             return;
         }
         var idle = true;
+        var wolf = WolfRunning;
         var pieces = RentScanOrder();
         foreach (var p in pieces)
         {
-            if (IsBusy(p))
+            if (IsBusy(p, wolf))
             {
                 SetTouch(false);
                 p.NowHideTips();
@@ -148,9 +154,10 @@ public sealed partial class RemoveControlle
     /// <summary>Some piece on the board is busy for the input gate.</summary>
     public bool AnyBusy()
     {
+        var wolf = WolfRunning;
         foreach (var p in Grid)
         {
-            if (p != null && IsBusy(p))
+            if (p != null && IsBusy(p, wolf))
             {
                 return true;
             }

@@ -3,6 +3,7 @@ using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.board;
 using Bonbon.Game.play;
+using Bonbon.Game.presentation;
 
 namespace Bonbon.Game.match;
 
@@ -50,13 +51,18 @@ public static class ScoreBubble
             return;
         }
         PassLevel.AddScore(score);
-        var node = Build(board.Root, Ulti.GetPositionByRowCol(row, col), score, candyType);
+        // In a game no one watches the bubble is only the timer of its second count.
+        var shown = EffectSpawner.Watched(board);
+        var node = shown ? Build(board.Root, Ulti.GetPositionByRowCol(row, col), score, candyType) : new Node("Score_bubble", board.Root);
         node.Sequence()
             .AppendInterval(ShowDelay)
             .AppendCallback(() =>
             {
                 PassLevel.AddScore(score);
-                Show(node);
+                if (shown)
+                {
+                    Show(node);
+                }
             })
             .AppendInterval(Life)
             .AppendCallback(node.Destroy);

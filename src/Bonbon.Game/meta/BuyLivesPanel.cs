@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bonbon.Game.services;
 using Bonbon.Game.ui;
 
 namespace Bonbon.Game.meta;
@@ -17,6 +18,7 @@ public sealed class BuyLivesPanel : BuyLivesPanelBase
         SetText(detail.Title_Text, "BuyLives_Title");
         SetText(detail.Remark_Text, "BuyLives_Title2");
         SetText(detail.RefillText_Text, "BuyLives_Refill");
+        SetText(detail.freeText_Text, "Game_freeText");
         detail.Price_Text.Text = Price.ToString(CultureInfo.InvariantCulture);
         ShowLives();
         if (data.UserManager.Instance.getLoveInfinite() > 0)
@@ -62,8 +64,13 @@ public sealed class BuyLivesPanel : BuyLivesPanelBase
         buyOk = true;
         Data.SaveDBKey("DB_FirstBuyPower" + Util.GetNowTime_Day(), 1);
         user.buyPower(Price, missing < 1 ? max : missing);
+        GameController.upGoldDataForAnalytics2("buyPower", false, Price);
+        GameController.upLifeDataForAnalytics("buy", (missing < 1 ? max : missing).ToString(CultureInfo.InvariantCulture));
         ShowLives();
         LevelSceneUI.action?.RefreshUI();
         ClosePanel();
     }
+
+    /// <summary>A life for a video watched to its end, given as the map's video panel gives it.</summary>
+    public override void OnadvertisingButton() => GoogleVideoPanel.WatchForLife();
 }

@@ -11,5 +11,7 @@ public class BuyLivesPanelBase : BasePanel
 
     public virtual void OnAdd_Power_Btn() { }
 
+    public virtual void OnadvertisingButton() { }
+
     public virtual void OnCloseButton() => ClosePanel();
 }

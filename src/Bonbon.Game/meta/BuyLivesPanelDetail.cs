@@ -10,4 +10,5 @@ public sealed class BuyLivesPanelDetail
     public Label FullTime_Text = null!;
     public Label Price_Text = null!;
     public Label RefillText_Text = null!;
+    public Label freeText_Text = null!;
 }

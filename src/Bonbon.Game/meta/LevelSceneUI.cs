@@ -72,7 +72,7 @@ public sealed class LevelSceneUI : Behaviour
         ui.Toast = Display.Plain(frame, "Toast", "", 32f, new Vector3(0, -4.3f, 0), Color.White);
         ui.Toast.MaxWidth = 600f;
         ui.Toast.Node.Order = 5;
-        ui.ShopBtn = Hidden(frame, "ShopButton", UIPanelType.BuyGold, new Vector3(3f, 4.4f, 0), ui);
+        ui.ShopBtn = DailyEntry(frame, "ShopButton", "Sprites/ui/gold", "Map_Shop", UIPanelType.BuyGold, new Vector3(3f, 4.4f, 0), ui);
         ui.SignBtn = DailyEntry(frame, "SignButton", "Sprites/map/icon_sign", "Map_Sign", UIPanelType.Sign, new Vector3(-3f, 4.4f, 0), ui);
         ui.LotteryBtn = DailyEntry(frame, "LotteryButton", "Sprites/map/icon_wheel", "Map_Lottery", UIPanelType.Lottery,
             new Vector3(-3f, 3.15f, 0), ui);
@@ -99,15 +99,6 @@ public sealed class LevelSceneUI : Behaviour
         var dot = Display.Image(node, "Dot", "Sprites/ui/dot", new Vector2(0.32f, 0.32f), Color.White, new Vector3(0.34f, 0.34f, 0));
         dot.Node.Order = 3;
         dot.Node.SetActive(false);
-        return node;
-    }
-
-    // Wired to its panel already, so showing it is all the services will need to do.
-    private static Node Hidden(Node frame, string name, UIPanelType panel, Vector3 at, LevelSceneUI ui)
-    {
-        var node = Display.TextButton(frame, name, "Sprites/ui/button_round", "", at, new Vector2(0.95f, 0.95f),
-            () => ui.Open(panel)).Node;
-        node.SetActive(false);
         return node;
     }
 

@@ -58,11 +58,7 @@ public sealed partial class MapController
         }
         else
         {
-            // Half an hour per count, exactly: the wallet's hours-based call would round 1.5 hours down to one.
-            for (var i = 0; i < count; i++)
-            {
-                user.AddLoveInfinite(0.5f);
-            }
+            user.AddLoveInfiniteHalfHours(count);
         }
         LevelSceneUI.action?.RefreshUI();
         return true;

@@ -76,6 +76,8 @@ public sealed partial class MapController : Behaviour
     protected override void Start()
     {
         GameRoot.Instance.sceneType = SceneType.Map;
+        GameController.UpLaunchDataForAnalytics("4-1-1");
+        GameController.UpSceneDataForAnalytics(1);
         var current = MapProgress.CurrentLevel();
         scroll.JumpTo(StartScroll(current));
         ShowPages();

@@ -35,9 +35,11 @@ public static class FigureRig
         var head = new Node(Head, rig) { Order = 1, LocalPosition = HeadRest * size };
         Sprite.On(head, figure.World.Resources.TryLoadTexture("Sprites/people/" + art + "_head"), new Vector2(size, size));
         var animator = figure.AddComponent<Animator>();
+        // A game no one watches keeps every clip's time and events, only without posing the bones.
+        var watched = presentation.EffectSpawner.Watched(figure.World);
         foreach (var (name, seconds) in Clips)
         {
-            animator.Add(new AnimationClip(name, seconds, (n, t, _) => Pose(n, name, t / seconds, size)));
+            animator.Add(new AnimationClip(name, seconds, watched ? (n, t, _) => Pose(n, name, t / seconds, size) : null));
         }
         return animator;
     }

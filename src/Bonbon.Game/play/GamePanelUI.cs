@@ -233,6 +233,7 @@ public sealed class GamePanelUI : Behaviour
             data.NowPanda = data.isPanda = false;
             data.iPandaCount = 0;
             CloseBgFrozen(false);
+            services.LevelAttempts.Of(World).Panda(World, false);
             return;
         }
         if (specials.SkillLevel.action?.CheckUseSkill() != true)
@@ -244,7 +245,10 @@ public sealed class GamePanelUI : Behaviour
         data.iPandaCount = 0;
         data.isPanda = true;
         OpenBgFrozen();
+        // The free swap is made on the board; a keyboard player finds the cursor there.
+        GameContext.Of(World).Find<match.GameLogic>()?.cursor?.TakeFocus();
         guide?.PandaTouched();
+        services.LevelAttempts.Of(World).Panda(World, true);
     }
 
     /// <summary>The tutorial lifts the moves counter above its overlay; restoring puts it back.</summary>

@@ -128,6 +128,18 @@ public sealed class Guide : Behaviour
             World.Log.Info("no tutorial script for level " + LevelNumber.ToString(CultureInfo.InvariantCulture));
             return;
         }
+        if (UI.CountIn(GameContext.Of(World)) > 0)
+        {
+            // A panel over the level (the first start's consent) goes first: the lifted cells would show through it.
+            StartRoutine(AfterPanels(steps));
+            return;
+        }
+        StartGuide(steps);
+    }
+
+    private IEnumerator AfterPanels(GuideScript steps)
+    {
+        yield return Wait.Until(() => UI.CountIn(GameContext.Of(World)) == 0);
         StartGuide(steps);
     }
 

@@ -116,8 +116,13 @@ public sealed class GuideUI : Behaviour
         }
         bClickBtn = false;
         BtnObjF.SetActive(true);
+        services.LevelAttempts.Of(World).GuideButton(World, "next");
         guide.NextGuide();
     }
 
-    public void SkipGuid() => guide.Skip();
+    public void SkipGuid()
+    {
+        services.LevelAttempts.Of(World).GuideButton(World, "skip");
+        guide.Skip();
+    }
 }

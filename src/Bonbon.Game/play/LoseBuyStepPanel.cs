@@ -4,6 +4,8 @@ using Bonbon.Engine.Routines;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 using Bonbon.Game.presentation;
+using Bonbon.Game.services;
+using Bonbon.Game.ui;
 
 namespace Bonbon.Game.play;
 
@@ -37,9 +39,22 @@ public sealed class LoseBuyStepPanel : LoseBuyStepPanelBase
         detail.GoldText_Text.Text = UserManager.Instance.getGold().ToString(CultureInfo.InvariantCulture);
         SetText(detail.BuyTitle_Text, "BUY_MOVE_TEXT");
         SetText(detail.GiveUpText_Text, "BUY_MOVE_GiveUp");
-        SetText(detail.RemarkText_Text, "BUY_MOVE_NoGold");
+        SetText(detail.freetext_Text, "BUY_MOVE_TEXT_FreeMoves");
+        ShowFreeButton();
         ChangeLoseType();
         StartRoutine(UpdateClose());
+    }
+
+    /// <summary>The free-moves video is offered once per level load.</summary>
+    private void ShowFreeButton()
+    {
+        var level = controller?.board?.Level;
+        var offered = level is { bLose: true } && Data.b_isGoolge;
+        if (offered)
+        {
+            level!.bLose = false;
+        }
+        detail.FreeBtn_Node.SetActive(offered);
     }
 
     /// <summary>One goal left: its picture and count; otherwise a word of encouragement.</summary>
@@ -65,13 +80,17 @@ public sealed class LoseBuyStepPanel : LoseBuyStepPanelBase
         Data.bLoseTip = false;
     }
 
-    /// <summary>Shows 15 for 1.1 s, then 14 down to 0; the level is lost 16.1 s after the offer.</summary>
+    /// <summary>
+    /// Shows 15 for 1.1 s, then 14 down to 0; the level is lost 16.1 s after the offer. The count holds while
+    /// the gold shop or the video lies over the offer, so the player does not lose the level in there.
+    /// </summary>
     private IEnumerator UpdateClose()
     {
         yield return Wait.Seconds(0.1f);
         while (iTimeCount >= 0)
         {
             yield return Wait.Seconds(1f);
+            yield return Wait.Until(IsOnTop);
             if (BuyStep)
             {
                 yield break;
@@ -103,8 +122,7 @@ public sealed class LoseBuyStepPanel : LoseBuyStepPanelBase
         Data.SaveDBKey("DB_BuyMoenyLast", now);
         if (UserManager.Instance.getGold() < price)
         {
-            // No gold shop yet: say so plainly, and the offer goes on.
-            detail.RemarkText_Text.Node.SetActive(true);
+            Stack.OpenPanel(InitGame.isChina ? UIPanelType.BuyChina : UIPanelType.BuyGold);
             return;
         }
         isExit = true;
@@ -113,19 +131,61 @@ public sealed class LoseBuyStepPanel : LoseBuyStepPanelBase
 
     public void BuyMoeny()
     {
+        UserManager.Instance.buyMove(price);
+        GrantMoves();
+    }
+
+    /// <summary>The five moves, bought or watched for: play goes on and the offer closes.</summary>
+    private void GrantMoves()
+    {
         SoundController.Sound.playNow("ui_shop_buy");
         BuyStep = true;
         MusicController.Music.ReturnLevelMusic();
         LevelManager.iNowMove += MovesBought;
         LevelManager.ilevelMove += MovesBought;
+        services.LevelAttempts.Of(World).MovesAdded(World, MovesBought);
         LevelManager.addnum++;
-        UserManager.Instance.buyMove(price);
         if (controller?.board is { } board)
         {
             board.Level.bBuySetupOne++;
         }
         GamePanelUI.action?.SetMovesView(LevelManager.iNowMove, 0.68f);
         ClosePanel();
+    }
+
+    private bool IsOnTop() => Stack.panelStack.Count > 0 && Stack.panelStack.Peek() == this;
+
+    /// <summary>Back from the gold shop: the balance may have changed.</summary>
+    public override void OnResume() =>
+        detail.GoldText_Text.Text = UserManager.Instance.getGold().ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Five free moves for a video watched to its end.</summary>
+    public override void OnFreeBtn()
+    {
+        if (!isExit)
+        {
+            AdsMediationManager.Instance.ShowRewardAds(PayManager.LoseBuyStepPlacement,
+                () => PayManager.Instance.VideoCallBack(PayManager.LoseBuyStepPlacement));
+        }
+    }
+
+    public void VideoBuyFree()
+    {
+        if (isExit)
+        {
+            return;
+        }
+        isExit = true;
+        if (controller != null)
+        {
+            controller.isOpenLoseBuyStep = false;
+        }
+        price = 0;
+        if (controller?.board is { } board)
+        {
+            board.Level.videoSetup++;
+        }
+        GrantMoves();
     }
 
     /// <summary>Declining: the level is lost and the lose panel opens over the offer.</summary>

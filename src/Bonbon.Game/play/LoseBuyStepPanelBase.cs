@@ -14,4 +14,8 @@ public class LoseBuyStepPanelBase : BasePanel
     public virtual void OnPay_Btn()
     {
     }
+
+    public virtual void OnFreeBtn()
+    {
+    }
 }

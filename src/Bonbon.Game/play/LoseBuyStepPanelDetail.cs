@@ -18,5 +18,6 @@ public sealed class LoseBuyStepPanelDetail
     public Label GiveUpText_Text = null!;
     public Button Pay_Btn_Button = null!;
     public Label tIgold_Text = null!;
-    public Label RemarkText_Text = null!;
+    public Node FreeBtn_Node = null!;
+    public Label freetext_Text = null!;
 }

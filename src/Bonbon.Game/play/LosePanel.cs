@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Bonbon.Game.level;
 using Bonbon.Game.presentation;
+using Bonbon.Game.services;
 
 namespace Bonbon.Game.play;
 
@@ -27,7 +28,7 @@ public sealed class LosePanel : LosePanelBase
         SetText(detail.CloseText_Text, "Result_ToMap");
         SetText(detail.RetryText_Text, "Fail_InterFace_Restart");
         SetText(detail.RestreText_Text, "FREE_BOOSTER_TEXT");
-        SetText(detail.NoticeText_Text, "Video_NotAvailable");
+        SetText(detail.NoticeText_Text, "Video_NotReady");
         Record();
         LoadStar();
     }
@@ -91,20 +92,22 @@ public sealed class LosePanel : LosePanelBase
     }
 
     /// <summary>
-    /// The first restart with boosters is free; later ones need a video, which this build cannot show yet, so
-    /// the panel says so instead of doing nothing.
+    /// The restart with boosters: free the first time, after that for a video watched to its end. With no video
+    /// ready the panel says so.
     /// </summary>
     public override void OnRestreBtn()
     {
-        if (Data.GetDBKey("DB_ReteryTime", 0) != 0)
+        if (Data.GetDBKey("DB_ReteryTime", 0) == 0)
         {
-            detail.NoticeText_Text.Node.SetActive(true);
+            PayManager.ReplayWithBoosters();
             return;
         }
-        Data.isreplay = true;
-        Data.SaveDBKey("DB_ReteryTime", 1);
-        Data.SaveDBKey("FB_Leveltype", "retry");
-        SceneManager.Instance.ChangeScene(EnumSceneType.GameScene);
+        // The reward comes to this request alone, so no other placement's video can restart the level.
+        if (!AdsMediationManager.Instance.ShowRewardAds(PayManager.LosePanelPlacement,
+                () => PayManager.Instance.VideoCallBack(PayManager.LosePanelPlacement)))
+        {
+            detail.NoticeText_Text.Node.SetActive(true);
+        }
     }
 
     public override void OnBackKey() => OnS_CloseButton();

@@ -183,16 +183,24 @@ public sealed partial class PassLevel
     {
         flyCount++;
         var icon = new Node("FlyIcon", TargetParent.Root) { Order = 50 };
-        var sprite = icon.AddComponent<Sprite>();
-        board!.Sprites.Apply(sprite, Bubble.IconName(board.Tables, key), Bubble.IconSize);
-        if (sprite.Size == Vector2.Zero)
+        // The flight's length is the counter's timing; only its picture and motion are left out where nobody watches.
+        var shown = presentation.EffectSpawner.Watched(board!);
+        if (shown)
         {
-            sprite.Size = Bubble.IconSize;
+            var sprite = icon.AddComponent<Sprite>();
+            board!.Sprites.Apply(sprite, Bubble.IconName(board.Tables, key), Bubble.IconSize);
+            if (sprite.Size == Vector2.Zero)
+            {
+                sprite.Size = Bubble.IconSize;
+            }
         }
         var start = ToCounterSpace(worldStart);
         icon.Position = start;
         icon.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        icon.ScaleTo(1.1f, 0.1f).SetEase(Ease.InBack);
+        if (shown)
+        {
+            icon.ScaleTo(1.1f, 0.1f).SetEase(Ease.InBack);
+        }
         yield return Wait.Seconds(0.1f);
         var end = target();
         var d = Vector2.Distance(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y));
@@ -200,7 +208,10 @@ public sealed partial class PassLevel
         var side = along == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(new Vector2(-along.Y, along.X));
         var bend = (start + end) / 2 + new Vector3(side * 0.5f, 0);
         var seconds = FlightSeconds(d);
-        icon.MovePath([start, bend, end], seconds);
+        if (shown)
+        {
+            icon.MovePath([start, bend, end], seconds);
+        }
         yield return Wait.Seconds(seconds);
         icon.Destroy();
         flyCount--;

@@ -35,6 +35,8 @@ public sealed partial class PassLevel
             yield break;
         }
         isWinFlag = true;
+        core.GameController.upLevelDataForAnalytics("2");
+        DataManager.Instance.GAEventLevelStatus(2, Level.iLevelIndex);
         UI.Instance.OpenPanel(UIPanelType.TipWin);
         yield return Wait.Seconds(0.1f);
         while (!Level.isPlayTipWinUI)
@@ -258,8 +260,11 @@ public sealed partial class PassLevel
     /// <summary>The win screen.</summary>
     public void PlayWinAnim() => EndPanel = OpenEnd(UIPanelType.Win);
 
-    private static BasePanel? OpenEnd(UIPanelType type)
+    private BasePanel? OpenEnd(UIPanelType type)
     {
+        // The score and stars are final once a result shows; the unlock announcement comes before the win screen.
+        services.LevelAttempts.Of(World).End(World, type == UIPanelType.Lose ? "lose" : "win", Level.iLevelIndex, iMoveCount,
+            LevelManager.LevelScore, type == UIPanelType.Lose ? 0 : Level.iStarResult);
         UI.Instance.OpenPanel(type);
         return UI.Instance.panelDict.GetValueOrDefault(type);
     }
@@ -352,6 +357,7 @@ public sealed partial class PassLevel
             yield break;
         }
         LoseReason = reasonKey;
+        DataManager.Instance.GAEventLevelStatus(3, Level.iLevelIndex);
         foreach (var figure in lSprite_cow)
         {
             figure.PlayLoseAn(false);

@@ -97,6 +97,8 @@ public sealed partial class PassLevel : Behaviour
         isWinFlag = false;
         isUpdate = true;
         flyCount = 0;
+        GameController.upLevelDataForAnalytics("1");
+        data.DataManager.Instance.GAEventLevelStatus(1, Level.iLevelIndex);
         if (board != null)
         {
             var play = board.Play;

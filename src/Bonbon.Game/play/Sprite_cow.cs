@@ -14,6 +14,7 @@ public sealed class Sprite_cow : Behaviour
 {
     public const float AnimalSize = 0.9f;
     public const float BossSize = 1.05f;
+    private const int FigureOrder = 3;
 
     /// <summary>The objective key the figure stands for.</summary>
     public string sBoxKey = "";
@@ -63,7 +64,7 @@ public sealed class Sprite_cow : Behaviour
     public static Sprite_cow Create(Node parent, string art, LevelsType type, string key, ObjType objType, int count,
         int slot, Vector3 from, Vector3 to, float delay, float speed)
     {
-        var node = new Node("Figure_" + art, parent) { LocalPosition = from, Order = 3 };
+        var node = new Node("Figure_" + art, parent) { LocalPosition = from, Order = FigureOrder };
         var figure = node.AddComponent<Sprite_cow>();
         figure.levelType = type;
         figure.Art = art;
@@ -117,6 +118,11 @@ public sealed class Sprite_cow : Behaviour
         }
         Arrived?.Invoke(this);
     }
+
+    /// <summary>The tutorial lifts the figure with its count bubble above its overlay; restoring puts it back.</summary>
+    public void GuideEnhanceSprite() => Node.Order = FigureOrder + GamePanelUI.GuideLift;
+
+    public void GuideRestoreSprite() => Node.Order = FigureOrder;
 
     /// <summary>Plays a clip once and goes back to idle after it, unless another clip has taken over.</summary>
     public void PlayOnce(string clip)

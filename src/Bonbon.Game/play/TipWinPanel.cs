@@ -28,6 +28,8 @@ public sealed class TipWinPanel : TipWinPanelBase
     {
         Data.isreplay = false;
         Data.SaveDBKey("FB_isreplay", 0);
+        // The start panel of the next level may give way to the rating prompt.
+        Data.bHaoPin = true;
         // Opened alone for a look there is no level to record or to release.
         if (PassLevel.action is not { } level)
         {

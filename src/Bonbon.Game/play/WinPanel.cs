@@ -34,6 +34,7 @@ public sealed class WinPanel : WinPanelBase
         SetText(detail.ExitText_Text, "Win_InterFace_Exit");
         SetText(detail.NextText_Text, "Win_InterFace_Next");
         GoogleRewardGBForWin();
+        services.AdsMediationManager.Instance.OnWinScreen(level);
     }
 
     /// <summary>Each star of each level pays one gold, once in the player's life.</summary>
@@ -66,6 +67,7 @@ public sealed class WinPanel : WinPanelBase
             }
         }
         UserManager.Instance.addGold(gold);
+        GameController.upGoldDataForAnalytics2("GoogleRewardGBForWin", true, gold);
         return gold;
     }
 

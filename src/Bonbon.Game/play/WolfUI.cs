@@ -15,6 +15,7 @@ public sealed class WolfUI : Behaviour
 {
     public const float BarWidth = 3.2f;
     private const int MaxIcons = 4;
+    private const int DisplayOrder = 5;
 
     public readonly List<Node> lWolf = new();
     public Sprite wolfBlood = null!;
@@ -35,7 +36,7 @@ public sealed class WolfUI : Behaviour
 
     public static WolfUI Create(Node parent, Board board, IReadOnlyList<level.LevelManager.LevelObject> hurtBy)
     {
-        var node = new Node("WolfUI", parent) { Order = 5 };
+        var node = new Node("WolfUI", parent) { Order = DisplayOrder };
         var ui = node.AddComponent<WolfUI>();
         ui._wolfF = new Node("wolfF", node) { LocalPosition = new Vector3(0.5f, -0.1f, 0) };
         Sprite.On(ui._wolfF, node.World.Resources.TryLoadTexture("Sprites/ui/bar_frame"), new Vector2(BarWidth, 0.42f)).Tint =
@@ -90,6 +91,11 @@ public sealed class WolfUI : Behaviour
         wolfBlood.FillAmount = Math.Clamp(health, 0, 1);
         txtwolfBlood.Text = text;
     }
+
+    /// <summary>The tutorial lifts the bar and its pictures above its overlay; restoring puts them back.</summary>
+    public void GuideEnhanceSprite() => Node.Order = DisplayOrder + GamePanelUI.GuideLift;
+
+    public void GuideRestoreSprite() => Node.Order = DisplayOrder;
 
     /// <summary>The bar starts moving towards its target.</summary>
     public void UpdateBlood() => isUpdateSwtich = true;

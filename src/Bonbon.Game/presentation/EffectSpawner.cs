@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
 using Bonbon.Game.board;
@@ -38,7 +39,10 @@ public static class EffectSpawner
         Play(board, row, col, BarrierStyle(barrierType));
 
     /// <summary>Whether anyone may see this board's effects; the bot's games make none.</summary>
-    public static bool Watched(Board board) => GameContext.Of(board.World).Launch.Effects;
+    public static bool Watched(Board board) => Watched(board.World);
+
+    /// <summary>Whether anyone may see the effects of the game running in this world.</summary>
+    public static bool Watched(World world) => GameContext.Of(world).Launch.Effects;
 
     public static void PlayJellyFX(Board board, int row, int col) => Play(board, row, col, BurstStyles.Jelly, 17);
 
@@ -236,10 +240,14 @@ public static class EffectSpawner
         // The wobble: the marker breathes while the piece rocks a little.
         tips.KillTweens();
         tips.LocalScale = Vector3.One;
-        tips.ScaleTo(1.12f, 0.3f).SetEase(Ease.InOutSine).SetLoops(4, LoopType.Yoyo);
         var render = piece.render.Node;
         render.KillTweens();
         render.Rotation = 0;
+        if (!Watched(piece.board))
+        {
+            return;
+        }
+        tips.ScaleTo(1.12f, 0.3f).SetEase(Ease.InOutSine).SetLoops(4, LoopType.Yoyo);
         render.Sequence()
             .Append(render.RotateTo(8f, 0.15f))
             .Append(render.RotateTo(-8f, 0.3f))

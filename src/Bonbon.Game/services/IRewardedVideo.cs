@@ -1,8 +1,10 @@
+using Bonbon.Game.platform;
+
 namespace Bonbon.Game.services;
 
 /// <summary>
 /// The rewarded video as a placement asks for it. A game uses the service set on its context; without one, the
-/// desktop stand-in grants at once, as the desktop build runs a video's reward straight away.
+/// desktop stand-in plays its countdown.
 /// </summary>
 public interface IRewardedVideo
 {
@@ -13,5 +15,5 @@ public interface IRewardedVideo
 
     /// <summary>The game's video service.</summary>
     static IRewardedVideo Current =>
-        GameContext.Current.Find<IRewardedVideo>() ?? GameContext.Current.Get<InstantRewardedVideo>();
+        GameContext.Current.Find<IRewardedVideo>() ?? GameContext.Current.Get<DesktopRewardedVideo>();
 }

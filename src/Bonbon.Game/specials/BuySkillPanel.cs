@@ -79,6 +79,13 @@ public sealed class BuySkillPanel : BuySkillPanelBase
         }
         isBuy = true;
         UserManager.Instance.buySkill(price, UnitsPerPurchase, SkillKind);
+        GameController.upGoldDataForAnalytics2("BuySkill", false, price);
+        GameController.upPropsDataForAnalytics(SkillKind switch
+        {
+            Put_SkillType.skill_spoon => "3",
+            Put_SkillType.skill_dropper => "2",
+            _ => "1",
+        }, "buy", UnitsPerPurchase.ToString(CultureInfo.InvariantCulture));
         if (GamePanelUI.action is { } hud)
         {
             RefreshGold();

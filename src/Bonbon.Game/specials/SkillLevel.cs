@@ -35,6 +35,7 @@ public sealed class SkillLevel : Behaviour
 
     private readonly List<CandyObj> highlighted = [];
     private bool pressing;
+    private bool aimedByKeys;
 
     internal Board board = null!;
     internal GameLogic logic = null!;
@@ -92,6 +93,8 @@ public sealed class SkillLevel : Behaviour
         bskill_spoon_Switch = bskill_spoon = true;
         pressing = false;
         ClickMouse = false;
+        // A keyboard player goes on aiming with the board cursor; a mouse player does not see it.
+        logic.cursor?.TakeFocus();
     }
 
     public void CloseSkill()
@@ -125,11 +128,13 @@ public sealed class SkillLevel : Behaviour
         if (input.Held)
         {
             pressing = true;
+            aimedByKeys = false;
             Aim(PieceAt(input.Pointer));
             return;
         }
         if (!pressing)
         {
+            AimByKeys();
             return;
         }
         pressing = false;
@@ -140,6 +145,45 @@ public sealed class SkillLevel : Behaviour
             return;
         }
         HideHighlights();
+    }
+
+    /// <summary>The board cursor aims while it shows; once the mouse takes over its aim goes out.</summary>
+    private void AimByKeys()
+    {
+        if (logic.cursor is { Showing: true } cursor)
+        {
+            aimedByKeys = true;
+            Aim(CursorTarget(cursor.Row, cursor.Col));
+        }
+        else if (aimedByKeys)
+        {
+            aimedByKeys = false;
+            Aim(null);
+        }
+    }
+
+    /// <summary>
+    /// The piece under the cursor, or none when a top object shields it: a mouse drag over a shield keeps its
+    /// last aim, but the cursor stands on the shield and shows no aim it would not use.
+    /// </summary>
+    private CandyObj? CursorTarget(int row, int col) =>
+        board.Candies.CandyObjArray[row, col] is { } piece && !(board.Tops.At(row, col) is { } top && Shields(top.top.Key)) ? piece : null;
+
+    /// <summary>Space or Enter on the board cursor: the open tool is used on its cell, when the aim takes it.</summary>
+    public void UseAt(int row, int col)
+    {
+        if (!bskill_spoon || pressing || logic.Readiness.PanelOpen)
+        {
+            return;
+        }
+        var piece = CursorTarget(row, col);
+        Aim(piece);
+        if (piece != null && ClickMouse && LastSelectCandy == piece)
+        {
+            ClickMouse = false;
+            aimedByKeys = false;
+            KillCandy(piece);
+        }
     }
 
     private CandyObj? PieceAt(Vector2 screen) => board.Candies.CandyTouchChecker(screen)?.GetComponent<CandyObj>();
@@ -217,6 +261,13 @@ public sealed class SkillLevel : Behaviour
             return;
         }
         var kind = put_SkillType;
+        var (row, col) = piece.RowCol;
+        services.LevelAttempts.Of(World).Tool(World, kind switch
+        {
+            Put_SkillType.skill_spoon => "spoon",
+            Put_SkillType.skill_dropper => "dropper",
+            _ => "brush",
+        }, row, col);
         DataManager.Instance.bSkillIng = true;
         DelSkillConut(kind);
         HideHighlights();

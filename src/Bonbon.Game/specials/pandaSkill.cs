@@ -59,17 +59,8 @@ public sealed class pandaSkill : Behaviour
     {
         PandaPat = new Node("PandaPat", Node);
         pandai_fx_pt = new Node("pandai_fx_pt", Node) { Order = 0 };
-        var face = Display.Image(Node, "pandaSkilliCon", "Sprites/ui/button_round", new Vector2(0.8f, 0.8f), Color.White).Node;
+        var face = Display.Image(Node, "pandaSkilliCon", "Sprites/ui/panda_icon", new Vector2(0.8f, 0.8f), Color.White).Node;
         face.Order = 2;
-        foreach (var x in new[] { -0.27f, 0.27f })
-        {
-            Display.Image(face, "Ear", "Sprites/ui/button_round", new Vector2(0.3f, 0.3f), Color.White, new Vector3(x, 0.3f, 0))
-                .Tint = Color.FromHex("#2B2B2B");
-            var eye = Display.Image(face, "Eye", "Sprites/ui/button_round", new Vector2(0.2f, 0.24f), Color.White,
-                new Vector3(x * 0.55f, 0.02f, 0));
-            eye.Tint = Color.FromHex("#2B2B2B");
-            eye.Node.Order = 1;
-        }
         Icon = Button.On(face, new Vector2(0.8f, 0.8f), () => hud.OpenpandaSkill());
         var frame = Display.Image(Node, "bar_frame", "Sprites/ui/bar_frame", new Vector2(0.9f, 0.16f), Color.FromHex("#7A2E12"),
             new Vector3(0, -0.55f, 0));

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Bonbon.Game.data;
+using Bonbon.Game.platform;
+using Bonbon.Game.services;
 
 namespace Bonbon.Game.ui;
 
@@ -7,7 +9,7 @@ namespace Bonbon.Game.ui;
 public static class PanelPreview
 {
     /// <summary>The loader's dialogs, which have templates of their own.</summary>
-    public static readonly EnumUIType[] Dialogs = [EnumUIType.LoadFail, EnumUIType.UpdateTipUI];
+    public static readonly EnumUIType[] Dialogs = [EnumUIType.LoadFail, EnumUIType.UpdateTipUI, EnumUIType.LivesUI, EnumUIType.AskLivesUI];
 
     /// <summary>Every name that opens: the panel types outside the regional edition, then the dialogs.</summary>
     public static IReadOnlyList<string> Names { get; } =
@@ -31,6 +33,19 @@ public static class PanelPreview
         {
             data.FreeDropsID = 9;
             data.FreeDropsCount = 1;
+        }
+        // The shop's windows show a purchase in progress: the 330-gold pack, the first booster offer, a video.
+        switch (panel)
+        {
+            case UIPanelType.StoreCheckout:
+                GameContext.Current.Set(new StoreCheckoutRequest("zidozore_499_05", "$4.99", _ => { }));
+                break;
+            case UIPanelType.ReadBuy when data.dDataBuyDaojuGoogle.ContainsKey("1"):
+                ByGoogleDaoJu.Choose(1);
+                break;
+            case UIPanelType.RewardedVideo:
+                GameContext.Current.Set(new RewardedVideoRequest(_ => { }));
+                break;
         }
     }
 

@@ -11,6 +11,8 @@ public sealed class PausePanel : PausePanelBase
     protected override void InitUI()
     {
         Data.bReplay = false;
+        GameController.UpLaunchDataForAnalytics("4-2-2");
+        Data.GAEvent("Level:Pause:Level_" + Data.iSelectNowLv.ToString(CultureInfo.InvariantCulture));
         SetText(detail.Title_Text, "Game_Interface_Pause");
         detail.Level_Text.Text = Data.GetLanguageText("Level_Interface_Level")
             .Replace("%s", Data.iSelectNowLv.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);

@@ -13,6 +13,8 @@ public class SettingPanelBase : BasePanel
 
     public virtual void OnPushButton() { }
 
+    public virtual void OnLogButton() { }
+
     public virtual void OnLanguageButton() { }
 
     public virtual void OnHelpButton() { }

@@ -13,6 +13,10 @@ public sealed class SettingPanelDetail
     public Sprite SoundButton_Image = null!;
     public Label PushLabel_Text = null!;
     public Sprite PushButton_Image = null!;
+    public Label LogLabel_Text = null!;
+    public Sprite LogButton_Image = null!;
+    public Label PushListTitle_Text = null!;
+    public Label PushList_Text = null!;
     public Label LanguageText_Text = null!;
     public Label HelpText_Text = null!;
     public Label SaveText_Text = null!;

@@ -84,6 +84,11 @@ public sealed class UI : Singleton<UI>
             return;
         }
         Live();
+        // Right after a win at the rating levels, the next level's start panel gives way to the rating prompt.
+        if (panelType == UIPanelType.Play && services.RateUsPanel.IsDue(data.DataManager.Instance, data.DataManager.Instance.iSelectNowLv))
+        {
+            panelType = UIPanelType.RateUs;
+        }
         if (panelStack.Any(p => p.uiType == panelType && p.IsLive))
         {
             // Already on the stack: never a second entry of the one instance.

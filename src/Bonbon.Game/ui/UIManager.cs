@@ -49,8 +49,7 @@ public sealed class UIManager : Singleton<UIManager>
             Data.bOpenChallenge = false;
             uiType = EnumUIType.ChallengeUI;
         }
-        if (uiType == EnumUIType.PlayUI && Data.b_isGoolge && Data.bHaoPin && Data.GetDBKey("DB_Google_Score", 0) == 0
-            && (Data.iSelectNowLv == 11 || Data.iSelectNowLv % 20 == 0))
+        if (uiType == EnumUIType.PlayUI && services.RateUsPanel.IsDue(Data, Data.iSelectNowLv))
         {
             uiType = EnumUIType.RateUsUI;
         }

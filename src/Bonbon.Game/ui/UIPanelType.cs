@@ -62,4 +62,6 @@ public enum UIPanelType
     SpecialAwards = 56,
     Protocol = 57,
     Notice = 58,
+    StoreCheckout = 59,
+    RewardedVideo = 60,
 }

@@ -165,6 +165,38 @@ public sealed class RaylibHostWindowTests : IDisposable
         AssertNear(Red, screen[25, 40]);
     }
 
+    [Fact]
+    public void A_world_started_beside_the_window_draws_on_the_first_frame_and_one_that_fails_closes_the_window()
+    {
+        var shot = Path.Combine(folder, "beside.png");
+        var content = Path.Combine(folder, "content");
+        var options = new RaylibHostOptions
+        {
+            FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
+        };
+        Window.Run(() =>
+        {
+            var failing = Task.FromException<World>(new InvalidDataException("the save is damaged"));
+            var thrown = Assert.Throws<InvalidDataException>(() => new RaylibHost(failing, content, options));
+            Assert.Equal("the save is damaged", thrown.Message);
+
+            // A second window opens only if the failed one was closed.
+            var starting = Task.Run(() =>
+            {
+                var world = NewWorld();
+                var canvas = new Node("Canvas", world: world) { IsCanvas = true };
+                Sprite.On(canvas, world.Resources.LoadTexture("Sprites/halves"), new Vector2(7.2f, 12.8f));
+                return world;
+            });
+            using var host = new RaylibHost(starting, content, options);
+            Assert.True(host.RunFrame());
+            host.SaveScreenshot(shot);
+        });
+        var screen = ScreenPixels.Load(shot);
+        AssertNear(Red, screen[180, 640]);
+        AssertNear(Blue, screen[540, 640]);
+    }
+
     private static bool White(Color c) => c.R > 230 && c.G > 230 && c.B > 230;
 
     private static bool Black(Color c) => c.R < 25 && c.G < 25 && c.B < 25;

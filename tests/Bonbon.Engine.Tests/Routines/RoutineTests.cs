@@ -34,6 +34,34 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["before@0", $"after@{frame}"], log);
     }
 
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(1.8f)]
+    public void A_wait_takes_as_many_frames_late_in_a_long_run_as_at_its_start(float seconds)
+    {
+        var frames = new List<long>();
+        IEnumerator Body()
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                var from = W.Clock.FrameCount;
+                yield return Wait.Seconds(seconds);
+                frames.Add(W.Clock.FrameCount - from);
+            }
+        }
+        W.Routines.Start(Body());
+        t.Host.RunFrames((int)(40 * seconds * 60) + 100);
+        var early = frames.ToList();
+        frames.Clear();
+        // Half an hour of play on: a float of the clock has lost the precision a frame's length needs.
+        t.Host.RunFrames(60 * 60 * 30);
+        W.Routines.Start(Body());
+        t.Host.RunFrames((int)(40 * seconds * 60) + 100);
+        Assert.Equal(40, early.Count);
+        Assert.Equal(early, frames);
+    }
+
     [Fact]
     public void Yielding_null_or_next_frame_resumes_one_frame_later()
     {

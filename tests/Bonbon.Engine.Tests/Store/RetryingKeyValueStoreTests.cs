@@ -62,6 +62,26 @@ public sealed class RetryingKeyValueStoreTests
     }
 
     [Fact]
+    public void A_transaction_goes_to_the_store_as_one_and_stays_kept_whole_while_the_store_refuses()
+    {
+        inner.Failing = true;
+        store.Transaction(() =>
+        {
+            store.SetInt("gold", 100);
+            store.SetString("receipt", "t1");
+        });
+        Assert.Equal(100, store.GetInt("gold", 0));
+        Assert.Equal(2, store.UnsavedChanges);
+        Assert.Empty(inner.Writes);
+
+        inner.Failing = false;
+        store.Transaction(() => store.SetInt("gold", 200));
+        Assert.Equal(["receipt", "gold"], inner.Writes);
+        Assert.Equal("t1", inner.Saved.GetString("receipt", ""));
+        Assert.Equal(200, inner.Saved.GetInt("gold", 0));
+    }
+
+    [Fact]
     public void A_kept_delete_hides_the_saved_value_and_a_kept_clear_hides_them_all()
     {
         inner.Saved.SetInt("a", 1);

@@ -18,6 +18,32 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         return result.Store;
     }
 
+    [Fact]
+    public void A_transaction_that_fails_halfway_leaves_none_of_its_writes()
+    {
+        using (var store = OpenFresh())
+        {
+            store.SetInt("gold", 10);
+            Assert.Throws<InvalidOperationException>(() => store.Transaction(() =>
+            {
+                store.SetInt("gold", 110);
+                store.SetString("receipt", "t1");
+                throw new InvalidOperationException("the power went");
+            }));
+            Assert.Equal(10, store.GetInt("gold", 0));
+            store.Transaction(() =>
+            {
+                store.SetInt("gold", 210);
+                store.Transaction(() => store.SetString("receipt", "t2"));
+                // Inside the transaction its own writes are already seen.
+                Assert.Equal(210, store.GetInt("gold", 0));
+            });
+        }
+        using var again = OpenFresh();
+        Assert.Equal(210, again.GetInt("gold", 0));
+        Assert.Equal("t2", again.GetString("receipt", ""));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-1)]

@@ -23,6 +23,32 @@ public sealed class SeededRandomTests
         Assert.Equal(first, Draws(r, 20, 0, 100));
     }
 
+    [Fact]
+    public void A_stream_set_back_to_a_state_it_had_draws_the_same_numbers_again_from_there()
+    {
+        var r = new SeededRandom(11);
+        Draws(r, 37, 0, 1000);
+        var state = r.State;
+        var next = Draws(r, 30, 0, 1000);
+        var other = new SeededRandom(99);
+        Assert.True(other.TryRestore(state));
+        Assert.Equal(state, other.State);
+        Assert.Equal(next, Draws(other, 30, 0, 1000));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("0123456789abcdef0123456789abcde")]
+    [InlineData("0123456789abcdef0123456789abcdeg")]
+    [InlineData("00000000000000000000000000000000")]
+    public void A_text_that_is_no_state_leaves_the_stream_as_it_was(string text)
+    {
+        var r = new SeededRandom(5);
+        var before = r.State;
+        Assert.False(r.TryRestore(text));
+        Assert.Equal(before, r.State);
+    }
+
     [Theory]
     [InlineData(0, 6)]
     [InlineData(-3, 2)]

@@ -38,6 +38,8 @@ public sealed class BossWindowTests : IDisposable
         store.SetInt("DB_FirstLogin", 1);
         store.SetInt("DB_FirstLogin1", 1);
         store.SetInt(ProtocolPanel.ConsentKey, 1);
+        // A player who has seen the wolf's tutorial before: the fight starts at once.
+        store.SetInt(Guide.SeenKey + WolfLevel, 1);
         var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = store, Seed = 4 });
         GameEntry.Start(world, new GameLaunch(Level: WolfLevel, Seed: 4, SystemLanguage: "en-US"));
         using var host = new RaylibHost(world, new RaylibHostOptions
@@ -74,6 +76,8 @@ public sealed class BossWindowTests : IDisposable
         var shown = hurt.Count(bar, IsRed);
         Assert.InRange(shown, fullBar * (level.wolfHp / level.wolfHpAll) * 0.8f, fullBar * (level.wolfHp / level.wolfHpAll) * 1.1f + 50);
         Assert.Equal([4], level.SkillList);
+        // The board can stand still while the thrown nets are still in the air; count them once the attack is over.
+        player.RunUntil(() => !level.isWolfSkill && PassLevel.isLevelSwitch, 10, "the wolf's attack over");
         var nets = logic.Board.Tops.TopObjArray.Cast<Bonbon.Game.board.TopObj?>().Count(t => t?.top.Key == "Z");
         Assert.Equal(2, nets);
     }

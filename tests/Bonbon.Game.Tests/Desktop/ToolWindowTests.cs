@@ -1,4 +1,5 @@
 using Bonbon.Engine;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
@@ -12,7 +13,8 @@ namespace Bonbon.Game.Tests.Desktop;
 
 /// <summary>
 /// A player with a mouse, in a real window: the spoon opened, lit over the dimmed screen and used on a candy; the
-/// brush aimed with its cross lit; the charged panda switched on.
+/// brush aimed with its cross lit; the charged panda switched on. A player with the keyboard: the spoon opened
+/// with Enter, aimed with the board cursor and used with Space.
 /// </summary>
 [Collection(DesktopWindows.Name)]
 public sealed class ToolWindowTests : IDisposable
@@ -27,9 +29,16 @@ public sealed class ToolWindowTests : IDisposable
         WindowPlayer.OnOwnThread("the tool use", folder, Play);
     }
 
+    [Fact]
+    public void A_keyboard_player_opens_the_spoon_with_Enter_aims_it_with_the_cursor_and_uses_it_with_Space()
+    {
+        WindowPlayer.OnOwnThread("the keyboard tool use", folder, PlayByKeys);
+    }
+
     private static bool IsBright(Color c) => c.R + c.G + c.B > 400;
 
-    private static void Play(string shots)
+    /// <summary>Level 3 with two spoons and as many brushes as asked, the brush unlocked when there are any.</summary>
+    private static (MemoryKeyValueStore Store, World World) ToolLevel(int brushes)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("DB_FirstLogin", 1);
@@ -37,16 +46,53 @@ public sealed class ToolWindowTests : IDisposable
         store.SetInt(ProtocolPanel.ConsentKey, 1);
         store.SetInt("DB_SkillOpen_1", 0);
         store.SetInt("skill_spoon", 2);
-        store.SetInt("DB_SkillOpen_3", 0);
-        store.SetInt("skill_brush", 1);
+        if (brushes > 0)
+        {
+            store.SetInt("DB_SkillOpen_3", 0);
+            store.SetInt("skill_brush", brushes);
+        }
         var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = store, Seed = 5 });
         GameEntry.Start(world, new GameLaunch(Level: 3, Seed: 5, SystemLanguage: "en-US", Tutorials: false));
-        using var host = new RaylibHost(world, new RaylibHostOptions
-        {
-            WindowWidth = 360,
-            WindowHeight = 640,
-            FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
-        });
+        return (store, world);
+    }
+
+    private static RaylibHost Window(World world) => new(world, new RaylibHostOptions
+    {
+        WindowWidth = 360,
+        WindowHeight = 640,
+        FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
+    });
+
+    private static void PlayByKeys(string shots)
+    {
+        var (store, world) = ToolLevel(0);
+        using var host = Window(world);
+        var player = new WindowPlayer(host, world, keyboard: true);
+        var logic = player.LevelReady(3);
+        player.RunUntil(() => logic.Readiness.AtRest, 20, "the board at rest");
+        player.Press(GamePanelUI.action!.Tools[0].Button.Node);
+        player.RunUntil(() => SkillLevel.action!.bskill_spoon, 5, "the spoon open");
+        var cursor = logic.cursor!;
+        Assert.True(cursor.Showing, "the open spoon did not hand the keyboard to the board");
+        var (row, col) = (cursor.Row, cursor.Col - 1);
+        player.Stroke(Key.Left);
+        var target = logic.Board.Candies.CandyObjArray[row, col]!;
+        Assert.Same(target, SkillLevel.action!.LastSelectCandy);
+        player.Frames(5);
+        // The aimed candy stands out of the dimming; the rest of the board stays dark.
+        var aim = player.Shot(Path.Combine(shots, "spoon_keyboard_aim.png"));
+        var far = logic.Board.Candies.CandyObjArray[row + 1, col + 2]!;
+        Assert.True(aim.Count(player.Box(target.Node, 0.3f), IsBright) > aim.Count(player.Box(far.Node, 0.3f), IsBright) + 100,
+            "the aimed candy is not lit above the dimming");
+        player.Stroke(Key.Space);
+        player.RunUntil(() => target.Node.IsDestroyed && !DataManager.Instance.bSkillIng, 10, "the scooped candy gone");
+        Assert.Equal(1, store.GetInt("skill_spoon", 0));
+    }
+
+    private static void Play(string shots)
+    {
+        var (store, world) = ToolLevel(1);
+        using var host = Window(world);
         var player = new WindowPlayer(host, world);
         var logic = player.LevelReady(3);
         player.RunUntil(() => logic.Readiness.AtRest, 20, "the board at rest");

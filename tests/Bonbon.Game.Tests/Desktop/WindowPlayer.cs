@@ -107,7 +107,7 @@ internal sealed class WindowPlayer
     /// One key down and up through the X server. The window is given the keyboard first each time: other
     /// test programs on the display may have taken it.
     /// </summary>
-    private void Stroke(Key key)
+    public void Stroke(Key key)
     {
         var at = RL.GetWindowPosition();
         XTestInput.FocusWindowAt((int)at.X + RL.GetScreenWidth() / 2, (int)at.Y + RL.GetScreenHeight() / 2);

@@ -24,6 +24,20 @@ public sealed class BoardCursorTests
         m.Host.RunFrames(frames);
     }
 
+    /// <summary>Walks the showing cursor to the cell with the arrows.</summary>
+    internal static void WalkTo(MatchBoard m, int row, int col)
+    {
+        var cursor = Cursor(m);
+        while (cursor.Row != row)
+        {
+            Press(m, cursor.Row < row ? Key.Up : Key.Down);
+        }
+        while (cursor.Col != col)
+        {
+            Press(m, cursor.Col < col ? Key.Right : Key.Left);
+        }
+    }
+
     /// <summary>Shows the cursor, walks it to the cell, picks the piece there and presses the arrow.</summary>
     internal static void KeySwap(MatchBoard m, int row, int col, Key arrow)
     {
@@ -34,14 +48,7 @@ public sealed class BoardCursorTests
             Press(m, Key.Up);
         }
         Assert.True(cursor.Showing);
-        while (cursor.Row != row)
-        {
-            Press(m, cursor.Row < row ? Key.Up : Key.Down);
-        }
-        while (cursor.Col != col)
-        {
-            Press(m, cursor.Col < col ? Key.Right : Key.Left);
-        }
+        WalkTo(m, row, col);
         Press(m, Key.Space);
         Assert.Same(m.At(row, col), cursor.Picked);
         Press(m, arrow);

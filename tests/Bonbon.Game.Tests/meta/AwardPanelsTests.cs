@@ -59,6 +59,9 @@ public sealed class AwardPanelsTests
         var (item, count) = (panel.icon, panel.inumber1);
         Assert.Equal(panel.inumber1.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.detail.Count_Text.Text[1..]);
         PanelFixture.Press(host, panel, "Board/OkButton");
+        // The video runs to its end first.
+        Assert.False(panel.Awarded);
+        host.RunFor(Bonbon.Game.platform.RewardedVideoPanel.Seconds + 1f);
         Assert.True(panel.Awarded);
         Assert.True(item is 1 or 3 or 4 or 6 or 7 or 8 or 9);
         Assert.True(count > 0);

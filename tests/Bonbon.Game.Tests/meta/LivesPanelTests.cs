@@ -74,16 +74,45 @@ public sealed class LivesPanelTests
     {
         var host = MapFixture.Open(4);
         var data = DataManager.Instance;
-        data.SaveDBKey(LivesPanel.FriendsKey, "Mia|Noah|Ada");
+        data.SaveDBKey(FriendLives.FriendsKey, "Mia|Noah|Ada");
         data.SaveDBKey("SEND_Noah", Util.LocalNow().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
         var panel = Assert.IsType<LivesPanel>(PanelFixture.Open(host, UIPanelType.Lives));
-        Assert.Equal(3, panel.LiveListObj.Count);
+        Assert.Equal(3, panel.friends.LiveListObj.Count);
         Assert.Contains("online service", panel.detail.Remark_Text.Text, StringComparison.Ordinal);
         PanelFixture.Press(host, panel, "Board/Sendbtn");
         host.RunFor(0.3f);
-        Assert.Equal(["Mia", "Ada"], panel.LastSendList);
+        Assert.Equal(["Mia", "Ada"], panel.friends.LastSendList);
         Assert.Equal("", data.GetDBKey("SEND_Mia", ""));
         PanelFixture.Press(host, panel, "Board/SelectAll");
-        Assert.All(panel.LiveListObj, r => Assert.False(r.SelectNow));
+        Assert.All(panel.friends.LiveListObj, r => Assert.False(r.SelectNow));
+    }
+
+    [Theory]
+    [InlineData(EnumUIType.LivesUI, "Sending lives")]
+    [InlineData(EnumUIType.AskLivesUI, "Asking friends")]
+    public void The_friends_screens_share_the_list_say_why_nothing_is_sent_and_close_on_a_press_outside(EnumUIType type, string says)
+    {
+        var host = MapFixture.Open(4);
+        var data = DataManager.Instance;
+        data.SaveDBKey(FriendLives.FriendsKey, "Mia|Noah|Ada|Leo|Zoe");
+        data.SaveDBKey("SEND_Leo", Util.LocalNow().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+        UIManager.Instance.OpenUI(type);
+        host.RunFor(0.8f);
+        var screen = Assert.IsAssignableFrom<FriendLivesScreen>(UIManager.Instance.GetUIObject(type).GetComponent<BaseUI>());
+        Assert.Equal(FriendLives.RowsShown, screen.friends.LiveListObj.Count);
+        Assert.StartsWith(says, screen.Node.Require<Bonbon.Engine.Nodes.Label>("Remark").Text, StringComparison.Ordinal);
+        Assert.Contains("online service", screen.Node.Require<Bonbon.Engine.Nodes.Label>("Remark").Text, StringComparison.Ordinal);
+
+        screen.friends.LiveListObj[1].Select(false);
+        GameFixture.TapNode(host, type.ToString(), "Panel/" + type + "Board/Sendbtn");
+        host.RunFor(0.8f);
+        Assert.Equal(["Mia", "Ada"], screen.friends.LastSendList);
+        Assert.Equal("", data.GetDBKey("SEND_Mia", ""));
+
+        // Outside the board the dimming mask takes the press.
+        host.Tap(new System.Numerics.Vector2(360, 1220));
+        host.RunFor(1f);
+        Assert.False(UIManager.Instance.dicOpenUIs.ContainsKey(type));
     }
 }
+

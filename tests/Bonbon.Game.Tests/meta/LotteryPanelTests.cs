@@ -1,6 +1,7 @@
 using Bonbon.Engine.Hosting;
 using Bonbon.Game.data;
 using Bonbon.Game.meta;
+using Bonbon.Game.Tests.services;
 using Bonbon.Game.Tests.ui;
 using Bonbon.Game.ui;
 
@@ -8,7 +9,12 @@ namespace Bonbon.Game.Tests.meta;
 
 public sealed class LotteryPanelTests
 {
-    private static LotteryPanel Open(HeadlessHost host) => Assert.IsType<LotteryPanel>(PanelFixture.Open(host, UIPanelType.Lottery));
+    // The wheel's rules, not the video's: every video is watched at once.
+    private static LotteryPanel Open(HeadlessHost host)
+    {
+        WatchedVideo.Install();
+        return Assert.IsType<LotteryPanel>(PanelFixture.Open(host, UIPanelType.Lottery));
+    }
 
     private static string Today => Util.GetNowTime_Day();
 

@@ -20,13 +20,27 @@ public sealed class GuideScriptTests
     public static TheoryData<string> GuidedLevels => [.. ShippedContent.LevelNames().Where(OpensGuide)];
 
     [Fact]
-    public void Levels_1_and_2_and_the_first_level_of_each_tool_blocker_and_the_panda_open_a_tutorial_and_no_script_is_left_over()
+    public void Levels_1_and_2_and_the_first_level_of_each_tool_blocker_boss_and_the_panda_open_a_tutorial_and_no_script_is_left_over()
     {
         var guided = ShippedContent.LevelNames().Where(OpensGuide).Select(Number).ToHashSet();
-        Assert.Superset(new HashSet<int> { 1, 2, 4, 5, 9, 12 }, guided);
+        Assert.Superset(new HashSet<int> { 1, 2, 4, 5, 9, 12, 31, 35, 38 }, guided);
         var scripts = ShippedContent.Content.ListFiles("Data/guide", "*.txt")
             .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)[2..], CultureInfo.InvariantCulture)).ToHashSet();
         Assert.Equal(guided.Order(), scripts.Order());
+    }
+
+    [Fact]
+    public void Both_variants_of_a_level_agree_on_its_tutorial()
+    {
+        var names = ShippedContent.LevelNames().ToHashSet();
+        foreach (var name in names.Where(n => n.EndsWith("_1", StringComparison.Ordinal)))
+        {
+            var first = name[..^2];
+            if (names.Contains(first))
+            {
+                Assert.True(OpensGuide(first) == OpensGuide(name), $"{first} and {name} disagree on the tutorial");
+            }
+        }
     }
 
     [Theory]

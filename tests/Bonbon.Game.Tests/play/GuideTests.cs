@@ -8,6 +8,7 @@ using Bonbon.Game.specials;
 using Bonbon.Game.ui;
 using Bonbon.Game.Tests.board;
 using Bonbon.Game.Tests.match;
+using Bonbon.Game.Tests.ui;
 
 namespace Bonbon.Game.Tests.play;
 
@@ -199,7 +200,7 @@ public sealed class GuideTests
         Assert.Equal(9, LevelManager.iNowMove);
     }
 
-    public static TheoryData<string> HudElements => ["TASK", "TASKCOUNT", "SKILL1", "SKILL2", "SKILL3", "WOLFUI"];
+    public static TheoryData<string> HudElements => ["TASK", "TASKCOUNT", "SKILL1", "SKILL2", "SKILL3"];
 
     private static Node Element(LevelPlay p, string special) => special switch
     {
@@ -207,8 +208,7 @@ public sealed class GuideTests
         "TASKCOUNT" => p.Hud.iMove_Num3.Node,
         "SKILL1" => p.Hud.Tools.Single(t => t.Kind == Put_SkillType.skill_spoon).Button.Node,
         "SKILL2" => p.Hud.Tools.Single(t => t.Kind == Put_SkillType.skill_dropper).Button.Node,
-        "SKILL3" => p.Hud.Tools.Single(t => t.Kind == Put_SkillType.skill_brush).Button.Node,
-        _ => p.Hud.Node.Find("WolfUI")!,
+        _ => p.Hud.Tools.Single(t => t.Kind == Put_SkillType.skill_brush).Button.Node,
     };
 
     [Theory]
@@ -220,9 +220,6 @@ public sealed class GuideTests
             LevelPlay.Wants(("A", 30))(level);
             level.iLevelIndex = Unscripted;
         });
-        // The boss display is found by its name, whoever builds it.
-        var boss = new Node("WolfUI", p.Hud.Node) { Order = 3 };
-        Display.Image(boss, "Frame", "", new System.Numerics.Vector2(1, 1), Color.White);
         var element = Element(p, special);
         var before = element.OrderInHierarchy;
         var guide = Guide.action!;
@@ -234,6 +231,73 @@ public sealed class GuideTests
         TapNode(p, Overlay(guide).BtnObj);
         Assert.True(p.Run(() => guide.StepShown && guide.iSetp == 3, 5f));
         Assert.Equal(before, element.OrderInHierarchy);
+    }
+
+    private static bool Above(Node node, Guide guide) => node.OrderInHierarchy > Overlay(guide).bgMask.OrderInHierarchy;
+
+    private static void Next(LevelPlay p, Guide guide, int step)
+    {
+        TapNode(p, Overlay(guide).BtnObj);
+        Assert.True(p.Run(() => guide.StepShown && guide.iSetp == step || !guide.isOpenGuide, 5f), $"step {step} never showed");
+        p.M.Host.RunFor(0.6f);
+    }
+
+    [Fact]
+    public void On_a_creature_level_the_goal_step_lifts_the_first_animal_with_its_bubble_and_no_other()
+    {
+        var p = LevelPlay.Start(new TinyLevel(4, 4), 10, TwoLines, level =>
+        {
+            LevelPlay.Wants(("A", 30), ("B", 20))(level);
+            level.ObjTargetPeople.Add(new LevelManager.LevelObjectPeople("1", SpritePeopleType.cow));
+            level.ObjTargetPeople.Add(new LevelManager.LevelObjectPeople("2", SpritePeopleType.dog));
+            level.iLevelIndex = Unscripted;
+        });
+        var figures = p.Level.lSprite_cow;
+        Assert.True(p.Run(() => figures.Count == 2 && figures.TrueForAll(f => f.BubbleText != null), 5f), "the animals never arrived");
+        var guide = Guide.action!;
+        guide.StartGuide(new GuideScript([NextStep("TASK"), NextStep()]));
+        Assert.True(p.Run(() => guide.StepShown, 5f));
+        p.M.Host.RunFor(0.6f);
+        var (cow, dog) = (figures[0], figures[1]);
+        Assert.True(Above(cow.BubbleText!.Node, guide), "the cow's count stays under the overlay");
+        Assert.True(Above(cow.Node, guide));
+        Assert.False(Above(dog.Node, guide), "the second animal was lifted too");
+        Assert.True(Above(p.Counter("A").Node, guide));
+
+        Next(p, guide, 3);
+        Assert.False(Above(cow.Node, guide));
+        Assert.False(Above(cow.BubbleText!.Node, guide));
+    }
+
+    [Fact]
+    public void On_a_wolf_level_the_boss_step_lifts_the_wolfs_own_health_display_and_the_goal_step_the_wolf_each_put_back_after()
+    {
+        var p = LevelPlay.Start(new TinyLevel(4, 4), 10, TwoLines, level =>
+        {
+            level.levelTpye = LevelsType.WOLF;
+            level.wolfHp = 40;
+            level.ObjWolfTarget.Add(new LevelManager.LevelObject("A", 1));
+            level.iLevelIndex = Unscripted;
+        });
+        var display = p.Level.wolfui!;
+        var wolf = p.Level.Sprite_boss!;
+        var (barBefore, wolfBefore) = (display._wolfF.OrderInHierarchy, wolf.Node.OrderInHierarchy);
+        var guide = Guide.action!;
+        guide.StartGuide(new GuideScript([NextStep("WOLFUI"), NextStep("TASK"), NextStep()]));
+        Assert.True(p.Run(() => guide.StepShown, 5f));
+        p.M.Host.RunFor(0.6f);
+        Assert.True(Above(display._wolfF, guide), "the bar stays under the overlay");
+        Assert.True(Above(display.wolfBlood.Node, guide));
+        Assert.All(display.lWolf, icon => Assert.True(Above(icon, guide), "a picture of what hurts the wolf stays dark"));
+        Assert.False(Above(wolf.Node, guide));
+
+        Next(p, guide, 3);
+        Assert.False(Above(display._wolfF, guide), "the bar was not put back");
+        Assert.True(Above(wolf.Node, guide), "the goal step leaves the wolf dark");
+
+        Next(p, guide, 4);
+        Assert.False(Above(wolf.Node, guide));
+        Assert.Equal((barBefore, wolfBefore), (display._wolfF.OrderInHierarchy, wolf.Node.OrderInHierarchy));
     }
 
     [Fact]
@@ -298,6 +362,24 @@ public sealed class GuideTests
         Assert.Null(GuideUI.action);
     }
 
+    [Fact]
+    public void On_a_first_start_the_tutorial_of_level_1_waits_for_the_consent_and_starts_once_it_is_given()
+    {
+        var host = GameFixture.Boot(launch: GameFixture.English with { Tutorials = true });
+        Assert.True(host.RunUntil(() => host.World.Scenes.Current == SceneNames.Game && PassLevel.isLevelStart, 30f));
+        var consent = PanelFixture.Top();
+        Assert.Equal(UIPanelType.Protocol, consent.uiType);
+        host.RunFor(3f);
+        var guide = Guide.action!;
+        Assert.False(guide.isOpenGuide);
+        Assert.Null(GuideUI.action);
+        PanelFixture.Press(host, consent, "PrivacyCheck");
+        PanelFixture.Press(host, consent, "TermsCheck");
+        PanelFixture.Press(host, consent, "OkButton");
+        Assert.True(host.RunUntil(() => guide.StepShown, 10f));
+        Assert.Equal(0, UI.GetUICount());
+    }
+
     [Theory]
     [InlineData(1, 4, 4, 3, 4)]
     [InlineData(2, 3, 3, 2, 3)]
@@ -343,6 +425,33 @@ public sealed class GuideTests
         Assert.Equal(moves, LevelManager.iNowMove);
         m.Host.Tap(m.Host.ScreenOf(guide.GuideUIScript!.BtnObj.Position, true));
         Assert.True(m.Host.RunUntil(() => !guide.isOpenGuide, 5f));
+    }
+
+    [Fact]
+    public void The_tutorial_of_level_38_lifts_the_wolfs_bar_then_the_wolf_and_ends_with_its_third_step()
+    {
+        var m = MatchBoard.InLevelScene(38, 5, null, GameFixture.English with { Tutorials = true });
+        var guide = Guide.action!;
+        var level = PassLevel.action!;
+        int Overlay() => guide.GuideUIScript!.bgMask.OrderInHierarchy;
+        void Next(int step)
+        {
+            m.Host.Tap(m.Host.ScreenOf(guide.GuideUIScript!.BtnObj.Position, true));
+            Assert.True(m.Host.RunUntil(() => guide.StepShown && guide.iSetp == step || !guide.isOpenGuide, 10f), m.Describe());
+            m.Host.RunFor(0.6f);
+        }
+        Assert.True(m.Host.RunUntil(() => guide.StepShown, 10f));
+        m.Host.RunFor(0.6f);
+        Assert.Equal("WOLFUI", guide.SpecialUI);
+        Assert.True(level.wolfui!._wolfF.OrderInHierarchy > Overlay());
+        Next(3);
+        Assert.True(level.Sprite_boss!.Node.OrderInHierarchy > Overlay());
+        Assert.True(level.wolfui._wolfF.OrderInHierarchy < Overlay());
+        Next(4);
+        Assert.Equal("Done", guide.GuideUIScript!.clicktext.Text);
+        Next(5);
+        Assert.False(guide.isOpenGuide);
+        Assert.True(Guide.Seen(38));
     }
 
     [Fact]

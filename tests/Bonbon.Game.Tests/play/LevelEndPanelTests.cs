@@ -1,6 +1,8 @@
 using Bonbon.Game.data;
 using Bonbon.Game.level;
+using Bonbon.Game.platform;
 using Bonbon.Game.play;
+using Bonbon.Game.services;
 using Bonbon.Game.Tests.board;
 using Bonbon.Game.Tests.ui;
 using Bonbon.Game.ui;
@@ -12,7 +14,12 @@ public sealed class LevelEndPanelTests
     // One move, and a goal the one swap cannot meet: the moves run out with the goal open.
     private static LevelPlay OutOfMoves(int gold = 0)
     {
-        var p = LevelPlay.Start(new TinyLevel(4, 4), 1, LevelRulesTests.LineOfThree, LevelPlay.Wants(("A", 10)));
+        // Loading a level file marks its one free-moves video; the placed board marks it the same way.
+        var p = LevelPlay.Start(new TinyLevel(4, 4), 1, LevelRulesTests.LineOfThree, level =>
+        {
+            LevelPlay.Wants(("A", 10))(level);
+            level.bLose = true;
+        });
         p.Store.SetInt("db_gold", gold);
         // The panels' buttons change scenes.
         Bonbon.Game.core.GameScenes.Register(p.M.Host.World);
@@ -98,16 +105,56 @@ public sealed class LevelEndPanelTests
     }
 
     [Fact]
-    public void Without_the_gold_the_offer_says_so_and_stays()
+    public void Without_the_gold_the_gold_shop_opens_over_the_offer_whose_countdown_waits_for_it()
     {
         var p = OutOfMoves(gold: 10);
+        // The shop's tables, as the game's start-up loads them.
+        DataManager.Instance.LocalStaticLoadData();
         var offer = Assert.IsType<LoseBuyStepPanel>(Top);
         PanelFixture.Press(p.M.Host, offer, "Board/Pay_Btn");
-        Assert.True(offer.detail.RemarkText_Text.Node.ActiveInHierarchy);
-        Assert.Equal(DataManager.Instance.GetLanguageText("BUY_MOVE_NoGold"), offer.detail.RemarkText_Text.Text);
+        p.M.Host.RunFor(0.6f);
+        var shop = Assert.IsType<BuyGoldPanel>(Top);
         Assert.Equal(10, UserManager.Instance.getGold());
         Assert.Equal(0, LevelManager.iNowMove);
-        Assert.Same(offer, Top);
+        // Longer than the whole countdown: the level is not lost while the player shops.
+        p.M.Host.RunFor(20f);
+        Assert.Null(p.Level.EndPanel);
+
+        PanelFixture.Press(p.M.Host, shop, "Board/Packs/Row0/PayButton");
+        p.M.Host.RunFor(0.6f);
+        PanelFixture.Press(p.M.Host, Top, "Board/BuyButton");
+        Assert.True(p.Run(() => Top == offer, 3f), p.Why());
+        p.M.Host.RunFor(1f);
+        Assert.Equal(110, UserManager.Instance.getGold());
+        Assert.Equal("110", offer.detail.GoldText_Text.Text);
+        // The pay button takes one press in two seconds.
+        ((Bonbon.Engine.Time.ManualWallClock)p.M.Host.World.WallClock).Advance(TimeSpan.FromSeconds(2));
+        PanelFixture.Press(p.M.Host, offer, "Board/Pay_Btn");
+        Assert.Equal(5, LevelManager.iNowMove);
+        Assert.Equal(60, UserManager.Instance.getGold());
+    }
+
+    [Fact]
+    public void The_free_moves_video_gives_five_moves_only_when_watched_to_its_end()
+    {
+        var p = OutOfMoves();
+        var offer = Assert.IsType<LoseBuyStepPanel>(Top);
+        Assert.True(offer.detail.FreeBtn_Node.ActiveInHierarchy);
+        PanelFixture.Press(p.M.Host, offer, "Board/FreeBtn");
+        p.M.Host.RunFor(2f);
+        PanelFixture.Press(p.M.Host, Assert.IsType<RewardedVideoPanel>(Top), "Board/CloseButton");
+        Assert.True(p.Run(() => Top == offer, 3f), UI.GetUICount() + " " + p.Why());
+        p.M.Host.RunFor(1f);
+        Assert.Equal(0, LevelManager.iNowMove);
+        Assert.Null(p.Level.EndPanel);
+
+        PanelFixture.Press(p.M.Host, offer, "Board/FreeBtn");
+        Assert.True(p.Run(() => LevelManager.iNowMove == 5, RewardedVideoPanel.Seconds + 2f), p.Why());
+        Assert.True(p.Run(() => UI.GetUICount() == 0, 2f), p.Why());
+        Assert.Equal(PlayState.Playing, p.Level.State);
+        Assert.Equal(0, UserManager.Instance.getGold());
+        Assert.Equal(1, p.Store.GetInt("FB_adsnum" + Bonbon.Game.core.Util.GetNowTime_Day(), 0));
+        Assert.Equal(1, p.Store.GetInt("GGVideoErrorCallBack" + Bonbon.Game.core.Util.GetNowTime_Day(), 0));
     }
 
     [Fact]
@@ -166,24 +213,53 @@ public sealed class LevelEndPanelTests
         Assert.IsType<LosePanel>(p.Level.EndPanel);
     }
 
-    [Fact]
-    public void The_free_restart_is_free_once_and_then_says_its_video_is_not_available()
+    private static LosePanel Lost(LevelPlay p)
     {
-        var p = OutOfMoves();
         PanelFixture.Press(p.M.Host, Top, "Board/S_CloseButton");
         Assert.True(p.RunToEnd(2f), p.Why());
         p.M.Host.RunFor(0.6f);
-        var lose = Assert.IsType<LosePanel>(Top);
+        return Assert.IsType<LosePanel>(Top);
+    }
+
+    /// <summary>The lose panel of a player who has had the free restart: its restart button starts a video.</summary>
+    private static LosePanel RestartVideoStarted(LevelPlay p)
+    {
+        var lose = Lost(p);
         p.Store.SetInt("DB_ReteryTime", 1);
         DataManager.Instance.ChangeSceneType = EnumSceneType.None;
         PanelFixture.Press(p.M.Host, lose, "Board/RestreBtn");
-        Assert.True(lose.detail.NoticeText_Text.Node.ActiveInHierarchy);
+        return lose;
+    }
+
+    [Fact]
+    public void The_restart_with_boosters_is_free_once_and_closing_its_video_early_restarts_nothing()
+    {
+        var p = OutOfMoves();
+        var lose = RestartVideoStarted(p);
+        p.M.Host.RunFor(1.5f);
+        PanelFixture.Press(p.M.Host, Assert.IsType<RewardedVideoPanel>(Top), "Board/CloseButton");
+        p.M.Host.RunFor(RewardedVideoPanel.Seconds);
         Assert.Equal(EnumSceneType.None, DataManager.Instance.ChangeSceneType);
+        Assert.Same(lose, Top);
+
         p.Store.SetInt("DB_ReteryTime", 0);
         PanelFixture.Press(p.M.Host, lose, "Board/RestreBtn");
         Assert.Equal(1, p.Store.GetInt("DB_ReteryTime", 0));
         Assert.Equal("retry", p.Store.GetString("FB_Leveltype", ""));
         Assert.Equal(EnumSceneType.GameScene, DataManager.Instance.ChangeSceneType);
+        Assert.Equal(0, p.Store.GetInt("FB_adsnum" + Bonbon.Game.core.Util.GetNowTime_Day(), 0));
+    }
+
+    [Fact]
+    public void After_the_free_one_a_watched_video_restarts_the_level_as_a_replay()
+    {
+        var p = OutOfMoves();
+        RestartVideoStarted(p);
+        Assert.True(p.M.Host.RunUntil(() => DataManager.Instance.ChangeSceneType == EnumSceneType.GameScene, RewardedVideoPanel.Seconds + 2f),
+            DataManager.Instance.ChangeSceneType + " " + UI.GetUICount());
+        Assert.True(DataManager.Instance.isreplay);
+        Assert.Equal("retry", p.Store.GetString("FB_Leveltype", ""));
+        Assert.Equal(1, p.Store.GetInt("FB_adsnum" + Bonbon.Game.core.Util.GetNowTime_Day(), 0));
     }
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class PandaTests
         p.M.Host.RunFor(0.1f);
     }
 
-    private static LevelPlay Ready()
+    internal static LevelPlay Ready()
     {
         var p = Start(1000);
         Panda.AddScore(1000);

@@ -20,7 +20,7 @@ public sealed class ToolTests
         "B . B .",
     ];
 
-    private static LevelPlay Idle(string[] rows, int stock = 2)
+    internal static LevelPlay Idle(string[] rows, int stock = 2)
     {
         var p = LevelPlay.Start(new TinyLevel(4, 4), 10, rows, LevelPlay.Wants(("A", 30)));
         foreach (var tool in new[] { "1", "2", "3" })
@@ -79,6 +79,30 @@ public sealed class ToolTests
         Assert.Equal(cross, removed.Take(7).ToHashSet());
         Assert.Equal(1, UserManager.Instance.getSkill_brush(false));
         Assert.Contains("Audio/item_knife", p.M.Host.World.Audio.EffectLog);
+    }
+
+    [Fact]
+    public void A_locked_candy_refuses_the_spoons_aim_but_the_brushs_sweep_breaks_the_locks_in_its_lines_and_keeps_their_candies()
+    {
+        var p = Idle(LevelRulesTests.LineOfThree);
+        p.M.Board.Tops.NewTop(1, 0, "X1");
+        p.M.Board.Tops.NewTop(3, 2, "X1");
+        var locked = new[] { p.M.At(1, 0)!, p.M.At(3, 2)! };
+        TapTool(p, 0);
+        TapCell(p, 1, 0);
+        p.M.Host.RunFor(2f);
+        Assert.True(Tools.bskill_spoon, "the spoon was put away by a refused aim");
+        Assert.Equal(2, UserManager.Instance.getSkill_spoon(false));
+        Assert.Same(locked[0], p.M.At(1, 0));
+        TapTool(p, 0);
+
+        var removed = Use(p, 2, 1, 2);
+        Assert.Equal(new HashSet<(int, int)> { (1, 1), (1, 2), (1, 3), (0, 2), (2, 2) }, removed.Take(5).ToHashSet());
+        Assert.Null(p.M.Board.Tops.At(1, 0));
+        Assert.Null(p.M.Board.Tops.At(3, 2));
+        // Freed, not taken: the candy at the top of the swept column has fallen into the gap under it.
+        Assert.Same(locked[0], p.M.At(1, 0));
+        Assert.False(locked[1].Node.IsDestroyed);
     }
 
     [Fact]

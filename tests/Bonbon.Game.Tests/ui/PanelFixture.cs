@@ -1,6 +1,7 @@
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Store;
+using Bonbon.Engine.Time;
 using Bonbon.Game.data;
 using Bonbon.Game.ui;
 
@@ -9,9 +10,9 @@ namespace Bonbon.Game.Tests.ui;
 /// <summary>The map screen with the tables and the language loaded, and nothing else: panels open over it.</summary>
 internal static class PanelFixture
 {
-    public static HeadlessHost Map(IKeyValueStore? store = null)
+    public static HeadlessHost Map(IKeyValueStore? store = null, ManualWallClock? clock = null)
     {
-        var host = GameFixture.Bare(store);
+        var host = GameFixture.Bare(store, clock);
         GameScenes.Register(host.World);
         DataManager.Instance.LocalStaticLoadData();
         DataManager.Instance.LoadLanguage();

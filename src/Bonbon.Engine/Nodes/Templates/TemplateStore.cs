@@ -29,7 +29,7 @@ public sealed class TemplateStore
             return template;
         }
         var path = PathOf(name);
-        template = TemplateParser.Parse(path, world.Resources.LoadText(path), name[(name.LastIndexOf('/') + 1)..]);
+        template = TemplateCache.Parse(path, world.Resources.LoadText(path), name[(name.LastIndexOf('/') + 1)..]);
         parsed[name] = template;
         return template;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Nodes.Templates;
+using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Resources;
 
 namespace Bonbon.Engine.Tests.Nodes.Templates;
@@ -161,5 +162,21 @@ public sealed class TemplateStoreTests : IDisposable
         var label = c.GetComponent<Label>()!;
         Assert.Equal(("", 32f, Color.White, TextAlign.Center), (label.Text, label.FontSize, label.Color, label.Align));
         Assert.Null(c.GetComponent<Collider>());
+    }
+
+    [Fact]
+    public void Worlds_share_a_parsed_template_only_while_its_file_reads_the_same()
+    {
+        t.WriteFile("Templates/ui/Shared.json", """{ "order": 3 }""");
+        var first = Templates.Get("ui/Shared");
+        Assert.Equal(3, first.Order);
+        Assert.Same(first, new HeadlessHost(t.ContentRoot).World.Templates.Get("ui/Shared"));
+
+        using var other = new TestWorld();
+        other.WriteFile("Templates/ui/Shared.json", """{ "order": 4 }""");
+        Assert.Equal(4, other.World.Templates.Get("ui/Shared").Order);
+        t.WriteFile("Templates/ui/Shared.json", """{ "order": 5 }""");
+        t.World.Resources.ForgetText("Templates/ui/Shared");
+        Assert.Equal(5, new HeadlessHost(t.ContentRoot).World.Templates.Get("ui/Shared").Order);
     }
 }
