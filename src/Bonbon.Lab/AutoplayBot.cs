@@ -30,9 +30,12 @@ public static class AutoplayBot
         return store;
     }
 
-    /// <summary>Plays the level that opening starts (a new game, or the next level of a running one).</summary>
+    /// <summary>
+    /// Plays the level that opening starts (a new game, or the next level of a running one); with untilWon the
+    /// game stops at the winning swap, before the end bonus, so its score leaves the bonus out.
+    /// </summary>
     public static GameRecord Play(LevelChoice level, long seed, Func<LevelSession> open, out LevelSession? session,
-        BotMode mode = BotMode.Hint)
+        BotMode mode = BotMode.Hint, bool untilWon = false)
     {
         int toolsUsed = 0, pandaSwaps = 0;
         var clock = Stopwatch.StartNew();
@@ -55,12 +58,12 @@ public static class AutoplayBot
                     break;
                 }
                 swaps.Add(swap);
-                var outcome = session.Swap(swap);
+                var outcome = session.Swap(swap, untilWon: untilWon);
                 // The picture misses a rule now and then; the game's own hint is the move that surely stands.
                 if (outcome == SwapOutcome.Refused && chosen != null && Suggestion(session) is { } hint)
                 {
                     swaps[^1] = swap = hint;
-                    outcome = session.Swap(swap);
+                    outcome = session.Swap(swap, untilWon: untilWon);
                 }
                 if (outcome == SwapOutcome.Stuck)
                 {

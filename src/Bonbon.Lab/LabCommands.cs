@@ -1,3 +1,5 @@
+using Bonbon.Lab.Catalogue;
+
 namespace Bonbon.Lab;
 
 /// <summary>The lab's commands by name.</summary>
@@ -18,6 +20,10 @@ public static class LabCommands
         ["bench-eventlog"] = (EventLogBench.Help, EventLogBench.Run),
         ["fuzz"] = (FuzzCommand.Help, FuzzCommand.Run),
         ["soak"] = (SoakCommand.Help, SoakCommand.Run),
+        ["generate"] = (GenerateCommand.Help, GenerateCommand.Run),
+        ["balance"] = (BalanceCommand.Help, BalanceCommand.Run),
+        ["lint"] = (LintCommand.Help, LintCommand.Run),
+        ["report"] = (ReportCommand.Help, ReportCommand.Run),
         ["bench-swaps"] = ("random standing swaps until settled on shipped levels; prints swap_cpu_<name>: X ms per swap", SwapBench.Run),
     };
 

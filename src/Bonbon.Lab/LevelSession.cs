@@ -345,9 +345,10 @@ public sealed class LevelSession
 
     /// <summary>
     /// Drags the piece at the swap's cell onto its neighbour and runs until the board is at rest, or, when asked,
-    /// until the offer of more moves is up should the swap have spent the last move.
+    /// until the offer of more moves is up should the swap have spent the last move, or with untilWon until the
+    /// swap has won the level: the end bonus that follows is then not played.
     /// </summary>
-    public SwapOutcome Swap(SwapRequest swap, bool stopAtOffer = false, long? onFrame = null)
+    public SwapOutcome Swap(SwapRequest swap, bool stopAtOffer = false, long? onFrame = null, bool untilWon = false)
     {
         var (dr, dc) = SwapDirection.Step(swap.Direction);
         if (!Board.OnBoard(swap.Row, swap.Col) || !Board.OnBoard(swap.Row + dr, swap.Col + dc))
@@ -356,7 +357,7 @@ public sealed class LevelSession
         }
         var before = PassLevel.iMoveCount;
         DragCells(swap, onFrame);
-        if (!(stopAtOffer ? Host.RunUntil(() => AtRest || OfferShown, SettleLimit) : Settle()))
+        if (!Host.RunUntil(() => AtRest || (stopAtOffer && OfferShown) || (untilWon && Controller.State == PlayState.Won), SettleLimit))
         {
             return SwapOutcome.Stuck;
         }

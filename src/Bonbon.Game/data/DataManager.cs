@@ -161,8 +161,8 @@ public sealed partial class DataManager : Singleton<DataManager>
     private int shippedLevels;
 
     /// <summary>
-    /// The last level the game ships a file for, so no map button leads to a missing level; the full
-    /// catalogue would have 2124.
+    /// The last level of the shipped files counted from 1 without a gap: 2124 with the whole catalogue, and
+    /// fewer while a level before it has no file, so that no map button leads to a missing level.
     /// </summary>
     public int iLevelMax => shippedLevels > 0 ? shippedLevels : shippedLevels = level.LevelFileNames.CountShipped(GameContext.Current.World.Resources);
 

@@ -33,7 +33,8 @@ internal static class TestLevels
                 Link(entry, Path.Combine(data, Path.GetFileName(entry)));
             }
         }
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, "Data", "level")))
+        // The hand-made levels only: a window flow scrolls the map end to end, which the whole catalogue makes long.
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, "Data", "level")).Where(f => HandMade(Path.GetFileName(f))))
         {
             var name = Path.GetFileName(file);
             var target = Path.Combine(data, "level", name);
@@ -115,4 +116,7 @@ internal static class TestLevels
         throw new InvalidOperationException("no swap lines up red candies on this board");
     }
 
+
+    private static bool HandMade(string fileName) =>
+        int.Parse(fileName[2..^4].Split('_')[0], System.Globalization.CultureInfo.InvariantCulture) < Bonbon.Lab.Catalogue.CataloguePlanner.FirstLevel;
 }

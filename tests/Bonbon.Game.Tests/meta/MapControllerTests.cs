@@ -157,9 +157,10 @@ public sealed class MapControllerTests
     [Fact]
     public void The_last_shipped_level_is_the_last_button_and_a_sign_says_more_levels_come()
     {
-        var host = MapFixture.Open(1000);
+        // Past every level of the catalogue.
+        var host = MapFixture.Open(5000);
         var last = DataManager.Instance.iLevelMax;
-        Assert.Equal(43, last);
+        Assert.Equal(2124, last);
         var map = MapFixture.Map;
         Assert.Equal(map.AvatarPlace(last), new Vector2(map.PeopleObjIcon.LocalPosition.X, map.PeopleObjIcon.LocalPosition.Y));
         map.scroll.JumpTo(map.scroll.Max);
@@ -199,11 +200,12 @@ public sealed class MapControllerTests
         Assert.True(scroll.Position > atRelease + 0.5f, "no glide after the finger left");
         Assert.Equal(0, UI.GetUICount());
 
-        host.Wheel(100);
+        // The whole catalogue: 165 pages.
+        host.Wheel(2000);
         host.RunFor(3f);
         Assert.Equal(scroll.Max, scroll.Position);
         Assert.InRange(MapFixture.Map.cells.Count, 1, 2);
-        host.Wheel(-100);
+        host.Wheel(-2000);
         host.RunFor(3f);
         Assert.Equal(scroll.Min, scroll.Position);
     }

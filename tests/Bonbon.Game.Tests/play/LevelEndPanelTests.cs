@@ -83,7 +83,7 @@ public sealed class LevelEndPanelTests
         DataManager.Instance.bReplay = false;
         // Past the last shipped level the map stays on the last one.
         UserManager.Instance.iNowPassLevelID = 5000;
-        Assert.Equal(43, Bonbon.Game.meta.MapProgress.PlayLevel());
+        Assert.Equal(2124, Bonbon.Game.meta.MapProgress.PlayLevel());
     }
 
     [Fact]
