@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Input;
+using Bonbon.Engine.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -100,6 +101,7 @@ public sealed class RaylibHost : IDisposable
             World.Current = world;
             textures = new TextureCache(world.Log, pictures);
             renderer = new DrawListRenderer(textures, font);
+            SceneChangeCollection.Attach(world);
             world.Scenes.Loaded += ReleaseTexturesOfLeftScenes;
         }
         catch
@@ -226,6 +228,7 @@ public sealed class RaylibHost : IDisposable
         disposed = true;
         world.NotifyQuitting();
         world.Scenes.Loaded -= ReleaseTexturesOfLeftScenes;
+        SceneChangeCollection.Detach(world);
         rawButtons?.Dispose();
         font.Dispose();
         textures.Dispose();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Bonbon.Engine.Scenes;
 using Bonbon.Game.core;
 using Bonbon.Game.data;
 using Bonbon.Game.meta;
@@ -20,6 +21,8 @@ public static class MapBench
     {
         _ = new LabOptions("bench-map", args);
         var host = HeadlessGame.Start();
+        // As the window does at every scene change.
+        SceneChangeCollection.Attach(host.World);
         UserManager.Instance.iNowPassLevelID = 17;
         var builds = new List<double>();
         for (var run = 0; run <= Runs; run++)
