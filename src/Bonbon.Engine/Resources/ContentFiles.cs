@@ -15,9 +15,13 @@ internal static class ContentFiles
     /// <summary>The file's text, or null when it is missing.</summary>
     public static string? Text(string file) => Texts.GetOrAdd(file, f => File.Exists(f) ? File.ReadAllText(f) : null);
 
-    public static void ForgetText(string file) => Texts.TryRemove(file, out _);
-
     private static readonly ConcurrentDictionary<string, bool> Present = new(StringComparer.Ordinal);
+
+    public static void ForgetText(string file)
+    {
+        Texts.TryRemove(file, out _);
+        Present.TryRemove(file, out _);
+    }
 
     /// <summary>Whether the file is there, as a text is: looked for once.</summary>
     public static bool Exists(string file) => Present.GetOrAdd(file, File.Exists);

@@ -57,7 +57,9 @@ public sealed class ResourceStore
 
     public string LoadText(string path) => TryLoadText(path) ?? throw new ResourceNotFoundException(path);
 
-    public bool Exists(string path) => TryLoadText(path) != null || File.Exists(Full(path + ".png"));
+    // Only looks: reading would keep the text for the process, and the map asks this of every level file.
+    public bool Exists(string path) =>
+        TextExtensions.Any(ext => ContentFiles.Exists(Full(path + ext))) || File.Exists(Full(path + ".png"));
 
     public Texture LoadTexture(string path) => TryLoadTexture(path) ?? throw new ResourceNotFoundException(path);
 

@@ -93,6 +93,16 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Asking_whether_a_text_exists_does_not_read_it()
+    {
+        t.WriteFile("Data/level/lv1.txt", "old");
+        Assert.True(Store.Exists("Data/level/lv1"));
+        t.WriteFile("Data/level/lv1.txt", "new");
+        Assert.Equal("new", Store.LoadText("Data/level/lv1"));
+        Assert.False(Store.Exists("Data/level/lv2"));
+    }
+
+    [Fact]
     public void Files_of_a_folder_are_listed_relative_to_the_content_root()
     {
         t.WriteFile("Data/level/1.txt", "");
