@@ -280,12 +280,14 @@ public sealed partial class PassLevel
             yield break;
         }
         yield return Wait.Seconds(0.01f);
+        awaitingResult = true;
         while (!(isCanUseSkill(true) && flyCount == 0 && logic is { } l && !l.Drop.isUserTransfer && !l.Drop.nowUserTransfer
                  && !board!.Candies.AnyPiece(p => p.isUseQP)))
         {
             Nudge();
             yield return Wait.Seconds(0.2f);
         }
+        awaitingResult = false;
         if (LevelManager.iNowMove > 0 || isWinFlag || isOpenLoseBuyStep)
         {
             yield break;
@@ -312,6 +314,9 @@ public sealed partial class PassLevel
             Lose(OutOfMoves);
         }
     }
+
+    /// <summary>A result check is waiting for the board to come to rest.</summary>
+    private bool awaitingResult;
 
     /// <summary>What the lose panel says went wrong.</summary>
     public const string OutOfMoves = "Result_OutOfMoves";

@@ -44,6 +44,11 @@ public sealed partial class PassLevel
     /// <summary>Starts the result check of the HUD, or its own when the board plays without one.</summary>
     public void StartResultCheck()
     {
+        // The waiting check nudges the board, and a stuck board asks for a check at every nudge: one check is enough.
+        if (awaitingResult)
+        {
+            return;
+        }
         if (Hud is { } hud)
         {
             hud.OpenResultUI();
