@@ -335,7 +335,7 @@ public static class ElementPlacer
         return null;
     }
 
-    /// <summary>A two-by-two piece near the middle: its cells carry the picture parts 0 to 3 from its top-left on screen.</summary>
+    /// <summary>A two-by-two piece near the middle: its cells carry the quarters 0 to 3 of its picture, from its top-left on screen.</summary>
     private static bool TwoByTwo(CompositionCanvas k, string key)
     {
         for (var tries = 0; tries < 30; tries++)
