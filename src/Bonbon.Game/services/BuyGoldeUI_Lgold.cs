@@ -91,6 +91,8 @@ public sealed class BuyGoldeUI_Lgold : Behaviour
         }
         BaseText.Text = text;
         BaseText.MaxWidth = 330f;
+        // A long name wraps and then shrinks until both lines sit inside the row's frame.
+        BaseText.MaxHeight = 60f;
         BaseText.Node.LocalPosition = new Vector3(-0.9f, 0, 0);
     }
 }

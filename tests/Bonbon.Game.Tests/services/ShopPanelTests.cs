@@ -38,6 +38,20 @@ public sealed class ShopPanelTests
     }
 
     [Fact]
+    public void A_row_that_names_its_pack_keeps_its_name_inside_the_rows_frame()
+    {
+        var shop = new ShopFixture();
+        var panel = Assert.IsType<BuyGoldPanel>(shop.Open(UIPanelType.BuyGold));
+        var plain = panel.bundles.Append(panel.rows[^1]).ToList();
+        Assert.Equal(BuyGoldPanel.Bundles.Count + 1, plain.Count);
+        foreach (var row in plain)
+        {
+            var frame = row.Node.GetComponent<Bonbon.Engine.Nodes.Sprite>()!.Size.Y * Bonbon.Engine.Input.Camera.PixelsPerUnit;
+            Assert.InRange(row.BaseText.MaxHeight, 1f, frame - 8f);
+        }
+    }
+
+    [Fact]
     public void A_gold_row_shows_no_empty_bonus_or_lives_and_its_badge_reads()
     {
         var shop = new ShopFixture();
