@@ -188,6 +188,24 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void A_button_steps_skip_stands_beside_next_inside_the_message_box()
+    {
+        var (_, guide) = Start(NextStep(), NextStep());
+        var ui = Overlay(guide);
+        Assert.True(ui.BtnObj.ActiveInHierarchy && ui.skipBtnObj.ActiveInHierarchy);
+        static (float Left, float Right) Span(Node n)
+        {
+            var half = n.GetComponent<Sprite>()!.Size.X / 2;
+            return (n.Position.X - half, n.Position.X + half);
+        }
+        var next = Span(ui.BtnObj);
+        var skip = Span(ui.skipBtnObj);
+        var box = Span(ui.lguide_img[0]);
+        Assert.True(skip.Left >= next.Right, $"Skip [{skip.Left}, {skip.Right}] runs into Next [{next.Left}, {next.Right}]");
+        Assert.InRange(skip.Right, skip.Left, box.Right);
+    }
+
+    [Fact]
     public void A_step_with_a_button_refuses_every_swap_and_its_button_goes_on_until_the_last_closes_the_tutorial()
     {
         var (p, guide) = Start(NextStep(), NextStep());

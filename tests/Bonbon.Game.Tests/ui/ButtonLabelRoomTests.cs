@@ -1,11 +1,10 @@
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Nodes;
-using Bonbon.Game.Tests.ui;
 
-namespace Bonbon.Game.Tests.meta;
+namespace Bonbon.Game.Tests.ui;
 
 /// <summary>
-/// A button that carries an icon or a price beside its word gives the word a box of its own: a longer translation
+/// A button gives its word a box of its own, clear of an icon or a price beside it: a longer translation
 /// then wraps or shrinks inside it instead of running over the icon or the button's rounded end.
 /// </summary>
 public sealed class ButtonLabelRoomTests
@@ -14,6 +13,7 @@ public sealed class ButtonLabelRoomTests
     [InlineData("Panels/LotteryPanel", "Board/ViewAd_Button", "ViewAdText")]
     [InlineData("Panels/LotteryPanel", "Board/pay_Button", "PayText")]
     [InlineData("Panels/BuyLivesPanel", "Board/Add_Power_Btn", "RefillText")]
+    [InlineData("Prefabs/UI/GuideUI", "skipBtnObj", "SkipText")]
     public void A_buttons_word_keeps_clear_of_its_icon_and_price_and_inside_the_rounded_ends(string template, string button, string word)
     {
         var host = PanelFixture.Map();
@@ -25,9 +25,7 @@ public sealed class ButtonLabelRoomTests
         // The ends are half circles: a third of the height in from each side is where the straight part starts.
         Assert.InRange(left, -size.X / 2 + size.Y / 3, size.X / 2 - size.Y / 3);
         Assert.InRange(right, -size.X / 2 + size.Y / 3, size.X / 2 - size.Y / 3);
-        var others = face.Children.Where(c => c != label.Node).ToList();
-        Assert.NotEmpty(others);
-        foreach (var other in others)
+        foreach (var other in face.Children.Where(c => c != label.Node))
         {
             var (l, r) = other.GetComponent<Label>() is { } text ? Span(text) : SpriteSpan(other);
             Assert.True(r <= left || l >= right, $"{word} [{left}, {right}] runs into {other.Name} [{l}, {r}]");
