@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Bonbon.Engine.Resources;
 
 namespace Bonbon.Game.level;
@@ -19,8 +20,14 @@ public static class LevelFileNames
     /// <summary>The name requested from the level address; the second variants are not served there.</summary>
     public static string GetUrlName(int n) => "lv" + n;
 
+    // Level files do not come or go while the game runs (the content store looks for a file once), and every
+    // bot game of a process counts them at its first win.
+    private static readonly ConcurrentDictionary<string, int> ShippedByRoot = new(StringComparer.Ordinal);
+
     /// <summary>How many levels, counted from 1 without a gap, ship a file in either variant.</summary>
-    public static int CountShipped(ResourceStore resources)
+    public static int CountShipped(ResourceStore resources) => ShippedByRoot.GetOrAdd(resources.Root, _ => Count(resources));
+
+    private static int Count(ResourceStore resources)
     {
         var n = 0;
         while (resources.Exists("Data/level/" + GetBaseName(n + 1, 0)) || resources.Exists("Data/level/" + GetBaseName(n + 1, 2)))
