@@ -72,21 +72,23 @@ public static class LookaheadBot
     public static SwapRequest? FreeSwap(BoardPicture picture, SwapRating? now)
     {
         var rater = new SwapRater(picture);
+        var before = rater.RateAll();
         var bar = now?.Worth ?? 0;
         SwapRequest? best = null;
-        for (var r = 0; r < picture.Height; r++)
+        for (int r = 0, i = 0; r < picture.Height; r++)
         {
             for (var c = 0; c < picture.Width; c++)
             {
                 foreach (var d in (ReadOnlySpan<OrientationType>)[OrientationType.Right, OrientationType.Up])
                 {
-                    if (!rater.CanExchange(r, c, d) || rater.Rate(r, c, d) != null)
+                    // A swap that makes a line is not free, and one that cannot be made is no swap.
+                    if (before[i++] != null || !rater.CanExchange(r, c, d))
                     {
                         continue;
                     }
                     var (r2, c2) = RemoveControlle.GetOrientationTypePos(r, c, d);
                     picture.Exchange(r, c, r2, c2);
-                    var after = rater.Best();
+                    var after = rater.BestAfterExchange(before, (r, c), (r2, c2));
                     picture.Exchange(r, c, r2, c2);
                     if (after is { } a && a.Worth > bar)
                     {

@@ -56,6 +56,64 @@ public sealed class SwapRater
         return best;
     }
 
+    /// <summary>Two swaps a cell, right and up, in the order <see cref="Best"/> tries them.</summary>
+    private static readonly OrientationType[] Directions = [OrientationType.Right, OrientationType.Up];
+
+    /// <summary>Every swap's rating on the picture as it stands, indexed as <see cref="Best"/> tries them.</summary>
+    public SwapRating?[] RateAll()
+    {
+        var ratings = new SwapRating?[picture.Height * picture.Width * Directions.Length];
+        for (int r = 0, i = 0; r < picture.Height; r++)
+        {
+            for (var c = 0; c < picture.Width; c++)
+            {
+                foreach (var d in Directions)
+                {
+                    ratings[i++] = Rate(r, c, d);
+                }
+            }
+        }
+        return ratings;
+    }
+
+    /// <summary>
+    /// What <see cref="Best"/> returns once the pieces of cells a and b have been exchanged in the picture, given
+    /// <see cref="RateAll"/> from before. A swap reads the pieces of its own two rows and columns only (walls,
+    /// covers and damage stay with the cells), so only the swaps whose rows or columns hold a or b are rated
+    /// again, and the combos, which read the whole board.
+    /// </summary>
+    public SwapRating? BestAfterExchange(SwapRating?[] before, (int r, int c) a, (int r, int c) b)
+    {
+        var p = picture;
+        SwapRating? best = null;
+        for (int r = 0, i = 0; r < p.Height; r++)
+        {
+            for (var c = 0; c < p.Width; c++)
+            {
+                foreach (var d in Directions)
+                {
+                    var rating = before[i++];
+                    var (r2, c2) = RemoveControlle.GetOrientationTypePos(r, c, d);
+                    if (Crosses(a, r, c, r2, c2) || Crosses(b, r, c, r2, c2) || (rating != null && IsCombo(r, c, r2, c2)))
+                    {
+                        rating = Rate(r, c, d);
+                    }
+                    if (rating is { } found && (best == null || found.Worth > best.Value.Worth))
+                    {
+                        best = found;
+                    }
+                }
+            }
+        }
+        return best;
+    }
+
+    private static bool Crosses((int r, int c) cell, int r1, int c1, int r2, int c2) =>
+        cell.r == r1 || cell.r == r2 || cell.c == c1 || cell.c == c2;
+
+    private bool IsCombo(int r1, int c1, int r2, int c2) =>
+        picture.ColourBomb[r1, c1] || picture.ColourBomb[r2, c2] || (picture.Special[r1, c1] && picture.Special[r2, c2]);
+
     /// <summary>The worth of dragging the piece at (row, col) one cell in the direction; null when it would not stand.</summary>
     public SwapRating? Rate(int row, int col, OrientationType direction)
     {
@@ -66,8 +124,7 @@ public sealed class SwapRater
         var (r2, c2) = RemoveControlle.GetOrientationTypePos(row, col, direction);
         var p = picture;
         var swap = new SwapRequest(row, col, direction);
-        var bombs = p.ColourBomb[row, col] || p.ColourBomb[r2, c2];
-        if (bombs || (p.Special[row, col] && p.Special[r2, c2]))
+        if (IsCombo(row, col, r2, c2))
         {
             return Combo(swap, row, col, r2, c2);
         }
