@@ -157,10 +157,14 @@ public sealed partial class RemoveControlle
         {
             return null;
         }
-        var t = GetCandyType(r, c);
+        var t = PatternType(r, c);
+        if (MatchesNothing(t))
+        {
+            return null;
+        }
         foreach (var (pr, pc) in cells)
         {
-            if (GetCandyType(pr, pc) != t)
+            if (PatternType(pr, pc) != t)
             {
                 return null;
             }
