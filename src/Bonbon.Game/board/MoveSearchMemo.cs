@@ -24,9 +24,6 @@ public sealed class MoveSearchMemo
 
     public bool Active => depth > 0;
 
-    /// <summary>The number of the search running now (or last run); answers from another search are stale.</summary>
-    public int Search => search;
-
     /// <summary>Starts a search on a board of the given size; searches started inside it share its answers.</summary>
     public Scope Begin(int height, int boardWidth)
     {

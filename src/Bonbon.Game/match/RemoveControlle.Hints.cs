@@ -215,15 +215,15 @@ public sealed partial class RemoveControlle
     private void Rate(int r, int c, (int r, int c) second, (int dr, int dc, OrientationType d)[] candidates,
         ref Dictionary<Vector2, OrientationType>? best, ref int bestWeight)
     {
-        var t = PatternType(r, c);
-        if (MatchesNothing(t) || t != PatternType(second.r, second.c))
+        var t = GetCandyType(r, c);
+        if (t != GetCandyType(second.r, second.c))
         {
             return;
         }
         foreach (var (dr, dc, d) in candidates)
         {
             int cr = r + dr, cc = c + dc;
-            if (PatternType(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
+            if (GetCandyType(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
             {
                 continue;
             }

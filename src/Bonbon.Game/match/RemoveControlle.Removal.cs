@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Frozen;
+using System.Runtime.CompilerServices;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.board;
 using Bonbon.Game.presentation;
@@ -61,6 +62,7 @@ public sealed partial class RemoveControlle
     // The wolf holds every piece at once; board-wide scans read its flag once.
     private bool WolfRunning => logic?.passLevel?.isWolfSkill ?? false;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsBusy(CandyObj p, bool wolf) =>
         wolf || p.candy.State is CandyState.MOVE or CandyState.MOVING or CandyState.REMOVING or CandyState.WAIT or CandyState.WAITREMOVE
         || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking;
@@ -93,9 +95,10 @@ public sealed partial class RemoveControlle
         var readHere = !held && grid.GetLength(0) == board.Height && grid.GetLength(1) == board.Width;
         // One walk in scan order: hiding a tip moves no piece, and neither it nor the check flags touch what the
         // line read reads.
-        for (var c = 0; c < grid.GetLength(1); c++)
+        var (rows, cols) = (grid.GetLength(0), grid.GetLength(1));
+        for (var c = 0; c < cols; c++)
         {
-            for (var r = 0; r < grid.GetLength(0); r++)
+            for (var r = 0; r < rows; r++)
             {
                 var p = grid[r, c];
                 if (p != null)
@@ -298,11 +301,16 @@ public sealed partial class RemoveControlle
         return EndLineRead(lines);
     }
 
-    /// <summary>What the line read has seen so far; cells may come in any order.</summary>
+    /// <summary>What the line read has seen so far, with the grids it reads; cells may come in any order.</summary>
     private struct LineRead
     {
         public bool Quiet;
         public bool Misplaced;
+        public int Width;
+        public int[] Line;
+        public int[] Member;
+        public TopObj?[,] Tops;
+        public CellObj?[,] Cells;
     }
 
     private LineRead BeginLineRead()
@@ -312,36 +320,42 @@ public sealed partial class RemoveControlle
         {
             (lineColour, memberColour) = (new int[cells], new int[cells]);
         }
-        return new LineRead { Quiet = true };
+        return new LineRead
+        {
+            Quiet = true, Width = board.Width, Line = lineColour, Member = memberColour,
+            Tops = board.Tops.TopObjArray, Cells = board.Grib.CellObjArray,
+        };
     }
 
-    private void ReadLineCell(ref LineRead read, int r, int c, CandyObj? p)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void ReadLineCell(ref LineRead read, int r, int c, CandyObj? p)
     {
-        var i = r * board.Width + c;
-        (lineColour[i], memberColour[i]) = (NoLine, NoLine);
+        var i = r * read.Width + c;
+        (read.Line[i], read.Member[i]) = (NoLine, NoLine);
         if (p == null)
         {
             return;
         }
-        read.Quiet &= p.candy.State is not (CandyState.REMOVE or CandyState.CHANGE) && p.candy.Key != "DG";
-        var idle = p.candy.State == CandyState.NONE;
+        var state = p.candy.State;
+        read.Quiet &= state is not (CandyState.REMOVE or CandyState.CHANGE) && p.candy.Key != "DG";
+        var idle = state == CandyState.NONE;
         if (idle && p.RowCol != (r, c))
         {
             // A piece that does not stand where the grid holds it is beyond this shortcut.
             read.Misplaced = true;
         }
-        if (board.Tops.TopObjArray[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key))
+        if (read.Tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key))
         {
             return;
         }
         var colour = p.candy.CandyType;
-        if (board.Grib.CellObjArray[r, c] != null && p.Removable)
+        if (read.Cells[r, c] != null && p.Removable)
         {
-            lineColour[i] = colour;
+            read.Line[i] = colour;
         }
         if (idle)
         {
-            memberColour[i] = colour;
+            read.Member[i] = colour;
         }
     }
 

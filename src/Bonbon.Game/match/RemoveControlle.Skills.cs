@@ -157,14 +157,10 @@ public sealed partial class RemoveControlle
         {
             return null;
         }
-        var t = PatternType(r, c);
-        if (MatchesNothing(t))
-        {
-            return null;
-        }
+        var t = GetCandyType(r, c);
         foreach (var (pr, pc) in cells)
         {
-            if (PatternType(pr, pc) != t)
+            if (GetCandyType(pr, pc) != t)
             {
                 return null;
             }

@@ -79,54 +79,6 @@ public sealed partial class RemoveControlle : Behaviour
         return t == MoveSearchMemo.Pseudo ? NextPseudo() : t;
     }
 
-    /// <summary>Every cell's colour value for one search, read in one walk on the search's first pattern test.</summary>
-    private int[] searchTypes = [];
-
-    private int searchTypesOf;
-
-    /// <summary>
-    /// The colour value a pattern test compares: inside a search the cell's kept value, with
-    /// <see cref="MoveSearchMemo.Pseudo"/> standing for a cell that matches nothing; outside one, as
-    /// <see cref="GetCandyType"/> reads it.
-    /// </summary>
-    private int PatternType(int row, int col)
-    {
-        if (!memo.Active)
-        {
-            return GetCandyType(row, col);
-        }
-        if (!board.OnBoard(row, col))
-        {
-            return MoveSearchMemo.Pseudo;
-        }
-        var width = board.Width;
-        if (searchTypesOf != memo.Search || searchTypes.Length != board.Height * width)
-        {
-            ReadSearchTypes();
-        }
-        return searchTypes[row * width + col];
-    }
-
-    private void ReadSearchTypes()
-    {
-        var (height, width) = (board.Height, board.Width);
-        if (searchTypes.Length != height * width)
-        {
-            searchTypes = new int[height * width];
-        }
-        for (int r = 0, i = 0; r < height; r++)
-        {
-            for (var c = 0; c < width; c++, i++)
-            {
-                searchTypes[i] = memo.TryType(r, c, out var t) ? t : memo.KeepType(r, c, CellType(r, c));
-            }
-        }
-        searchTypesOf = memo.Search;
-    }
-
-    /// <summary>The stand-in for a pseudo-colour inside a search: it matches no cell, not even another such one.</summary>
-    private static bool MatchesNothing(int t) => t == MoveSearchMemo.Pseudo;
-
     private int CellType(int row, int col)
     {
         if (!HasCell(row, col) || KeyAt(row, col) is not { } key)
@@ -312,8 +264,8 @@ public sealed partial class RemoveControlle : Behaviour
     private Dictionary<Vector2, OrientationType>? TryPattern(int r, int c, (int r, int c) second,
         (int dr, int dc, OrientationType d)[] candidates, bool isLock, bool isTask, bool bBarrier)
     {
-        var t = PatternType(r, c);
-        if (MatchesNothing(t) || t != PatternType(second.r, second.c) || t == Covered)
+        var t = GetCandyType(r, c);
+        if (t != GetCandyType(second.r, second.c) || t == Covered)
         {
             return null;
         }
@@ -325,7 +277,7 @@ public sealed partial class RemoveControlle : Behaviour
         foreach (var (dr, dc, d) in candidates)
         {
             int cr = r + dr, cc = c + dc;
-            if (PatternType(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
+            if (GetCandyType(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
             {
                 continue;
             }
