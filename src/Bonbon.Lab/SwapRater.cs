@@ -128,9 +128,17 @@ public sealed class SwapRater
         {
             return Combo(swap, row, col, r2, c2);
         }
-        p.Exchange(row, col, r2, c2);
+        // The lines read only colours; most swaps make none, and the rest of the pieces is exchanged only for one that does.
+        var colour = p.Colour;
+        (colour[row, col], colour[r2, c2]) = (colour[r2, c2], colour[row, col]);
         var worth = Lines(row, col) + Lines(r2, c2);
-        SwapRating? rating = marks.Count == 0 ? null : Finish(swap, worth);
+        (colour[row, col], colour[r2, c2]) = (colour[r2, c2], colour[row, col]);
+        if (marks.Count == 0)
+        {
+            return null;
+        }
+        p.Exchange(row, col, r2, c2);
+        var rating = Finish(swap, worth);
         p.Exchange(row, col, r2, c2);
         return rating;
     }
