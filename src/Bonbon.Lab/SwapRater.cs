@@ -24,6 +24,17 @@ public sealed class SwapRater
     private readonly bool[,] damaged;
     private readonly List<(int r, int c)> marks = new();
 
+    /// <summary>
+    /// How far the last rating read the pieces from each of its two cells: left, right, down and up of the
+    /// first cell, then of the second; a run's reach takes in the cell that ended it.
+    /// </summary>
+    private readonly int[] reach = new int[ReachPerSwap];
+
+    private const int ReachPerSwap = 8;
+
+    /// <summary>The reaches of every swap at the last <see cref="RateAll"/>.</summary>
+    private int[] allReach = [];
+
     public SwapRater(BoardPicture picture)
     {
         this.picture = picture;
@@ -63,13 +74,15 @@ public sealed class SwapRater
     public SwapRating?[] RateAll()
     {
         var ratings = new SwapRating?[picture.Height * picture.Width * Directions.Length];
+        allReach = new int[ratings.Length * ReachPerSwap];
         for (int r = 0, i = 0; r < picture.Height; r++)
         {
             for (var c = 0; c < picture.Width; c++)
             {
                 foreach (var d in Directions)
                 {
-                    ratings[i++] = Rate(r, c, d);
+                    ratings[i] = Rate(r, c, d);
+                    reach.CopyTo(allReach, i++ * ReachPerSwap);
                 }
             }
         }
@@ -78,9 +91,10 @@ public sealed class SwapRater
 
     /// <summary>
     /// What <see cref="Best"/> returns once the pieces of cells a and b have been exchanged in the picture, given
-    /// <see cref="RateAll"/> from before. A swap reads the pieces of its own two rows and columns only (walls,
-    /// covers and damage stay with the cells), so only the swaps whose rows or columns hold a or b are rated
-    /// again, and the combos, which read the whole board.
+    /// the ratings of this rater's last <see cref="RateAll"/> from before. A swap reads the pieces of its two
+    /// cells and of the runs from them, no further than the cell that ends each run (walls, covers and damage
+    /// stay with the cells), so only the swaps that read a or b are rated again, and the combos, which read
+    /// the whole board.
     /// </summary>
     public SwapRating? BestAfterExchange(SwapRating?[] before, (int r, int c) a, (int r, int c) b)
     {
@@ -92,9 +106,10 @@ public sealed class SwapRater
             {
                 foreach (var d in Directions)
                 {
-                    var rating = before[i++];
+                    var rating = before[i];
                     var (r2, c2) = RemoveControlle.GetOrientationTypePos(r, c, d);
-                    if (Crosses(a, r, c, r2, c2) || Crosses(b, r, c, r2, c2) || (rating != null && IsCombo(r, c, r2, c2)))
+                    var read = allReach.AsSpan(i++ * ReachPerSwap, ReachPerSwap);
+                    if (Reads(read, r, c, r2, c2, a) || Reads(read, r, c, r2, c2, b) || (rating != null && IsCombo(r, c, r2, c2)))
                     {
                         rating = Rate(r, c, d);
                     }
@@ -108,8 +123,13 @@ public sealed class SwapRater
         return best;
     }
 
-    private static bool Crosses((int r, int c) cell, int r1, int c1, int r2, int c2) =>
-        cell.r == r1 || cell.r == r2 || cell.c == c1 || cell.c == c2;
+    private static bool Reads(ReadOnlySpan<int> read, int r1, int c1, int r2, int c2, (int r, int c) cell) =>
+        Within(read[..4], r1, c1, cell) || Within(read[4..], r2, c2, cell);
+
+    /// <summary>The cell is the swap's cell at (row, col) or lies on a run read from it.</summary>
+    private static bool Within(ReadOnlySpan<int> read, int row, int col, (int r, int c) cell) =>
+        (cell.r == row && cell.c >= col - read[0] && cell.c <= col + read[1])
+        || (cell.c == col && cell.r >= row - read[2] && cell.r <= row + read[3]);
 
     private bool IsCombo(int r1, int c1, int r2, int c2) =>
         picture.ColourBomb[r1, c1] || picture.ColourBomb[r2, c2] || (picture.Special[r1, c1] && picture.Special[r2, c2]);
@@ -122,6 +142,7 @@ public sealed class SwapRater
             return null;
         }
         var (r2, c2) = RemoveControlle.GetOrientationTypePos(row, col, direction);
+        Array.Clear(reach);
         var p = picture;
         var swap = new SwapRequest(row, col, direction);
         if (IsCombo(row, col, r2, c2))
@@ -131,7 +152,7 @@ public sealed class SwapRater
         // The lines read only colours; most swaps make none, and the rest of the pieces is exchanged only for one that does.
         var colour = p.Colour;
         (colour[row, col], colour[r2, c2]) = (colour[r2, c2], colour[row, col]);
-        var worth = Lines(row, col) + Lines(r2, c2);
+        var worth = Lines(row, col, 0) + Lines(r2, c2, ReachPerSwap / 2);
         (colour[row, col], colour[r2, c2]) = (colour[r2, c2], colour[row, col]);
         if (marks.Count == 0)
         {
@@ -152,8 +173,8 @@ public sealed class SwapRater
             && !p.Blocked[row, col, direction - OrientationType.Up];
     }
 
-    /// <summary>Marks the lines through the cell and returns the worth of the special they make.</summary>
-    private int Lines(int row, int col)
+    /// <summary>Marks the lines through the cell and returns the worth of the special they make; keeps the runs' reach from slot on.</summary>
+    private int Lines(int row, int col, int slot)
     {
         var colour = picture.Colour[row, col];
         if (colour == BoardPicture.NoColour)
@@ -162,6 +183,7 @@ public sealed class SwapRater
         }
         int left = Run(row, col, 0, -1, colour), right = Run(row, col, 0, 1, colour);
         int down = Run(row, col, -1, 0, colour), up = Run(row, col, 1, 0, colour);
+        (reach[slot], reach[slot + 1], reach[slot + 2], reach[slot + 3]) = (left + 1, right + 1, down + 1, up + 1);
         int across = left + right + 1, along = down + up + 1;
         if (across >= 3)
         {
