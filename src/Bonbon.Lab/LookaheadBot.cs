@@ -72,23 +72,22 @@ public static class LookaheadBot
     public static SwapRequest? FreeSwap(BoardPicture picture, SwapRating? now)
     {
         var rater = new SwapRater(picture);
-        var before = rater.RateAll();
+        var table = new SwapTable(rater);
         var bar = now?.Worth ?? 0;
         SwapRequest? best = null;
-        for (int r = 0, i = 0; r < picture.Height; r++)
+        for (var r = 0; r < picture.Height; r++)
         {
             for (var c = 0; c < picture.Width; c++)
             {
                 foreach (var d in (ReadOnlySpan<OrientationType>)[OrientationType.Right, OrientationType.Up])
                 {
-                    // A swap that makes a line is not free, and one that cannot be made is no swap.
-                    if (before[i++] != null || !rater.CanExchange(r, c, d))
+                    if (!rater.CanExchange(r, c, d) || table.Rating(r, c, d) != null)
                     {
                         continue;
                     }
                     var (r2, c2) = RemoveControlle.GetOrientationTypePos(r, c, d);
                     picture.Exchange(r, c, r2, c2);
-                    var after = rater.BestAfterExchange(before, (r, c), (r2, c2));
+                    var after = table.BestAfterExchange((r, c), (r2, c2));
                     picture.Exchange(r, c, r2, c2);
                     if (after is { } a && a.Worth > bar)
                     {

@@ -24,16 +24,7 @@ public sealed class SwapRater
     private readonly bool[,] damaged;
     private readonly List<(int r, int c)> marks = new();
 
-    /// <summary>
-    /// How far the last rating read the pieces from each of its two cells: left, right, down and up of the
-    /// first cell, then of the second; a run's reach takes in the cell that ended it.
-    /// </summary>
-    private readonly int[] reach = new int[ReachPerSwap];
-
-    private const int ReachPerSwap = 8;
-
-    /// <summary>The reaches of every swap at the last <see cref="RateAll"/>.</summary>
-    private int[] allReach = [];
+    private readonly int[] reach = new int[8];
 
     public SwapRater(BoardPicture picture)
     {
@@ -43,6 +34,12 @@ public sealed class SwapRater
     }
 
     public BoardPicture Picture => picture;
+
+    /// <summary>
+    /// How far the last rating read the pieces from each of its two cells: left, right, down and up of the
+    /// first cell, then of the second; a run's reach takes in the cell that ended it.
+    /// </summary>
+    public ReadOnlySpan<int> LastReach => reach;
 
     /// <summary>
     /// The most worth among the swaps that stand, scanning from the bottom row up and left to right; the first
@@ -67,71 +64,8 @@ public sealed class SwapRater
         return best;
     }
 
-    /// <summary>Two swaps a cell, right and up, in the order <see cref="Best"/> tries them.</summary>
-    private static readonly OrientationType[] Directions = [OrientationType.Right, OrientationType.Up];
-
-    /// <summary>Every swap's rating on the picture as it stands, indexed as <see cref="Best"/> tries them.</summary>
-    public SwapRating?[] RateAll()
-    {
-        var ratings = new SwapRating?[picture.Height * picture.Width * Directions.Length];
-        allReach = new int[ratings.Length * ReachPerSwap];
-        for (int r = 0, i = 0; r < picture.Height; r++)
-        {
-            for (var c = 0; c < picture.Width; c++)
-            {
-                foreach (var d in Directions)
-                {
-                    ratings[i] = Rate(r, c, d);
-                    reach.CopyTo(allReach, i++ * ReachPerSwap);
-                }
-            }
-        }
-        return ratings;
-    }
-
-    /// <summary>
-    /// What <see cref="Best"/> returns once the pieces of cells a and b have been exchanged in the picture, given
-    /// the ratings of this rater's last <see cref="RateAll"/> from before. A swap reads the pieces of its two
-    /// cells and of the runs from them, no further than the cell that ends each run (walls, covers and damage
-    /// stay with the cells), so only the swaps that read a or b are rated again, and the combos, which read
-    /// the whole board.
-    /// </summary>
-    public SwapRating? BestAfterExchange(SwapRating?[] before, (int r, int c) a, (int r, int c) b)
-    {
-        var p = picture;
-        SwapRating? best = null;
-        for (int r = 0, i = 0; r < p.Height; r++)
-        {
-            for (var c = 0; c < p.Width; c++)
-            {
-                foreach (var d in Directions)
-                {
-                    var rating = before[i];
-                    var (r2, c2) = RemoveControlle.GetOrientationTypePos(r, c, d);
-                    var read = allReach.AsSpan(i++ * ReachPerSwap, ReachPerSwap);
-                    if (Reads(read, r, c, r2, c2, a) || Reads(read, r, c, r2, c2, b) || (rating != null && IsCombo(r, c, r2, c2)))
-                    {
-                        rating = Rate(r, c, d);
-                    }
-                    if (rating is { } found && (best == null || found.Worth > best.Value.Worth))
-                    {
-                        best = found;
-                    }
-                }
-            }
-        }
-        return best;
-    }
-
-    private static bool Reads(ReadOnlySpan<int> read, int r1, int c1, int r2, int c2, (int r, int c) cell) =>
-        Within(read[..4], r1, c1, cell) || Within(read[4..], r2, c2, cell);
-
-    /// <summary>The cell is the swap's cell at (row, col) or lies on a run read from it.</summary>
-    private static bool Within(ReadOnlySpan<int> read, int row, int col, (int r, int c) cell) =>
-        (cell.r == row && cell.c >= col - read[0] && cell.c <= col + read[1])
-        || (cell.c == col && cell.r >= row - read[2] && cell.r <= row + read[3]);
-
-    private bool IsCombo(int r1, int c1, int r2, int c2) =>
+    /// <summary>A colour bomb or two specials: the swap reads the whole board.</summary>
+    public bool IsCombo(int r1, int c1, int r2, int c2) =>
         picture.ColourBomb[r1, c1] || picture.ColourBomb[r2, c2] || (picture.Special[r1, c1] && picture.Special[r2, c2]);
 
     /// <summary>The worth of dragging the piece at (row, col) one cell in the direction; null when it would not stand.</summary>
@@ -152,7 +86,7 @@ public sealed class SwapRater
         // The lines read only colours; most swaps make none, and the rest of the pieces is exchanged only for one that does.
         var colour = p.Colour;
         (colour[row, col], colour[r2, c2]) = (colour[r2, c2], colour[row, col]);
-        var worth = Lines(row, col, 0) + Lines(r2, c2, ReachPerSwap / 2);
+        var worth = Lines(row, col, 0) + Lines(r2, c2, 4);
         (colour[row, col], colour[r2, c2]) = (colour[r2, c2], colour[row, col]);
         if (marks.Count == 0)
         {

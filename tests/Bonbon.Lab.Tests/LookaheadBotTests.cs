@@ -55,7 +55,7 @@ public sealed class LookaheadBotTests
                 }
             }
             var rater = new SwapRater(picture);
-            var before = rater.RateAll();
+            var table = new SwapTable(rater);
             for (var r = 0; r < picture.Height; r++)
             {
                 for (var c = 0; c < picture.Width; c++)
@@ -68,13 +68,13 @@ public sealed class LookaheadBotTests
                         }
                         var (r2, c2) = RemoveControlle.GetOrientationTypePos(r, c, d);
                         picture.Exchange(r, c, r2, c2);
-                        Assert.Equal(rater.Best(), rater.BestAfterExchange(before, (r, c), (r2, c2)));
+                        Assert.Equal(rater.Best(), table.BestAfterExchange((r, c), (r2, c2)));
                         picture.Exchange(r, c, r2, c2);
                         exchanges++;
                     }
                 }
             }
-            Assert.Equal(rater.Best(), before.Where(x => x != null).OrderByDescending(x => x!.Value.Worth).FirstOrDefault());
+            Assert.Equal(rater.Best(), table.Best);
             if (LookaheadBot.Turn(session, ref tools, ref panda) is not { } swap)
             {
                 break;
