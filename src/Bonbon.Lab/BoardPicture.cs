@@ -71,6 +71,8 @@ public sealed class BoardPicture
         };
         int Counts(string? key) => key == null ? 0 : open.Count(wanted => level.CountsFor(wanted, key));
         var remove = board.Remove;
+        // The picture reads each cell's locks and walls several times over; the board stands still meanwhile.
+        using var reads = remove.SearchScope();
         for (var r = 0; r < board.Height; r++)
         {
             for (var c = 0; c < board.Width; c++)

@@ -72,6 +72,7 @@ public static class LookaheadBot
     public static SwapRequest? FreeSwap(BoardPicture picture, SwapRating? now)
     {
         var rater = new SwapRater(picture);
+        var table = new SwapTable(rater);
         var bar = now?.Worth ?? 0;
         SwapRequest? best = null;
         for (var r = 0; r < picture.Height; r++)
@@ -80,13 +81,13 @@ public static class LookaheadBot
             {
                 foreach (var d in (ReadOnlySpan<OrientationType>)[OrientationType.Right, OrientationType.Up])
                 {
-                    if (!rater.CanExchange(r, c, d) || rater.Rate(r, c, d) != null)
+                    if (!rater.CanExchange(r, c, d) || table.Rating(r, c, d) != null)
                     {
                         continue;
                     }
                     var (r2, c2) = RemoveControlle.GetOrientationTypePos(r, c, d);
                     picture.Exchange(r, c, r2, c2);
-                    var after = rater.Best();
+                    var after = table.BestAfterExchange((r, c), (r2, c2));
                     picture.Exchange(r, c, r2, c2);
                     if (after is { } a && a.Worth > bar)
                     {

@@ -24,6 +24,8 @@ public sealed class SwapRater
     private readonly bool[,] damaged;
     private readonly List<(int r, int c)> marks = new();
 
+    private readonly int[] reach = new int[8];
+
     public SwapRater(BoardPicture picture)
     {
         this.picture = picture;
@@ -32,6 +34,12 @@ public sealed class SwapRater
     }
 
     public BoardPicture Picture => picture;
+
+    /// <summary>
+    /// How far the last rating read the pieces from each of its two cells: left, right, down and up of the
+    /// first cell, then of the second; a run's reach takes in the cell that ended it.
+    /// </summary>
+    public ReadOnlySpan<int> LastReach => reach;
 
     /// <summary>
     /// The most worth among the swaps that stand, scanning from the bottom row up and left to right; the first
@@ -56,6 +64,10 @@ public sealed class SwapRater
         return best;
     }
 
+    /// <summary>A colour bomb or two specials: the swap reads the whole board.</summary>
+    public bool IsCombo(int r1, int c1, int r2, int c2) =>
+        picture.ColourBomb[r1, c1] || picture.ColourBomb[r2, c2] || (picture.Special[r1, c1] && picture.Special[r2, c2]);
+
     /// <summary>The worth of dragging the piece at (row, col) one cell in the direction; null when it would not stand.</summary>
     public SwapRating? Rate(int row, int col, OrientationType direction)
     {
@@ -64,16 +76,24 @@ public sealed class SwapRater
             return null;
         }
         var (r2, c2) = RemoveControlle.GetOrientationTypePos(row, col, direction);
+        Array.Clear(reach);
         var p = picture;
         var swap = new SwapRequest(row, col, direction);
-        var bombs = p.ColourBomb[row, col] || p.ColourBomb[r2, c2];
-        if (bombs || (p.Special[row, col] && p.Special[r2, c2]))
+        if (IsCombo(row, col, r2, c2))
         {
             return Combo(swap, row, col, r2, c2);
         }
+        // The lines read only colours; most swaps make none, and the rest of the pieces is exchanged only for one that does.
+        var colour = p.Colour;
+        (colour[row, col], colour[r2, c2]) = (colour[r2, c2], colour[row, col]);
+        var worth = Lines(row, col, 0) + Lines(r2, c2, 4);
+        (colour[row, col], colour[r2, c2]) = (colour[r2, c2], colour[row, col]);
+        if (marks.Count == 0)
+        {
+            return null;
+        }
         p.Exchange(row, col, r2, c2);
-        var worth = Lines(row, col) + Lines(r2, c2);
-        SwapRating? rating = marks.Count == 0 ? null : Finish(swap, worth);
+        var rating = Finish(swap, worth);
         p.Exchange(row, col, r2, c2);
         return rating;
     }
@@ -87,8 +107,8 @@ public sealed class SwapRater
             && !p.Blocked[row, col, direction - OrientationType.Up];
     }
 
-    /// <summary>Marks the lines through the cell and returns the worth of the special they make.</summary>
-    private int Lines(int row, int col)
+    /// <summary>Marks the lines through the cell and returns the worth of the special they make; keeps the runs' reach from slot on.</summary>
+    private int Lines(int row, int col, int slot)
     {
         var colour = picture.Colour[row, col];
         if (colour == BoardPicture.NoColour)
@@ -97,6 +117,7 @@ public sealed class SwapRater
         }
         int left = Run(row, col, 0, -1, colour), right = Run(row, col, 0, 1, colour);
         int down = Run(row, col, -1, 0, colour), up = Run(row, col, 1, 0, colour);
+        (reach[slot], reach[slot + 1], reach[slot + 2], reach[slot + 3]) = (left + 1, right + 1, down + 1, up + 1);
         int across = left + right + 1, along = down + up + 1;
         if (across >= 3)
         {

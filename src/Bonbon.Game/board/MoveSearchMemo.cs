@@ -12,6 +12,7 @@ public sealed class MoveSearchMemo
 
     private int search;
     private int depth;
+    private int height;
     private int width;
     private int[] typeStamp = [];
     private int[] type = [];
@@ -31,10 +32,13 @@ public sealed class MoveSearchMemo
         {
             search++;
             Resize(height * boardWidth);
-            width = boardWidth;
+            (this.height, width) = (height, boardWidth);
         }
         return new Scope(this);
     }
+
+    /// <summary>The cell lies on the board of the search running now.</summary>
+    public bool Covers(int row, int col) => (uint)row < (uint)height && (uint)col < (uint)width;
 
     private void Resize(int cells)
     {

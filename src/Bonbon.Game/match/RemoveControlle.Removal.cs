@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Frozen;
+using System.Runtime.CompilerServices;
 using Bonbon.Engine.Routines;
 using Bonbon.Game.board;
 using Bonbon.Game.presentation;
@@ -61,6 +62,7 @@ public sealed partial class RemoveControlle
     // The wolf holds every piece at once; board-wide scans read its flag once.
     private bool WolfRunning => logic?.passLevel?.isWolfSkill ?? false;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsBusy(CandyObj p, bool wolf) =>
         wolf || p.candy.State is CandyState.MOVE or CandyState.MOVING or CandyState.REMOVING or CandyState.WAIT or CandyState.WAITREMOVE
         || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking;
@@ -71,51 +73,69 @@ public sealed partial class RemoveControlle
     public void _CheckRemove()
     {
         LastCheckStill = false;
-        if (board.Candies.CandyObjArray.Length == 0)
+        var grid = Grid;
+        if (grid.Length == 0)
         {
             return;
         }
-        var idle = true;
-        var wolf = WolfRunning;
-        var grid = Grid;
-        // Hiding a tip moves no piece, so the grid is walked in scan order as it stands, with no copy.
-        for (var c = 0; c < grid.GetLength(1); c++)
-        {
-            for (var r = 0; r < grid.GetLength(0); r++)
-            {
-                if (grid[r, c] is { } p && IsBusy(p, wolf))
-                {
-                    SetTouch(false);
-                    p.NowHideTips();
-                    idle = false;
-                }
-            }
-        }
+        // A jumping or locking top holds the board; nothing below touches the tops before that is asked.
+        var held = false;
         foreach (var t in board.Tops.TopObjArray)
         {
             if (t != null && (t.isJump || t.LockTop))
             {
-                SetTouch(false);
-                return;
+                held = true;
+                break;
             }
         }
-        foreach (var p in grid)
+        var idle = true;
+        var wolf = WolfRunning;
+        var lines = BeginLineRead();
+        // The line read shares the walk when the grid is the board's size; a grid of another size reads on its own.
+        var readHere = !held && grid.GetLength(0) == board.Height && grid.GetLength(1) == board.Width;
+        // One walk in scan order: hiding a tip moves no piece, and neither it nor the check flags touch what the
+        // line read reads.
+        var (rows, cols) = (grid.GetLength(0), grid.GetLength(1));
+        for (var c = 0; c < cols; c++)
         {
-            if (p != null)
+            for (var r = 0; r < rows; r++)
             {
-                p.candy.isCheck = false;
+                var p = grid[r, c];
+                if (p != null)
+                {
+                    if (IsBusy(p, wolf))
+                    {
+                        SetTouch(false);
+                        p.NowHideTips();
+                        idle = false;
+                    }
+                    if (!held)
+                    {
+                        p.candy.isCheck = false;
+                    }
+                }
+                if (readHere)
+                {
+                    ReadLineCell(ref lines, r, c, p);
+                }
             }
+        }
+        if (held)
+        {
+            SetTouch(false);
+            return;
         }
         var removed = false;
         if (!isChange)
         {
-            removed = Check();
+            removed = Check(readHere ? EndLineRead(lines) : AnyReadyLine());
         }
+        var tops = board.Tops.TopObjArray;
         for (var c = 0; c < board.Width; c++)
         {
             for (var r = 0; r < board.Height; r++)
             {
-                if (board.Tops.TopObjArray[r, c]?.top.Key == "topQ")
+                if (tops[r, c]?.top.Key == "topQ")
                 {
                     CheckHuaSuo(r, c);
                 }
@@ -179,14 +199,12 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>The board-wide removal pass; true when anything was removed or changed.</summary>
-    public bool Check()
+    public bool Check() => !isChange && Check(AnyReadyLine());
+
+    private bool Check(bool readyLine)
     {
-        if (isChange)
-        {
-            return false;
-        }
         // Only a piece already standing in a line of three can start a match; most ticks have none.
-        if (AnyReadyLine())
+        if (readyLine)
         {
             var seeds = RentScanOrder();
             foreach (var p in seeds)
@@ -272,44 +290,82 @@ public sealed partial class RemoveControlle
     internal bool AnyReadyLine()
     {
         var (height, width, grid) = (board.Height, board.Width, Grid);
-        var (cells, tops) = (board.Grib.CellObjArray, board.Tops.TopObjArray);
-        if (lineColour.Length != height * width)
+        var lines = BeginLineRead();
+        for (var r = 0; r < height; r++)
         {
-            (lineColour, memberColour) = (new int[height * width], new int[height * width]);
-        }
-        var (line, member) = (lineColour, memberColour);
-        var quiet = true;
-        for (int r = 0, i = 0; r < height; r++)
-        {
-            for (var c = 0; c < width; c++, i++)
+            for (var c = 0; c < width; c++)
             {
-                (line[i], member[i]) = (NoLine, NoLine);
-                if (grid[r, c] is not { } p)
-                {
-                    continue;
-                }
-                quiet &= p.candy.State is not (CandyState.REMOVE or CandyState.CHANGE) && p.candy.Key != "DG";
-                var idle = p.candy.State == CandyState.NONE;
-                if (idle && p.RowCol != (r, c))
-                {
-                    // A piece that does not stand where the grid holds it is beyond this shortcut.
-                    return true;
-                }
-                if (tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key))
-                {
-                    continue;
-                }
-                var colour = p.candy.CandyType;
-                if (cells[r, c] != null && p.Removable)
-                {
-                    line[i] = colour;
-                }
-                if (idle)
-                {
-                    member[i] = colour;
-                }
+                ReadLineCell(ref lines, r, c, grid[r, c]);
             }
         }
+        return EndLineRead(lines);
+    }
+
+    /// <summary>What the line read has seen so far, with the grids it reads; cells may come in any order.</summary>
+    private struct LineRead
+    {
+        public bool Quiet;
+        public bool Misplaced;
+        public int Width;
+        public int[] Line;
+        public int[] Member;
+        public TopObj?[,] Tops;
+        public CellObj?[,] Cells;
+    }
+
+    private LineRead BeginLineRead()
+    {
+        var cells = board.Height * board.Width;
+        if (lineColour.Length != cells)
+        {
+            (lineColour, memberColour) = (new int[cells], new int[cells]);
+        }
+        return new LineRead
+        {
+            Quiet = true, Width = board.Width, Line = lineColour, Member = memberColour,
+            Tops = board.Tops.TopObjArray, Cells = board.Grib.CellObjArray,
+        };
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void ReadLineCell(ref LineRead read, int r, int c, CandyObj? p)
+    {
+        var i = r * read.Width + c;
+        (read.Line[i], read.Member[i]) = (NoLine, NoLine);
+        if (p == null)
+        {
+            return;
+        }
+        var state = p.candy.State;
+        read.Quiet &= state is not (CandyState.REMOVE or CandyState.CHANGE) && p.candy.Key != "DG";
+        var idle = state == CandyState.NONE;
+        if (idle && p.RowCol != (r, c))
+        {
+            // A piece that does not stand where the grid holds it is beyond this shortcut.
+            read.Misplaced = true;
+        }
+        if (read.Tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key))
+        {
+            return;
+        }
+        var colour = p.candy.CandyType;
+        if (read.Cells[r, c] != null && p.Removable)
+        {
+            read.Line[i] = colour;
+        }
+        if (idle)
+        {
+            read.Member[i] = colour;
+        }
+    }
+
+    private bool EndLineRead(LineRead read)
+    {
+        if (read.Misplaced)
+        {
+            return true;
+        }
+        var (height, width, line, member) = (board.Height, board.Width, lineColour, memberColour);
         for (int r = 0, i = 0; r < height; r++)
         {
             for (var c = 0; c < width; c++, i++)
@@ -329,7 +385,7 @@ public sealed partial class RemoveControlle
                 }
             }
         }
-        nothingToTake = quiet;
+        nothingToTake = read.Quiet;
         return false;
     }
 

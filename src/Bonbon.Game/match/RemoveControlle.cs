@@ -60,10 +60,13 @@ public sealed partial class RemoveControlle : Behaviour
     /// <summary>What the move search has read about each cell during the search running now.</summary>
     private readonly MoveSearchMemo memo = new();
 
-    /// <summary>Answers of the cell reads are kept until the scope ends; nothing may change the board inside it.</summary>
-    private MoveSearchMemo.Scope SearchScope() => memo.Begin(board.Height, board.Width);
+    /// <summary>
+    /// Answers of the cell reads (colours, locks, blocked moves) are kept until the scope ends; nothing may change
+    /// the board inside it. A reader of many cells, such as the move search or a bot's picture of the board, opens one.
+    /// </summary>
+    public MoveSearchMemo.Scope SearchScope() => memo.Begin(board.Height, board.Width);
 
-    private bool Memoised(int row, int col) => memo.Active && board.OnBoard(row, col);
+    private bool Memoised(int row, int col) => memo.Active && memo.Covers(row, col);
 
     public int GetCandyType(int row, int col)
     {
