@@ -19,6 +19,12 @@ public sealed class GamePanelUI : Behaviour
     public static GamePanelUI? action => GameContext.Current.Find<GamePanelUI>();
 
     public const float BarWidth = 4.2f;
+
+    private const float TopBarY = 5.05f;
+    private const float TopBarHeight = 2.9f;
+
+    /// <summary>The lower edge of the top bar on the HUD canvas; the board starts below it.</summary>
+    public const float TopBarBottom = TopBarY - TopBarHeight / 2;
     public static readonly Vector3 BarPlace = new(0, 4.05f, 0);
 
     /// <summary>Bar fill at which each star mark sits: the start of bands 1, 2 and 3.</summary>
@@ -94,8 +100,8 @@ public sealed class GamePanelUI : Behaviour
 
     private void Build(int levelNumber)
     {
-        var top = Display.Image(Node, "topbgimage", "Sprites/ui/panel", new Vector2(7.0f, 2.9f), Color.FromHex("#FFF1F6CC"),
-            new Vector3(0, 5.05f, 0));
+        var top = Display.Image(Node, "topbgimage", "Sprites/ui/panel", new Vector2(7.0f, TopBarHeight), Color.FromHex("#FFF1F6CC"),
+            new Vector3(0, TopBarY, 0));
         top.Node.Order = -1;
         var data = DataManager.Instance;
         Moves_Img = Display.Image(Node, "Moves_Img", "Sprites/ui/notice", new Vector2(1.45f, 0.46f), Color.FromHex("#9C5CE8"),

@@ -289,7 +289,7 @@ public sealed class Guide : Behaviour
         }
         if (!hasButton)
         {
-            ui.SkipUnderText();
+            ui.SkipAboveBoard(BoardTopOnCanvas(), GamePanelUI.TopBarBottom);
         }
         // The last step's button ends the tutorial, and says so; Skip beside it would only say it twice.
         var last = hasButton && (SpecialUI == "END" || script.Step(iSetp) == null);
@@ -303,6 +303,15 @@ public sealed class Guide : Behaviour
             board.Candies.GuideEnhanceSprite();
         }
         StepShown = true;
+    }
+
+    /// <summary>The upper edge of the board's top row, on the overlay's canvas.</summary>
+    public float BoardTopOnCanvas()
+    {
+        var edge = Vector2.Transform(
+            new Vector2(0, (board.Height - 0.5f) * DataManager.CandySzie), board.Candies.Node.WorldMatrix);
+        var camera = World.Camera;
+        return camera.ScreenToWorld(camera.WorldToScreen(edge), canvas: true).Y;
     }
 
     /// <summary>The cells of the shown swap, top row first; the hand runs between them when there are two.</summary>

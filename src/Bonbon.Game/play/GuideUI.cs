@@ -12,8 +12,9 @@ public sealed class GuideUI : Behaviour
 {
     public const string Template = "Prefabs/UI/GuideUI";
 
-    /// <summary>Below the text box, where Skip stands while a step has no Next button.</summary>
-    private static readonly Vector3 UnderBox = new(0, -1.2f, 0);
+    /// <summary>Skip's height in the template; it stays clear of the board by this and a small gap.</summary>
+    private const float SkipHeight = 0.6f;
+    private const float SkipGap = 0.04f;
 
     /// <summary>The game's overlay, while a tutorial shows one.</summary>
     public static GuideUI? action => GameContext.Current.Find<GuideUI>();
@@ -104,8 +105,16 @@ public sealed class GuideUI : Behaviour
 
     public void SkipHome() => skipBtnObj.LocalPosition = GuideObj.LocalPosition + skipBtnPos;
 
-    /// <summary>A step with no Next button keeps Skip just under its message.</summary>
-    public void SkipUnderText() => skipBtnObj.LocalPosition = GuideObj.LocalPosition + UnderBox;
+    /// <summary>
+    /// A swap step keeps Skip off the board, where a press meant for a candy could end the tutorial: in the strip
+    /// between the top bar and the board's top row, at its middle when Skip fits, else resting on the board's edge
+    /// over the bar's empty lower rim.
+    /// </summary>
+    public void SkipAboveBoard(float boardTop, float barBottom)
+    {
+        var y = Math.Max((boardTop + barBottom) / 2, boardTop + SkipGap + SkipHeight / 2);
+        skipBtnObj.LocalPosition = new Vector3(skipBtnPos.X, y, 0);
+    }
 
     /// <summary>The Next button, once its press has played: it greys out until the next step shows.</summary>
     public void ClickNext()

@@ -39,12 +39,18 @@ public sealed class BuyGoldeUI_Lgold : Behaviour
         Display.Image(node, "Gold", "Sprites/ui/gold", new Vector2(0.5f, 0.5f), Color.FromHex("#FFD54F"), new Vector3(-2.55f, 0, 0)).Node.Order = 1;
         if (saleBadge)
         {
-            Display.Image(node, "Badge", "Sprites/ui/badge", new Vector2(0.42f, 0.42f), Color.FromHex("#E53950"), new Vector3(-2.75f, 0.2f, 0)).Node.Order = 2;
+            // A tag across the coin's corner; a bare dot said nothing.
+            var badge = Display.Image(node, "Badge", "Sprites/ui/button_orange", new Vector2(1.1f, 0.4f), Color.FromHex("#E53950"),
+                new Vector3(-2.45f, 0.22f, 0));
+            badge.Node.Order = 2;
+            var tag = Display.Text(badge.Node, "BadgeText", "Shop_Sale", 24f, new Vector3(0, 0.02f, 0), Color.White);
+            tag.MaxWidth = 96f;
+            tag.MaxHeight = 32f;
         }
         row.BaseText = Display.Plain(node, "Base", "", 32f, new Vector3(-1.65f, 0, 0), Color.FromHex("#6B3A2A"));
         row.BonusText = Display.Plain(node, "Bonus", "", 28f, new Vector3(-0.6f, 0, 0), Color.FromHex("#2E7D32"));
         Display.Image(node, "Heart", "Sprites/ui/heart", new Vector2(0.4f, 0.4f), Color.FromHex("#FF4F6E"), new Vector3(0.15f, 0, 0)).Node.Order = 1;
-        row.LivesText = Display.Plain(node, "Lives", "0H", 26f, new Vector3(0.65f, 0, 0), Color.FromHex("#A3204F"));
+        row.LivesText = Display.Plain(node, "Lives", "", 26f, new Vector3(0.65f, 0, 0), Color.FromHex("#A3204F"));
         foreach (var label in new[] { row.BaseText, row.BonusText, row.LivesText })
         {
             label.OutlineWidth = 0f;
@@ -60,15 +66,20 @@ public sealed class BuyGoldeUI_Lgold : Behaviour
         return row;
     }
 
+    /// <summary>Only what the pack gives: no "+0" bonus, no heart for a pack without unlimited lives.</summary>
     public void Show(string remark)
     {
         var (shownBase, bonus, lives) = Shown(remark);
         BaseText.Text = shownBase;
         BonusText.Text = "+" + bonus;
+        BonusText.Node.SetActive(bonus != "0");
         if (lives != null)
         {
             LivesText.Text = lives;
         }
+        var givesLives = LivesText.Text is not ("" or "0H");
+        LivesText.Node.SetActive(givesLives);
+        Node.Require("Heart").SetActive(givesLives);
     }
 
     /// <summary>A row that names its product (remove-ads, a pack) in a plain line where a gold pack shows its gold.</summary>
@@ -80,6 +91,8 @@ public sealed class BuyGoldeUI_Lgold : Behaviour
         }
         BaseText.Text = text;
         BaseText.MaxWidth = 330f;
+        // A long name wraps and then shrinks until both lines sit inside the row's frame.
+        BaseText.MaxHeight = 60f;
         BaseText.Node.LocalPosition = new Vector3(-0.9f, 0, 0);
     }
 }

@@ -117,6 +117,28 @@ public class LanguageTests
         Assert.Empty(faults);
     }
 
+    /// <summary>The game is played with a mouse or the keys: the tutorial and help texts never ask for a tap or a touch.</summary>
+    [Theory]
+    [InlineData(LanguageType.English, @"\b(tap|taps|touch|swipe|finger)\b")]
+    [InlineData(LanguageType.French, @"\b(touche|touchez|tape|tapez|doigt)\b")]
+    [InlineData(LanguageType.German, @"\b(tipp\w*|berühr\w*|finger)\b")]
+    [InlineData(LanguageType.Korean, "누르|누른|터치|탭")]
+    [InlineData(LanguageType.Simplified_Chinese, "点一下|再点一|再点棋|轻点|轻触|触摸")]
+    [InlineData(LanguageType.Traditional_Chinese, "點一下|再點一|再點棋|輕點|輕觸|觸摸")]
+    [InlineData(LanguageType.Japanese, "タップ|タッチ")]
+    public void The_tutorial_and_help_texts_speak_of_the_mouse_and_keys_not_of_touch(LanguageType language, string touchWords)
+    {
+        var data = Start("en-US");
+        data.UseLanguage(language);
+        var taught = data.dDataLanguage.Keys.Where(k => k.StartsWith("Guide_", StringComparison.Ordinal) || k.StartsWith("Help_", StringComparison.Ordinal)
+            || k.StartsWith("Tool_", StringComparison.Ordinal)).ToList();
+        Assert.Contains("Guide_tool_1", taught);
+        var faults = taught.Select(key => (key, text: data.GetLanguageText(key)))
+            .Where(t => System.Text.RegularExpressions.Regex.IsMatch(t.text, touchWords, System.Text.RegularExpressions.RegexOptions.IgnoreCase))
+            .Select(t => t.key + ": " + t.text).ToList();
+        Assert.Empty(faults);
+    }
+
     [Theory]
     [InlineData("LOADINGTEXT1")]
     [InlineData("Map_Play")]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Store;
@@ -51,9 +52,12 @@ public sealed class GuideTests
 
     private static (LevelPlay p, Guide guide) Start(params GuideStep[] steps) => Start(TwoLines, steps);
 
-    private static (LevelPlay p, Guide guide) Start(string[] board, params GuideStep[] steps)
+    private static (LevelPlay p, Guide guide) Start(string[] board, params GuideStep[] steps) =>
+        Start(new TinyLevel(4, 4), board, steps);
+
+    private static (LevelPlay p, Guide guide) Start(TinyLevel tiny, string[] board, params GuideStep[] steps)
     {
-        var p = LevelPlay.Start(new TinyLevel(4, 4), 10, board, level =>
+        var p = LevelPlay.Start(tiny, 10, board, level =>
         {
             LevelPlay.Wants(("A", 30))(level);
             level.isOpenGuide = true;
@@ -149,6 +153,56 @@ public sealed class GuideTests
         Assert.False(Overlay(guide).BtnObj.ActiveSelf);
         // The keyboard's cursor waits on the candy to move.
         Assert.Equal((1, 2), (p.M.Logic.cursor!.Row, p.M.Logic.cursor.Col));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void A_swap_steps_skip_stands_between_the_top_bar_and_the_board_and_covers_no_cell(int rows)
+    {
+        const int cols = 9;
+        var board = Enumerable.Repeat(string.Join(' ', Enumerable.Repeat(".", cols)), rows).ToArray();
+        var marks = Enumerable.Range(0, rows)
+            .Select(r => Enumerable.Range(0, cols).Select(c => r == 0 && c < 2 ? "2" : "0").ToArray()).ToArray();
+        // The message sits over the board's upper rows, as on level 2.
+        var (p, guide) = Start(new TinyLevel(cols, rows), board,
+            new GuideStep { sText = "Guide_lv2_1", sTextY = 230, isguideCandyContr = 1, guideCandy = marks });
+        var host = p.M.Host;
+        var skip = Overlay(guide).skipBtnObj;
+        Assert.True(skip.ActiveInHierarchy);
+        var half = DataManager.CandySzie / 2 * host.World.Camera.Zoom * Camera.PixelsPerUnit - 1;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var col = 0; col < cols; col++)
+            {
+                var c = p.M.Screen(row, col);
+                foreach (var point in new[] { c, c + new Vector2(-half, -half), c + new Vector2(half, -half), c + new Vector2(-half, half), c + new Vector2(half, half) })
+                {
+                    Assert.NotSame(skip, host.World.ButtonAt(point)?.Node);
+                }
+            }
+        }
+        var barBottom = host.ScreenOf(new Vector3(0, GamePanelUI.TopBarBottom, 0), true).Y;
+        Assert.InRange(host.ScreenOf(skip.Position, true).Y, barBottom, p.M.Screen(rows - 1, 0).Y - half);
+    }
+
+    [Fact]
+    public void A_button_steps_skip_stands_beside_next_inside_the_message_box()
+    {
+        var (_, guide) = Start(NextStep(), NextStep());
+        var ui = Overlay(guide);
+        Assert.True(ui.BtnObj.ActiveInHierarchy && ui.skipBtnObj.ActiveInHierarchy);
+        static (float Left, float Right) Span(Node n)
+        {
+            var half = n.GetComponent<Sprite>()!.Size.X / 2;
+            return (n.Position.X - half, n.Position.X + half);
+        }
+        var next = Span(ui.BtnObj);
+        var skip = Span(ui.skipBtnObj);
+        var box = Span(ui.lguide_img[0]);
+        Assert.True(skip.Left >= next.Right, $"Skip [{skip.Left}, {skip.Right}] runs into Next [{next.Left}, {next.Right}]");
+        Assert.InRange(skip.Right, skip.Left, box.Right);
     }
 
     [Fact]

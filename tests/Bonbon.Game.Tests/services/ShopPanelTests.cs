@@ -29,9 +29,48 @@ public sealed class ShopPanelTests
         foreach (var row in panel.rows.SkipLast(1))
         {
             var product = Product.Find(row.PayKey)!;
-            Assert.Equal(product.Gold, int.Parse(row.BaseText.Text) + int.Parse(row.BonusText.Text[1..]));
-            Assert.Equal(product.LivesHours + "H", row.LivesText.Text);
+            var bonus = row.BonusText.Node.ActiveInHierarchy ? int.Parse(row.BonusText.Text[1..]) : 0;
+            Assert.Equal(product.Gold, int.Parse(row.BaseText.Text) + bonus);
+            var hearts = row.LivesText.Node.ActiveInHierarchy;
+            Assert.Equal(hearts, row.Node.Require("Heart").ActiveInHierarchy);
+            Assert.Equal(product.LivesHours > 0 ? product.LivesHours + "H" : null, hearts ? row.LivesText.Text : null);
         }
+    }
+
+    [Fact]
+    public void A_row_that_names_its_pack_keeps_its_name_inside_the_rows_frame()
+    {
+        var shop = new ShopFixture();
+        var panel = Assert.IsType<BuyGoldPanel>(shop.Open(UIPanelType.BuyGold));
+        var plain = panel.bundles.Append(panel.rows[^1]).ToList();
+        Assert.Equal(BuyGoldPanel.Bundles.Count + 1, plain.Count);
+        foreach (var row in plain)
+        {
+            var frame = row.Node.GetComponent<Bonbon.Engine.Nodes.Sprite>()!.Size.Y * Bonbon.Engine.Input.Camera.PixelsPerUnit;
+            Assert.InRange(row.BaseText.MaxHeight, 1f, frame - 8f);
+        }
+    }
+
+    [Fact]
+    public void A_gold_row_shows_no_empty_bonus_or_lives_and_its_badge_reads()
+    {
+        var shop = new ShopFixture();
+        var panel = Assert.IsType<BuyGoldPanel>(shop.Open(UIPanelType.BuyGold));
+        var table = DataManager.Instance.dDataBuyGold;
+        foreach (var (row, key) in panel.rows.Zip(BuyGoldPanel.ShopRows))
+        {
+            var (_, bonus, lives) = BuyGoldeUI_Lgold.Shown(table[key]["remark"]);
+            Assert.Equal(bonus != "0", row.BonusText.Node.ActiveInHierarchy);
+            Assert.Equal(lives is not (null or "0H"), row.LivesText.Node.ActiveInHierarchy);
+            var badge = row.Node.Find("Badge");
+            Assert.Equal(table[key]["tip"] == "1", badge != null);
+            if (badge != null)
+            {
+                Assert.Equal(DataManager.Instance.GetLanguageText("Shop_Sale"), badge.Require<Bonbon.Engine.Nodes.Label>("BadgeText").Text);
+            }
+        }
+        Assert.Contains(panel.rows, r => !r.BonusText.Node.ActiveInHierarchy);
+        Assert.Contains(panel.rows, r => !r.LivesText.Node.ActiveInHierarchy);
     }
 
     [Fact]
