@@ -20,7 +20,10 @@ public static class LevelFileNames
     public static string GetUrlName(int n) => "lv" + n;
 
     /// <summary>How many levels, counted from 1 without a gap, ship a file in either variant.</summary>
-    public static int CountShipped(ResourceStore resources)
+    // Asked once by every game that wins a level; counting two thousand files each time cost a bot game 5%.
+    public static int CountShipped(ResourceStore resources) => resources.PresenceFigure("shipped levels", CountFiles);
+
+    private static int CountFiles(ResourceStore resources)
     {
         var n = 0;
         while (resources.Exists("Data/level/" + GetBaseName(n + 1, 0)) || resources.Exists("Data/level/" + GetBaseName(n + 1, 2)))
