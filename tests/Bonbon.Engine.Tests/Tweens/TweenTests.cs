@@ -109,6 +109,18 @@ public sealed class TweenTests : IDisposable
         AssertClose(new Vector3(-4, 1, 0), node.LocalPosition);
     }
 
+    [Fact]
+    public void MoveLocalTo_targets_the_position_in_the_parent_and_leaves_the_scale_alone()
+    {
+        var parent = new Node("p") { LocalPosition = new Vector3(5, 0, 0) };
+        var node = new Node("n", parent) { LocalScale = new Vector3(3, 3, 1) };
+        node.MoveLocalTo(new Vector3(1, 1, 0), 0.2f);
+        t.Host.RunFor(0.5f);
+        AssertClose(new Vector3(1, 1, 0), node.LocalPosition);
+        AssertClose(new Vector3(6, 1, 0), node.Position);
+        AssertClose(new Vector3(3, 3, 1), node.LocalScale);
+    }
+
     [Theory]
     [InlineData(true, 3f, 1)]
     [InlineData(false, 1.5f, 0)]
