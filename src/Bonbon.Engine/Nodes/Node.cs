@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Bonbon.Engine.Nodes;
@@ -5,7 +6,8 @@ namespace Bonbon.Engine.Nodes;
 /// <summary>A display object: a named place in the scene tree with a transform and components.</summary>
 public sealed class Node
 {
-    private readonly List<Node> children = new();
+    // Most nodes of a piece are leaves: their list is made with their first child.
+    private List<Node>? children;
     private readonly List<Component> components = new();
     private Node? parent;
     private bool active = true;
@@ -23,7 +25,7 @@ public sealed class Node
         if (parent != null)
         {
             this.parent = parent;
-            parent.children.Add(this);
+            parent.ChildList.Add(this);
         }
         else
         {
@@ -37,7 +39,9 @@ public sealed class Node
 
     public Node? Parent => parent;
 
-    public IReadOnlyList<Node> Children => children;
+    public IReadOnlyList<Node> Children => (IReadOnlyList<Node>?)children ?? [];
+
+    private List<Node> ChildList => children ??= new();
 
     public IReadOnlyList<Component> Components => components;
 
@@ -238,7 +242,7 @@ public sealed class Node
         var world = Position;
         if (parent != null)
         {
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
         }
         else
         {
@@ -247,7 +251,7 @@ public sealed class Node
         parent = newParent;
         if (parent != null)
         {
-            parent.children.Add(this);
+            parent.ChildList.Add(this);
         }
         else
         {
@@ -270,7 +274,7 @@ public sealed class Node
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
-    public int SiblingIndex => parent?.children.IndexOf(this) ?? 0;
+    public int SiblingIndex => parent?.children!.IndexOf(this) ?? 0;
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
@@ -345,9 +349,9 @@ public sealed class Node
             yield break;
         }
         yield return this;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < (children?.Count ?? 0); i++)
         {
-            foreach (var d in children[i].SelfAndDescendants(includeInactive))
+            foreach (var d in children![i].SelfAndDescendants(includeInactive))
             {
                 yield return d;
             }
@@ -361,8 +365,9 @@ public sealed class Node
         foreach (var part in path.Split('/'))
         {
             Node? next = null;
-            foreach (var c in node.children)
+            for (var i = 0; i < (node.children?.Count ?? 0); i++)
             {
+                var c = node.children![i];
                 if (c.Name == part && !c.IsDestroyed)
                 {
                     next = c;
@@ -414,7 +419,7 @@ public sealed class Node
         World.Routines.StopOwnedByDestroyed();
         if (parent != null)
         {
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
         }
         else
         {
@@ -425,19 +430,56 @@ public sealed class Node
     private void DestroyTree()
     {
         IsDestroyed = true;
-        foreach (var c in children.ToArray())
+        if (children is { Count: > 0 })
         {
-            c.DestroyTree();
+            var copy = Copy(children, out var count);
+            try
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    copy[i].DestroyTree();
+                }
+            }
+            finally
+            {
+                Return(copy, count);
+            }
         }
-        foreach (var c in components.ToArray())
+        if (components.Count > 0)
         {
-            c.Detached();
+            var copy = Copy(components, out var count);
+            try
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    copy[i].Detached();
+                }
+            }
+            finally
+            {
+                Return(copy, count);
+            }
         }
+    }
+
+    // The walk goes over copies, as an OnDestroy may change the lists; pooled, since a removed piece is a dozen nodes.
+    private static T[] Copy<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Return<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     public void DestroyChildren()
     {
-        foreach (var c in children.ToArray())
+        foreach (var c in Children.ToArray())
         {
             c.Destroy();
         }

@@ -236,4 +236,38 @@ public sealed class TweenTests : IDisposable
         t.Host.RunFrames(5);
         Assert.Equal(before, writes);
     }
+
+    [Theory]
+    [InlineData("completes")]
+    [InlineData("is killed")]
+    [InlineData("is killed by its completing neighbour")]
+    [InlineData("joins a sequence")]
+    [InlineData("belongs to a destroyed node")]
+    public void The_world_keeps_only_the_tweens_still_running_on_their_own(string how)
+    {
+        var node = new Node("n");
+        var other = new Node("o");
+        var running = other.MoveTo(new Vector3(1, 0, 0), 10f);
+        Tween leaving = node.MoveTo(new Vector3(1, 0, 0), how == "completes" ? 0.1f : 10f);
+        t.Host.RunFrames(2);
+        switch (how)
+        {
+            case "is killed":
+                leaving.Kill();
+                break;
+            case "is killed by its completing neighbour":
+                other.FadeTo(0, 0.05f).OnComplete(() => leaving.Kill());
+                break;
+            case "joins a sequence":
+                leaving = node.Sequence().Append(leaving);
+                break;
+            case "belongs to a destroyed node":
+                node.Destroy();
+                break;
+        }
+        t.Host.RunFrames(10);
+        var expected = how == "joins a sequence" ? 2 : 1;
+        Assert.Equal(expected, t.World.Tweens.Count);
+        Assert.True(running.IsActive);
+    }
 }
