@@ -16,6 +16,8 @@ public sealed class Node
     private float rotation;
     private Matrix3x2 localMatrix;
     private bool localMatrixStale = true;
+    private bool activeInHierarchy;
+    private long activeVersion = -1;
 
     public Node(string name, Node? parent = null, World? world = null)
     {
@@ -93,22 +95,41 @@ public sealed class Node
 
     public bool ActiveSelf => active;
 
+    /// <summary>Kept until the world's tree changes: every behaviour asks it of its node every frame.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var n = this; n != null; n = n.parent)
+            var version = World.TreeVersion;
+            if (activeVersion != version)
             {
-                if (!n.active || n.IsDestroyed)
-                {
-                    return false;
-                }
+                activeInHierarchy = WalkActive();
+                activeVersion = version;
             }
-            return true;
+            return activeInHierarchy;
         }
     }
 
-    public void SetActive(bool value) => active = value;
+    private bool WalkActive()
+    {
+        for (var n = this; n != null; n = n.parent)
+        {
+            if (!n.active || n.IsDestroyed)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (active != value)
+        {
+            active = value;
+            World.TreeVersion++;
+        }
+    }
 
     public void DontDestroyOnLoad()
     {
@@ -249,6 +270,7 @@ public sealed class Node
             World.RemoveRoot(this);
         }
         parent = newParent;
+        World.TreeVersion++;
         if (parent != null)
         {
             parent.ChildList.Add(this);
@@ -413,6 +435,9 @@ public sealed class Node
         {
             return;
         }
+        // Marked before the walk: a node of the tree is inactive from now, whatever its own flag says yet.
+        IsDestroyed = true;
+        World.TreeVersion++;
         DestroyTree();
         // One sweep of the world's tweens and routines for the whole tree rather than one a node: a piece is a dozen.
         World.Tweens.KillOwnedByDestroyed();
