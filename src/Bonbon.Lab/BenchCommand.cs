@@ -6,7 +6,7 @@ namespace Bonbon.Lab;
 /// <summary>The lab's speed figures: bot play on one core, the settle-time move search, and the level builds.</summary>
 public static class BenchCommand
 {
-    public const string Help = "prints autoplay_moves_per_second_per_core (the hint bot and the lookahead bot), stalemate_check and the bench-levels lines";
+    public const string Help = "prints autoplay_moves_per_second_per_core (the hint bot and the lookahead bot), stalemate_check and the level builds in short (bench-levels has every file)";
 
     private const int StalemateRuns = 50000;
 
@@ -16,7 +16,7 @@ public static class BenchCommand
         output.WriteLine(Line("autoplay_moves_per_second_per_core", AutoplayMovesPerSecond(BotMode.Hint), "moves/s", "F0"));
         output.WriteLine(Line("autoplay_lookahead_moves_per_second_per_core", AutoplayMovesPerSecond(BotMode.Lookahead), "moves/s", "F0"));
         output.WriteLine(Line("stalemate_check", StalemateCheckMs(), "ms", "F4"));
-        return LevelBench.Run([], output, errors);
+        return LevelBench.RunSummary(output, errors);
     }
 
     private const int BenchLevels = 10;

@@ -21,14 +21,19 @@ public sealed partial class GameController : Behaviour
 
     public Node? TouchChecker(Vector3 position) => Util.TouchChecker(position);
 
-    /// <summary>A short message near the bottom of the screen that fades out by itself.</summary>
+    /// <summary>A short message over any panel that fades out by itself: near the bottom of the screen, or in a level on the strip under the top bar.</summary>
     public void ShowToast(string message)
     {
+        // In a level the bottom of the screen is the figures' row: the strip between the top bar and the board
+        // is the one place that hides nothing there.
+        var (place, plate, size, box) = World.Scenes.Current == SceneNames.Game
+            ? (play.GamePanelUI.MessageStripPlace, new Vector2(6.8f, 0.34f), 26f, play.GamePanelUI.MessageStripBox)
+            : (new Vector3(0, -3.5f, 0), new Vector2(6f, 1.1f), 32f, new Vector2(560f, 0f));
         var canvas = Display.Canvas(World, "ShortMessageCanvas", order: 900);
-        Display.Image(canvas, "Back", "Sprites/ui/notice", new Vector2(6f, 1.1f), Color.FromHex("#000000B0"),
-            new Vector3(0, -3.5f, 0));
-        var label = Display.Plain(canvas, "Message", "    " + message + "    ", 32f, new Vector3(0, -3.5f, 0), Color.White);
-        label.MaxWidth = 560f;
+        Display.Image(canvas, "Back", "Sprites/ui/notice", plate, Color.FromHex("#000000B0"), place);
+        var label = Display.Plain(canvas, "Message", "    " + message + "    ", size, place, Color.White);
+        label.MaxWidth = box.X;
+        label.MaxHeight = box.Y;
         World.Routines.Start(FadeAndDestroy(canvas), canvas);
     }
 

@@ -58,9 +58,6 @@ public sealed class GamePanelUI : Behaviour
     public Button Pause_Btn = null!;
     public Button free_Btn = null!;
 
-    /// <summary>The line the HUD shows for a moment when a tap cannot do what it says yet.</summary>
-    public Label Toast { get; private set; } = null!;
-
     /// <summary>How many animals still wait for their sweets.</summary>
     public CreatureCount iSprite_Num { get; private set; } = null!;
 
@@ -132,10 +129,14 @@ public sealed class GamePanelUI : Behaviour
 
     private const float BottomY = -5.55f;
 
-    public static readonly Vector3 SkillHintPlace = new(0, 3.42f, 0);
+    /// <summary>
+    /// The strip between the top bar and the board, the one place no board, figure or button ever takes: the open
+    /// tool's hint and the short messages of a level stand there.
+    /// </summary>
+    public static readonly Vector3 MessageStripPlace = new(0, 3.42f, 0);
 
-    /// <summary>The hint's box in virtual pixels: its text wraps to the width and shrinks to the height.</summary>
-    public static readonly Vector2 SkillHintBox = new(680f, 30f);
+    /// <summary>The strip's text box in virtual pixels: a text wraps to the width and shrinks to the height.</summary>
+    public static readonly Vector2 MessageStripBox = new(680f, 30f);
 
     private void BuildBottom(int levelNumber)
     {
@@ -154,17 +155,12 @@ public sealed class GamePanelUI : Behaviour
         free_Btn = Button.On(free.Node, new Vector2(1.0f, 1.0f), () => { });
         BtnAnimationBase.On(free.Node, BtnType.STATIC, OpenAdFree);
         free.Node.SetActive(!PassLevel.FreeRewardTaken(levelNumber));
-        Toast = Display.Plain(Node, "Toast", "", 28f, new Vector3(0, BottomY + 1.15f, 0), Color.White);
-        Toast.MaxWidth = 640f;
-        Toast.Node.Order = 20;
-        Toast.Node.SetActive(false);
         SkillMask = Display.Image(Node, "SkillMask", "", Display.FullScreen, Color.FromHex("#00000090")).Node;
         SkillMask.Order = 30;
         SkillMask.SetActive(false);
-        // The strip between the top bar and the board is the one place no board, figure or button ever takes.
-        SkillHint = Display.Plain(Node, "SkillHint", "", 26f, SkillHintPlace, Color.White);
-        SkillHint.MaxWidth = SkillHintBox.X;
-        SkillHint.MaxHeight = SkillHintBox.Y;
+        SkillHint = Display.Plain(Node, "SkillHint", "", 26f, MessageStripPlace, Color.White);
+        SkillHint.MaxWidth = MessageStripBox.X;
+        SkillHint.MaxHeight = MessageStripBox.Y;
         SkillHint.OutlineColor = Display.Outline;
         SkillHint.OutlineWidth = 0.1f;
         SkillHint.Node.Order = 41;
@@ -332,24 +328,6 @@ public sealed class GamePanelUI : Behaviour
             tool.Lift(false);
         }
         SkillHint.Node.SetActive(false);
-    }
-
-    /// <summary>Shows a line for two seconds, in the active language.</summary>
-    public void ShowToast(string key)
-    {
-        Toast.Text = DataManager.Instance.GetLanguageText(key);
-        Toast.Node.SetActive(true);
-        StopRoutine(toastRoutine);
-        toastRoutine = StartRoutine(HideToast());
-    }
-
-    private Routine? toastRoutine;
-
-    private IEnumerator HideToast()
-    {
-        yield return Wait.Seconds(2f);
-        Toast.Node.SetActive(false);
-        toastRoutine = null;
     }
 
     /// <summary>The free-reward button: a video watched to its end pays the level's free reward.</summary>

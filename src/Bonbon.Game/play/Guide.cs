@@ -223,6 +223,7 @@ public sealed class Guide : Behaviour
             CloseGuide();
             yield break;
         }
+        MakeFreeSwapReadable();
         ShowStep();
         yield return Wait.Seconds(0.5f);
         if (GuideObj != null && !ControlsSwap)
@@ -347,6 +348,54 @@ public sealed class Guide : Behaviour
         }
         return cells;
     }
+
+    /// <summary>
+    /// The panda's free swap stands between any two neighbours, so a script's cells only say where to show one; when
+    /// they hold one colour the swap would show nothing, and the nearest neighbouring pair of two plain colours with
+    /// nothing over them stands in. The choice comes from the board alone: nothing is drawn for it.
+    /// </summary>
+    private void MakeFreeSwapReadable()
+    {
+        if (GuideObj == null || !ControlsSwap || !GameLogic.FreeSwap || SwapCells() is not [var a, var b] || Readable(a, b))
+        {
+            return;
+        }
+        var shown = Centre(a, b);
+        ((int, int) a, (int, int) b)? best = null;
+        var bestDistance = float.MaxValue;
+        for (var r = 0; r < board.Height; r++)
+        {
+            for (var c = 0; c < board.Width; c++)
+            {
+                foreach (var other in new[] { (r, c + 1), (r + 1, c) })
+                {
+                    if (board.OnBoard(other.Item1, other.Item2) && Readable((r, c), other)
+                        && Vector2.DistanceSquared(Centre((r, c), other), shown) is var distance && distance < bestDistance)
+                    {
+                        (best, bestDistance) = (((r, c), other), distance);
+                    }
+                }
+            }
+        }
+        if (best is not var ((ar, ac), (br, bc)))
+        {
+            return;
+        }
+        GuideObj[a.row, a.col] = "0";
+        GuideObj[b.row, b.col] = "0";
+        GuideObj[ar, ac] = "2";
+        GuideObj[br, bc] = "2";
+    }
+
+    private static Vector2 Centre((int row, int col) a, (int row, int col) b) => new((a.row + b.row) / 2f, (a.col + b.col) / 2f);
+
+    /// <summary>Two plain candies of different colours, neither under a cover, lock or wall.</summary>
+    private bool Readable((int row, int col) a, (int row, int col) b) =>
+        Plain(a) is { } first && Plain(b) is { } second && first.candy.CandyType != second.candy.CandyType;
+
+    private CandyObj? Plain((int row, int col) cell) =>
+        board.Candies.CandyObjArray[cell.row, cell.col] is { candy.CandyType: >= 1 and <= 6 } piece
+            && board.Tables.Movable(piece.candy.Key) && board.Tops.At(cell.row, cell.col) == null ? piece : null;
 
     /// <summary>
     /// The step gate of the input step: with no tutorial every swap may go on; while one runs only the swap its

@@ -7,11 +7,11 @@ namespace Bonbon.Lab.Catalogue;
 /// <summary>Plays every shipped level file as it stands and writes the catalogue report: the CSV and the charts.</summary>
 public static class ReportCommand
 {
-    public const string Help = "[--levels A-B] --games N [--seed S] [--plan-seed P] [--jobs J] [--bot hint|lookahead] [--report DIR] [--skip N,M]: bot games on every shipped level file; writes catalogue.csv and the charts";
+    public const string Help = "[--levels A-B] --games N [--seed S] [--plan-seed P] [--jobs J] [--bot hint|lookahead] [--report DIR]: bot games on every shipped level file; writes catalogue.csv and the charts";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var options = new LabOptions("report", args, "levels", "games", "seed", "plan-seed", "jobs", "report", "bot", "skip");
+        var options = new LabOptions("report", args, "levels", "games", "seed", "plan-seed", "jobs", "report", "bot");
         var (first, last) = options.Text("levels") is { } range ? CatalogueRange.Parse(range) : (1, int.MaxValue);
         var games = options.Int("games", 40);
         var seed = options.Long("seed", 1);
@@ -21,9 +21,7 @@ public static class ReportCommand
         var tables = ElementTables.Load(new ResourceStore(root).LoadText);
         // The plan of the generated levels names their elements and targets in the report.
         var plans = CataloguePlanner.Plan(options.Long("plan-seed", 1)).ToDictionary(p => p.Name);
-        // Levels left out of a run by number, "1005,1006": a level whose games take too long to wait for.
-        var skip = (options.Text("skip") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToHashSet();
-        var levels = ShippedLevels.List(root).Where(l => l.number >= first && l.number <= last && !skip.Contains(l.number)).ToList();
+        var levels = ShippedLevels.List(root).Where(l => l.number >= first && l.number <= last).ToList();
         var balancer = new Balancer(tables, games, seed, CatalogueBot.FromOptions(options));
         var figures = CatalogueProgress.Run("playing levels", levels, jobs, errors, l =>
         {

@@ -1,11 +1,6 @@
-using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
-using Bonbon.Engine.Raylib;
-using Bonbon.Engine.Resources;
-using Bonbon.Engine.Store;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
-using Bonbon.Game.ui;
 
 namespace Bonbon.Game.Tests.Desktop;
 
@@ -14,18 +9,14 @@ namespace Bonbon.Game.Tests.Desktop;
 /// health bar; swaps that take orange candies hurt it and the bar shrinks; at its fourth move it throws sugar nets.
 /// </summary>
 [Collection(DesktopWindows.Name)]
-public sealed class BossWindowTests : IDisposable
+public sealed class BossWindowTests() : WindowTest("boss")
 {
     private const int WolfLevel = 38;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("bonbon-boss-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
     public void A_player_hurts_the_wolf_with_the_mouse_sees_its_bar_shrink_and_takes_its_attack()
     {
-        WindowPlayer.OnOwnThread("the wolf fight", folder, Play);
+        OnOwnThread("the wolf fight", Play);
     }
 
     private static bool IsRed(Color c) => c.R > 180 && c.G < 110 && c.B < 120;
@@ -34,21 +25,11 @@ public sealed class BossWindowTests : IDisposable
 
     private static void Play(string shots)
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt("DB_FirstLogin", 1);
-        store.SetInt("DB_FirstLogin1", 1);
-        store.SetInt(ProtocolPanel.ConsentKey, 1);
+        var store = GameWindow.ReturningPlayer();
         // A player who has seen the wolf's tutorial before: the fight starts at once.
         store.SetInt(Guide.SeenKey + WolfLevel, 1);
-        var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = store, Seed = 4 });
-        GameEntry.Start(world, new GameLaunch(Level: WolfLevel, Seed: 4, SystemLanguage: "en-US"));
-        using var host = new RaylibHost(world, new RaylibHostOptions
-        {
-            WindowWidth = 360,
-            WindowHeight = 640,
-            FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
-        });
-        var player = new WindowPlayer(host, world);
+        using var game = GameWindow.Open(new GameLaunch(Level: WolfLevel, Seed: 4, SystemLanguage: "en-US"), store);
+        var player = game.Player;
         var logic = player.LevelReady(WolfLevel);
         var level = PassLevel.action!;
         var wolf = level.Sprite_boss!;

@@ -1,11 +1,7 @@
-using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
-using Bonbon.Engine.Raylib;
 using Bonbon.Engine.Resources;
-using Bonbon.Engine.Store;
 using Bonbon.Game.match;
 using Bonbon.Game.play;
-using Bonbon.Game.ui;
 using Bonbon.Lab.Catalogue;
 
 namespace Bonbon.Game.Tests.Desktop;
@@ -15,17 +11,13 @@ namespace Bonbon.Game.Tests.Desktop;
 /// them are started, drawn and played for a swap with the mouse.
 /// </summary>
 [Collection(DesktopWindows.Name)]
-public sealed class CatalogueWindowTests : IDisposable
+public sealed class CatalogueWindowTests() : WindowTest("catalogue")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bonbon-catalogue-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void A_player_plays_generated_levels_that_hold_every_element_family_between_them()
     {
         var levels = Covering(CataloguePlanner.Plan(1));
-        WindowPlayer.OnOwnThread("the generated levels", folder, shots =>
+        OnOwnThread("the generated levels", shots =>
         {
             foreach (var level in levels)
             {
@@ -62,19 +54,8 @@ public sealed class CatalogueWindowTests : IDisposable
 
     private static void PlayOneSwap(int level, string shots)
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt("DB_FirstLogin", 1);
-        store.SetInt("DB_FirstLogin1", 1);
-        store.SetInt(ProtocolPanel.ConsentKey, 1);
-        var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = store, Seed = 3 });
-        GameEntry.Start(world, new GameLaunch(Level: level, Seed: 3, SystemLanguage: "en-US"));
-        using var host = new RaylibHost(world, new RaylibHostOptions
-        {
-            WindowWidth = 360,
-            WindowHeight = 640,
-            FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
-        });
-        var player = new WindowPlayer(host, world);
+        using var game = GameWindow.Open(new GameLaunch(Level: level, Seed: 3, SystemLanguage: "en-US"));
+        var player = game.Player;
         var logic = player.LevelReady(level);
         player.RunUntil(() => logic.Readiness.AtRest, 20, $"level {level} at rest");
         var shot = player.Shot(Path.Combine(shots, $"level{level}.png"));

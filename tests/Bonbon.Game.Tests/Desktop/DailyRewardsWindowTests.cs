@@ -1,8 +1,4 @@
-using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
-using Bonbon.Engine.Raylib;
-using Bonbon.Engine.Resources;
-using Bonbon.Engine.Store;
 using Bonbon.Game.data;
 using Bonbon.Game.meta;
 using Bonbon.Game.ui;
@@ -14,16 +10,12 @@ namespace Bonbon.Game.Tests.Desktop;
 /// once for its free video, and a finished challenge claimed; each grant shows up in the wallet.
 /// </summary>
 [Collection(DesktopWindows.Name)]
-public sealed class DailyRewardsWindowTests : IDisposable
+public sealed class DailyRewardsWindowTests() : WindowTest("daily")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bonbon-daily-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void A_player_signs_in_spins_the_wheel_once_and_claims_a_challenge_with_the_mouse()
     {
-        WindowPlayer.OnOwnThread("the daily rewards", folder, Play);
+        OnOwnThread("the daily rewards", Play);
     }
 
     // By hue alone: the granted items are shown over the panel with the screen dimmed.
@@ -31,24 +23,13 @@ public sealed class DailyRewardsWindowTests : IDisposable
 
     private static void Play(string shots)
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt("DB_FirstLogin", 1);
-        store.SetInt("DB_FirstLogin1", 1);
-        store.SetInt(ProtocolPanel.ConsentKey, 1);
+        var store = GameWindow.ReturningPlayer();
         store.SetInt("DB_iNowPassLevelID", 12);
         store.SetInt(ChallengeSlots.OpenKey, 1);
         store.SetInt(ChallengeSlots.SlotKey(1), 1);
         store.SetInt(DataManager.ChallengeTallyKey(1, "pass"), 1);
-        var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = store, Seed = 3 });
-        GameEntry.Start(world, new GameLaunch(Seed: 3, SystemLanguage: "en-US"));
-        using var host = new RaylibHost(world, new RaylibHostOptions
-        {
-            WindowWidth = 360,
-            WindowHeight = 640,
-            Placement = new WindowPlacement(915, 340, 360, 640, false),
-            FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
-        });
-        var player = new WindowPlayer(host, world);
+        using var game = GameWindow.Open(new GameLaunch(Seed: 3, SystemLanguage: "en-US"), store, aside: true);
+        var (world, player) = (game.World, game.Player);
         int Gold() => store.GetInt("db_gold", 0);
         T? Top<T>() where T : BasePanel => UI.CountIn(GameContext.Of(world)) > 0 && UI.Instance.panelStack.Peek() is T { isEntered: true } p ? p : null;
         void ClickUntil(Node button, Func<bool> done, string what)

@@ -1,11 +1,6 @@
-using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
-using Bonbon.Engine.Raylib;
-using Bonbon.Engine.Resources;
-using Bonbon.Engine.Store;
 using Bonbon.Game.level;
 using Bonbon.Game.play;
-using Bonbon.Game.ui;
 
 namespace Bonbon.Game.Tests.Desktop;
 
@@ -15,16 +10,12 @@ namespace Bonbon.Game.Tests.Desktop;
 /// Next closes the tutorial.
 /// </summary>
 [Collection(DesktopWindows.Name)]
-public sealed class GuideWindowTests : IDisposable
+public sealed class GuideWindowTests() : WindowTest("guide")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bonbon-guide-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void A_new_player_makes_the_shown_swap_of_level_1_with_the_mouse_and_clicks_through_the_tutorial()
     {
-        WindowPlayer.OnOwnThread("the tutorial of level 1", folder, Play);
+        OnOwnThread("the tutorial of level 1", Play);
     }
 
     // A candy or cell under the overlay keeps under a third of its light; a lifted one has a channel near full.
@@ -32,19 +23,8 @@ public sealed class GuideWindowTests : IDisposable
 
     private static void Play(string shots)
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt("DB_FirstLogin", 1);
-        store.SetInt("DB_FirstLogin1", 1);
-        store.SetInt(ProtocolPanel.ConsentKey, 1);
-        var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = store, Seed = 7 });
-        GameEntry.Start(world, new GameLaunch(Level: 1, Seed: 7, SystemLanguage: "en-US"));
-        using var host = new RaylibHost(world, new RaylibHostOptions
-        {
-            WindowWidth = 360,
-            WindowHeight = 640,
-            FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
-        });
-        var player = new WindowPlayer(host, world);
+        using var game = GameWindow.Open(new GameLaunch(Level: 1, Seed: 7, SystemLanguage: "en-US"));
+        var player = game.Player;
         var logic = player.LevelReady(1);
         var guide = Guide.action!;
         player.RunUntil(() => guide.StepShown, 10, "the first tutorial step");

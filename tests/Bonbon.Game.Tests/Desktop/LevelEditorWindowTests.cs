@@ -1,8 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
-using Bonbon.Engine.Raylib;
-using Bonbon.Engine.Resources;
 using Bonbon.Engine.Store;
 using Bonbon.Tests.Shared;
 using Bonbon.Game.level;
@@ -15,12 +13,8 @@ namespace Bonbon.Game.Tests.Desktop;
 /// saved, play-tested and come back to, each step checked on the screen's pixels.
 /// </summary>
 [Collection(DesktopWindows.Name)]
-public sealed class LevelEditorWindowTests : IDisposable
+public sealed class LevelEditorWindowTests() : WindowTest("editor-window")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bonbon-editor-window-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void A_designer_draws_a_level_saves_it_play_tests_it_and_comes_back_to_it()
     {
@@ -29,24 +23,17 @@ public sealed class LevelEditorWindowTests : IDisposable
 
     private void Design()
     {
-        var levels = Path.Combine(folder, "levels");
-        var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = new MemoryKeyValueStore(), Seed = 5 });
-        GameEntry.Start(world, new GameLaunch(Seed: 5, SystemLanguage: "en-US", Editor: true, EditorFolder: levels));
-        using var host = new RaylibHost(world, new RaylibHostOptions
-        {
-            WindowWidth = 360,
-            WindowHeight = 640,
-            Placement = new WindowPlacement(915, 340, 360, 640, false),
-            FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
-        });
-        var player = new WindowPlayer(host, world);
+        var levels = Path.Combine(Folder, "levels");
+        using var game = GameWindow.Open(new GameLaunch(Seed: 5, SystemLanguage: "en-US", Editor: true, EditorFolder: levels),
+            new MemoryKeyValueStore(), aside: true);
+        var (world, player) = (game.World, game.Player);
         player.RunUntil(EditorUp(world), 20, "the editor");
         player.Frames(30);
         var editor = LevelEditor.levelEditor!;
         Vector2 Cell(int row, int col) => world.Camera.WorldToScreen(editor.CellCentre(row, col), canvas: true);
         Node Part(string name) => world.Roots.First(r => r.Name == SceneNames.Editor && !r.IsDestroyed).Require("Panel/" + name);
 
-        var empty = player.Shot(Path.Combine(folder, "empty.png"));
+        var empty = player.Shot(Path.Combine(Folder, "empty.png"));
         Assert.Equal(empty.At(Cell(0, 0)), empty.At(Cell(2, 0)));
 
         // Two blue candies painted in one stroke up the left column, a biscuit barrier tapped in the middle.
@@ -68,7 +55,7 @@ public sealed class LevelEditorWindowTests : IDisposable
         Until(() => player.Click(Part("Pick_CO1")), () => session.Brush?.Key == "CO1", "picking CO1");
         Until(() => player.ClickAt(Cell(4, 4)), () => session.Level.BarrierArray[4, 4].Key == "CO1", "the barrier");
         player.Frames(5);
-        var drawn = player.Shot(Path.Combine(folder, "drawn.png"));
+        var drawn = player.Shot(Path.Combine(Folder, "drawn.png"));
         Assert.Equal(["B", "B", ""], new[] { 0, 1, 2 }.Select(r => editor.session.Level.CandyObjArray[r, 0].Key));
         Assert.Equal("CO1", editor.session.Level.BarrierArray[4, 4].Key);
         // Painted cells show their element, the cells around them the plain ground still.
@@ -86,14 +73,14 @@ public sealed class LevelEditorWindowTests : IDisposable
         player.RunUntil(() => world.Scenes.Current == SceneNames.Game && (logic = GameLogic.action) != null && logic.Readiness.IsSettled, 30, "the play-test");
         Assert.Equal("CO1#0#", logic!.Board.Level.barrier[4, 4]);
         player.Frames(60);
-        var played = player.Shot(Path.Combine(folder, "played.png"));
+        var played = player.Shot(Path.Combine(Folder, "played.png"));
         Assert.NotEqual(drawn.At(Cell(0, 0)), played.At(Cell(0, 0)));
 
         Until(() => player.Click(world.Roots.First(r => r.Name == SceneNames.Game && !r.IsDestroyed).Require(EditorPlayTestButton.NodeName)),
             () => world.Scenes.Current != SceneNames.Game || world.Scenes.IsLoading, "the editor button");
         player.RunUntil(EditorUp(world), 20, "the editor after the play-test");
         player.Frames(5);
-        var back = player.Shot(Path.Combine(folder, "back.png"));
+        var back = player.Shot(Path.Combine(Folder, "back.png"));
         foreach (var (row, col) in new[] { (0, 0), (1, 0), (2, 0), (4, 4), (4, 6) })
         {
             Assert.Equal(drawn.At(Cell(row, col)), back.At(Cell(row, col)));

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
-using Bonbon.Engine.Raylib;
-using Bonbon.Engine.Resources;
-using Bonbon.Engine.Store;
 using Bonbon.Game.level;
 using Bonbon.Game.match;
 using Bonbon.Game.meta;
@@ -18,12 +15,8 @@ namespace Bonbon.Game.Tests.Desktop;
 /// and the retry, on the short test levels of <see cref="TestLevels"/>. The map's own flow is the mouse's.
 /// </summary>
 [Collection(DesktopWindows.Name)]
-public sealed class LevelFlowWindowTests : IDisposable
+public sealed class LevelFlowWindowTests() : WindowTest("flow")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bonbon-flow-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     public enum Hand
     {
         Mouse,
@@ -47,35 +40,19 @@ public sealed class LevelFlowWindowTests : IDisposable
     // The GL context belongs to the thread that opened the window: each flow runs on one thread of its own.
     private void OnWindowThread(Action<string, string> flow, string shotsFolder, string what)
     {
-        var content = TestLevels.Content(folder);
-        WindowPlayer.OnOwnThread(what, Path.Combine(folder, shotsFolder), shots => flow(content, shots));
+        var content = TestLevels.Content(Folder);
+        WindowPlayer.OnOwnThread(what, Path.Combine(Folder, shotsFolder), shots => flow(content, shots));
     }
 
-    /// <summary>The game in a window on the test content, past its first launch and with the consent given: it opens on the map.</summary>
-    private static (World World, MemoryKeyValueStore Store, RaylibHost Host) OpenGame(string content)
-    {
-        var store = new MemoryKeyValueStore();
-        store.SetInt("DB_FirstLogin", 1);
-        store.SetInt("DB_FirstLogin1", 1);
-        store.SetInt(ProtocolPanel.ConsentKey, 1);
-        var world = new World(new WorldOptions { ContentRoot = content, Store = store, Seed = 11 });
-        GameEntry.Start(world, new GameLaunch(Seed: 11, SystemLanguage: "en-US", Tutorials: false));
-        var host = new RaylibHost(world, new RaylibHostOptions
-        {
-            WindowWidth = 360,
-            WindowHeight = 640,
-            // Off to the right of the screen, clear of the other tests' windows, which open in the middle.
-            Placement = new WindowPlacement(915, 340, 360, 640, false),
-            FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
-        });
-        return (world, store, host);
-    }
+    /// <summary>The game in a window on the test content, as a returning player: it opens on the map.</summary>
+    private static GameWindow OpenGame(string content, Hand hand = Hand.Mouse) =>
+        GameWindow.Open(new GameLaunch(Seed: 11, SystemLanguage: "en-US", Tutorials: false), content: content, aside: true,
+            keyboard: hand == Hand.Keyboard);
 
     private static void PlayFromMap(string content, string shots)
     {
-        var (world, _, host) = OpenGame(content);
-        using var window = host;
-        var player = new WindowPlayer(host, world);
+        using var game = OpenGame(content);
+        var (world, player) = (game.World, game.Player);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && MapController.controller is { cells.Count: > 0 }
             && !Bonbon.Game.data.DataManager.Instance.bLevelMoveing2, 20, "the map");
         player.Frames(20);
@@ -152,9 +129,8 @@ public sealed class LevelFlowWindowTests : IDisposable
 
     private static void Play(string content, string shots, Hand hand)
     {
-        var (world, store, host) = OpenGame(content);
-        using var window = host;
-        var player = new WindowPlayer(host, world, keyboard: hand == Hand.Keyboard);
+        using var game = OpenGame(content, hand);
+        var (world, store, player) = (game.World, game.Store, game.Player);
 
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && SceneRoot(world, SceneNames.Map) != null, 20, "the map");
         player.Frames(30);

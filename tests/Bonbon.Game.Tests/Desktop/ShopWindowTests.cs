@@ -1,7 +1,3 @@
-using Bonbon.Engine;
-using Bonbon.Engine.Raylib;
-using Bonbon.Engine.Resources;
-using Bonbon.Engine.Store;
 using Bonbon.Game.data;
 using Bonbon.Game.meta;
 using Bonbon.Game.platform;
@@ -15,35 +11,20 @@ namespace Bonbon.Game.Tests.Desktop;
 /// sees the gold arrive, then watches a video for a life to its end and closes the next one early for nothing.
 /// </summary>
 [Collection(DesktopWindows.Name)]
-public sealed class ShopWindowTests : IDisposable
+public sealed class ShopWindowTests() : WindowTest("shop")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bonbon-shop-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void A_player_buys_gold_through_the_confirmation_and_watches_one_video_to_its_end_and_closes_another()
     {
-        WindowPlayer.OnOwnThread("the shop", folder, Play);
+        OnOwnThread("the shop", Play);
     }
 
     private static BasePanel? Top() => UI.Instance.panelStack.Count > 0 ? UI.Instance.panelStack.Peek() : null;
 
     private static void Play(string shots)
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt("DB_FirstLogin", 1);
-        store.SetInt("DB_FirstLogin1", 1);
-        store.SetInt(ProtocolPanel.ConsentKey, 1);
-        var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = store, Seed = 3 });
-        GameEntry.Start(world, new GameLaunch(Seed: 3, SystemLanguage: "en-US"));
-        using var host = new RaylibHost(world, new RaylibHostOptions
-        {
-            WindowWidth = 360,
-            WindowHeight = 640,
-            FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
-        });
-        var player = new WindowPlayer(host, world);
+        using var game = GameWindow.Open(new GameLaunch(Seed: 3, SystemLanguage: "en-US"));
+        var (store, world, player) = (game.Store, game.World, game.Player);
         player.RunUntil(() => world.Scenes.Current == SceneNames.Map && LevelSceneUI.action != null
             && !DataManager.Instance.bLevelMoveing2, 20, "the map");
         var frame = LevelSceneUI.action!;

@@ -1,13 +1,8 @@
-using Bonbon.Engine;
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Nodes;
-using Bonbon.Engine.Raylib;
-using Bonbon.Engine.Resources;
-using Bonbon.Engine.Store;
 using Bonbon.Game.data;
 using Bonbon.Game.play;
 using Bonbon.Game.specials;
-using Bonbon.Game.ui;
 
 namespace Bonbon.Game.Tests.Desktop;
 
@@ -17,33 +12,26 @@ namespace Bonbon.Game.Tests.Desktop;
 /// with Enter, aimed with the board cursor and used with Space.
 /// </summary>
 [Collection(DesktopWindows.Name)]
-public sealed class ToolWindowTests : IDisposable
+public sealed class ToolWindowTests() : WindowTest("tool")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bonbon-tool-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void A_player_opens_the_spoon_with_the_mouse_and_scoops_a_candy_aims_the_brush_and_switches_the_panda_on()
     {
-        WindowPlayer.OnOwnThread("the tool use", folder, Play);
+        OnOwnThread("the tool use", Play);
     }
 
     [Fact]
     public void A_keyboard_player_opens_the_spoon_with_Enter_aims_it_with_the_cursor_and_uses_it_with_Space()
     {
-        WindowPlayer.OnOwnThread("the keyboard tool use", folder, PlayByKeys);
+        OnOwnThread("the keyboard tool use", PlayByKeys);
     }
 
     private static bool IsBright(Color c) => c.R + c.G + c.B > 400;
 
-    /// <summary>Level 3 with two spoons and as many brushes as asked, the brush unlocked when there are any.</summary>
-    private static (MemoryKeyValueStore Store, World World) ToolLevel(int brushes)
+    /// <summary>Level 3 in a window with two spoons and as many brushes as asked, the brush unlocked when there are any.</summary>
+    private static GameWindow ToolLevel(int brushes, bool keyboard)
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt("DB_FirstLogin", 1);
-        store.SetInt("DB_FirstLogin1", 1);
-        store.SetInt(ProtocolPanel.ConsentKey, 1);
+        var store = GameWindow.ReturningPlayer();
         store.SetInt("DB_SkillOpen_1", 0);
         store.SetInt("skill_spoon", 2);
         if (brushes > 0)
@@ -51,23 +39,13 @@ public sealed class ToolWindowTests : IDisposable
             store.SetInt("DB_SkillOpen_3", 0);
             store.SetInt("skill_brush", brushes);
         }
-        var world = new World(new WorldOptions { ContentRoot = ResourceStore.FindContentRoot(), Store = store, Seed = 5 });
-        GameEntry.Start(world, new GameLaunch(Level: 3, Seed: 5, SystemLanguage: "en-US", Tutorials: false));
-        return (store, world);
+        return GameWindow.Open(new GameLaunch(Level: 3, Seed: 5, SystemLanguage: "en-US", Tutorials: false), store, keyboard: keyboard);
     }
-
-    private static RaylibHost Window(World world) => new(world, new RaylibHostOptions
-    {
-        WindowWidth = 360,
-        WindowHeight = 640,
-        FontPath = Path.Combine(ResourceStore.FindContentRoot(), RaylibHostOptions.DefaultFontPath),
-    });
 
     private static void PlayByKeys(string shots)
     {
-        var (store, world) = ToolLevel(0);
-        using var host = Window(world);
-        var player = new WindowPlayer(host, world, keyboard: true);
+        using var game = ToolLevel(0, keyboard: true);
+        var (store, player) = (game.Store, game.Player);
         var logic = player.LevelReady(3);
         player.RunUntil(() => logic.Readiness.AtRest, 20, "the board at rest");
         player.Press(GamePanelUI.action!.Tools[0].Button.Node);
@@ -91,9 +69,8 @@ public sealed class ToolWindowTests : IDisposable
 
     private static void Play(string shots)
     {
-        var (store, world) = ToolLevel(1);
-        using var host = Window(world);
-        var player = new WindowPlayer(host, world);
+        using var game = ToolLevel(1, keyboard: false);
+        var (store, player) = (game.Store, game.Player);
         var logic = player.LevelReady(3);
         player.RunUntil(() => logic.Readiness.AtRest, 20, "the board at rest");
         // Charged now, so that the meter is full by the time the tools are done.

@@ -95,6 +95,28 @@ public class LanguageTests
             Assert.All(languages, l => Assert.False(string.IsNullOrWhiteSpace(row.Value.GetValueOrDefault(l)), $"{row.Key} lacks {l}")));
     }
 
+    /// <summary>
+    /// A comma mark turns into a plain comma, so in languages written with spaces it must be followed by one; Chinese
+    /// and Japanese texts take their own commas, as a plain one looks out of place there.
+    /// </summary>
+    [Theory]
+    [InlineData(LanguageType.English, false)]
+    [InlineData(LanguageType.French, false)]
+    [InlineData(LanguageType.German, false)]
+    [InlineData(LanguageType.Korean, false)]
+    [InlineData(LanguageType.Simplified_Chinese, true)]
+    [InlineData(LanguageType.Traditional_Chinese, true)]
+    [InlineData(LanguageType.Japanese, true)]
+    public void Every_shipped_comma_reads_right_for_its_script(LanguageType language, bool ownCommas)
+    {
+        var data = Start("en-US");
+        data.UseLanguage(language);
+        var faults = data.dDataLanguage.Keys.Select(key => (key, text: data.GetLanguageText(key)))
+            .Where(t => ownCommas ? t.text.Contains(',') : System.Text.RegularExpressions.Regex.IsMatch(t.text, @",[^\s\d]"))
+            .Select(t => t.key + ": " + t.text).ToList();
+        Assert.Empty(faults);
+    }
+
     [Theory]
     [InlineData("LOADINGTEXT1")]
     [InlineData("Map_Play")]

@@ -49,9 +49,11 @@ public sealed class GuideTests
 
     private static GuideStep NextStep(string special = "") => new() { BtnText = "1", sText = "Guide_lv1_2", SpecialUI = special };
 
-    private static (LevelPlay p, Guide guide) Start(params GuideStep[] steps)
+    private static (LevelPlay p, Guide guide) Start(params GuideStep[] steps) => Start(TwoLines, steps);
+
+    private static (LevelPlay p, Guide guide) Start(string[] board, params GuideStep[] steps)
     {
-        var p = LevelPlay.Start(new TinyLevel(4, 4), 10, TwoLines, level =>
+        var p = LevelPlay.Start(new TinyLevel(4, 4), 10, board, level =>
         {
             LevelPlay.Wants(("A", 30))(level);
             level.isOpenGuide = true;
@@ -327,6 +329,67 @@ public sealed class GuideTests
         Assert.Equal(10, LevelManager.iNowMove);
     }
 
+    /// <summary>The marked cells of the shown step, top row first.</summary>
+    private static List<(int, int)> Marked(Guide guide)
+    {
+        var cells = new List<(int, int)>();
+        for (var r = guide.GuideObj!.GetLength(0) - 1; r >= 0; r--)
+        {
+            for (var c = 0; c < guide.GuideObj.GetLength(1); c++)
+            {
+                if (guide.GuideObj[r, c] == "2")
+                {
+                    cells.Add((r, c));
+                }
+            }
+        }
+        return cells;
+    }
+
+    // The top row's two left cells are the script's; with one colour there the free swap would show nothing,
+    // and the C beside them with the D is the nearest pair of two colours. No line stands; the A over the B makes
+    // the one move, so the board is not reshuffled.
+    private static readonly string[] OneColourUnderTheMarks =
+    [
+        "C C D E",
+        "C C F A",
+        "D E A F",
+        "A A B A",
+    ];
+
+    private static readonly string[] TwoColoursUnderTheMarks =
+    [
+        "C D C E",
+        "C C F A",
+        "D E A F",
+        "A A B A",
+    ];
+
+    public static TheoryData<string[], int, int, int, int> FreeSwapBoards => new()
+    {
+        { OneColourUnderTheMarks, 3, 1, 3, 2 },
+        { TwoColoursUnderTheMarks, 3, 0, 3, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FreeSwapBoards))]
+    public void The_free_swap_step_shows_two_colours_its_own_cells_when_they_hold_two_or_the_nearest_pair_that_does(
+        string[] board, int row, int col, int toRow, int toCol)
+    {
+        var (p, guide) = Start(board, new GuideStep { sText = "Guide_lv1_1", SpecialUI = "PANDASKILL" },
+            new GuideStep { sText = "Guide_lv1_1", isguideCandyContr = 1, guideCandy = TopRowSwap }, NextStep());
+        TapNode(p, pandaSkill.action!.Icon.Node);
+        Assert.True(p.Run(() => guide.StepShown && guide.iSetp == 3, 5f));
+        Assert.Equal([(row, col), (toRow, toCol)], Marked(guide));
+        Assert.NotEqual(p.M.At(row, col)!.candy.Key, p.M.At(toRow, toCol)!.candy.Key);
+
+        var moved = p.M.At(row, col);
+        p.M.Swap(row, col, toRow, toCol);
+        Assert.True(p.Run(() => guide.StepShown && guide.iSetp == 4, 10f), p.Why());
+        Assert.Same(moved, p.M.At(toRow, toCol));
+        Assert.Equal(10, LevelManager.iNowMove);
+    }
+
     [Fact]
     public void A_script_counting_more_steps_than_it_holds_shows_those_it_has_and_then_closes()
     {
@@ -418,10 +481,16 @@ public sealed class GuideTests
         m.Host.Tap(m.Host.ScreenOf(panda.Icon.Node.Position, true));
         Assert.True(m.Host.RunUntil(() => guide.StepShown && guide.iSetp == 4, 10f));
         Assert.True(DataManager.Instance.isPanda);
-        var left = m.At(1, 0);
-        m.Swap(1, 0, 1, 1);
+        // The demonstration shows two colours whatever the start board holds at the script's cells.
+        var shown = Marked(guide);
+        Assert.Equal(2, shown.Count);
+        var ((row, col), (toRow, toCol)) = (shown[0], shown[1]);
+        Assert.Equal(1, Math.Abs(row - toRow) + Math.Abs(col - toCol));
+        Assert.NotEqual(m.At(row, col)!.candy.Key, m.At(toRow, toCol)!.candy.Key);
+        var moved = m.At(row, col);
+        m.Swap(row, col, toRow, toCol);
         Assert.True(m.Host.RunUntil(() => guide.StepShown && guide.iSetp == 5, 30f), m.Describe());
-        Assert.Same(left, m.At(1, 1));
+        Assert.Same(moved, m.At(toRow, toCol));
         Assert.Equal(moves, LevelManager.iNowMove);
         m.Host.Tap(m.Host.ScreenOf(guide.GuideUIScript!.BtnObj.Position, true));
         Assert.True(m.Host.RunUntil(() => !guide.isOpenGuide, 5f));

@@ -142,10 +142,18 @@ public sealed class HudPanelTests
     private static bool Intersect((float x0, float y0, float x1, float y1) a, (float x0, float y0, float x1, float y1) b) =>
         a.x0 < b.x1 && b.x0 < a.x1 && a.y0 < b.y1 && b.y0 < a.y1;
 
+    public enum StripText
+    {
+        ToolHint,
+        Message,
+    }
+
     [Theory]
-    [InlineData(31)]
-    [InlineData(38)]
-    public void The_open_tools_hint_covers_neither_the_figures_nor_the_board(int level)
+    [InlineData(31, StripText.ToolHint)]
+    [InlineData(38, StripText.ToolHint)]
+    [InlineData(31, StripText.Message)]
+    [InlineData(38, StripText.Message)]
+    public void The_open_tools_hint_and_a_short_message_cover_neither_the_figures_nor_the_board(int level, StripText what)
     {
         var store = new Engine.Store.MemoryKeyValueStore();
         store.SetInt("DB_SkillOpen_1", 0);
@@ -155,18 +163,30 @@ public sealed class HudPanelTests
             && PassLevel.action!.lSprite_cow.Count > 0, 30f), "the level never came to rest with its figures");
         host.RunFor(3f);
         var hud = GamePanelUI.action!;
-        hud.OpenSkill(Bonbon.Game.core.Put_SkillType.skill_spoon);
-        var hint = hud.SkillHint.Node;
-        var hintCentre = host.ScreenOf(hint.Position, hint.InCanvas);
-        var hintBox = (hintCentre.X - GamePanelUI.SkillHintBox.X / 2, hintCentre.Y - GamePanelUI.SkillHintBox.Y / 2,
-            hintCentre.X + GamePanelUI.SkillHintBox.X / 2, hintCentre.Y + GamePanelUI.SkillHintBox.Y / 2);
-        Assert.True(hint.ActiveInHierarchy);
+        (float x0, float y0, float x1, float y1) textBox;
+        if (what == StripText.ToolHint)
+        {
+            hud.OpenSkill(Bonbon.Game.core.Put_SkillType.skill_spoon);
+            var hint = hud.SkillHint.Node;
+            Assert.True(hint.ActiveInHierarchy);
+            var hintCentre = host.ScreenOf(hint.Position, hint.InCanvas);
+            textBox = (hintCentre.X - GamePanelUI.MessageStripBox.X / 2, hintCentre.Y - GamePanelUI.MessageStripBox.Y / 2,
+                hintCentre.X + GamePanelUI.MessageStripBox.X / 2, hintCentre.Y + GamePanelUI.MessageStripBox.Y / 2);
+        }
+        else
+        {
+            // Short of gold for a booster: the message a player meets most in a level.
+            Bonbon.Game.services.PayManager.Instance.Tell("Gold_Less");
+            var plate = host.World.Roots.Single(r => r.Name == "ShortMessageCanvas" && !r.IsDestroyed).Require("Back");
+            var size = plate.GetComponent<Engine.Nodes.Sprite>()!.Size;
+            textBox = ScreenBox(host, plate.Position, plate.InCanvas, size.X / 2, size.Y / 2, size.Y / 2);
+        }
         foreach (var figure in PassLevel.action!.lSprite_cow)
         {
             var size = figure.IsBoss ? Sprite_cow.BossSize : Sprite_cow.AnimalSize;
             // The count bubble sits above the figure's head.
             var box = ScreenBox(host, figure.Node.Position, figure.Node.InCanvas, size / 2, size / 2, size * 1.2f);
-            Assert.False(Intersect(hintBox, box), $"the hint {hintBox} covers the figure at {box}");
+            Assert.False(Intersect(textBox, box), $"the {what} {textBox} covers the figure at {box}");
         }
         var board = GameLogic.action!.Board;
         var half = DataManager.CandySzie / 2;
@@ -179,7 +199,7 @@ public sealed class HudPanelTests
         var lo = host.ScreenOf(new System.Numerics.Vector3(min, 0));
         var hi = host.ScreenOf(new System.Numerics.Vector3(max, 0));
         var boardBox = (MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y));
-        Assert.False(Intersect(hintBox, boardBox), $"the hint {hintBox} covers the board at {boardBox}");
+        Assert.False(Intersect(textBox, boardBox), $"the {what} {textBox} covers the board at {boardBox}");
     }
 
     private static void PressFree(LevelPlay p)

@@ -11,16 +11,12 @@ namespace Bonbon.Game.Tests.presentation;
 
 /// <summary>A real board in a window (under Xvfb in CI): one removal burst and one score bubble, read back as pixels.</summary>
 [Collection(Desktop.DesktopWindows.Name)]
-public sealed class BoardEffectsWindowTests : IDisposable
+public sealed class BoardEffectsWindowTests() : Desktop.WindowTest("effects")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bonbon-effects-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void A_removal_burst_and_a_score_bubble_show_their_colours_on_screen()
     {
-        var shot = Path.Combine(folder, "burst.png");
+        var shot = Path.Combine(Folder, "burst.png");
         Vector2 burstAt = default, bubbleAt = default;
         Window.Run(() =>
         {
