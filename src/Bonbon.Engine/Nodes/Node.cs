@@ -455,51 +455,35 @@ public sealed class Node
     private void DestroyTree()
     {
         IsDestroyed = true;
-        if (children is { Count: > 0 })
+        if (children != null)
         {
-            var copy = Copy(children, out var count);
-            try
-            {
-                for (var i = 0; i < count; i++)
-                {
-                    copy[i].DestroyTree();
-                }
-            }
-            finally
-            {
-                Return(copy, count);
-            }
+            ForEachOfCopy(children, static c => c.DestroyTree());
         }
-        if (components.Count > 0)
-        {
-            var copy = Copy(components, out var count);
-            try
-            {
-                for (var i = 0; i < count; i++)
-                {
-                    copy[i].Detached();
-                }
-            }
-            finally
-            {
-                Return(copy, count);
-            }
-        }
+        ForEachOfCopy(components, static c => c.Detached());
     }
 
-    // The walk goes over copies, as an OnDestroy may change the lists; pooled, since a removed piece is a dozen nodes.
-    private static T[] Copy<T>(List<T> list, out int count)
+    // The walk goes over a copy, as an OnDestroy may change the list; pooled, since a removed piece is a dozen nodes.
+    private static void ForEachOfCopy<T>(List<T> list, Action<T> action)
     {
-        count = list.Count;
+        var count = list.Count;
+        if (count == 0)
+        {
+            return;
+        }
         var copy = ArrayPool<T>.Shared.Rent(count);
         list.CopyTo(copy);
-        return copy;
-    }
-
-    private static void Return<T>(T[] copy, int count)
-    {
-        Array.Clear(copy, 0, count);
-        ArrayPool<T>.Shared.Return(copy);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                action(copy[i]);
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<T>.Shared.Return(copy);
+        }
     }
 
     public void DestroyChildren()

@@ -41,12 +41,7 @@ public sealed class FloatTween : Tween
 
     protected override void Goto(float t, bool forward, int loopIndex)
     {
-        var p = duration <= 0 ? 1f : Math.Clamp(t / duration, 0f, 1f);
-        if (!forward)
-        {
-            p = 1 - p;
-        }
-        Write(from + (to - from) * Easing.Apply(EaseKind, p));
+        Write(from + (to - from) * Eased(t, duration, forward));
     }
 
     private void Write(float value)

@@ -164,6 +164,13 @@ public abstract class Tween
     /// <summary>Captures start values the first time the tween runs.</summary>
     protected abstract void Begin();
 
+    /// <summary>Where time t of a loop of this length stands on the ease, going forward or back.</summary>
+    protected float Eased(float t, float duration, bool forward)
+    {
+        var p = duration <= 0 ? 1f : Math.Clamp(t / duration, 0f, 1f);
+        return Easing.Apply(EaseKind, forward ? p : 1 - p);
+    }
+
     /// <summary>Puts the tween at time t of one loop.</summary>
     protected abstract void Goto(float t, bool forward, int loopIndex);
 

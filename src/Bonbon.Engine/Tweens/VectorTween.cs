@@ -42,12 +42,7 @@ public sealed class VectorTween : Tween
 
     protected override void Goto(float t, bool forward, int loopIndex)
     {
-        var p = duration <= 0 ? 1f : Math.Clamp(t / duration, 0f, 1f);
-        if (!forward)
-        {
-            p = 1 - p;
-        }
-        var value = Vector3.Lerp(from, to, Easing.Apply(EaseKind, p));
+        var value = Vector3.Lerp(from, to, Eased(t, duration, forward));
         switch (channel)
         {
             case NodeVector.Position:
