@@ -34,6 +34,14 @@ public sealed class StartTablesTests : IDisposable
         Assert.Contains($"\"{key}\"", e.Message);
     }
 
+    [Fact]
+    public void A_spoiled_table_stops_the_start_after_a_sound_start_over_the_others()
+    {
+        LevelSession.Start(new LevelChoice(1, null, null), 3, content.Root);
+        var e = StartFails("GameTop", t => WithoutRow(t, "X1"));
+        Assert.Contains("\"X1\"", e.Message);
+    }
+
     [Theory]
     [InlineData("GameTop", "type", "99")]
     [InlineData("GameObj", "shape", "round")]

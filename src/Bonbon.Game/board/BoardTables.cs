@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 
@@ -35,8 +37,13 @@ public sealed class BoardTables(ElementTables tables)
     /// <summary>A top of this key lets a column's fall pass its cell for the diagonal filling.</summary>
     public bool TopDownRemove(string key) => topDownRemove.Contains(key);
 
+    // Every board of the process reads the same shared tables, so each key set is made once per table; the
+    // sets are only ever read.
+    private static readonly ConditionalWeakTable<DataTable, ConcurrentDictionary<string, HashSet<string>>> YesKeys = new();
+
     private static HashSet<string> KeysWithYes(DataTable table, string column) =>
-        table.Where(row => row.Value.GetValueOrDefault(column) == "Y").Select(row => row.Key).ToHashSet(StringComparer.Ordinal);
+        YesKeys.GetValue(table, _ => new(StringComparer.Ordinal)).GetOrAdd(column, c =>
+            table.Where(row => row.Value.GetValueOrDefault(c) == "Y").Select(row => row.Key).ToHashSet(StringComparer.Ordinal));
 
     public string Sub(string key, string column) => Read(Tables.GameSub, key, column);
 

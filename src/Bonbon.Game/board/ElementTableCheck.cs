@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Bonbon.Game.data;
 using Bonbon.Game.level;
 
@@ -32,7 +33,21 @@ public static class ElementTableCheck
         ("Ice", ["resType", "shape", "direction"]),
     ];
 
+    // Tables are parsed once per process and shared by every game that boots over them, so a set found sound
+    // is not checked again; a changed text is a new table and is checked.
+    private static readonly ConditionalWeakTable<DataTable, ElementTables> Sound = new();
+
     public static void Check(ElementTables tables)
+    {
+        if (Sound.TryGetValue(tables.GameObj, out var known) && known.SameTables(tables))
+        {
+            return;
+        }
+        CheckAll(tables);
+        Sound.AddOrUpdate(tables.GameObj, tables);
+    }
+
+    private static void CheckAll(ElementTables tables)
     {
         DataTable[] all = [tables.GameSub, tables.GameObj, tables.GameTop, tables.GameTransfer, tables.GameBarrier, tables.Ice];
         DataTable Table(string name) => all.Single(t => t.Name == name);

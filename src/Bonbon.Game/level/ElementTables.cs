@@ -59,6 +59,12 @@ public sealed class ElementTables
         Level2_1 = data.dDataLevel2_1,
     };
 
+    /// <summary>Both name the very same table objects.</summary>
+    public bool SameTables(ElementTables other) =>
+        GameSub == other.GameSub && GameObj == other.GameObj && GameTop == other.GameTop && GameTransfer == other.GameTransfer
+        && GameBarrier == other.GameBarrier && Ice == other.Ice && levelSelect == other.levelSelect && Level1 == other.Level1
+        && Level1_1 == other.Level1_1 && Level2 == other.Level2 && Level2_1 == other.Level2_1;
+
     /// <summary>The scripted-drop table of a level text "1", "1_1", "2" or "2_1", or null for any other.</summary>
     public DataTable? ScriptedDrops(string strLevel) => strLevel switch
     {

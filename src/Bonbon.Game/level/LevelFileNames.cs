@@ -20,10 +20,11 @@ public static class LevelFileNames
     public static string GetUrlName(int n) => "lv" + n;
 
     /// <summary>How many levels, counted from 1 without a gap, ship a file in either variant.</summary>
-    // Asked once by every game that wins a level; counting two thousand files each time cost a bot game 5%.
-    public static int CountShipped(ResourceStore resources) => resources.PresenceFigure("shipped levels", CountFiles);
+    // Level files do not come or go while the game runs (the content store looks for a file once), and every
+    // bot game of a process counts them at its first win: the count is kept, and forgotten, with their presence.
+    public static int CountShipped(ResourceStore resources) => resources.PresenceFigure("shipped levels", Count);
 
-    private static int CountFiles(ResourceStore resources)
+    private static int Count(ResourceStore resources)
     {
         var n = 0;
         while (resources.Exists("Data/level/" + GetBaseName(n + 1, 0)) || resources.Exists("Data/level/" + GetBaseName(n + 1, 2)))

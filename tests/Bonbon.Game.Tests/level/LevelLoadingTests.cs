@@ -1,3 +1,4 @@
+using Bonbon.Engine.Resources;
 using Bonbon.Game.level;
 
 namespace Bonbon.Game.Tests.level;
@@ -14,6 +15,28 @@ public sealed class LevelLoadingTests
     [InlineData(101, 2, "lv101")]
     public void Base_names_follow_level_number_and_variant(int n, int levelType, string expected) =>
         Assert.Equal(expected, LevelFileNames.GetBaseName(n, levelType));
+
+    [Fact]
+    public void Each_content_folder_counts_its_own_levels_up_to_the_first_gap()
+    {
+        var root = Directory.CreateTempSubdirectory("bonbon-levels-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Data", "level"));
+            foreach (var name in new[] { "lv1_1", "lv2_1", "lv4_1" })
+            {
+                File.WriteAllText(Path.Combine(root, "Data", "level", name + ".txt"), "{}");
+            }
+            var shipped = LevelFileNames.CountShipped(new ResourceStore(ResourceStore.FindContentRoot()));
+            Assert.Equal(2, LevelFileNames.CountShipped(new ResourceStore(root)));
+            Assert.Equal(shipped, LevelFileNames.CountShipped(new ResourceStore(ResourceStore.FindContentRoot())));
+            Assert.True(shipped > 2);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 
     [Theory]
     [InlineData(2, "lv26_1")]
