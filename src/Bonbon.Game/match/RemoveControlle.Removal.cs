@@ -131,11 +131,12 @@ public sealed partial class RemoveControlle
             removed = Check(readHere ? EndLineRead(lines) : AnyReadyLine());
         }
         var tops = board.Tops.TopObjArray;
-        for (var c = 0; c < board.Width; c++)
+        var (height, width) = (board.Height, board.Width);
+        for (var c = 0; c < width; c++)
         {
-            for (var r = 0; r < board.Height; r++)
+            for (var r = 0; r < height; r++)
             {
-                if (tops[r, c]?.top.Key == "topQ")
+                if (tops[r, c] is { } top && top.top.Key == "topQ")
                 {
                     CheckHuaSuo(r, c);
                 }
@@ -339,7 +340,7 @@ public sealed partial class RemoveControlle
         var state = p.candy.State;
         read.Quiet &= state is not (CandyState.REMOVE or CandyState.CHANGE) && p.candy.Key != "DG";
         var idle = state == CandyState.NONE;
-        if (idle && p.RowCol != (r, c))
+        if (idle && !StandsAt(p, r, c))
         {
             // A piece that does not stand where the grid holds it is beyond this shortcut.
             read.Misplaced = true;
@@ -357,6 +358,14 @@ public sealed partial class RemoveControlle
         {
             read.Member[i] = colour;
         }
+    }
+
+    // Pieces at rest stand on whole cells; comparing the floats first spares the two conversions of RowCol.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool StandsAt(CandyObj p, int r, int c)
+    {
+        var at = p.candy.Position;
+        return (at.X == r && at.Y == c) || p.RowCol == (r, c);
     }
 
     private bool EndLineRead(LineRead read)
@@ -397,6 +406,22 @@ public sealed partial class RemoveControlle
         return PieceLines.IsLineBlocker(board.Tops.At(r, c)?.top.Key);
     }
 
+    /// <summary>What a group's growth reads for every neighbour, looked up once per group.</summary>
+    private readonly struct GrowthView(CandyObj?[,] grid, TopObj?[,] tops, int height, int width, int colour)
+    {
+        public bool OnBoard(int r, int c) => (uint)r < (uint)height && (uint)c < (uint)width;
+
+        /// <summary>The piece at (r, c) when it is of the group's colour and idle.</summary>
+        public CandyObj? Candidate(int r, int c) =>
+            OnBoard(r, c) && grid[r, c] is { } n && n.candy.CandyType == colour && n.candy.State == CandyState.NONE ? n : null;
+
+        public bool UnderLineBlocker(CandyObj p)
+        {
+            var (r, c) = p.RowCol;
+            return OnBoard(r, c) && tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key);
+        }
+    }
+
     /// <summary>Marks the match group grown from the seed: its line members leave, its best member becomes a special.</summary>
     public void CheckCreateSkillAndRemove(CandyObj seed)
     {
@@ -412,13 +437,15 @@ public sealed partial class RemoveControlle
         group.Clear();
         group.Add(seed);
         s.isCheck = true;
+        // Every member joined with the colour of the one it grew from, so all have the seed's colour.
+        var view = new GrowthView(Grid, board.Tops.TopObjArray, board.Height, board.Width, s.CandyType);
         for (var i = 0; i < group.Count; i++)
         {
             var (row, col) = group[i].RowCol;
-            Grow(group, group[i], row - 1, col);
-            Grow(group, group[i], row + 1, col);
-            Grow(group, group[i], row, col - 1);
-            Grow(group, group[i], row, col + 1);
+            Grow(group, view, row - 1, col);
+            Grow(group, view, row + 1, col);
+            Grow(group, view, row, col - 1);
+            Grow(group, view, row, col + 1);
         }
         if (group.Count < 3 || group.Exists(m => m.candy.State != CandyState.NONE))
         {
@@ -469,10 +496,9 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>Adds the same-coloured idle neighbour at (r, c) to the match group, in the order of the four neighbours.</summary>
-    private void Grow(List<CandyObj> group, CandyObj from, int r, int c)
+    private static void Grow(List<CandyObj> group, in GrowthView view, int r, int c)
     {
-        if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == from.candy.CandyType
-            && n.candy.State == CandyState.NONE && !Holds(group, n) && !UnderLineBlocker(n))
+        if (view.Candidate(r, c) is { } n && !Holds(group, n) && !view.UnderLineBlocker(n))
         {
             group.Add(n);
             n.candy.isCheck = true;
