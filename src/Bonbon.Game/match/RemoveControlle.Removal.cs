@@ -452,7 +452,7 @@ public sealed partial class RemoveControlle
             return;
         }
         // Without two neighbours in a row or column no member makes a special or leaves, and the group changes nothing.
-        if (!group.Exists(m => m.LinesUp(m.candy.Position, m.candy.CandyType)))
+        if (!AnyLinesUp(group))
         {
             return;
         }
@@ -503,6 +503,18 @@ public sealed partial class RemoveControlle
             group.Add(n);
             n.candy.isCheck = true;
         }
+    }
+
+    private static bool AnyLinesUp(List<CandyObj> group)
+    {
+        foreach (var m in group)
+        {
+            if (m.LinesUp(m.candy.Position, m.candy.CandyType))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Membership by reference; the generic comparer of List.Contains showed in every tick's profile.</summary>
