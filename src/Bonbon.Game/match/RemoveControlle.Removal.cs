@@ -126,9 +126,13 @@ public sealed partial class RemoveControlle
             return;
         }
         var removed = false;
+        // Whether anything since the walk may have changed a piece; a quiet pass does not, and the walk's
+        // answer to the busy test then still holds.
+        var touched = true;
         if (!isChange)
         {
-            removed = Check(readHere ? EndLineRead(lines) : AnyReadyLine());
+            removed = Check(readHere ? EndLineRead(lines) : AnyReadyLine(), out var quiet);
+            touched = !quiet;
         }
         var tops = board.Tops.TopObjArray;
         var (height, width) = (board.Height, board.Width);
@@ -138,6 +142,7 @@ public sealed partial class RemoveControlle
             {
                 if (tops[r, c] is { } top && top.top.Key == "topQ")
                 {
+                    touched = true;
                     CheckHuaSuo(r, c);
                 }
             }
@@ -145,7 +150,7 @@ public sealed partial class RemoveControlle
         // Input opens only on a board where nothing moves and nothing was just marked or broken. A hit top still
         // on its cell (a flea splitting or playing its removal) is not through yet, and the hint and stalemate
         // check wait for it; once the level is won a hit flea never splits, so it no longer holds the board.
-        LastCheckStill = idle && !removed && !isChange && !AnyBusy() && logic?.drop.isHeadFed != true
+        LastCheckStill = idle && !removed && !isChange && (!touched || !AnyBusy()) && logic?.drop.isHeadFed != true
                          && (board.Play.isWinFlag || !AnyTopLeaving());
         SetTouch(LastCheckStill);
         if (LastCheckStill)
@@ -200,10 +205,12 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>The board-wide removal pass; true when anything was removed or changed.</summary>
-    public bool Check() => !isChange && Check(AnyReadyLine());
+    public bool Check() => !isChange && Check(AnyReadyLine(), out _);
 
-    private bool Check(bool readyLine)
+    /// <summary>The removal pass; quiet when it took the shortcut that leaves every piece as it was.</summary>
+    private bool Check(bool readyLine, out bool quiet)
     {
+        quiet = false;
         // Only a piece already standing in a line of three can start a match; most ticks have none.
         if (readyLine)
         {
@@ -223,6 +230,7 @@ public sealed partial class RemoveControlle
             // The removal and collection walks would pass by every piece.
             playRemove(false);
             board.Tops.ClearPassFlags();
+            quiet = true;
             return false;
         }
         return RemoveMarked();
