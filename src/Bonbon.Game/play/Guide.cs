@@ -224,6 +224,7 @@ public sealed class Guide : Behaviour
             yield break;
         }
         MakeFreeSwapReadable();
+        highlight.Unlock(SpecialUI);
         ShowStep();
         yield return Wait.Seconds(0.5f);
         if (GuideObj != null && !ControlsSwap)
