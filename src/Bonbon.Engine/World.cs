@@ -112,8 +112,11 @@ public sealed class World
     /// <summary>Behaviours with a Start or an Update of their own, in creation order.</summary>
     internal List<Behaviour> Behaviours { get; } = new();
 
-    /// <summary>Set when a behaviour leaves, so the frame knows the list needs compacting.</summary>
+    /// <summary>Set when a behaviour leaves (or has started and has no Update), so the frame knows the list needs compacting.</summary>
     internal bool BehaviourRemoved { get; set; }
+
+    /// <summary>Moves on whenever a node is switched on or off, moved to another parent or destroyed.</summary>
+    internal long TreeVersion;
 
     internal List<Collider> Colliders { get; } = new();
 
@@ -179,6 +182,11 @@ public sealed class World
             {
                 b.Started = true;
                 b.Start();
+                if (!b.UpdatesEveryFrame)
+                {
+                    BehaviourRemoved = true;
+                    continue;
+                }
                 if (b.Removed || !b.IsLive)
                 {
                     continue;
@@ -189,7 +197,7 @@ public sealed class World
         if (BehaviourRemoved)
         {
             BehaviourRemoved = false;
-            Behaviours.RemoveAll(b => b.Removed);
+            Behaviours.RemoveAll(b => b.Removed || b.Started && !b.UpdatesEveryFrame);
         }
     }
 

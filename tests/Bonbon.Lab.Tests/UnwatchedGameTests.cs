@@ -25,7 +25,7 @@ public sealed class UnwatchedGameTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Only_a_watched_game_makes_bursts_cell_flashes_and_flying_goal_pictures(bool watched)
+    public void Only_a_watched_game_makes_bursts_cell_flashes_flying_goal_pictures_and_fades_in_new_pieces(bool watched)
     {
         var session = LevelSession.Start(LevelChoice.Parse("5"), 1, effects: watched);
         var host = session.Host;
@@ -33,7 +33,7 @@ public sealed class UnwatchedGameTests
         var (dr, dc) = SwapDirection.Step(swap.Direction);
         host.Drag(session.Screen(swap.Row, swap.Col), session.Screen(swap.Row + dr, swap.Col + dc));
         var seen = new HashSet<string>();
-        for (var frame = 0; frame < 180 && seen.Count < 3; frame++)
+        for (var frame = 0; frame < 180 && seen.Count < 4; frame++)
         {
             host.Frame();
             foreach (var node in host.World.Roots.SelectMany(Tree))
@@ -41,6 +41,10 @@ public sealed class UnwatchedGameTests
                 if (node.GetComponent<ParticleBurst>() != null)
                 {
                     seen.Add("burst");
+                }
+                else if (node.GetComponent<Bonbon.Game.board.EntryReveal>() != null)
+                {
+                    seen.Add("entry reveal");
                 }
                 else if (node.Name == "par_underframe_light")
                 {
@@ -52,7 +56,7 @@ public sealed class UnwatchedGameTests
                 }
             }
         }
-        Assert.Equal(watched ? ["burst", "flash", "goal picture"] : [], seen.Order());
+        Assert.Equal(watched ? ["burst", "entry reveal", "flash", "goal picture"] : [], seen.Order());
     }
 
     private sealed record Game(string Record, string Board);

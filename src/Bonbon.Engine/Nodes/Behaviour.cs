@@ -8,26 +8,31 @@ namespace Bonbon.Engine.Nodes;
 /// <summary>The base of every script: woken when attached, started before its first update.</summary>
 public abstract class Behaviour : Component
 {
-    private static readonly ConcurrentDictionary<Type, bool> FrameWorkByType = new();
+    private static readonly ConcurrentDictionary<Type, (bool Start, bool Update)> FrameWorkByType = new();
 
     internal bool Started;
     internal bool Removed;
 
+    /// <summary>Has an Update of its own; one with only a Start leaves the frame once it has started.</summary>
+    internal bool UpdatesEveryFrame;
+
     internal override void Attached()
     {
         // Most pieces on a board are data holders; walking them every frame only to call empty methods costs a lot.
-        if (FrameWorkByType.GetOrAdd(GetType(), OverridesStartOrUpdate))
+        var (start, update) = FrameWorkByType.GetOrAdd(GetType(), OwnFrameWork);
+        if (start || update)
         {
+            UpdatesEveryFrame = update;
             World.Behaviours.Add(this);
         }
         Awake();
     }
 
-    private static bool OverridesStartOrUpdate(Type type)
+    private static (bool Start, bool Update) OwnFrameWork(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        return type.GetMethod(nameof(Start), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour)
-            || type.GetMethod(nameof(Update), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
+        return (type.GetMethod(nameof(Start), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour),
+            type.GetMethod(nameof(Update), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour));
     }
 
     internal override void Detached()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Bonbon.Engine.Nodes;
@@ -5,7 +6,8 @@ namespace Bonbon.Engine.Nodes;
 /// <summary>A display object: a named place in the scene tree with a transform and components.</summary>
 public sealed class Node
 {
-    private readonly List<Node> children = new();
+    // Most nodes of a piece are leaves: their list is made with their first child.
+    private List<Node>? children;
     private readonly List<Component> components = new();
     private Node? parent;
     private bool active = true;
@@ -14,6 +16,8 @@ public sealed class Node
     private float rotation;
     private Matrix3x2 localMatrix;
     private bool localMatrixStale = true;
+    private bool activeInHierarchy;
+    private long activeVersion = -1;
 
     public Node(string name, Node? parent = null, World? world = null)
     {
@@ -23,7 +27,7 @@ public sealed class Node
         if (parent != null)
         {
             this.parent = parent;
-            parent.children.Add(this);
+            parent.ChildList.Add(this);
         }
         else
         {
@@ -37,7 +41,9 @@ public sealed class Node
 
     public Node? Parent => parent;
 
-    public IReadOnlyList<Node> Children => children;
+    public IReadOnlyList<Node> Children => (IReadOnlyList<Node>?)children ?? [];
+
+    private List<Node> ChildList => children ??= new();
 
     public IReadOnlyList<Component> Components => components;
 
@@ -89,22 +95,41 @@ public sealed class Node
 
     public bool ActiveSelf => active;
 
+    /// <summary>Kept until the world's tree changes: every behaviour asks it of its node every frame.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var n = this; n != null; n = n.parent)
+            var version = World.TreeVersion;
+            if (activeVersion != version)
             {
-                if (!n.active || n.IsDestroyed)
-                {
-                    return false;
-                }
+                activeInHierarchy = WalkActive();
+                activeVersion = version;
             }
-            return true;
+            return activeInHierarchy;
         }
     }
 
-    public void SetActive(bool value) => active = value;
+    private bool WalkActive()
+    {
+        for (var n = this; n != null; n = n.parent)
+        {
+            if (!n.active || n.IsDestroyed)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (active != value)
+        {
+            active = value;
+            World.TreeVersion++;
+        }
+    }
 
     public void DontDestroyOnLoad()
     {
@@ -238,16 +263,17 @@ public sealed class Node
         var world = Position;
         if (parent != null)
         {
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
         }
         else
         {
             World.RemoveRoot(this);
         }
         parent = newParent;
+        World.TreeVersion++;
         if (parent != null)
         {
-            parent.children.Add(this);
+            parent.ChildList.Add(this);
         }
         else
         {
@@ -270,7 +296,7 @@ public sealed class Node
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
-    public int SiblingIndex => parent?.children.IndexOf(this) ?? 0;
+    public int SiblingIndex => parent?.children!.IndexOf(this) ?? 0;
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
@@ -345,9 +371,9 @@ public sealed class Node
             yield break;
         }
         yield return this;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < (children?.Count ?? 0); i++)
         {
-            foreach (var d in children[i].SelfAndDescendants(includeInactive))
+            foreach (var d in children![i].SelfAndDescendants(includeInactive))
             {
                 yield return d;
             }
@@ -361,8 +387,9 @@ public sealed class Node
         foreach (var part in path.Split('/'))
         {
             Node? next = null;
-            foreach (var c in node.children)
+            for (var i = 0; i < (node.children?.Count ?? 0); i++)
             {
+                var c = node.children![i];
                 if (c.Name == part && !c.IsDestroyed)
                 {
                     next = c;
@@ -408,13 +435,16 @@ public sealed class Node
         {
             return;
         }
+        // Marked before the walk: a node of the tree is inactive from now, whatever its own flag says yet.
+        IsDestroyed = true;
+        World.TreeVersion++;
         DestroyTree();
         // One sweep of the world's tweens and routines for the whole tree rather than one a node: a piece is a dozen.
         World.Tweens.KillOwnedByDestroyed();
         World.Routines.StopOwnedByDestroyed();
         if (parent != null)
         {
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
         }
         else
         {
@@ -425,19 +455,40 @@ public sealed class Node
     private void DestroyTree()
     {
         IsDestroyed = true;
-        foreach (var c in children.ToArray())
+        if (children != null)
         {
-            c.DestroyTree();
+            ForEachOfCopy(children, static c => c.DestroyTree());
         }
-        foreach (var c in components.ToArray())
+        ForEachOfCopy(components, static c => c.Detached());
+    }
+
+    // The walk goes over a copy, as an OnDestroy may change the list; pooled, since a removed piece is a dozen nodes.
+    private static void ForEachOfCopy<T>(List<T> list, Action<T> action)
+    {
+        var count = list.Count;
+        if (count == 0)
         {
-            c.Detached();
+            return;
+        }
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                action(copy[i]);
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<T>.Shared.Return(copy);
         }
     }
 
     public void DestroyChildren()
     {
-        foreach (var c in children.ToArray())
+        foreach (var c in Children.ToArray())
         {
             c.Destroy();
         }

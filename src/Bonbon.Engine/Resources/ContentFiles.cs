@@ -17,11 +17,18 @@ internal static class ContentFiles
 
     private static readonly ConcurrentDictionary<string, bool> Present = new(StringComparer.Ordinal);
 
+    private static readonly ConcurrentDictionary<string, int> Figures = new(StringComparer.Ordinal);
+
     public static void ForgetText(string file)
     {
         Texts.TryRemove(file, out _);
         Present.TryRemove(file, out _);
+        // A figure may have counted that file.
+        Figures.Clear();
     }
+
+    /// <summary>A figure worked out from which files are there, kept as long as their presence is.</summary>
+    public static int Figure(string key, Func<int> compute) => Figures.GetOrAdd(key, _ => compute());
 
     /// <summary>Whether the file is there, as a text is: looked for once.</summary>
     public static bool Exists(string file) => Present.GetOrAdd(file, File.Exists);

@@ -61,6 +61,13 @@ public sealed class ResourceStore
     public bool Exists(string path) =>
         TextExtensions.Any(ext => ContentFiles.Exists(Full(path + ext))) || File.Exists(Full(path + ".png"));
 
+    /// <summary>
+    /// A figure worked out from which content files are there (the compute asks <see cref="Exists"/>), kept for the
+    /// process as the presence of each file is: every game of the process would count the same.
+    /// </summary>
+    public int PresenceFigure(string name, Func<ResourceStore, int> compute) =>
+        ContentFiles.Figure(Root + "|" + name, () => compute(this));
+
     public Texture LoadTexture(string path) => TryLoadTexture(path) ?? throw new ResourceNotFoundException(path);
 
     public Texture? TryLoadTexture(string path)

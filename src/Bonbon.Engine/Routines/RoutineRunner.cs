@@ -124,9 +124,8 @@ public sealed class RoutineRunner
         r.Awaited = null;
         r.AtEndOfFrame = false;
         r.ResumeAt = 0;
-        while (r.Stack.Count > 0)
+        while (r.Top is { } top)
         {
-            var top = r.Stack.Peek();
             bool moved;
             try
             {
@@ -143,7 +142,7 @@ public sealed class RoutineRunner
             }
             if (!moved)
             {
-                r.Stack.Pop();
+                r.Pop();
                 continue;
             }
             switch (top.Current)
@@ -177,7 +176,7 @@ public sealed class RoutineRunner
                     r.ReadyFrame = world.Clock.FrameCount;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     r.ReadyFrame = world.Clock.FrameCount + 1;

@@ -3,8 +3,9 @@ namespace Bonbon.Engine.Tweens;
 /// <summary>Tweens, pauses and callbacks laid out on one timeline.</summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<(float start, Tween tween)> items = new();
-    private readonly List<(float at, Action action)> callbacks = new();
+    // Made on the first item or callback: many sequences are only a pause and a callback.
+    private List<(float start, Tween tween)>? items;
+    private List<(float at, Action action)>? callbacks;
     private float length;
     private float lastStart;
     private float played;
@@ -34,7 +35,8 @@ public sealed class Sequence : Tween
     public Sequence Insert(float at, Tween tween)
     {
         tween.Nested = true;
-        items.Add((at, tween));
+        tween.Left();
+        (items ??= new()).Add((at, tween));
         length = Math.Max(length, at + tween.Delay + TotalOf(tween));
         return this;
     }
@@ -48,7 +50,7 @@ public sealed class Sequence : Tween
 
     public Sequence AppendCallback(Action action)
     {
-        callbacks.Add((length, action));
+        (callbacks ??= new()).Add((length, action));
         return this;
     }
 
@@ -64,30 +66,33 @@ public sealed class Sequence : Tween
         {
             return;
         }
-        foreach (var (start, tween) in items)
+        if (items != null)
         {
-            if (tween.IsActive && tween.Owner is Nodes.Node { IsDestroyed: true })
+            foreach (var (start, tween) in items)
             {
-                tween.Kill();
-            }
-            if (!tween.IsActive)
-            {
-                continue;
-            }
-            var localBefore = played - start;
-            var localNow = t - start;
-            if (localNow < 0)
-            {
-                continue;
-            }
-            tween.Advance(localBefore < 0 ? localNow : dt);
-            // Summed frame steps can fall a hair short of an item's end; the sequence's end is every item's end.
-            if (t >= length)
-            {
-                tween.Finish();
+                if (tween.IsActive && tween.OwnerNode is { IsDestroyed: true })
+                {
+                    tween.Kill();
+                }
+                if (!tween.IsActive)
+                {
+                    continue;
+                }
+                var localBefore = played - start;
+                var localNow = t - start;
+                if (localNow < 0)
+                {
+                    continue;
+                }
+                tween.Advance(localBefore < 0 ? localNow : dt);
+                // Summed frame steps can fall a hair short of an item's end; the sequence's end is every item's end.
+                if (t >= length)
+                {
+                    tween.Finish();
+                }
             }
         }
-        while (nextCallback < callbacks.Count && callbacks[nextCallback].at <= t + 1e-6f)
+        while (callbacks != null && nextCallback < callbacks.Count && callbacks[nextCallback].at <= t + 1e-6f)
         {
             callbacks[nextCallback++].action();
         }
@@ -108,6 +113,10 @@ public sealed class Sequence : Tween
     {
         played = 0;
         nextCallback = 0;
+        if (items == null)
+        {
+            return;
+        }
         foreach (var (_, tween) in items)
         {
             tween.Replay();

@@ -4,6 +4,9 @@ namespace Bonbon.Engine.Tweens;
 public abstract class Tween
 {
     internal object? Owner;
+    // The owner when it is a node, read every frame to drop the tweens of destroyed nodes.
+    internal Nodes.Node? OwnerNode;
+    internal TweenRunner? Runner;
     internal bool Nested;
     private int loopsDone;
     private float elapsed;
@@ -56,6 +59,7 @@ public abstract class Tween
             Finish();
         }
         IsKilled = true;
+        Left();
     }
 
     /// <summary>Jumps to where the last loop ends and completes; a tween still in its delay starts first.</summary>
@@ -70,7 +74,17 @@ public abstract class Tween
         Goto(Duration, forward: LoopKind != LoopType.Yoyo || lastLoop % 2 == 0, lastLoop);
         Updated?.Invoke();
         IsComplete = true;
+        Left();
         Completed?.Invoke();
+    }
+
+    /// <summary>Tells the runner its list has a tween to drop: one that ended or went into a sequence.</summary>
+    internal void Left()
+    {
+        if (Runner != null)
+        {
+            Runner.AnyLeft = true;
+        }
     }
 
     /// <summary>Plays again from its start on the next advance, with the start values it captured the first time.</summary>
@@ -130,6 +144,7 @@ public abstract class Tween
             {
                 Updated?.Invoke();
                 IsComplete = true;
+                Left();
                 Completed?.Invoke();
                 return true;
             }
@@ -148,6 +163,13 @@ public abstract class Tween
 
     /// <summary>Captures start values the first time the tween runs.</summary>
     protected abstract void Begin();
+
+    /// <summary>Where time t of a loop of this length stands on the ease, going forward or back.</summary>
+    protected float Eased(float t, float duration, bool forward)
+    {
+        var p = duration <= 0 ? 1f : Math.Clamp(t / duration, 0f, 1f);
+        return Easing.Apply(EaseKind, forward ? p : 1 - p);
+    }
 
     /// <summary>Puts the tween at time t of one loop.</summary>
     protected abstract void Goto(float t, bool forward, int loopIndex);

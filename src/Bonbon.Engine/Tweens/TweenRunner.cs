@@ -9,9 +9,14 @@ public sealed class TweenRunner
 
     public int Count => tweens.Count;
 
+    /// <summary>Set when a tween ends or joins a sequence; until then the list has nothing to drop.</summary>
+    internal bool AnyLeft;
+
     public T Add<T>(T tween, object? owner) where T : Tween
     {
         tween.Owner = owner;
+        tween.OwnerNode = owner as Nodes.Node;
+        tween.Runner = this;
         tweens.Add(tween);
         return tween;
     }
@@ -37,7 +42,7 @@ public sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.Owner is Nodes.Node { IsDestroyed: true })
+            if (t.OwnerNode is { IsDestroyed: true })
             {
                 t.Kill();
             }
@@ -78,13 +83,17 @@ public sealed class TweenRunner
             {
                 continue;
             }
-            if (t.IsActive && t.Owner is Nodes.Node { IsDestroyed: true })
+            if (t.IsActive && t.OwnerNode is { IsDestroyed: true })
             {
                 t.Kill();
             }
             t.Advance(dt);
         }
-        RemoveNestedAndFinished();
+        if (AnyLeft)
+        {
+            AnyLeft = false;
+            RemoveNestedAndFinished();
+        }
     }
 
     private void RemoveNestedAndFinished()

@@ -13,6 +13,12 @@ public sealed class EntryReveal : Behaviour
 
     public static void Attach(CandyObj piece, int col)
     {
+        // Only the picture's alpha changes, which nothing but the drawing reads: an unwatched game keeps the piece's walk
+        // off the frame.
+        if (!presentation.EffectSpawner.Watched(piece.board))
+        {
+            return;
+        }
         var cells = piece.board.Grib.CellObjArray;
         var top = cells.GetLength(0) - 1;
         while (top > 0 && cells[top, col] == null)

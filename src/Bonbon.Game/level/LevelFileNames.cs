@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Bonbon.Engine.Resources;
 
 namespace Bonbon.Game.level;
@@ -20,12 +19,10 @@ public static class LevelFileNames
     /// <summary>The name requested from the level address; the second variants are not served there.</summary>
     public static string GetUrlName(int n) => "lv" + n;
 
-    // Level files do not come or go while the game runs (the content store looks for a file once), and every
-    // bot game of a process counts them at its first win.
-    private static readonly ConcurrentDictionary<string, int> ShippedByRoot = new(StringComparer.Ordinal);
-
     /// <summary>How many levels, counted from 1 without a gap, ship a file in either variant.</summary>
-    public static int CountShipped(ResourceStore resources) => ShippedByRoot.GetOrAdd(resources.Root, _ => Count(resources));
+    // Level files do not come or go while the game runs (the content store looks for a file once), and every
+    // bot game of a process counts them at its first win: the count is kept, and forgotten, with their presence.
+    public static int CountShipped(ResourceStore resources) => resources.PresenceFigure("shipped levels", Count);
 
     private static int Count(ResourceStore resources)
     {

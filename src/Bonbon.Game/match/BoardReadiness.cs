@@ -72,9 +72,11 @@ public sealed class BoardReadiness
     }
 
     /// <summary>The input step takes no swap: the level is not open for one, or the board is still busy with the last.</summary>
+    // Asked every frame and shut on most: the board's own flags come before the gates that look up a manager.
+    // The panel stack is asked first, as asking it tidies a stack whose panels went with a scene.
     public bool InputClosed =>
-        PanelOpen || LevelNotStarted || Board.Play.isWinFlag || ToolInUse || ToolOpen || BoostersPlacing || !logic.isTouch || logic.isInputRefused || BossHoldsInput
-        || logic.isUserMove || TurnEndPending || EffectRunning || ShuffleRunning;
+        PanelOpen || !logic.isTouch || logic.isUserMove || TurnEndPending || EffectRunning || ShuffleRunning || logic.isInputRefused
+        || Board.Play.isWinFlag || LevelNotStarted || ToolInUse || ToolOpen || BoostersPlacing || BossHoldsInput;
 
     /// <summary>
     /// The board has come to rest after everything a swap set off: nothing moves, the last check found nothing

@@ -54,7 +54,7 @@ public sealed class GameLogic : Behaviour
     private bool ShuffleRunning => board.Play.isRestChange;
 
     /// <summary>The debug or panda mode in which swaps are free and nothing is removed.</summary>
-    public static bool FreeSwap => DataManager.Instance.isPlayDebug || DataManager.Instance.isPanda;
+    public static bool FreeSwap => DataManager.Instance is var data && (data.isPlayDebug || data.isPanda);
 
     /// <summary>Whether the board is at rest and why input is closed.</summary>
     public BoardReadiness Readiness => readiness ??= new BoardReadiness(this);

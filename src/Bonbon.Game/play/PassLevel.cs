@@ -82,7 +82,8 @@ public sealed partial class PassLevel : Behaviour
     public LevelManager Level => board!.Level;
 
     /// <summary>Playing, won or lost, for tools that drive a level.</summary>
-    public PlayState State => isWinFlag ? PlayState.Won : isLoseFlag ? PlayState.Lost : PlayState.Playing;
+    // Asked every frame by whoever waits for the level to end: the flags are looked up once.
+    public PlayState State => Flags is var f && f.winFlag ? PlayState.Won : f.isLoseFlag ? PlayState.Lost : PlayState.Playing;
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 

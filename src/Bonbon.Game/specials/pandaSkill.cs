@@ -24,7 +24,9 @@ public sealed class pandaSkill : Behaviour
     /// <summary>The level in which the meter never fills by itself.</summary>
     public const int TutorialLevel = 5;
 
-    public int iMarkScore;
+    /// <summary>The score that fills the meter: the level's panda score, which does not change while the level runs.</summary>
+    public int iMarkScore => PassLevel.action?.board?.Level.iPandaScore ?? 0;
+
     public int iScore;
     public int iNowScore;
     public bool skillReady;
@@ -78,10 +80,6 @@ public sealed class pandaSkill : Behaviour
             meter = StartRoutine(Meter());
         }
     }
-
-    private static int Threshold => PassLevel.action?.board?.Level.iPandaScore ?? 0;
-
-    protected override void Update() => iMarkScore = Math.Max(iMarkScore, Threshold);
 
     private IEnumerator Meter()
     {

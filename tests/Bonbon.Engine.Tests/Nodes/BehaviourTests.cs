@@ -150,6 +150,23 @@ public sealed class BehaviourTests : IDisposable
         t.Host.RunFrames(3);
         Assert.Equal(1, starter.Starts);
         Assert.Equal(3, ticker.Updates);
+        Assert.DoesNotContain(starter, t.World.Behaviours);
+        Assert.Contains(ticker, t.World.Behaviours);
+    }
+
+    [Fact]
+    public void A_behaviour_with_only_Start_waits_for_its_node_to_be_active_and_then_leaves_the_frame()
+    {
+        var node = new Node("s");
+        node.SetActive(false);
+        var starter = node.AddComponent<StartOnly>();
+        t.Host.RunFrames(2);
+        Assert.Equal(0, starter.Starts);
+        Assert.Contains(starter, t.World.Behaviours);
+        node.SetActive(true);
+        t.Host.RunFrames(2);
+        Assert.Equal(1, starter.Starts);
+        Assert.DoesNotContain(starter, t.World.Behaviours);
     }
 
     [Fact]

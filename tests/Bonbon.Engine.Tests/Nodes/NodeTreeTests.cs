@@ -190,6 +190,42 @@ public sealed class NodeTreeTests : IDisposable
         Assert.True(child.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("an ancestor is switched off", false)]
+    [InlineData("it moves under a switched-off node", false)]
+    [InlineData("it moves from under a switched-off node", true)]
+    [InlineData("an ancestor is destroyed", false)]
+    [InlineData("a sibling is switched off", true)]
+    public void Whether_a_node_is_active_in_the_tree_follows_every_change_above_it(string change, bool expected)
+    {
+        var root = new Node("root");
+        var middle = new Node("middle", root);
+        var off = new Node("off");
+        off.SetActive(false);
+        var child = new Node("child", change == "it moves from under a switched-off node" ? off : middle);
+        var sibling = new Node("sibling", middle);
+        Assert.Equal(change != "it moves from under a switched-off node", child.ActiveInHierarchy);
+        switch (change)
+        {
+            case "an ancestor is switched off":
+                root.SetActive(false);
+                break;
+            case "it moves under a switched-off node":
+                child.SetParent(off);
+                break;
+            case "it moves from under a switched-off node":
+                child.SetParent(middle);
+                break;
+            case "an ancestor is destroyed":
+                middle.Destroy();
+                break;
+            case "a sibling is switched off":
+                sibling.SetActive(false);
+                break;
+        }
+        Assert.Equal(expected, child.ActiveInHierarchy);
+    }
+
     internal static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

@@ -165,4 +165,30 @@ public sealed class ResourceStoreTests : IDisposable
         Directory.CreateSymbolicLink(Path.Combine(t.ContentRoot, "Shared"), Outside);
         Assert.Equal("table", Store.LoadText("Shared/GameSub"));
     }
+
+    private static int CountFrom1(ResourceStore store)
+    {
+        var n = 0;
+        while (store.Exists("Data/f" + (n + 1)))
+        {
+            n++;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void A_presence_figure_is_worked_out_once_for_every_world_on_the_content_until_a_text_is_forgotten()
+    {
+        t.WriteFile("Data/f1.txt", "1");
+        t.WriteFile("Data/f2.txt", "2");
+        var computed = 0;
+        int Figure(ResourceStore store) => store.PresenceFigure("files", s => { computed++; return CountFrom1(s); });
+        Assert.Equal(2, Figure(Store));
+        Assert.Equal(2, Figure(new ResourceStore(t.ContentRoot)));
+        Assert.Equal(1, computed);
+        t.WriteFile("Data/f3.txt", "3");
+        Store.ForgetText("Data/f3");
+        Assert.Equal(3, Figure(new ResourceStore(t.ContentRoot)));
+        Assert.Equal(2, computed);
+    }
 }

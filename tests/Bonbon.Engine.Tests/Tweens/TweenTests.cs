@@ -109,6 +109,18 @@ public sealed class TweenTests : IDisposable
         AssertClose(new Vector3(-4, 1, 0), node.LocalPosition);
     }
 
+    [Fact]
+    public void MoveLocalTo_targets_the_position_in_the_parent_and_leaves_the_scale_alone()
+    {
+        var parent = new Node("p") { LocalPosition = new Vector3(5, 0, 0) };
+        var node = new Node("n", parent) { LocalScale = new Vector3(3, 3, 1) };
+        node.MoveLocalTo(new Vector3(1, 1, 0), 0.2f);
+        t.Host.RunFor(0.5f);
+        AssertClose(new Vector3(1, 1, 0), node.LocalPosition);
+        AssertClose(new Vector3(6, 1, 0), node.Position);
+        AssertClose(new Vector3(3, 3, 1), node.LocalScale);
+    }
+
     [Theory]
     [InlineData(true, 3f, 1)]
     [InlineData(false, 1.5f, 0)]
@@ -223,5 +235,39 @@ public sealed class TweenTests : IDisposable
         node.Destroy();
         t.Host.RunFrames(5);
         Assert.Equal(before, writes);
+    }
+
+    [Theory]
+    [InlineData("completes")]
+    [InlineData("is killed")]
+    [InlineData("is killed by its completing neighbour")]
+    [InlineData("joins a sequence")]
+    [InlineData("belongs to a destroyed node")]
+    public void The_world_keeps_only_the_tweens_still_running_on_their_own(string how)
+    {
+        var node = new Node("n");
+        var other = new Node("o");
+        var running = other.MoveTo(new Vector3(1, 0, 0), 10f);
+        Tween leaving = node.MoveTo(new Vector3(1, 0, 0), how == "completes" ? 0.1f : 10f);
+        t.Host.RunFrames(2);
+        switch (how)
+        {
+            case "is killed":
+                leaving.Kill();
+                break;
+            case "is killed by its completing neighbour":
+                other.FadeTo(0, 0.05f).OnComplete(() => leaving.Kill());
+                break;
+            case "joins a sequence":
+                leaving = node.Sequence().Append(leaving);
+                break;
+            case "belongs to a destroyed node":
+                node.Destroy();
+                break;
+        }
+        t.Host.RunFrames(10);
+        var expected = how == "joins a sequence" ? 2 : 1;
+        Assert.Equal(expected, t.World.Tweens.Count);
+        Assert.True(running.IsActive);
     }
 }
