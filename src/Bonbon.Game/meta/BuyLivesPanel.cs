@@ -4,7 +4,10 @@ using Bonbon.Game.ui;
 
 namespace Bonbon.Game.meta;
 
-/// <summary>Fills the lives up for gold; during an unlimited-lives window there is nothing to refill.</summary>
+/// <summary>
+/// Fills the lives up for gold. With full lives it says so and offers no refill, so gold never buys nothing;
+/// during an unlimited-lives window there is nothing to refill.
+/// </summary>
 public sealed class BuyLivesPanel : BuyLivesPanelBase
 {
     public const int Price = 60;
@@ -21,8 +24,16 @@ public sealed class BuyLivesPanel : BuyLivesPanelBase
         SetText(detail.freeText_Text, "Game_freeText");
         SetText(detail.AskText_Text, "AskLives_Title");
         detail.Price_Text.Text = Price.ToString(CultureInfo.InvariantCulture);
-        ShowLives();
-        if (data.UserManager.Instance.getLoveInfinite() > 0)
+        var lives = ShowLives();
+        var full = !lives.CanBuy && !lives.InfiniteRunning;
+        if (full)
+        {
+            SetText(detail.Remark_Text, "BuyLives_Full");
+        }
+        // A life from a video would only go over the top as well.
+        detail.Add_Power_Btn_Node.SetActive(!full);
+        detail.advertisingButton_Node.SetActive(!full);
+        if (lives.InfiniteRunning)
         {
             LevelSceneUI.action?.ShowToast("BuyLives_Infinite");
             StartRoutine(CloseOnceOpen());
@@ -39,9 +50,13 @@ public sealed class BuyLivesPanel : BuyLivesPanelBase
         }
     }
 
-    private void ShowLives() =>
-        detail.FullTime_Text.Text = LivesDisplay.Now().Count.ToString(CultureInfo.InvariantCulture) + "/"
+    private LivesDisplay ShowLives()
+    {
+        var lives = LivesDisplay.Now();
+        detail.FullTime_Text.Text = lives.Count.ToString(CultureInfo.InvariantCulture) + "/"
             + Data.iLoveMaxAll.ToString(CultureInfo.InvariantCulture);
+        return lives;
+    }
 
     /// <summary>Short of lives, the friends are asked: this panel steps aside for the asking screen.</summary>
     public override void OnAskButton()

@@ -12,4 +12,6 @@ public sealed class BuyLivesPanelDetail
     public Label RefillText_Text = null!;
     public Label freeText_Text = null!;
     public Label AskText_Text = null!;
+    public Node Add_Power_Btn_Node = null!;
+    public Node advertisingButton_Node = null!;
 }

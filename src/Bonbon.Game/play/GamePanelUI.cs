@@ -134,6 +134,10 @@ public sealed class GamePanelUI : Behaviour
     }
 
     private const float BottomY = -5.55f;
+    private const float BottomBarHeight = 1.5f;
+
+    /// <summary>The upper edge of the bottom bar with the tools, on the HUD canvas.</summary>
+    public const float BottomBarTop = BottomY + BottomBarHeight / 2;
 
     /// <summary>
     /// The strip between the top bar and the board, the one place no board, figure or button ever takes: the open
@@ -146,7 +150,7 @@ public sealed class GamePanelUI : Behaviour
 
     private void BuildBottom(int levelNumber)
     {
-        var bar = Display.Image(Node, "img_buttom", "Sprites/ui/panel", new Vector2(7.0f, 1.5f), Color.FromHex("#FFF1F6CC"),
+        var bar = Display.Image(Node, "img_buttom", "Sprites/ui/panel", new Vector2(7.0f, BottomBarHeight), Color.FromHex("#FFF1F6CC"),
             new Vector3(0, BottomY, 0));
         bar.Node.Order = -1;
         Tools[0] = HudTool.Create(this, "Skill1_Btn", "Sprites/ui/tool_spoon", 1, 1, new Vector3(-1.2f, BottomY, 0));

@@ -224,6 +224,7 @@ public sealed class Guide : Behaviour
             yield break;
         }
         MakeFreeSwapReadable();
+        highlight.Unlock(SpecialUI);
         ShowStep();
         yield return Wait.Seconds(0.5f);
         if (GuideObj != null && !ControlsSwap)
@@ -271,7 +272,7 @@ public sealed class Guide : Behaviour
         ui.ShowMask();
         if (sText != "")
         {
-            ui.ShowText(sText, hasButton, sTextX, sTextY);
+            ui.ShowText(sText, hasButton, sTextX / 100f, TextY(hasButton));
         }
         if (hasButton)
         {
@@ -306,12 +307,36 @@ public sealed class Guide : Behaviour
     }
 
     /// <summary>The upper edge of the board's top row, on the overlay's canvas.</summary>
-    public float BoardTopOnCanvas()
+    public float BoardTopOnCanvas() => RowOnCanvas(board.Height - 0.5f);
+
+    /// <summary>The height of a board row's centre (or, between rows, its edge) on the overlay's canvas.</summary>
+    private float RowOnCanvas(float row)
     {
-        var edge = Vector2.Transform(
-            new Vector2(0, (board.Height - 0.5f) * DataManager.CandySzie), board.Candies.Node.WorldMatrix);
+        var at = Vector2.Transform(new Vector2(0, row * DataManager.CandySzie), board.Candies.Node.WorldMatrix);
         var camera = World.Camera;
-        return camera.ScreenToWorld(camera.WorldToScreen(edge), canvas: true).Y;
+        return camera.ScreenToWorld(camera.WorldToScreen(at), canvas: true).Y;
+    }
+
+    /// <summary>
+    /// The message box's height: the script's, moved off the rows the step shows when it would cover one. It
+    /// keeps clear of the bars (where a lifted counter or tool may stand) when it can, else stays on the screen.
+    /// </summary>
+    private float TextY(bool hasButton)
+    {
+        var wanted = sTextY / 100f;
+        var half = ui.BoxHalfHeight(hasButton);
+        var shown = new List<(float, float)>();
+        for (var r = 0; GuideObj != null && r < GuideObj.GetLength(0); r++)
+        {
+            if (Enumerable.Range(0, GuideObj.GetLength(1)).Any(c => int.TryParse(GuideObj[r, c], out var mark) && mark > 0))
+            {
+                shown.Add((RowOnCanvas(r - 0.5f), RowOnCanvas(r + 0.5f)));
+            }
+        }
+        var screen = BasePanel.ScreenHeight / 2;
+        return GuideTextPlace.Y(wanted, half, shown,
+            (Math.Min(wanted - half, GamePanelUI.BottomBarTop), Math.Max(wanted + half, GamePanelUI.TopBarBottom)),
+            (-screen, screen));
     }
 
     /// <summary>The cells of the shown swap, top row first; the hand runs between them when there are two.</summary>

@@ -19,6 +19,26 @@ internal sealed class GuideHighlight(World world)
 
     public void Restore(string specialUI) => Set(specialUI, false);
 
+    /// <summary>
+    /// A step that teaches a tool opens it first: a level reached without passing the tool's milestone (a jump
+    /// straight to the level) would otherwise point at a button that still shows its lock.
+    /// </summary>
+    public void Unlock(string specialUI)
+    {
+        foreach (var tool in ToolsNamed(specialUI))
+        {
+            if (tool.Locked)
+            {
+                tool.Unlock();
+            }
+        }
+    }
+
+    private IEnumerable<HudTool> ToolsNamed(string specialUI) =>
+        specialUI is "SKILL1" or "SKILL2" or "SKILL3" && Hud is { } hud
+            ? hud.Tools.Where(t => t.Tool == specialUI[^1] - '0')
+            : [];
+
     private void Set(string specialUI, bool lifted)
     {
         var hud = Hud;
@@ -44,14 +64,10 @@ internal sealed class GuideHighlight(World world)
             case "WOLFUI" when level?.wolfui is { } display:
                 Pick(lifted, display.GuideEnhanceSprite, display.GuideRestoreSprite);
                 break;
-            case "SKILL1" or "SKILL2" or "SKILL3" when hud != null:
-                var tool = specialUI[^1] - '0';
-                foreach (var button in hud.Tools)
+            case "SKILL1" or "SKILL2" or "SKILL3":
+                foreach (var button in ToolsNamed(specialUI))
                 {
-                    if (button.Tool == tool)
-                    {
-                        button.Lift(lifted, GamePanelUI.GuideLift);
-                    }
+                    button.Lift(lifted, GamePanelUI.GuideLift);
                 }
                 break;
         }

@@ -83,10 +83,13 @@ public sealed class GuideUI : Behaviour
 
     public void ShowMask() => bgMask.SetActive(true);
 
-    /// <summary>The step's message at its place, in a box with or without room for the Next button.</summary>
-    public void ShowText(string key, bool withButton, int x, int y)
+    /// <summary>Half the height of the message box, with or without room for the Next button.</summary>
+    public float BoxHalfHeight(bool withButton) => lguide_img[withButton ? 0 : 1].GetComponent<Sprite>()!.Size.Y / 2;
+
+    /// <summary>The step's message at its place on the canvas, in a box with or without room for the Next button.</summary>
+    public void ShowText(string key, bool withButton, float x, float y)
     {
-        GuideObj.LocalPosition = new Vector3(x / 100f, y / 100f, 0);
+        GuideObj.LocalPosition = new Vector3(x, y, 0);
         lguide_img[0].SetActive(withButton);
         lguide_img[1].SetActive(!withButton);
         GuideText.Node.LocalPosition = new Vector3(0, withButton ? 0.32f : 0, 0);

@@ -108,6 +108,13 @@ public sealed class HudTool
         Glow.SetActive(lifted);
     }
 
+    /// <summary>Opens the tool for good, as passing its milestone level does, and shows it open.</summary>
+    public void Unlock()
+    {
+        DataManager.Instance.SaveDBKey("DB_SkillOpen_" + Tool.ToString(CultureInfo.InvariantCulture), 0);
+        Refresh();
+    }
+
     /// <summary>Lock and badge as the store has them now.</summary>
     public void Refresh()
     {

@@ -24,6 +24,8 @@ public sealed class LivesPanelTests
         var host = TwoLives(100);
         var panel = Assert.IsType<BuyLivesPanel>(PanelFixture.Open(host, UIPanelType.BuyLives));
         Assert.Equal("2/5", panel.detail.FullTime_Text.Text);
+        Assert.True(panel.detail.Add_Power_Btn_Node.ActiveInHierarchy);
+        Assert.Equal("Fill up your lives for 60 gold!", panel.detail.Remark_Text.Text);
         PanelFixture.Press(host, panel, "Board/Add_Power_Btn");
         Assert.True(panel.buyOk);
         Assert.Equal(5, UserManager.Instance.getPower());
@@ -32,6 +34,26 @@ public sealed class LivesPanelTests
         Assert.Equal("5", LevelSceneUI.action!.LoveText.Text);
         Assert.True(LevelSceneUI.action.TimeFull.Node.ActiveInHierarchy);
         Assert.Equal(0, UI.GetUICount());
+    }
+
+    [Fact]
+    public void With_full_lives_the_refill_panel_says_so_offers_no_refill_and_a_press_there_spends_nothing()
+    {
+        var host = MapFixture.Open(4);
+        DataManager.Instance.SaveDBKey("db_gold", 100);
+        var panel = Assert.IsType<BuyLivesPanel>(PanelFixture.Open(host, UIPanelType.BuyLives));
+        Assert.Equal("5/5", panel.detail.FullTime_Text.Text);
+        Assert.Equal("Your lives are full", panel.detail.Remark_Text.Text);
+        Assert.False(panel.detail.Add_Power_Btn_Node.ActiveInHierarchy);
+        Assert.False(panel.detail.advertisingButton_Node.ActiveInHierarchy);
+        Assert.True(panel.Node.Require("Board/CloseButton").ActiveInHierarchy);
+
+        var refill = panel.Node.Require("Board/Add_Power_Btn");
+        host.Tap(host.ScreenOf(refill.Position, refill.InCanvas));
+        host.RunFor(0.6f);
+        Assert.False(panel.buyOk);
+        Assert.Equal(100, UserManager.Instance.getGold());
+        Assert.Equal(5, UserManager.Instance.getPower());
     }
 
     [Fact]
