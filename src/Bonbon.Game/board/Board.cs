@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bonbon.Engine;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Time;
@@ -46,6 +47,8 @@ public sealed class Board
 
     public RemoveControlle Remove { get; internal set; } = null!;
 
+    // Asked for nearly every cell read of the rules; the call cost more than the test.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool OnBoard(int row, int col) => row >= 0 && col >= 0 && row < Height && col < Width;
 
     /// <summary>A cell-sized picture size in world units.</summary>

@@ -159,8 +159,13 @@ public sealed partial class CandyObj
     /// <summary>A cake standing on the cake exit is collected.</summary>
     public void shouji()
     {
+        // Asked of every piece after each removal pass; only a resting cake goes further.
+        if (candy.Key != "DG" || candy.State != CandyState.NONE)
+        {
+            return;
+        }
         var (row, col) = RowCol;
-        if (candy.Key != "DG" || candy.State != CandyState.NONE || board.Tops.TopObjArray[row, col]?.top.Key != "S")
+        if (board.Tops.TopObjArray[row, col]?.top.Key != "S")
         {
             return;
         }

@@ -9,8 +9,6 @@ public static class PieceLines
     /// <summary>Covers under which a piece neither starts nor extends a line.</summary>
     public static bool IsLineBlocker(string? topKey) => topKey is "T" or "T2" or "X1" or "X2";
 
-    private static bool BlockedAt(Board board, int row, int col) => IsLineBlocker(board.Tops.At(row, col)?.top.Key);
-
     /// <summary>
     /// Pieces of the type that extend a line from pos one step at a time. The scan stops at this piece's own
     /// row or column, so a piece tested at the place it is about to take never counts itself.
@@ -25,23 +23,25 @@ public static class PieceLines
     /// <summary>Counts the pieces that extend the line, adding them to list when one is given.</summary>
     private static int ScanInto(CandyObj piece, List<CandyObj>? list, Vector2 pos, int type, int dRow, int dCol)
     {
+        // The match pass scans four ways from every member of a group; the grids are read once per scan.
         var board = piece.board;
+        var (height, width) = (board.Height, board.Width);
+        var (grid, cells, tops) = (board.Candies.CandyObjArray, board.Grib.CellObjArray, board.Tops.TopObjArray);
         var (row, col) = BoardConst.RowCol(pos);
-        if (BlockedAt(board, row, col))
+        if (Inside(row, col, height, width) && Blocked(tops, row, col))
         {
             return 0;
         }
         var count = 0;
         var (ownRow, ownCol) = piece.RowCol;
-        for (int r = row + dRow, c = col + dCol; board.OnBoard(r, c); r += dRow, c += dCol)
+        for (int r = row + dRow, c = col + dCol; Inside(r, c, height, width); r += dRow, c += dCol)
         {
             if ((dCol != 0 && c == ownCol) || (dRow != 0 && r == ownRow))
             {
                 break;
             }
-            var p = board.Candies.CandyObjArray[r, c];
-            if (p == null || p.candy.CandyType != type || board.Grib.CellObjArray[r, c] == null
-                || !p.Removable || BlockedAt(board, r, c))
+            var p = grid[r, c];
+            if (p == null || p.candy.CandyType != type || cells[r, c] == null || !p.Removable || Blocked(tops, r, c))
             {
                 break;
             }
@@ -50,6 +50,10 @@ public static class PieceLines
         }
         return count;
     }
+
+    private static bool Inside(int row, int col, int height, int width) => (uint)row < (uint)height && (uint)col < (uint)width;
+
+    private static bool Blocked(TopObj?[,] tops, int row, int col) => tops[row, col] is { } top && IsLineBlocker(top.top.Key);
 
     /// <summary>
     /// True when pos has two pieces of the type beside it in its row or in its column, the least a line needs;

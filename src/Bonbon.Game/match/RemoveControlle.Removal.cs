@@ -126,17 +126,23 @@ public sealed partial class RemoveControlle
             return;
         }
         var removed = false;
+        // Whether anything since the walk may have changed a piece; a quiet pass does not, and the walk's
+        // answer to the busy test then still holds.
+        var touched = true;
         if (!isChange)
         {
-            removed = Check(readHere ? EndLineRead(lines) : AnyReadyLine());
+            removed = Check(readHere ? EndLineRead(lines) : AnyReadyLine(), out var quiet);
+            touched = !quiet;
         }
         var tops = board.Tops.TopObjArray;
-        for (var c = 0; c < board.Width; c++)
+        var (height, width) = (board.Height, board.Width);
+        for (var c = 0; c < width; c++)
         {
-            for (var r = 0; r < board.Height; r++)
+            for (var r = 0; r < height; r++)
             {
-                if (tops[r, c]?.top.Key == "topQ")
+                if (tops[r, c] is { } top && top.top.Key == "topQ")
                 {
+                    touched = true;
                     CheckHuaSuo(r, c);
                 }
             }
@@ -144,7 +150,7 @@ public sealed partial class RemoveControlle
         // Input opens only on a board where nothing moves and nothing was just marked or broken. A hit top still
         // on its cell (a flea splitting or playing its removal) is not through yet, and the hint and stalemate
         // check wait for it; once the level is won a hit flea never splits, so it no longer holds the board.
-        LastCheckStill = idle && !removed && !isChange && !AnyBusy() && logic?.drop.isHeadFed != true
+        LastCheckStill = idle && !removed && !isChange && (!touched || !AnyBusy()) && logic?.drop.isHeadFed != true
                          && (board.Play.isWinFlag || !AnyTopLeaving());
         SetTouch(LastCheckStill);
         if (LastCheckStill)
@@ -199,10 +205,12 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>The board-wide removal pass; true when anything was removed or changed.</summary>
-    public bool Check() => !isChange && Check(AnyReadyLine());
+    public bool Check() => !isChange && Check(AnyReadyLine(), out _);
 
-    private bool Check(bool readyLine)
+    /// <summary>The removal pass; quiet when it took the shortcut that leaves every piece as it was.</summary>
+    private bool Check(bool readyLine, out bool quiet)
     {
+        quiet = false;
         // Only a piece already standing in a line of three can start a match; most ticks have none.
         if (readyLine)
         {
@@ -222,6 +230,7 @@ public sealed partial class RemoveControlle
             // The removal and collection walks would pass by every piece.
             playRemove(false);
             board.Tops.ClearPassFlags();
+            quiet = true;
             return false;
         }
         return RemoveMarked();
@@ -339,7 +348,7 @@ public sealed partial class RemoveControlle
         var state = p.candy.State;
         read.Quiet &= state is not (CandyState.REMOVE or CandyState.CHANGE) && p.candy.Key != "DG";
         var idle = state == CandyState.NONE;
-        if (idle && p.RowCol != (r, c))
+        if (idle && !StandsAt(p, r, c))
         {
             // A piece that does not stand where the grid holds it is beyond this shortcut.
             read.Misplaced = true;
@@ -357,6 +366,14 @@ public sealed partial class RemoveControlle
         {
             read.Member[i] = colour;
         }
+    }
+
+    // Pieces at rest stand on whole cells; comparing the floats first spares the two conversions of RowCol.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool StandsAt(CandyObj p, int r, int c)
+    {
+        var at = p.candy.Position;
+        return (at.X == r && at.Y == c) || p.RowCol == (r, c);
     }
 
     private bool EndLineRead(LineRead read)
@@ -397,6 +414,22 @@ public sealed partial class RemoveControlle
         return PieceLines.IsLineBlocker(board.Tops.At(r, c)?.top.Key);
     }
 
+    /// <summary>What a group's growth reads for every neighbour, looked up once per group.</summary>
+    private readonly struct GrowthView(CandyObj?[,] grid, TopObj?[,] tops, int height, int width, int colour)
+    {
+        public bool OnBoard(int r, int c) => (uint)r < (uint)height && (uint)c < (uint)width;
+
+        /// <summary>The piece at (r, c) when it is of the group's colour and idle.</summary>
+        public CandyObj? Candidate(int r, int c) =>
+            OnBoard(r, c) && grid[r, c] is { } n && n.candy.CandyType == colour && n.candy.State == CandyState.NONE ? n : null;
+
+        public bool UnderLineBlocker(CandyObj p)
+        {
+            var (r, c) = p.RowCol;
+            return OnBoard(r, c) && tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key);
+        }
+    }
+
     /// <summary>Marks the match group grown from the seed: its line members leave, its best member becomes a special.</summary>
     public void CheckCreateSkillAndRemove(CandyObj seed)
     {
@@ -412,20 +445,22 @@ public sealed partial class RemoveControlle
         group.Clear();
         group.Add(seed);
         s.isCheck = true;
+        // Every member joined with the colour of the one it grew from, so all have the seed's colour.
+        var view = new GrowthView(Grid, board.Tops.TopObjArray, board.Height, board.Width, s.CandyType);
         for (var i = 0; i < group.Count; i++)
         {
             var (row, col) = group[i].RowCol;
-            Grow(group, group[i], row - 1, col);
-            Grow(group, group[i], row + 1, col);
-            Grow(group, group[i], row, col - 1);
-            Grow(group, group[i], row, col + 1);
+            Grow(group, view, row - 1, col);
+            Grow(group, view, row + 1, col);
+            Grow(group, view, row, col - 1);
+            Grow(group, view, row, col + 1);
         }
         if (group.Count < 3 || group.Exists(m => m.candy.State != CandyState.NONE))
         {
             return;
         }
         // Without two neighbours in a row or column no member makes a special or leaves, and the group changes nothing.
-        if (!group.Exists(m => m.LinesUp(m.candy.Position, m.candy.CandyType)))
+        if (!AnyLinesUp(group))
         {
             return;
         }
@@ -469,14 +504,25 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>Adds the same-coloured idle neighbour at (r, c) to the match group, in the order of the four neighbours.</summary>
-    private void Grow(List<CandyObj> group, CandyObj from, int r, int c)
+    private static void Grow(List<CandyObj> group, in GrowthView view, int r, int c)
     {
-        if (board.OnBoard(r, c) && Grid[r, c] is { } n && n.candy.CandyType == from.candy.CandyType
-            && n.candy.State == CandyState.NONE && !Holds(group, n) && !UnderLineBlocker(n))
+        if (view.Candidate(r, c) is { } n && !Holds(group, n) && !view.UnderLineBlocker(n))
         {
             group.Add(n);
             n.candy.isCheck = true;
         }
+    }
+
+    private static bool AnyLinesUp(List<CandyObj> group)
+    {
+        foreach (var m in group)
+        {
+            if (m.LinesUp(m.candy.Position, m.candy.CandyType))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Membership by reference; the generic comparer of List.Contains showed in every tick's profile.</summary>
