@@ -98,14 +98,13 @@ public sealed partial class LevelManager
         var text = bwww ? swwwstr : env.LoadText("Data/level/" + baseName)
             ?? throw new LevelLoadException(baseName, $"the level file \"Data/level/{baseName}\" does not exist");
 
-        Parse(text, baseName);
-        LevelKeyCheck.Check(this, env.Tables, baseName);
+        LevelKeyCheck.Check(Parse(text, baseName), env.Tables, baseName);
 
         isNetLoadOver = true;
         data.bLoseTip = false;
     }
 
-    private void Parse(string text, string levelName)
+    private LevelFileContent Parse(string text, string levelName)
     {
         var content = LevelFileContent.Of(text, levelName);
         var data = env.Data;
@@ -167,6 +166,7 @@ public sealed partial class LevelManager
         // The record's layers are its own: the shared content is never written through them.
         var grids = content.Grids;
         (sub, top, obj, ice, transfer, barrier) = (Copy(grids[0]), Copy(grids[1]), Copy(grids[2]), Copy(grids[3]), Copy(grids[4]), Copy(grids[5]));
+        return content;
     }
 
     private static string[,] Copy(string[,] grid) => (string[,])grid.Clone();
