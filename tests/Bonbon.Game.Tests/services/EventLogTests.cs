@@ -51,6 +51,16 @@ public sealed class EventLogTests
     }
 
     [Fact]
+    public void A_field_the_log_cannot_hold_is_refused_and_leaves_nothing_of_itself_in_the_next_line()
+    {
+        var host = GameFixture.Bare();
+        Assert.Throws<ArgumentException>(() => EventLog.Current.Record("broken", ("count", 3), ("items", new List<object> { 1, new object() })));
+        EventLog.Current.Record("after", ("count", 4));
+        var line = Assert.Single(Lines(host));
+        Assert.Equal($"{{\"v\":{EventLog.SchemaVersion},\"t\":{GameFixture.Monday.ToUnixTimeSeconds()},\"event\":\"after\",\"count\":4}}", line);
+    }
+
+    [Fact]
     public void Switched_off_nothing_is_recorded_and_switched_on_again_recording_resumes()
     {
         var host = GameFixture.Bare();
