@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
 using Bonbon.Game.board;
@@ -128,12 +129,29 @@ public sealed partial class DataManager
 
     public void LoadConfigData()
     {
-        var text = GameContext.Current.World.Resources.TryLoadText("Data/Config");
+        var text = GameContext.Current.World.Resources.TryLoadText(ConfigPath);
         if (text == null)
         {
             GameContext.Current.World.Log.Warn("\"Data/Config\" is missing; the move timings stay at zero.");
             return;
         }
+        if (!ReadConfigs.TryGetValue(ConfigPath, out var known) || known.Text != text)
+        {
+            known = (text, ReadConfig(text));
+            ReadConfigs[ConfigPath] = known;
+        }
+        // Each game gets its own copy of the timings read for the process.
+        var read = known.Timings;
+        MoveConfig = new Config { fdelay1 = read.fdelay1, fdelay2 = read.fdelay2, fspeed1 = read.fspeed1, fspeed2 = read.fspeed2 };
+    }
+
+    private const string ConfigPath = "Data/Config";
+
+    /// <summary>The move timings as read from a config text, once per process: every game boots over the same file.</summary>
+    private static readonly ConcurrentDictionary<string, (string Text, Config Timings)> ReadConfigs = new(StringComparer.Ordinal);
+
+    private static Config ReadConfig(string text)
+    {
         JsonDocument doc;
         try
         {
@@ -151,7 +169,7 @@ public sealed partial class DataManager
             {
                 throw ConfigFault("has no \"MoveToConfig\" object");
             }
-            MoveConfig = new Config
+            return new Config
             {
                 fdelay1 = Number(move, "fdelay1"),
                 fdelay2 = Number(move, "fdelay2"),
