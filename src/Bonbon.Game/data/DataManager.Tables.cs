@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
 using Bonbon.Game.board;
@@ -135,20 +134,15 @@ public sealed partial class DataManager
             GameContext.Current.World.Log.Warn("\"Data/Config\" is missing; the move timings stay at zero.");
             return;
         }
-        if (!ReadConfigs.TryGetValue(ConfigPath, out var known) || known.Text != text)
-        {
-            known = (text, ReadConfig(text));
-            ReadConfigs[ConfigPath] = known;
-        }
         // Each game gets its own copy of the timings read for the process.
-        var read = known.Timings;
+        var read = ReadConfigs.Of(ConfigPath, text);
         MoveConfig = new Config { fdelay1 = read.fdelay1, fdelay2 = read.fdelay2, fspeed1 = read.fspeed1, fspeed2 = read.fspeed2 };
     }
 
     private const string ConfigPath = "Data/Config";
 
     /// <summary>The move timings as read from a config text, once per process: every game boots over the same file.</summary>
-    private static readonly ConcurrentDictionary<string, (string Text, Config Timings)> ReadConfigs = new(StringComparer.Ordinal);
+    private static readonly ParsedTexts<Config> ReadConfigs = new((text, _) => ReadConfig(text));
 
     private static Config ReadConfig(string text)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 using static Bonbon.Game.level.LevelManager;
 
@@ -13,8 +12,7 @@ internal sealed class LevelFileContent
 {
     private static readonly string[] GridNames = ["sub", "top", "obj", "ice", "transfer", "barrier"];
 
-    private static readonly ConcurrentDictionary<string, (string Text, LevelFileContent Content)> Read =
-        new(StringComparer.Ordinal);
+    private static readonly ParsedTexts<LevelFileContent> Read = new(Parse);
 
     private LevelFileContent(JsonElement root) => Root = root;
 
@@ -45,16 +43,7 @@ internal sealed class LevelFileContent
     public string[][,] Grids { get; private set; } = [];
 
     /// <summary>The content of the text; a text that cannot be read throws <see cref="LevelLoadException"/> naming its first fault.</summary>
-    public static LevelFileContent Of(string text, string levelName)
-    {
-        if (Read.TryGetValue(levelName, out var known) && known.Text == text)
-        {
-            return known.Content;
-        }
-        var content = Parse(text, levelName);
-        Read[levelName] = (text, content);
-        return content;
-    }
+    public static LevelFileContent Of(string text, string levelName) => Read.Of(levelName, text);
 
     private static LevelFileContent Parse(string text, string levelName)
     {

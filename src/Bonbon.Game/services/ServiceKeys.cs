@@ -34,10 +34,13 @@ public sealed class ServiceKeys
         {
             return known;
         }
-        var keys = Read(game.World.Resources.LoadText(Path));
+        var keys = ReadKeys.Of(Path, game.World.Resources.LoadText(Path));
         game.Set(keys);
         return keys;
     }
+
+    // Every game asks once; the settings are read once per text for the process.
+    private static readonly ParsedTexts<ServiceKeys> ReadKeys = new((text, _) => Read(text));
 
     public static ServiceKeys Read(string text)
     {
