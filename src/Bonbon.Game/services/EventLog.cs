@@ -92,6 +92,18 @@ public sealed class EventLog
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
+    private bool HoldsSecret(string text)
+    {
+        foreach (var secret in Secrets)
+        {
+            if (text.Contains(secret, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     // The keys are only gathered for a line that holds a text.
     private IReadOnlyList<string> Secrets => secrets ??= ServiceKeys.Secrets(GameContext.Of(world));
 
@@ -104,12 +116,15 @@ public sealed class EventLog
                 break;
             case string text:
                 // A key handed in by mistake never reaches the file.
-                json.WriteStringValue(Secrets.Any(s => text.Contains(s, StringComparison.Ordinal)) ? Redacted : text);
+                json.WriteStringValue(HoldsSecret(text) ? Redacted : text);
                 break;
             case bool flag:
                 json.WriteBooleanValue(flag);
                 break;
-            case int or long or short or byte:
+            case int number:
+                json.WriteNumberValue(number);
+                break;
+            case long or short or byte:
                 json.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
                 break;
             case float or double or decimal:
