@@ -100,6 +100,19 @@ public sealed class EventLogTests
     }
 
     [Fact]
+    public void Keys_handed_to_the_game_after_it_logged_are_kept_out_of_the_lines_that_follow()
+    {
+        var host = GameFixture.Bare();
+        EventLog.Current.Record("before", ("text", AttributionKey));
+        GameContext.Current.Set(ServiceKeys.Read(
+            $"{{\"analyticsKey\": \"\", \"attributionKey\": \"{AttributionKey}\", \"channelId\": \"\", \"storeListing\": \"\", \"gameName\": \"\"}}"));
+        EventLog.Current.Record("after", ("text", AttributionKey));
+        var lines = Lines(host);
+        Assert.Contains(AttributionKey, lines[0], StringComparison.Ordinal);
+        Assert.Contains("\"text\":\"(key)\"", lines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_shipped_settings_hold_the_service_keys_and_tie_the_game_to_no_service()
     {
         GameFixture.Bare();
