@@ -53,6 +53,12 @@ public sealed partial class CandyObj : Behaviour
 
     public (int row, int col) RowCol => BoardConst.RowCol(candy.Position);
 
+    internal bool highShaking;
+    internal bool fouronShaking;
+
+    /// <summary>The display plays one of its two shakes (<see cref="CandyObjAnim.IsHighShaking"/>, <see cref="CandyObjAnim.IsFouronShaking"/>).</summary>
+    public bool Shaking => highShaking || fouronShaking;
+
     // The match pass reads these for every piece every tick; they are looked up again only when the key changes.
     private string? specialTypeKey;
     private string specialType = "";

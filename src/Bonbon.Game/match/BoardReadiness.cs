@@ -63,7 +63,7 @@ public sealed class BoardReadiness
         foreach (var p in Board.Candies.CandyObjArray)
         {
             if (p != null && (p.candy.State != CandyState.NONE || p.candy.isRemoveMove || !p.candy.isCanTouchMove
-                              || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking))
+                              || p.Shaking))
             {
                 return false;
             }

@@ -300,7 +300,7 @@ public sealed partial class DropController : Behaviour
                 if (p == null || p.candy.State != CandyState.NONE || !board.Tables.ObjCanMoveDown(p.candy.Key)
                     || TopAt(r, c)?.top is not { Key: "I" } entrance || entrance.Index != pair
                     || (p.candy.iDoorMove == move && p.candy.sDoorPair == pair)
-                    || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking)
+                    || p.Shaking)
                 {
                     continue;
                 }
@@ -449,7 +449,7 @@ public sealed partial class DropController : Behaviour
         {
             return false;
         }
-        if (Grid[row, col] is { } p && (p.candy.State != CandyState.NONE || p.candyObjAnim.IsHighShaking
+        if (Grid[row, col] is { } p && (p.candy.State != CandyState.NONE || p.highShaking
                                         || !board.Tables.ObjCanMoveDown(p.candy.Key)))
         {
             return false;
@@ -470,15 +470,13 @@ public sealed partial class DropController : Behaviour
             {
                 return false;
             }
-            if (isCheckMove && (p.candy.State != CandyState.NONE || Shakes(p)))
+            if (isCheckMove && (p.candy.State != CandyState.NONE || p.Shaking))
             {
                 return false;
             }
         }
         return true;
     }
-
-    private static bool Shakes(CandyObj p) => p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking;
 
     /// <summary>Turn end, first half: once nothing moves, one more fill, then the belts may go.</summary>
     public IEnumerator IEcheckUserMove()
@@ -491,7 +489,7 @@ public sealed partial class DropController : Behaviour
             foreach (var p in Grid)
             {
                 if (p != null && (p.candy.State is CandyState.MOVE or CandyState.MOVING or CandyState.REMOVE or CandyState.REMOVING
-                        or CandyState.REMOVEEND or CandyState.WAIT || Shakes(p)))
+                        or CandyState.REMOVEEND or CandyState.WAIT || p.Shaking))
                 {
                     busy = true;
                     break;

@@ -215,15 +215,15 @@ public sealed partial class RemoveControlle
     private void Rate(int r, int c, (int r, int c) second, (int dr, int dc, OrientationType d)[] candidates,
         ref Dictionary<Vector2, OrientationType>? best, ref int bestWeight)
     {
-        var t = GetCandyType(r, c);
-        if (t != GetCandyType(second.r, second.c))
+        var t = Colour(r, c);
+        if (t == NoMatch || t != Colour(second.r, second.c))
         {
             return;
         }
         foreach (var (dr, dc, d) in candidates)
         {
             int cr = r + dr, cc = c + dc;
-            if (GetCandyType(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
+            if (Colour(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
             {
                 continue;
             }
@@ -255,14 +255,14 @@ public sealed partial class RemoveControlle
         {
             for (var r = 0; r < board.Height; r++)
             {
-                var t = GetCandyType(r, c);
-                if (t == Covered)
+                var t = Colour(r, c);
+                if (t is NoMatch or Covered)
                 {
                     continue;
                 }
-                if ((t == GetCandyType(r, c + 1) && t == GetCandyType(r, c + 2))
-                    || (t == GetCandyType(r + 1, c) && t == GetCandyType(r + 2, c))
-                    || (t == GetCandyType(r + 1, c) && t == GetCandyType(r, c + 1)))
+                if ((t == Colour(r, c + 1) && t == Colour(r, c + 2))
+                    || (t == Colour(r + 1, c) && t == Colour(r + 2, c))
+                    || (t == Colour(r + 1, c) && t == Colour(r, c + 1)))
                 {
                     return true;
                 }

@@ -65,7 +65,7 @@ public sealed partial class RemoveControlle
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsBusy(CandyObj p, bool wolf) =>
         wolf || p.candy.State is CandyState.MOVE or CandyState.MOVING or CandyState.REMOVING or CandyState.WAIT or CandyState.WAITREMOVE
-        || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking;
+        || p.Shaking;
 
     public void CheckRemove() => _CheckRemove();
 

@@ -70,17 +70,24 @@ public sealed partial class RemoveControlle : Behaviour
 
     public int GetCandyType(int row, int col)
     {
-        int t;
-        if (!Memoised(row, col))
-        {
-            t = CellType(row, col);
-        }
-        else if (!memo.TryType(row, col, out t))
-        {
-            t = memo.KeepType(row, col, CellType(row, col));
-        }
+        var t = Colour(row, col);
         return t == MoveSearchMemo.Pseudo ? NextPseudo() : t;
     }
+
+    /// <summary>
+    /// The colour value with a cell that cannot match read as <see cref="MoveSearchMemo.Pseudo"/>. The searches
+    /// never pair that value, which answers as the fresh pseudo-colour would, and a search can stop at it at once.
+    /// </summary>
+    private int Colour(int row, int col)
+    {
+        if (!Memoised(row, col))
+        {
+            return CellType(row, col);
+        }
+        return memo.TryType(row, col, out var t) ? t : memo.KeepType(row, col, CellType(row, col));
+    }
+
+    private const int NoMatch = MoveSearchMemo.Pseudo;
 
     private int CellType(int row, int col)
     {
@@ -267,8 +274,8 @@ public sealed partial class RemoveControlle : Behaviour
     private Dictionary<Vector2, OrientationType>? TryPattern(int r, int c, (int r, int c) second,
         (int dr, int dc, OrientationType d)[] candidates, bool isLock, bool isTask, bool bBarrier)
     {
-        var t = GetCandyType(r, c);
-        if (t != GetCandyType(second.r, second.c) || t == Covered)
+        var t = Colour(r, c);
+        if (t is NoMatch or Covered || t != Colour(second.r, second.c))
         {
             return null;
         }
@@ -280,7 +287,7 @@ public sealed partial class RemoveControlle : Behaviour
         foreach (var (dr, dc, d) in candidates)
         {
             int cr = r + dr, cc = c + dc;
-            if (GetCandyType(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
+            if (Colour(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
             {
                 continue;
             }
