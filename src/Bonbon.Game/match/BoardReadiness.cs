@@ -47,6 +47,10 @@ public sealed class BoardReadiness
 
     private bool TopsBusy()
     {
+        if (Board.Tops.NonePlaced)
+        {
+            return false;
+        }
         foreach (var t in Board.Tops.TopObjArray)
         {
             if (t != null && (t.isJump || t.LockTop || t.isDrop))

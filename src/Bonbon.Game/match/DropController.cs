@@ -343,6 +343,10 @@ public sealed partial class DropController : Behaviour
     /// <summary>In every column, diagonal filling below the lowest top that stops the fall.</summary>
     private void DropUnderBlockedTops()
     {
+        if (board.Tops.NonePlaced)
+        {
+            return;
+        }
         var (tops, height) = (board.Tops.TopObjArray, board.Height);
         for (var col = 0; col < board.Width; col++)
         {

@@ -24,7 +24,7 @@ public sealed partial class RemoveControlle
 
     private bool TopsMoving()
     {
-        foreach (var t in board.Tops.TopObjArray)
+        foreach (var t in board.Tops.NonePlaced ? NoTops : board.Tops.TopObjArray)
         {
             if (t != null && (t.isJump || t.isRemove))
             {

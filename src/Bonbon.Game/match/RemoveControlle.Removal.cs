@@ -80,7 +80,7 @@ public sealed partial class RemoveControlle
         }
         // A jumping or locking top holds the board; nothing below touches the tops before that is asked.
         var held = false;
-        foreach (var t in board.Tops.TopObjArray)
+        foreach (var t in board.Tops.NonePlaced ? NoTops : board.Tops.TopObjArray)
         {
             if (t != null && (t.isJump || t.LockTop))
             {
@@ -135,7 +135,7 @@ public sealed partial class RemoveControlle
             touched = !quiet;
         }
         var tops = board.Tops.TopObjArray;
-        var (height, width) = (board.Height, board.Width);
+        var (height, width) = board.Tops.NonePlaced ? (0, 0) : (board.Height, board.Width);
         for (var c = 0; c < width; c++)
         {
             for (var r = 0; r < height; r++)
@@ -170,9 +170,12 @@ public sealed partial class RemoveControlle
         }
     }
 
+    /// <summary>Stands for the tops grid of a board that has none, so the scans over it end at once.</summary>
+    private static readonly TopObj?[,] NoTops = new TopObj?[0, 0];
+
     private bool AnyTopLeaving()
     {
-        foreach (var t in board.Tops.TopObjArray)
+        foreach (var t in board.Tops.NonePlaced ? NoTops : board.Tops.TopObjArray)
         {
             if (t != null && (t.jumplock || t.isRemove))
             {
