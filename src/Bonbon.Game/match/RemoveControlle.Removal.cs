@@ -90,7 +90,8 @@ public sealed partial class RemoveControlle
         }
         var idle = true;
         var wolf = WolfRunning;
-        var lines = BeginLineRead();
+        var (line, member, tops, cells) = BeginLineRead();
+        var seen = LineSeen.Nothing;
         // The line read shares the walk when the grid is the board's size; a grid of another size reads on its own.
         var readHere = !held && grid.GetLength(0) == board.Height && grid.GetLength(1) == board.Width;
         // One walk in scan order: hiding a tip moves no piece, and neither it nor the check flags touch what the
@@ -116,7 +117,7 @@ public sealed partial class RemoveControlle
                 }
                 if (readHere)
                 {
-                    ReadLineCell(ref lines, r, c, p);
+                    seen |= ReadLineCell(line, member, tops, cells, r * cols + c, r, c, p);
                 }
             }
         }
@@ -131,16 +132,15 @@ public sealed partial class RemoveControlle
         var touched = true;
         if (!isChange)
         {
-            removed = Check(readHere ? EndLineRead(lines) : AnyReadyLine(), out var quiet);
+            removed = Check(readHere ? EndLineRead(seen) : AnyReadyLine(), out var quiet);
             touched = !quiet;
         }
-        var tops = board.Tops.TopObjArray;
         var (height, width) = board.Tops.NonePlaced ? (0, 0) : (board.Height, board.Width);
         for (var c = 0; c < width; c++)
         {
             for (var r = 0; r < height; r++)
             {
-                if (tops[r, c] is { } top && top.top.Key == "topQ")
+                if (board.Tops.TopObjArray[r, c] is { } top && top.top.Key == "topQ")
                 {
                     touched = true;
                     CheckHuaSuo(r, c);
@@ -302,86 +302,87 @@ public sealed partial class RemoveControlle
     internal bool AnyReadyLine()
     {
         var (height, width, grid) = (board.Height, board.Width, Grid);
-        var lines = BeginLineRead();
+        var (line, member, tops, cells) = BeginLineRead();
+        var seen = LineSeen.Nothing;
         for (var r = 0; r < height; r++)
         {
             for (var c = 0; c < width; c++)
             {
-                ReadLineCell(ref lines, r, c, grid[r, c]);
+                seen |= ReadLineCell(line, member, tops, cells, r * width + c, r, c, grid[r, c]);
             }
         }
-        return EndLineRead(lines);
+        return EndLineRead(seen);
     }
 
-    /// <summary>What the line read has seen so far, with the grids it reads; cells may come in any order.</summary>
-    private struct LineRead
+    /// <summary>What the line read saw besides the colours.</summary>
+    [Flags]
+    private enum LineSeen
     {
-        public bool Quiet;
-        public bool Misplaced;
-        public int Width;
-        public int[] Line;
-        public int[] Member;
-        public TopObj?[,] Tops;
-        public CellObj?[,] Cells;
+        Nothing = 0,
+
+        /// <summary>A piece marked to leave or change, or a cake.</summary>
+        Taking = 1,
+
+        /// <summary>An idle piece that does not stand where the grid holds it.</summary>
+        Misplaced = 2,
     }
 
-    private LineRead BeginLineRead()
+    /// <summary>The per-cell colour arrays, sized to the board, and the grids the line read reads; cells may come in any order.</summary>
+    private (int[] line, int[] member, TopObj?[,] tops, CellObj?[,] cells) BeginLineRead()
     {
         var cells = board.Height * board.Width;
         if (lineColour.Length != cells)
         {
             (lineColour, memberColour) = (new int[cells], new int[cells]);
         }
-        return new LineRead
-        {
-            Quiet = true, Width = board.Width, Line = lineColour, Member = memberColour,
-            Tops = board.Tops.TopObjArray, Cells = board.Grib.CellObjArray,
-        };
+        return (lineColour, memberColour, board.Tops.TopObjArray, board.Grib.CellObjArray);
     }
 
+    // The arrays come in as arguments so the walks keep them in registers.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void ReadLineCell(ref LineRead read, int r, int c, CandyObj? p)
+    private static LineSeen ReadLineCell(int[] line, int[] member, TopObj?[,] tops, CellObj?[,] cells, int i, int r, int c, CandyObj? p)
     {
-        var i = r * read.Width + c;
-        (read.Line[i], read.Member[i]) = (NoLine, NoLine);
+        (line[i], member[i]) = (NoLine, NoLine);
         if (p == null)
         {
-            return;
+            return LineSeen.Nothing;
         }
-        var state = p.candy.State;
-        read.Quiet &= state is not (CandyState.REMOVE or CandyState.CHANGE) && p.candy.Key != "DG";
+        var candy = p.candy;
+        var state = candy.State;
+        var seen = state is CandyState.REMOVE or CandyState.CHANGE || candy.Key == "DG" ? LineSeen.Taking : LineSeen.Nothing;
         var idle = state == CandyState.NONE;
-        if (idle && !StandsAt(p, r, c))
+        if (idle && !StandsAt(candy, r, c))
         {
             // A piece that does not stand where the grid holds it is beyond this shortcut.
-            read.Misplaced = true;
+            seen |= LineSeen.Misplaced;
         }
-        if (read.Tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key))
+        if (tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key))
         {
-            return;
+            return seen;
         }
-        var colour = p.candy.CandyType;
-        if (read.Cells[r, c] != null && p.Removable)
+        var colour = candy.CandyType;
+        if (cells[r, c] != null && p.Removable)
         {
-            read.Line[i] = colour;
+            line[i] = colour;
         }
         if (idle)
         {
-            read.Member[i] = colour;
+            member[i] = colour;
         }
+        return seen;
     }
 
     // Pieces at rest stand on whole cells; comparing the floats first spares the two conversions of RowCol.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool StandsAt(CandyObj p, int r, int c)
+    private static bool StandsAt(Candy candy, int r, int c)
     {
-        var at = p.candy.Position;
-        return (at.X == r && at.Y == c) || p.RowCol == (r, c);
+        var at = candy.Position;
+        return (at.X == r && at.Y == c) || BoardConst.RowCol(at) == (r, c);
     }
 
-    private bool EndLineRead(LineRead read)
+    private bool EndLineRead(LineSeen seen)
     {
-        if (read.Misplaced)
+        if ((seen & LineSeen.Misplaced) != 0)
         {
             return true;
         }
@@ -405,7 +406,7 @@ public sealed partial class RemoveControlle
                 }
             }
         }
-        nothingToTake = read.Quiet;
+        nothingToTake = (seen & LineSeen.Taking) == 0;
         return false;
     }
 
