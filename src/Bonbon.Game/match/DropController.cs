@@ -200,13 +200,14 @@ public sealed partial class DropController : Behaviour
 
     private bool AnyHole()
     {
-        // Row by row: the grids are stored that way, and most ticks scan a full board to the end.
+        // Row by row, as the grids are stored, from the top, where the refill leaves its holes. A piece on the
+        // cell is the common answer and rules the cell out before its cell is read.
         var (cells, grid, height, width) = (board.Grib.CellObjArray, Grid, board.Height, board.Width);
-        for (var r = 0; r < height; r++)
+        for (var r = height - 1; r >= 0; r--)
         {
             for (var c = 0; c < width; c++)
             {
-                if (cells[r, c] != null && grid[r, c] == null)
+                if (grid[r, c] == null && cells[r, c] != null)
                 {
                     return true;
                 }
@@ -222,9 +223,9 @@ public sealed partial class DropController : Behaviour
             return false;
         }
         var (cells, grid, height) = (board.Grib.CellObjArray, Grid, board.Height);
-        for (var r = 0; r < height; r++)
+        for (var r = height - 1; r >= 0; r--)
         {
-            if (cells[r, col] != null && grid[r, col] == null)
+            if (grid[r, col] == null && cells[r, col] != null)
             {
                 return true;
             }

@@ -396,11 +396,16 @@ public sealed partial class RemoveControlle
                 {
                     continue;
                 }
-                var left = c > 0 && line[i - 1] == t ? (c > 1 && line[i - 2] == t ? 2 : 1) : 0;
-                var right = c + 1 < width && line[i + 1] == t ? (c + 2 < width && line[i + 2] == t ? 2 : 1) : 0;
-                var down = r > 0 && line[i - width] == t ? (r > 1 && line[i - 2 * width] == t ? 2 : 1) : 0;
-                var up = r + 1 < height && line[i + width] == t ? (r + 2 < height && line[i + 2 * width] == t ? 2 : 1) : 0;
-                if (left + right >= 2 || down + up >= 2)
+                // Two of the colour on one side, or one on each side, in the row or in the column.
+                var left = c > 0 && line[i - 1] == t;
+                var right = c + 1 < width && line[i + 1] == t;
+                if ((left && (right || (c > 1 && line[i - 2] == t))) || (right && c + 2 < width && line[i + 2] == t))
+                {
+                    return true;
+                }
+                var down = r > 0 && line[i - width] == t;
+                var up = r + 1 < height && line[i + width] == t;
+                if ((down && (up || (r > 1 && line[i - 2 * width] == t))) || (up && r + 2 < height && line[i + 2 * width] == t))
                 {
                     return true;
                 }
