@@ -52,16 +52,18 @@ public sealed partial class RemoveControlle
         using (SearchScope())
         {
             s = CheckStalemateTipSkillToSkill_Precedence() ?? CheckSkillForCai();
+            Dictionary<Vector2, OrientationType>? anyMove = null;
             if (s == null)
             {
-                var m = CheckStalemate(false, false, false);
-                stuck = m == null || m.Count == 1;
+                anyMove = CheckStalemate(false, false, false);
+                stuck = anyMove == null || anyMove.Count == 1;
             }
+            // The hint's last resort is the plain search the stuck test just ran on the same board.
             if (!stuck && !bshuffle)
             {
                 s ??= CheckStalemateTipReleaseSkill_Precedence() ?? CheckStalemateTipCreateSkill_Precedence()
                     ?? CheckStalemate(true, false, false) ?? CheckStalemate(false, false, true)
-                    ?? CheckStalemate(false, true, false) ?? CheckStalemate(false, false, false);
+                    ?? CheckStalemate(false, true, false) ?? anyMove;
             }
         }
         if (stuck)

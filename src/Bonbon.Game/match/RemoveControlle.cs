@@ -250,6 +250,11 @@ public sealed partial class RemoveControlle : Behaviour
         {
             return new Dictionary<Vector2, OrientationType> { [BoardConst.Cell(0, 0)] = OrientationType.NONE };
         }
+        if (isLock && board.Tops.NonePlaced)
+        {
+            // No cover locks a piece on a board that never had a top.
+            return null;
+        }
         for (var c = 0; c < board.Width; c++)
         {
             for (var r = 0; r < board.Height; r++)
