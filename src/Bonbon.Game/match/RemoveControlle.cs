@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.board;
 
@@ -78,14 +79,12 @@ public sealed partial class RemoveControlle : Behaviour
     /// The colour value with a cell that cannot match read as <see cref="MoveSearchMemo.Pseudo"/>. The searches
     /// never pair that value, which answers as the fresh pseudo-colour would, and a search can stop at it at once.
     /// </summary>
-    private int Colour(int row, int col)
-    {
-        if (!Memoised(row, col))
-        {
-            return CellType(row, col);
-        }
-        return memo.TryType(row, col, out var t) ? t : memo.KeepType(row, col, CellType(row, col));
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Colour(int row, int col) => memo.TryKnownType(row, col, out var t) ? t : FirstColour(row, col);
+
+    // Searches read each cell's colour many times; only the first read of a cell gets here.
+    private int FirstColour(int row, int col) =>
+        Memoised(row, col) ? memo.KeepType(row, col, CellType(row, col)) : CellType(row, col);
 
     private const int NoMatch = MoveSearchMemo.Pseudo;
 
