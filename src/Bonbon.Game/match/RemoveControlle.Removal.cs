@@ -746,6 +746,11 @@ public sealed partial class RemoveControlle
 
     private void SpreadJelly()
     {
+        // Without a jelly or a jelly machine nothing below grows, spreads or draws.
+        if (!board.Candies.AnyPiece(p => p.candy.Key is CandyObj.JellyKey or CandyObj.Jelly2Key or "GDFSQ"))
+        {
+            return;
+        }
         var pieces = ScanOrder().Where(p => !UnderLock(p)).ToList();
         CandyObj? grower = null;
         var longest = 0;
