@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bonbon.Engine.Animation;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
@@ -81,15 +82,15 @@ public sealed partial class CandyObj : Behaviour
     /// <summary>The piece lines up in matches.</summary>
     public bool Removable
     {
-        get
-        {
-            if (!ReferenceEquals(removableKey, candy.Key))
-            {
-                removable = board.Tables.Removable(candy.Key);
-                removableKey = candy.Key;
-            }
-            return removable;
-        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ReferenceEquals(removableKey, candy.Key) ? removable : LookUpRemovable();
+    }
+
+    private bool LookUpRemovable()
+    {
+        removable = board.Tables.Removable(candy.Key);
+        removableKey = candy.Key;
+        return removable;
     }
 
     internal void Build(Board b)

@@ -110,7 +110,8 @@ public sealed partial class RemoveControlle
                         p.NowHideTips();
                         idle = false;
                     }
-                    if (!held)
+                    // Most flags are clear already; writing only the set ones leaves the other pieces' lines clean.
+                    if (!held && p.candy.isCheck)
                     {
                         p.candy.isCheck = false;
                     }
@@ -163,7 +164,7 @@ public sealed partial class RemoveControlle
         }
         foreach (var p in Grid)
         {
-            if (p != null)
+            if (p != null && p.candy.isProtect)
             {
                 p.candy.isProtect = false;
             }
