@@ -420,12 +420,16 @@ public sealed partial class RemoveControlle
 
     private bool UnderLineBlocker(CandyObj p)
     {
+        if (board.Tops.NonePlaced)
+        {
+            return false;
+        }
         var (r, c) = p.RowCol;
         return PieceLines.IsLineBlocker(board.Tops.At(r, c)?.top.Key);
     }
 
-    /// <summary>What a group's growth reads for every neighbour, looked up once per group.</summary>
-    private readonly struct GrowthView(CandyObj?[,] grid, TopObj?[,] tops, int height, int width, int colour)
+    /// <summary>What a group's growth reads for every neighbour, looked up once per group; no tops grid on a board without tops.</summary>
+    private readonly struct GrowthView(CandyObj?[,] grid, TopObj?[,]? tops, int height, int width, int colour)
     {
         public bool OnBoard(int r, int c) => (uint)r < (uint)height && (uint)c < (uint)width;
 
@@ -435,6 +439,10 @@ public sealed partial class RemoveControlle
 
         public bool UnderLineBlocker(CandyObj p)
         {
+            if (tops == null)
+            {
+                return false;
+            }
             var (r, c) = p.RowCol;
             return OnBoard(r, c) && tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key);
         }
@@ -456,7 +464,7 @@ public sealed partial class RemoveControlle
         group.Add(seed);
         s.isCheck = true;
         // Every member joined with the colour of the one it grew from, so all have the seed's colour.
-        var view = new GrowthView(Grid, board.Tops.TopObjArray, board.Height, board.Width, s.CandyType);
+        var view = new GrowthView(Grid, board.Tops.NonePlaced ? null : board.Tops.TopObjArray, board.Height, board.Width, s.CandyType);
         for (var i = 0; i < group.Count; i++)
         {
             var (row, col) = group[i].RowCol;
