@@ -296,6 +296,12 @@ public sealed partial class RemoveControlle
     private bool nothingToTake;
 
     /// <summary>
+    /// The colour arrays hold the read of a board of this width on which the ready-line test found no line; a
+    /// later read that leaves every entry as it was has the same answer. Zero when they hold no such read.
+    /// </summary>
+    private int quietLinesWidth;
+
+    /// <summary>
     /// Whether some idle piece has two of its colour beside it in its row or its column. Every match group
     /// needs such a member, so without one the seed pass marks nothing; the flags it would have left are
     /// reset before they are read again.
@@ -326,6 +332,9 @@ public sealed partial class RemoveControlle
 
         /// <summary>An idle piece that does not stand where the grid holds it.</summary>
         Misplaced = 2,
+
+        /// <summary>A cell's colours differ from those the arrays held.</summary>
+        Changed = 4,
     }
 
     /// <summary>The per-cell colour arrays, sized to the board, and the grids the line read reads; cells may come in any order.</summary>
@@ -335,6 +344,7 @@ public sealed partial class RemoveControlle
         if (lineColour.Length != cells)
         {
             (lineColour, memberColour) = (new int[cells], new int[cells]);
+            quietLinesWidth = 0;
         }
         return (lineColour, memberColour, board.Tops.TopObjArray, board.Grib.CellObjArray);
     }
@@ -343,32 +353,38 @@ public sealed partial class RemoveControlle
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static LineSeen ReadLineCell(int[] line, int[] member, TopObj?[,] tops, CellObj?[,] cells, int i, int r, int c, CandyObj? p)
     {
-        (line[i], member[i]) = (NoLine, NoLine);
-        if (p == null)
+        var (lineHere, memberHere, seen) = (NoLine, NoLine, LineSeen.Nothing);
+        if (p != null)
         {
-            return LineSeen.Nothing;
+            var candy = p.candy;
+            var state = candy.State;
+            if (state is CandyState.REMOVE or CandyState.CHANGE || candy.Key == "DG")
+            {
+                seen = LineSeen.Taking;
+            }
+            var idle = state == CandyState.NONE;
+            if (idle && !StandsAt(candy, r, c))
+            {
+                // A piece that does not stand where the grid holds it is beyond this shortcut.
+                seen |= LineSeen.Misplaced;
+            }
+            if (tops[r, c] is not { } top || !PieceLines.IsLineBlocker(top.top.Key))
+            {
+                var colour = candy.CandyType;
+                if (cells[r, c] != null && p.Removable)
+                {
+                    lineHere = colour;
+                }
+                if (idle)
+                {
+                    memberHere = colour;
+                }
+            }
         }
-        var candy = p.candy;
-        var state = candy.State;
-        var seen = state is CandyState.REMOVE or CandyState.CHANGE || candy.Key == "DG" ? LineSeen.Taking : LineSeen.Nothing;
-        var idle = state == CandyState.NONE;
-        if (idle && !StandsAt(candy, r, c))
+        if (line[i] != lineHere || member[i] != memberHere)
         {
-            // A piece that does not stand where the grid holds it is beyond this shortcut.
-            seen |= LineSeen.Misplaced;
-        }
-        if (tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key))
-        {
-            return seen;
-        }
-        var colour = candy.CandyType;
-        if (cells[r, c] != null && p.Removable)
-        {
-            line[i] = colour;
-        }
-        if (idle)
-        {
-            member[i] = colour;
+            (line[i], member[i]) = (lineHere, memberHere);
+            seen |= LineSeen.Changed;
         }
         return seen;
     }
@@ -385,9 +401,17 @@ public sealed partial class RemoveControlle
     {
         if ((seen & LineSeen.Misplaced) != 0)
         {
+            quietLinesWidth = 0;
             return true;
         }
         var (height, width, line, member) = (board.Height, board.Width, lineColour, memberColour);
+        // Most ticks see the board as the last one did.
+        if (quietLinesWidth == width && (seen & LineSeen.Changed) == 0)
+        {
+            nothingToTake = (seen & LineSeen.Taking) == 0;
+            return false;
+        }
+        quietLinesWidth = 0;
         for (int r = 0, i = 0; r < height; r++)
         {
             for (var c = 0; c < width; c++, i++)
@@ -413,6 +437,7 @@ public sealed partial class RemoveControlle
             }
         }
         nothingToTake = (seen & LineSeen.Taking) == 0;
+        quietLinesWidth = width;
         return false;
     }
 
