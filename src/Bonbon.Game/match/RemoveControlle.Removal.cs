@@ -94,14 +94,15 @@ public sealed partial class RemoveControlle
         var seen = LineSeen.Nothing;
         // The line read shares the walk when the grid is the board's size; a grid of another size reads on its own.
         var readHere = !held && grid.GetLength(0) == board.Height && grid.GetLength(1) == board.Width;
-        // One walk in scan order: hiding a tip moves no piece, and neither it nor the check flags touch what the
-        // line read reads.
+        // One walk in the grid's own order: hiding a tip moves no piece, and neither it nor the check flags touch
+        // what the line read reads, so no order matters.
         var (rows, cols) = (grid.GetLength(0), grid.GetLength(1));
-        for (var c = 0; c < cols; c++)
+        var pieces = FlatGrid.Cells(grid);
+        for (int r = 0, i = 0; r < rows; r++)
         {
-            for (var r = 0; r < rows; r++)
+            for (var c = 0; c < cols; c++, i++)
             {
-                var p = grid[r, c];
+                var p = pieces[i];
                 if (p != null)
                 {
                     if (IsBusy(p, wolf))
@@ -118,7 +119,7 @@ public sealed partial class RemoveControlle
                 }
                 if (readHere)
                 {
-                    seen |= ReadLineCell(line, member, tops, cells, r * cols + c, r, c, p);
+                    seen |= ReadLineCell(line, member, tops, cells, i, r, c, p);
                 }
             }
         }
@@ -162,7 +163,7 @@ public sealed partial class RemoveControlle
         {
             CheckCheckStalemateGoIEnumerator = 0;
         }
-        foreach (var p in Grid)
+        foreach (var p in FlatGrid.Cells(Grid))
         {
             if (p != null && p.candy.isProtect)
             {
@@ -190,7 +191,7 @@ public sealed partial class RemoveControlle
     public bool AnyBusy()
     {
         var wolf = WolfRunning;
-        foreach (var p in Grid)
+        foreach (var p in FlatGrid.Cells(Grid))
         {
             if (p != null && IsBusy(p, wolf))
             {
