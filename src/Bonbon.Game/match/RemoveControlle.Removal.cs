@@ -142,7 +142,7 @@ public sealed partial class RemoveControlle
         {
             for (var r = 0; r < height; r++)
             {
-                if (board.Tops.TopObjArray[r, c] is { } top && top.top.Key == "topQ")
+                if (tops[r, c] is { } top && top.top.Key == "topQ")
                 {
                     touched = true;
                     CheckHuaSuo(r, c);
