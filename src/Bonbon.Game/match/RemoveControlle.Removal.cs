@@ -262,7 +262,14 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>A pass that removed something steps the combo and plays it.</summary>
-    public void playRemove(bool removed) => SoundController.Sound.playRemove(removed);
+    public void playRemove(bool removed)
+    {
+        // Most passes remove nothing and have nothing to play; the player is looked up only for one that does.
+        if (removed)
+        {
+            SoundController.Sound.playRemove(true);
+        }
+    }
 
     /// <summary>The removal pass seeded by a swapped piece; it does not step the combo.</summary>
     public void CheckObj(CandyObj piece)
