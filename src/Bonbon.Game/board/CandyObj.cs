@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bonbon.Engine.Animation;
 using Bonbon.Engine.Nodes;
 using Bonbon.Engine.Tweens;
@@ -53,6 +54,12 @@ public sealed partial class CandyObj : Behaviour
 
     public (int row, int col) RowCol => BoardConst.RowCol(candy.Position);
 
+    internal bool highShaking;
+    internal bool fouronShaking;
+
+    /// <summary>The display plays one of its two shakes (<see cref="CandyObjAnim.IsHighShaking"/>, <see cref="CandyObjAnim.IsFouronShaking"/>).</summary>
+    public bool Shaking => highShaking || fouronShaking;
+
     // The match pass reads these for every piece every tick; they are looked up again only when the key changes.
     private string? specialTypeKey;
     private string specialType = "";
@@ -75,15 +82,15 @@ public sealed partial class CandyObj : Behaviour
     /// <summary>The piece lines up in matches.</summary>
     public bool Removable
     {
-        get
-        {
-            if (!ReferenceEquals(removableKey, candy.Key))
-            {
-                removable = board.Tables.Removable(candy.Key);
-                removableKey = candy.Key;
-            }
-            return removable;
-        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ReferenceEquals(removableKey, candy.Key) ? removable : LookUpRemovable();
+    }
+
+    private bool LookUpRemovable()
+    {
+        removable = board.Tables.Removable(candy.Key);
+        removableKey = candy.Key;
+        return removable;
     }
 
     internal void Build(Board b)

@@ -17,8 +17,18 @@ public sealed class CandyObjAnim : Behaviour
     public MoveType mMoveType;
     public bool onShaking;
     public bool isHighFall;
-    public bool IsHighShaking;
-    public bool IsFouronShaking;
+    // The piece keeps the shake flags: the board scans ask them of every piece each tick and then read one object less.
+    public bool IsHighShaking
+    {
+        get => candyObjScript.highShaking;
+        set => candyObjScript.highShaking = value;
+    }
+
+    public bool IsFouronShaking
+    {
+        get => candyObjScript.fouronShaking;
+        set => candyObjScript.fouronShaking = value;
+    }
     public bool isUse = true;
     public float RemvoeEffectTime = 1.0f;
     public float fourShakeOffset = 0.03f;

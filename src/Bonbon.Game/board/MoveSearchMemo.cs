@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bonbon.Game.board;
 
 /// <summary>
@@ -54,6 +56,20 @@ public sealed class MoveSearchMemo
     private int Cell(int row, int col) => row * width + col;
 
     public bool TryType(int row, int col, out int value) => Try(typeStamp, type, Cell(row, col), out value);
+
+    /// <summary>The colour value this search already read for the cell; false off the board or outside a search.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryKnownType(int row, int col, out int value)
+    {
+        if (depth > 0 && (uint)row < (uint)height && (uint)col < (uint)width)
+        {
+            var i = row * width + col;
+            value = type[i];
+            return typeStamp[i] == search;
+        }
+        value = 0;
+        return false;
+    }
 
     public int KeepType(int row, int col, int value) => Keep(typeStamp, type, Cell(row, col), value);
 

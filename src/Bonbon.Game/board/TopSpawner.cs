@@ -14,6 +14,12 @@ public sealed class TopSpawner : Behaviour
     public static TopSpawner? spawn => GameContext.Current.Find<TopSpawner>();
 
     public TopObj?[,] TopObjArray = new TopObj?[0, 0];
+
+    /// <summary>
+    /// No top has been placed since the grid was made, so every cell of it is empty: the scans over all tops that
+    /// the rules tick runs may stop at once. Every top comes from <see cref="Create"/>.
+    /// </summary>
+    public bool NonePlaced { get; private set; } = true;
     public Node TopParent = null!;
     public Node? ObjTmp;
     internal Board board = null!;
@@ -33,6 +39,7 @@ public sealed class TopSpawner : Behaviour
     public void TopInit()
     {
         TopObjArray = new TopObj?[board.Height, board.Width];
+        NonePlaced = true;
         for (var row = 0; row < board.Height; row++)
         {
             for (var col = 0; col < board.Width; col++)
@@ -67,6 +74,7 @@ public sealed class TopSpawner : Behaviour
         var obj = node.AddComponent<TopObj>();
         obj.Build(board);
         TopObjArray[row, col] = obj;
+        NonePlaced = false;
         obj.InitTopObj(row, col, key);
         return obj;
     }
@@ -78,6 +86,10 @@ public sealed class TopSpawner : Behaviour
     /// <summary>The end of a removal pass: covers and walls may be hit again.</summary>
     public void ClearPassFlags()
     {
+        if (NonePlaced)
+        {
+            return;
+        }
         foreach (var obj in TopObjArray)
         {
             if (obj != null)

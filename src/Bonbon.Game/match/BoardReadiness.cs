@@ -47,6 +47,10 @@ public sealed class BoardReadiness
 
     private bool TopsBusy()
     {
+        if (Board.Tops.NonePlaced)
+        {
+            return false;
+        }
         foreach (var t in Board.Tops.TopObjArray)
         {
             if (t != null && (t.isJump || t.LockTop || t.isDrop))
@@ -63,7 +67,7 @@ public sealed class BoardReadiness
         foreach (var p in Board.Candies.CandyObjArray)
         {
             if (p != null && (p.candy.State != CandyState.NONE || p.candy.isRemoveMove || !p.candy.isCanTouchMove
-                              || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking))
+                              || p.Shaking))
             {
                 return false;
             }

@@ -200,13 +200,14 @@ public sealed partial class DropController : Behaviour
 
     private bool AnyHole()
     {
-        // Row by row: the grids are stored that way, and most ticks scan a full board to the end.
+        // Row by row, as the grids are stored, from the top, where the refill leaves its holes. A piece on the
+        // cell is the common answer and rules the cell out before its cell is read.
         var (cells, grid, height, width) = (board.Grib.CellObjArray, Grid, board.Height, board.Width);
-        for (var r = 0; r < height; r++)
+        for (var r = height - 1; r >= 0; r--)
         {
             for (var c = 0; c < width; c++)
             {
-                if (cells[r, c] != null && grid[r, c] == null)
+                if (grid[r, c] == null && cells[r, c] != null)
                 {
                     return true;
                 }
@@ -222,9 +223,9 @@ public sealed partial class DropController : Behaviour
             return false;
         }
         var (cells, grid, height) = (board.Grib.CellObjArray, Grid, board.Height);
-        for (var r = 0; r < height; r++)
+        for (var r = height - 1; r >= 0; r--)
         {
-            if (cells[r, col] != null && grid[r, col] == null)
+            if (grid[r, col] == null && cells[r, col] != null)
             {
                 return true;
             }
@@ -300,7 +301,7 @@ public sealed partial class DropController : Behaviour
                 if (p == null || p.candy.State != CandyState.NONE || !board.Tables.ObjCanMoveDown(p.candy.Key)
                     || TopAt(r, c)?.top is not { Key: "I" } entrance || entrance.Index != pair
                     || (p.candy.iDoorMove == move && p.candy.sDoorPair == pair)
-                    || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking)
+                    || p.Shaking)
                 {
                     continue;
                 }
@@ -343,6 +344,10 @@ public sealed partial class DropController : Behaviour
     /// <summary>In every column, diagonal filling below the lowest top that stops the fall.</summary>
     private void DropUnderBlockedTops()
     {
+        if (board.Tops.NonePlaced)
+        {
+            return;
+        }
         var (tops, height) = (board.Tops.TopObjArray, board.Height);
         for (var col = 0; col < board.Width; col++)
         {
@@ -449,7 +454,7 @@ public sealed partial class DropController : Behaviour
         {
             return false;
         }
-        if (Grid[row, col] is { } p && (p.candy.State != CandyState.NONE || p.candyObjAnim.IsHighShaking
+        if (Grid[row, col] is { } p && (p.candy.State != CandyState.NONE || p.highShaking
                                         || !board.Tables.ObjCanMoveDown(p.candy.Key)))
         {
             return false;
@@ -470,15 +475,13 @@ public sealed partial class DropController : Behaviour
             {
                 return false;
             }
-            if (isCheckMove && (p.candy.State != CandyState.NONE || Shakes(p)))
+            if (isCheckMove && (p.candy.State != CandyState.NONE || p.Shaking))
             {
                 return false;
             }
         }
         return true;
     }
-
-    private static bool Shakes(CandyObj p) => p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking;
 
     /// <summary>Turn end, first half: once nothing moves, one more fill, then the belts may go.</summary>
     public IEnumerator IEcheckUserMove()
@@ -491,7 +494,7 @@ public sealed partial class DropController : Behaviour
             foreach (var p in Grid)
             {
                 if (p != null && (p.candy.State is CandyState.MOVE or CandyState.MOVING or CandyState.REMOVE or CandyState.REMOVING
-                        or CandyState.REMOVEEND or CandyState.WAIT || Shakes(p)))
+                        or CandyState.REMOVEEND or CandyState.WAIT || p.Shaking))
                 {
                     busy = true;
                     break;

@@ -20,13 +20,17 @@ public static class PieceLines
         return list;
     }
 
-    /// <summary>Counts the pieces that extend the line, adding them to list when one is given.</summary>
-    private static int ScanInto(CandyObj piece, List<CandyObj>? list, Vector2 pos, int type, int dRow, int dCol)
+    /// <summary>
+    /// Counts the pieces that extend the line, up to limit, adding them to list when one is given.
+    /// </summary>
+    private static int ScanInto(CandyObj piece, List<CandyObj>? list, Vector2 pos, int type, int dRow, int dCol, int limit = int.MaxValue)
     {
         // The match pass scans four ways from every member of a group; the grids are read once per scan.
         var board = piece.board;
         var (height, width) = (board.Height, board.Width);
-        var (grid, cells, tops) = (board.Candies.CandyObjArray, board.Grib.CellObjArray, board.Tops.TopObjArray);
+        var (grid, cells) = (board.Candies.CandyObjArray, board.Grib.CellObjArray);
+        // A board that never had a top has no cover to stop a line.
+        var tops = board.Tops.NonePlaced ? null : board.Tops.TopObjArray;
         var (row, col) = BoardConst.RowCol(pos);
         if (Inside(row, col, height, width) && Blocked(tops, row, col))
         {
@@ -34,7 +38,7 @@ public static class PieceLines
         }
         var count = 0;
         var (ownRow, ownCol) = piece.RowCol;
-        for (int r = row + dRow, c = col + dCol; Inside(r, c, height, width); r += dRow, c += dCol)
+        for (int r = row + dRow, c = col + dCol; count < limit && Inside(r, c, height, width); r += dRow, c += dCol)
         {
             if ((dCol != 0 && c == ownCol) || (dRow != 0 && r == ownRow))
             {
@@ -53,15 +57,21 @@ public static class PieceLines
 
     private static bool Inside(int row, int col, int height, int width) => (uint)row < (uint)height && (uint)col < (uint)width;
 
-    private static bool Blocked(TopObj?[,] tops, int row, int col) => tops[row, col] is { } top && IsLineBlocker(top.top.Key);
+    private static bool Blocked(TopObj?[,]? tops, int row, int col) => tops?[row, col] is { } top && IsLineBlocker(top.top.Key);
 
     /// <summary>
     /// True when pos has two pieces of the type beside it in its row or in its column, the least a line needs;
     /// the match pass rules most groups out with it before building their lines.
     /// </summary>
     public static bool LinesUp(this CandyObj piece, Vector2 pos, int type) =>
-        ScanInto(piece, null, pos, type, 0, -1) + ScanInto(piece, null, pos, type, 0, 1) >= 2
-        || ScanInto(piece, null, pos, type, -1, 0) + ScanInto(piece, null, pos, type, 1, 0) >= 2;
+        TwoBeside(piece, pos, type, 0, 1) || TwoBeside(piece, pos, type, 1, 0);
+
+    // Two pieces are all the test needs, so each side's scan stops once the two are found.
+    private static bool TwoBeside(CandyObj piece, Vector2 pos, int type, int dRow, int dCol)
+    {
+        var before = ScanInto(piece, null, pos, type, -dRow, -dCol, 2);
+        return before == 2 || before + ScanInto(piece, null, pos, type, dRow, dCol, 2 - before) >= 2;
+    }
 
     public static List<CandyObj> GetLeft(this CandyObj piece, Vector2 pos, int type) => Scan(piece, pos, type, 0, -1);
 

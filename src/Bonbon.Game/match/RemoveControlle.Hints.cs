@@ -24,7 +24,7 @@ public sealed partial class RemoveControlle
 
     private bool TopsMoving()
     {
-        foreach (var t in board.Tops.TopObjArray)
+        foreach (var t in board.Tops.NonePlaced ? NoTops : board.Tops.TopObjArray)
         {
             if (t != null && (t.isJump || t.isRemove))
             {
@@ -52,16 +52,18 @@ public sealed partial class RemoveControlle
         using (SearchScope())
         {
             s = CheckStalemateTipSkillToSkill_Precedence() ?? CheckSkillForCai();
+            Dictionary<Vector2, OrientationType>? anyMove = null;
             if (s == null)
             {
-                var m = CheckStalemate(false, false, false);
-                stuck = m == null || m.Count == 1;
+                anyMove = CheckStalemate(false, false, false);
+                stuck = anyMove == null || anyMove.Count == 1;
             }
+            // The hint's last resort is the plain search the stuck test just ran on the same board.
             if (!stuck && !bshuffle)
             {
                 s ??= CheckStalemateTipReleaseSkill_Precedence() ?? CheckStalemateTipCreateSkill_Precedence()
                     ?? CheckStalemate(true, false, false) ?? CheckStalemate(false, false, true)
-                    ?? CheckStalemate(false, true, false) ?? CheckStalemate(false, false, false);
+                    ?? CheckStalemate(false, true, false) ?? anyMove;
             }
         }
         if (stuck)
@@ -215,15 +217,15 @@ public sealed partial class RemoveControlle
     private void Rate(int r, int c, (int r, int c) second, (int dr, int dc, OrientationType d)[] candidates,
         ref Dictionary<Vector2, OrientationType>? best, ref int bestWeight)
     {
-        var t = GetCandyType(r, c);
-        if (t != GetCandyType(second.r, second.c))
+        var t = Colour(r, c);
+        if (t == NoMatch || t != Colour(second.r, second.c))
         {
             return;
         }
         foreach (var (dr, dc, d) in candidates)
         {
             int cr = r + dr, cc = c + dc;
-            if (GetCandyType(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
+            if (Colour(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
             {
                 continue;
             }
@@ -255,14 +257,14 @@ public sealed partial class RemoveControlle
         {
             for (var r = 0; r < board.Height; r++)
             {
-                var t = GetCandyType(r, c);
-                if (t == Covered)
+                var t = Colour(r, c);
+                if (t is NoMatch or Covered)
                 {
                     continue;
                 }
-                if ((t == GetCandyType(r, c + 1) && t == GetCandyType(r, c + 2))
-                    || (t == GetCandyType(r + 1, c) && t == GetCandyType(r + 2, c))
-                    || (t == GetCandyType(r + 1, c) && t == GetCandyType(r, c + 1)))
+                if ((t == Colour(r, c + 1) && t == Colour(r, c + 2))
+                    || (t == Colour(r + 1, c) && t == Colour(r + 2, c))
+                    || (t == Colour(r + 1, c) && t == Colour(r, c + 1)))
                 {
                     return true;
                 }

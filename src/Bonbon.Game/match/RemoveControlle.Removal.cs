@@ -65,7 +65,7 @@ public sealed partial class RemoveControlle
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsBusy(CandyObj p, bool wolf) =>
         wolf || p.candy.State is CandyState.MOVE or CandyState.MOVING or CandyState.REMOVING or CandyState.WAIT or CandyState.WAITREMOVE
-        || p.candyObjAnim.IsHighShaking || p.candyObjAnim.IsFouronShaking;
+        || p.Shaking;
 
     public void CheckRemove() => _CheckRemove();
 
@@ -80,7 +80,7 @@ public sealed partial class RemoveControlle
         }
         // A jumping or locking top holds the board; nothing below touches the tops before that is asked.
         var held = false;
-        foreach (var t in board.Tops.TopObjArray)
+        foreach (var t in board.Tops.NonePlaced ? NoTops : board.Tops.TopObjArray)
         {
             if (t != null && (t.isJump || t.LockTop))
             {
@@ -90,17 +90,19 @@ public sealed partial class RemoveControlle
         }
         var idle = true;
         var wolf = WolfRunning;
-        var lines = BeginLineRead();
+        var (line, member, tops, cells) = BeginLineRead();
+        var seen = LineSeen.Nothing;
         // The line read shares the walk when the grid is the board's size; a grid of another size reads on its own.
         var readHere = !held && grid.GetLength(0) == board.Height && grid.GetLength(1) == board.Width;
-        // One walk in scan order: hiding a tip moves no piece, and neither it nor the check flags touch what the
-        // line read reads.
+        // One walk in the grid's own order: hiding a tip moves no piece, and neither it nor the check flags touch
+        // what the line read reads, so no order matters.
         var (rows, cols) = (grid.GetLength(0), grid.GetLength(1));
-        for (var c = 0; c < cols; c++)
+        var pieces = FlatGrid.Cells(grid);
+        for (int r = 0, i = 0; r < rows; r++)
         {
-            for (var r = 0; r < rows; r++)
+            for (var c = 0; c < cols; c++, i++)
             {
-                var p = grid[r, c];
+                var p = pieces[i];
                 if (p != null)
                 {
                     if (IsBusy(p, wolf))
@@ -109,14 +111,15 @@ public sealed partial class RemoveControlle
                         p.NowHideTips();
                         idle = false;
                     }
-                    if (!held)
+                    // Most flags are clear already; writing only the set ones leaves the other pieces' lines clean.
+                    if (!held && p.candy.isCheck)
                     {
                         p.candy.isCheck = false;
                     }
                 }
                 if (readHere)
                 {
-                    ReadLineCell(ref lines, r, c, p);
+                    seen |= ReadLineCell(line, member, tops, cells, i, r, c, p);
                 }
             }
         }
@@ -131,11 +134,10 @@ public sealed partial class RemoveControlle
         var touched = true;
         if (!isChange)
         {
-            removed = Check(readHere ? EndLineRead(lines) : AnyReadyLine(), out var quiet);
+            removed = Check(readHere ? EndLineRead(seen) : AnyReadyLine(), out var quiet);
             touched = !quiet;
         }
-        var tops = board.Tops.TopObjArray;
-        var (height, width) = (board.Height, board.Width);
+        var (height, width) = board.Tops.NonePlaced ? (0, 0) : (board.Height, board.Width);
         for (var c = 0; c < width; c++)
         {
             for (var r = 0; r < height; r++)
@@ -161,18 +163,21 @@ public sealed partial class RemoveControlle
         {
             CheckCheckStalemateGoIEnumerator = 0;
         }
-        foreach (var p in Grid)
+        foreach (var p in FlatGrid.Cells(Grid))
         {
-            if (p != null)
+            if (p != null && p.candy.isProtect)
             {
                 p.candy.isProtect = false;
             }
         }
     }
 
+    /// <summary>Stands for the tops grid of a board that has none, so the scans over it end at once.</summary>
+    private static readonly TopObj?[,] NoTops = new TopObj?[0, 0];
+
     private bool AnyTopLeaving()
     {
-        foreach (var t in board.Tops.TopObjArray)
+        foreach (var t in board.Tops.NonePlaced ? NoTops : board.Tops.TopObjArray)
         {
             if (t != null && (t.jumplock || t.isRemove))
             {
@@ -186,7 +191,7 @@ public sealed partial class RemoveControlle
     public bool AnyBusy()
     {
         var wolf = WolfRunning;
-        foreach (var p in Grid)
+        foreach (var p in FlatGrid.Cells(Grid))
         {
             if (p != null && IsBusy(p, wolf))
             {
@@ -257,7 +262,14 @@ public sealed partial class RemoveControlle
     }
 
     /// <summary>A pass that removed something steps the combo and plays it.</summary>
-    public void playRemove(bool removed) => SoundController.Sound.playRemove(removed);
+    public void playRemove(bool removed)
+    {
+        // Most passes remove nothing and have nothing to play; the player is looked up only for one that does.
+        if (removed)
+        {
+            SoundController.Sound.playRemove(true);
+        }
+    }
 
     /// <summary>The removal pass seeded by a swapped piece; it does not step the combo.</summary>
     public void CheckObj(CandyObj piece)
@@ -292,6 +304,12 @@ public sealed partial class RemoveControlle
     private bool nothingToTake;
 
     /// <summary>
+    /// The colour arrays hold the read of a board of this width on which the ready-line test found no line; a
+    /// later read that leaves every entry as it was has the same answer. Zero when they hold no such read.
+    /// </summary>
+    private int quietLinesWidth;
+
+    /// <summary>
     /// Whether some idle piece has two of its colour beside it in its row or its column. Every match group
     /// needs such a member, so without one the seed pass marks nothing; the flags it would have left are
     /// reset before they are read again.
@@ -299,90 +317,109 @@ public sealed partial class RemoveControlle
     internal bool AnyReadyLine()
     {
         var (height, width, grid) = (board.Height, board.Width, Grid);
-        var lines = BeginLineRead();
+        var (line, member, tops, cells) = BeginLineRead();
+        var seen = LineSeen.Nothing;
         for (var r = 0; r < height; r++)
         {
             for (var c = 0; c < width; c++)
             {
-                ReadLineCell(ref lines, r, c, grid[r, c]);
+                seen |= ReadLineCell(line, member, tops, cells, r * width + c, r, c, grid[r, c]);
             }
         }
-        return EndLineRead(lines);
+        return EndLineRead(seen);
     }
 
-    /// <summary>What the line read has seen so far, with the grids it reads; cells may come in any order.</summary>
-    private struct LineRead
+    /// <summary>What the line read saw besides the colours.</summary>
+    [Flags]
+    private enum LineSeen
     {
-        public bool Quiet;
-        public bool Misplaced;
-        public int Width;
-        public int[] Line;
-        public int[] Member;
-        public TopObj?[,] Tops;
-        public CellObj?[,] Cells;
+        Nothing = 0,
+
+        /// <summary>A piece marked to leave or change, or a cake.</summary>
+        Taking = 1,
+
+        /// <summary>An idle piece that does not stand where the grid holds it.</summary>
+        Misplaced = 2,
+
+        /// <summary>A cell's colours differ from those the arrays held.</summary>
+        Changed = 4,
     }
 
-    private LineRead BeginLineRead()
+    /// <summary>The per-cell colour arrays, sized to the board, and the grids the line read reads; cells may come in any order.</summary>
+    private (int[] line, int[] member, TopObj?[,] tops, CellObj?[,] cells) BeginLineRead()
     {
         var cells = board.Height * board.Width;
         if (lineColour.Length != cells)
         {
             (lineColour, memberColour) = (new int[cells], new int[cells]);
+            quietLinesWidth = 0;
         }
-        return new LineRead
-        {
-            Quiet = true, Width = board.Width, Line = lineColour, Member = memberColour,
-            Tops = board.Tops.TopObjArray, Cells = board.Grib.CellObjArray,
-        };
+        return (lineColour, memberColour, board.Tops.TopObjArray, board.Grib.CellObjArray);
     }
 
+    // The arrays come in as arguments so the walks keep them in registers.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void ReadLineCell(ref LineRead read, int r, int c, CandyObj? p)
+    private static LineSeen ReadLineCell(int[] line, int[] member, TopObj?[,] tops, CellObj?[,] cells, int i, int r, int c, CandyObj? p)
     {
-        var i = r * read.Width + c;
-        (read.Line[i], read.Member[i]) = (NoLine, NoLine);
-        if (p == null)
+        var (lineHere, memberHere, seen) = (NoLine, NoLine, LineSeen.Nothing);
+        if (p != null)
         {
-            return;
+            var candy = p.candy;
+            var state = candy.State;
+            if (state is CandyState.REMOVE or CandyState.CHANGE || candy.Key == "DG")
+            {
+                seen = LineSeen.Taking;
+            }
+            var idle = state == CandyState.NONE;
+            if (idle && !StandsAt(candy, r, c))
+            {
+                // A piece that does not stand where the grid holds it is beyond this shortcut.
+                seen |= LineSeen.Misplaced;
+            }
+            if (tops[r, c] is not { } top || !PieceLines.IsLineBlocker(top.top.Key))
+            {
+                var colour = candy.CandyType;
+                if (cells[r, c] != null && p.Removable)
+                {
+                    lineHere = colour;
+                }
+                if (idle)
+                {
+                    memberHere = colour;
+                }
+            }
         }
-        var state = p.candy.State;
-        read.Quiet &= state is not (CandyState.REMOVE or CandyState.CHANGE) && p.candy.Key != "DG";
-        var idle = state == CandyState.NONE;
-        if (idle && !StandsAt(p, r, c))
+        if (line[i] != lineHere || member[i] != memberHere)
         {
-            // A piece that does not stand where the grid holds it is beyond this shortcut.
-            read.Misplaced = true;
+            (line[i], member[i]) = (lineHere, memberHere);
+            seen |= LineSeen.Changed;
         }
-        if (read.Tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key))
-        {
-            return;
-        }
-        var colour = p.candy.CandyType;
-        if (read.Cells[r, c] != null && p.Removable)
-        {
-            read.Line[i] = colour;
-        }
-        if (idle)
-        {
-            read.Member[i] = colour;
-        }
+        return seen;
     }
 
     // Pieces at rest stand on whole cells; comparing the floats first spares the two conversions of RowCol.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool StandsAt(CandyObj p, int r, int c)
+    private static bool StandsAt(Candy candy, int r, int c)
     {
-        var at = p.candy.Position;
-        return (at.X == r && at.Y == c) || p.RowCol == (r, c);
+        var at = candy.Position;
+        return (at.X == r && at.Y == c) || BoardConst.RowCol(at) == (r, c);
     }
 
-    private bool EndLineRead(LineRead read)
+    private bool EndLineRead(LineSeen seen)
     {
-        if (read.Misplaced)
+        if ((seen & LineSeen.Misplaced) != 0)
         {
+            quietLinesWidth = 0;
             return true;
         }
         var (height, width, line, member) = (board.Height, board.Width, lineColour, memberColour);
+        // Most ticks see the board as the last one did.
+        if (quietLinesWidth == width && (seen & LineSeen.Changed) == 0)
+        {
+            nothingToTake = (seen & LineSeen.Taking) == 0;
+            return false;
+        }
+        quietLinesWidth = 0;
         for (int r = 0, i = 0; r < height; r++)
         {
             for (var c = 0; c < width; c++, i++)
@@ -392,17 +429,23 @@ public sealed partial class RemoveControlle
                 {
                     continue;
                 }
-                var left = c > 0 && line[i - 1] == t ? (c > 1 && line[i - 2] == t ? 2 : 1) : 0;
-                var right = c + 1 < width && line[i + 1] == t ? (c + 2 < width && line[i + 2] == t ? 2 : 1) : 0;
-                var down = r > 0 && line[i - width] == t ? (r > 1 && line[i - 2 * width] == t ? 2 : 1) : 0;
-                var up = r + 1 < height && line[i + width] == t ? (r + 2 < height && line[i + 2 * width] == t ? 2 : 1) : 0;
-                if (left + right >= 2 || down + up >= 2)
+                // Two of the colour on one side, or one on each side, in the row or in the column.
+                var left = c > 0 && line[i - 1] == t;
+                var right = c + 1 < width && line[i + 1] == t;
+                if ((left && (right || (c > 1 && line[i - 2] == t))) || (right && c + 2 < width && line[i + 2] == t))
+                {
+                    return true;
+                }
+                var down = r > 0 && line[i - width] == t;
+                var up = r + 1 < height && line[i + width] == t;
+                if ((down && (up || (r > 1 && line[i - 2 * width] == t))) || (up && r + 2 < height && line[i + 2 * width] == t))
                 {
                     return true;
                 }
             }
         }
-        nothingToTake = read.Quiet;
+        nothingToTake = (seen & LineSeen.Taking) == 0;
+        quietLinesWidth = width;
         return false;
     }
 
@@ -410,12 +453,16 @@ public sealed partial class RemoveControlle
 
     private bool UnderLineBlocker(CandyObj p)
     {
+        if (board.Tops.NonePlaced)
+        {
+            return false;
+        }
         var (r, c) = p.RowCol;
         return PieceLines.IsLineBlocker(board.Tops.At(r, c)?.top.Key);
     }
 
-    /// <summary>What a group's growth reads for every neighbour, looked up once per group.</summary>
-    private readonly struct GrowthView(CandyObj?[,] grid, TopObj?[,] tops, int height, int width, int colour)
+    /// <summary>What a group's growth reads for every neighbour, looked up once per group; no tops grid on a board without tops.</summary>
+    private readonly struct GrowthView(CandyObj?[,] grid, TopObj?[,]? tops, int height, int width, int colour)
     {
         public bool OnBoard(int r, int c) => (uint)r < (uint)height && (uint)c < (uint)width;
 
@@ -425,6 +472,10 @@ public sealed partial class RemoveControlle
 
         public bool UnderLineBlocker(CandyObj p)
         {
+            if (tops == null)
+            {
+                return false;
+            }
             var (r, c) = p.RowCol;
             return OnBoard(r, c) && tops[r, c] is { } top && PieceLines.IsLineBlocker(top.top.Key);
         }
@@ -446,7 +497,7 @@ public sealed partial class RemoveControlle
         group.Add(seed);
         s.isCheck = true;
         // Every member joined with the colour of the one it grew from, so all have the seed's colour.
-        var view = new GrowthView(Grid, board.Tops.TopObjArray, board.Height, board.Width, s.CandyType);
+        var view = new GrowthView(Grid, board.Tops.NonePlaced ? null : board.Tops.TopObjArray, board.Height, board.Width, s.CandyType);
         for (var i = 0; i < group.Count; i++)
         {
             var (row, col) = group[i].RowCol;
@@ -737,6 +788,11 @@ public sealed partial class RemoveControlle
 
     private void SpreadJelly()
     {
+        // Without a jelly or a jelly machine nothing below grows, spreads or draws.
+        if (!board.Candies.AnyPiece(p => p.candy.Key is CandyObj.JellyKey or CandyObj.Jelly2Key or "GDFSQ"))
+        {
+            return;
+        }
         var pieces = ScanOrder().Where(p => !UnderLock(p)).ToList();
         CandyObj? grower = null;
         var longest = 0;

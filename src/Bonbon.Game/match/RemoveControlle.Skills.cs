@@ -153,17 +153,22 @@ public sealed partial class RemoveControlle
     /// <summary>The suggestion when the piece at (r, c) may go that way and every pattern cell has its colour.</summary>
     private Dictionary<Vector2, OrientationType>? Pattern(int r, int c, OrientationType d, params ReadOnlySpan<(int r, int c)> cells)
     {
-        if (CheckOrientationMove(r, c, d))
+        // Colours rule out most patterns at their first cell; the move test is the dearer read.
+        var t = Colour(r, c);
+        if (t == NoMatch)
         {
             return null;
         }
-        var t = GetCandyType(r, c);
         foreach (var (pr, pc) in cells)
         {
-            if (GetCandyType(pr, pc) != t)
+            if (Colour(pr, pc) != t)
             {
                 return null;
             }
+        }
+        if (CheckOrientationMove(r, c, d))
+        {
+            return null;
         }
         var result = new Dictionary<Vector2, OrientationType> { [BoardConst.Cell(r, c)] = d };
         foreach (var (pr, pc) in cells)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bonbon.Engine.Nodes;
 using Bonbon.Game.board;
 
@@ -70,17 +71,22 @@ public sealed partial class RemoveControlle : Behaviour
 
     public int GetCandyType(int row, int col)
     {
-        int t;
-        if (!Memoised(row, col))
-        {
-            t = CellType(row, col);
-        }
-        else if (!memo.TryType(row, col, out t))
-        {
-            t = memo.KeepType(row, col, CellType(row, col));
-        }
+        var t = Colour(row, col);
         return t == MoveSearchMemo.Pseudo ? NextPseudo() : t;
     }
+
+    /// <summary>
+    /// The colour value with a cell that cannot match read as <see cref="MoveSearchMemo.Pseudo"/>. The searches
+    /// never pair that value, which answers as the fresh pseudo-colour would, and a search can stop at it at once.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Colour(int row, int col) => memo.TryKnownType(row, col, out var t) ? t : FirstColour(row, col);
+
+    // Searches read each cell's colour many times; only the first read of a cell gets here.
+    private int FirstColour(int row, int col) =>
+        Memoised(row, col) ? memo.KeepType(row, col, CellType(row, col)) : CellType(row, col);
+
+    private const int NoMatch = MoveSearchMemo.Pseudo;
 
     private int CellType(int row, int col)
     {
@@ -243,6 +249,11 @@ public sealed partial class RemoveControlle : Behaviour
         {
             return new Dictionary<Vector2, OrientationType> { [BoardConst.Cell(0, 0)] = OrientationType.NONE };
         }
+        if (isLock && board.Tops.NonePlaced)
+        {
+            // No cover locks a piece on a board that never had a top.
+            return null;
+        }
         for (var c = 0; c < board.Width; c++)
         {
             for (var r = 0; r < board.Height; r++)
@@ -267,8 +278,8 @@ public sealed partial class RemoveControlle : Behaviour
     private Dictionary<Vector2, OrientationType>? TryPattern(int r, int c, (int r, int c) second,
         (int dr, int dc, OrientationType d)[] candidates, bool isLock, bool isTask, bool bBarrier)
     {
-        var t = GetCandyType(r, c);
-        if (t != GetCandyType(second.r, second.c) || t == Covered)
+        var t = Colour(r, c);
+        if (t is NoMatch or Covered || t != Colour(second.r, second.c))
         {
             return null;
         }
@@ -280,7 +291,7 @@ public sealed partial class RemoveControlle : Behaviour
         foreach (var (dr, dc, d) in candidates)
         {
             int cr = r + dr, cc = c + dc;
-            if (GetCandyType(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
+            if (Colour(cr, cc) != t || isLockMove(cr, cc) || CheckOrientationMove(cr, cc, d))
             {
                 continue;
             }

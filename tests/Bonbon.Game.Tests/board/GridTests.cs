@@ -10,6 +10,22 @@ public sealed class GridTests
         board.Grib.Corners.Where(c => c.Cell == new Vector2(row, col)).Select(c => (c.Type, c.Direction, c.AB)).ToList();
 
     [Fact]
+    public void A_flat_grid_holds_each_cell_at_its_row_times_the_width_plus_its_column()
+    {
+        var grid = new string[2, 3];
+        for (var r = 0; r < 2; r++)
+        {
+            for (var c = 0; c < 3; c++)
+            {
+                grid[r, c] = $"{r},{c}";
+            }
+        }
+        var flat = FlatGrid.Cells(grid);
+        Assert.Equal(6, flat.Length);
+        Assert.Equal(["0,0", "0,1", "0,2", "1,0", "1,1", "1,2"], flat.ToArray());
+    }
+
+    [Fact]
     public void A_single_cell_gets_four_outer_corners_and_nothing_else()
     {
         var (_, board) = new TinyLevel(1, 1).BuildGrid();

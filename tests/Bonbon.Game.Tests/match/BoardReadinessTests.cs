@@ -34,6 +34,18 @@ public sealed class BoardReadinessTests
         Assert.Empty(readiness.WhyClosed());
     }
 
+    [Fact]
+    public void A_top_placed_during_play_on_a_board_without_tops_holds_the_board_while_it_jumps()
+    {
+        var m = Placed();
+        Assert.True(m.Settle());
+        Assert.True(m.Board.Tops.NonePlaced);
+        m.Board.Tops.NewTop(0, 0, "X1")!.isJump = true;
+        m.Host.RunFrames(6);
+        Assert.False(m.Logic.Readiness.IsSettled);
+        Assert.True(m.Logic.Readiness.InputClosed);
+    }
+
     [Theory]
     [InlineData("tool", "a booster tool is in use (bSkillIng)")]
     [InlineData("boss", "a boss attack holds the input")]

@@ -40,6 +40,19 @@ public sealed class ReadyLineTests
         Assert.InRange(withLine, 5, 55);
     }
 
+    [Fact]
+    public void A_read_after_a_quiet_one_sees_the_line_a_piece_turned_in_place_makes()
+    {
+        var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, "B C A", "C A B", "A A C");
+        var (remove, grid) = (m.Board.Remove, m.Board.Candies.CandyObjArray);
+        var r = Enumerable.Range(0, 3).Single(r => grid[r, 0]!.candy.CandyType == grid[r, 1]!.candy.CandyType);
+        Assert.False(remove.AnyReadyLine());
+        Assert.False(remove.AnyReadyLine());
+        var (last, first) = (grid[r, 2]!.candy, grid[r, 0]!.candy);
+        (last.Key, last.CandyType) = (first.Key, first.CandyType);
+        Assert.True(remove.AnyReadyLine());
+    }
+
     [Theory]
     [InlineData(CandyState.REMOVE, "A")]
     [InlineData(CandyState.NONE, "DG")]
