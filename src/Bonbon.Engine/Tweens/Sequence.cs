@@ -10,6 +10,8 @@ public sealed class Sequence : Tween
     private float lastStart;
     private float played;
     private int nextCallback;
+    // Where the next callback stands, so that a sequence waiting for it reads no list each frame.
+    private float nextCallbackAt = float.PositiveInfinity;
 
     public Sequence()
     {
@@ -51,6 +53,10 @@ public sealed class Sequence : Tween
     public Sequence AppendCallback(Action action)
     {
         (callbacks ??= new()).Add((length, action));
+        if (nextCallback == callbacks.Count - 1)
+        {
+            nextCallbackAt = length;
+        }
         return this;
     }
 
@@ -92,9 +98,11 @@ public sealed class Sequence : Tween
                 }
             }
         }
-        while (callbacks != null && nextCallback < callbacks.Count && callbacks[nextCallback].at <= t + 1e-6f)
+        while (nextCallbackAt <= t + 1e-6f && callbacks != null && nextCallback < callbacks.Count)
         {
-            callbacks[nextCallback++].action();
+            var action = callbacks[nextCallback++].action;
+            nextCallbackAt = nextCallback < callbacks.Count ? callbacks[nextCallback].at : float.PositiveInfinity;
+            action();
         }
         played = t;
     }
@@ -113,6 +121,7 @@ public sealed class Sequence : Tween
     {
         played = 0;
         nextCallback = 0;
+        nextCallbackAt = callbacks is { Count: > 0 } ? callbacks[0].at : float.PositiveInfinity;
         if (items == null)
         {
             return;
