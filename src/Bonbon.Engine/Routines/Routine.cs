@@ -25,12 +25,15 @@ public sealed class Routine
     // An owner gone before the routine began is noticed only by the frame, so such a routine never sleeps.
     internal readonly bool OwnerGoneAtStart;
 
-    internal Routine(IEnumerator body, object? owner, long order)
+    private readonly RoutineRunner runner;
+
+    internal Routine(IEnumerator body, object? owner, long order, RoutineRunner runner)
     {
         top = body;
         Owner = owner;
         Order = order;
         OwnerGoneAtStart = RoutineRunner.IsGone(owner);
+        this.runner = runner;
     }
 
     internal IEnumerator? Top => top;
@@ -50,7 +53,12 @@ public sealed class Routine
         IsDone = true;
         top = null;
         below?.Clear();
+        runner.ListsChanged = true;
     }
 
-    internal void Finish() => IsDone = true;
+    internal void Finish()
+    {
+        IsDone = true;
+        runner.ListsChanged = true;
+    }
 }

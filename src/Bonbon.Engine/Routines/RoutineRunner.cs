@@ -18,6 +18,9 @@ public sealed class RoutineRunner
     private long started;
     private bool endOfFramePhase;
 
+    /// <summary>Set when a routine ends or falls asleep; until then the frame has nothing to tidy away.</summary>
+    internal bool ListsChanged;
+
     internal RoutineRunner(World world) => this.world = world;
 
     public int Count => routines.Count;
@@ -25,7 +28,7 @@ public sealed class RoutineRunner
     /// <summary>Runs the routine up to its first wait at once, then on later frames.</summary>
     public Routine Start(IEnumerator body, object? owner = null)
     {
-        var routine = new Routine(body, owner, started++);
+        var routine = new Routine(body, owner, started++, this);
         routines.Add(routine);
         listed.Add(routine);
         routine.Listed = true;
@@ -68,6 +71,11 @@ public sealed class RoutineRunner
         endOfFramePhase = true;
         Step(atEndOfFrame: true);
         endOfFramePhase = false;
+        if (!ListsChanged)
+        {
+            return;
+        }
+        ListsChanged = false;
         routines.RemoveAll(r => r.IsDone);
         listed.RemoveAll(static r =>
         {
@@ -231,6 +239,7 @@ public sealed class RoutineRunner
                     if (!r.OwnerGoneAtStart && !double.IsNaN(r.ResumeAt))
                     {
                         r.Asleep = true;
+                        ListsChanged = true;
                         sleeping.Enqueue(r, r.ResumeAt);
                     }
                     return;
