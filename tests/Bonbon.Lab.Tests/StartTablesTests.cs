@@ -94,6 +94,18 @@ public sealed class StartTablesTests : IDisposable
         Assert.Equal($"Table \"Data/GameSub\" is corrupt: row key \"{key}\" is repeated.", e.Message);
     }
 
+    [Fact]
+    public void Each_start_has_the_move_timings_of_its_own_content_folder()
+    {
+        LevelSession.Start(new LevelChoice(1, null, null), 3);
+        Assert.Equal(8f, DataManager.Instance.MoveConfig.fspeed1);
+        content.Put(new FuzzInput(0, 1, "Config", "", "{ \"MoveToConfig\": { \"fdelay1\": 0.05, \"fdelay2\": 0.1, \"fspeed1\": 9, \"fspeed2\": 12 } }"));
+        LevelSession.Start(new LevelChoice(1, null, null), 3, content.Root);
+        Assert.Equal(9f, DataManager.Instance.MoveConfig.fspeed1);
+        LevelSession.Start(new LevelChoice(1, null, null), 3);
+        Assert.Equal(8f, DataManager.Instance.MoveConfig.fspeed1);
+    }
+
     [Theory]
     [InlineData("{ \"MoveToConfig\": ", "not valid JSON")]
     [InlineData("{ \"Move\": {} }", "\"MoveToConfig\"")]

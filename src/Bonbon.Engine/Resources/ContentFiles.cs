@@ -19,9 +19,23 @@ internal static class ContentFiles
 
     private static readonly ConcurrentDictionary<string, int> Figures = new(StringComparer.Ordinal);
 
+    private static readonly ConcurrentDictionary<string, ConcurrentDictionary<string, string?>> TextsByName = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The texts of a content folder by the name a game asks for, extension left off: every game of the process
+    /// loads the same tables and level files, and finding a name's file is most of the cost of a cached read.
+    /// </summary>
+    public static ConcurrentDictionary<string, string?> TextsIn(string root) =>
+        TextsByName.GetOrAdd(root, _ => new ConcurrentDictionary<string, string?>(StringComparer.Ordinal));
+
     public static void ForgetText(string file)
     {
         Texts.TryRemove(file, out _);
+        // A name may have led to that file.
+        foreach (var names in TextsByName.Values)
+        {
+            names.Clear();
+        }
         Present.TryRemove(file, out _);
         // A figure may have counted that file.
         Figures.Clear();
@@ -32,6 +46,15 @@ internal static class ContentFiles
 
     /// <summary>Whether the file is there, as a text is: looked for once.</summary>
     public static bool Exists(string file) => Present.GetOrAdd(file, File.Exists);
+
+    private static readonly ConcurrentDictionary<string, ConcurrentDictionary<string, PictureFile>> Pictures = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The pictures found in a content folder, by the path a game names them with: every game of the process asks
+    /// for the same ones, and the file behind a path never changes while the game runs.
+    /// </summary>
+    public static ConcurrentDictionary<string, PictureFile> PicturesIn(string root) =>
+        Pictures.GetOrAdd(root, _ => new ConcurrentDictionary<string, PictureFile>(StringComparer.Ordinal));
 
     /// <summary>The picture's size, or null when the file is missing; a missing file is looked for again next time.</summary>
     public static (int Width, int Height)? PngSize(string file)
@@ -60,3 +83,6 @@ internal static class ContentFiles
         return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
     }
 }
+
+/// <summary>A picture file found in the content folder: where it is and its size.</summary>
+internal readonly record struct PictureFile(string FullPath, int Width, int Height);

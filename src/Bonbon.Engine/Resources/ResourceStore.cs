@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Bonbon.Engine.Resources;
 
 /// <summary>Loads the shipped content by path with the extension left off ("Data/GameSub" is Data/GameSub.txt).</summary>
@@ -6,6 +8,8 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = [".txt", ".json", ""];
     private static readonly string[] SoundExtensions = [".wav", ".ogg", ".mp3"];
     private readonly Dictionary<string, Texture> textures = new();
+    private readonly ConcurrentDictionary<string, PictureFile> pictures;
+    private readonly ConcurrentDictionary<string, string?> texts;
     private readonly string rootPrefix;
 
     // The program's folder does not move, so the walk up from it is done once per process.
@@ -15,6 +19,8 @@ public sealed class ResourceStore
     {
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         rootPrefix = Root + Path.DirectorySeparatorChar;
+        pictures = ContentFiles.PicturesIn(Root);
+        texts = ContentFiles.TextsIn(Root);
     }
 
     public string Root { get; }
@@ -45,14 +51,21 @@ public sealed class ResourceStore
 
     public string? TryLoadText(string path)
     {
+        if (texts.TryGetValue(path, out var known))
+        {
+            return known;
+        }
+        string? found = null;
         foreach (var ext in TextExtensions)
         {
             if (ContentFiles.Text(Full(path + ext)) is { } text)
             {
-                return text;
+                found = text;
+                break;
             }
         }
-        return null;
+        texts[path] = found;
+        return found;
     }
 
     public string LoadText(string path) => TryLoadText(path) ?? throw new ResourceNotFoundException(path);
@@ -76,12 +89,17 @@ public sealed class ResourceStore
         {
             return t;
         }
-        var full = Full(path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png");
-        if (ContentFiles.PngSize(full) is not (var w, var h))
+        if (!pictures.TryGetValue(path, out var picture))
         {
-            return null;
+            var full = Full(path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png");
+            if (ContentFiles.PngSize(full) is not (var w, var h))
+            {
+                return null;
+            }
+            picture = new PictureFile(full, w, h);
+            pictures[path] = picture;
         }
-        t = new Texture(path, full, w, h);
+        t = new Texture(path, picture.FullPath, picture.Width, picture.Height);
         textures[path] = t;
         return t;
     }

@@ -32,7 +32,11 @@ public static class LevelBoardBuilder
                         $"the start board could not be filled in {CandySpawner.MaxStartAttempts} attempts without a ready line of three and with a possible move");
                 }
             }
-            board.Grib.CornerInit();
+            // The outline is only ever looked at: a game no one watches builds none.
+            if (presentation.EffectSpawner.Watched(world))
+            {
+                board.Grib.CornerInit();
+            }
             board.Root.GetComponent<Resolution>()!.setScale();
             return board;
         }

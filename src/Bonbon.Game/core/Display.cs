@@ -23,7 +23,8 @@ public static class Display
     public static Sprite Image(Node parent, string name, string path, Vector2 size, Color tint, Vector3 position = default)
     {
         var node = new Node(name, parent) { LocalPosition = position };
-        var texture = parent.World.Resources.TryLoadTexture(path);
+        // No path is a plain tinted rectangle (the masks): nothing to look for on disk.
+        var texture = path.Length == 0 ? null : parent.World.Resources.TryLoadTexture(path);
         var sprite = Sprite.On(node, texture, size);
         sprite.Tint = texture == null ? tint : Color.White;
         return sprite;

@@ -17,9 +17,9 @@ public sealed partial class DataManager
             return;
         }
         var remaining = count;
-        for (var slot = 1; slot <= 3; slot++)
+        for (var slot = 1; slot <= meta.ChallengeSlots.Slots; slot++)
         {
-            var c = GetDBKey("DB_ChallengeID" + slot, 0);
+            var c = GetDBKey(meta.ChallengeSlots.SlotKey(slot), 0);
             if (c <= 0)
             {
                 continue;

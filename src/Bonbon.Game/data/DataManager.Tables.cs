@@ -128,12 +128,24 @@ public sealed partial class DataManager
 
     public void LoadConfigData()
     {
-        var text = GameContext.Current.World.Resources.TryLoadText("Data/Config");
+        var text = GameContext.Current.World.Resources.TryLoadText(ConfigPath);
         if (text == null)
         {
             GameContext.Current.World.Log.Warn("\"Data/Config\" is missing; the move timings stay at zero.");
             return;
         }
+        // Each game gets its own copy of the timings read for the process.
+        var read = ReadConfigs.Of(ConfigPath, text);
+        MoveConfig = new Config { fdelay1 = read.fdelay1, fdelay2 = read.fdelay2, fspeed1 = read.fspeed1, fspeed2 = read.fspeed2 };
+    }
+
+    private const string ConfigPath = "Data/Config";
+
+    /// <summary>The move timings as read from a config text, once per process: every game boots over the same file.</summary>
+    private static readonly ParsedTexts<Config> ReadConfigs = new((text, _) => ReadConfig(text));
+
+    private static Config ReadConfig(string text)
+    {
         JsonDocument doc;
         try
         {
@@ -151,7 +163,7 @@ public sealed partial class DataManager
             {
                 throw ConfigFault("has no \"MoveToConfig\" object");
             }
-            MoveConfig = new Config
+            return new Config
             {
                 fdelay1 = Number(move, "fdelay1"),
                 fdelay2 = Number(move, "fdelay2"),

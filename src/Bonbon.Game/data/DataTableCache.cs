@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Bonbon.Game.data;
 
 /// <summary>
@@ -8,16 +6,7 @@ namespace Bonbon.Game.data;
 /// </summary>
 internal static class DataTableCache
 {
-    private static readonly ConcurrentDictionary<string, (string Text, DataTable Table)> Tables = new(StringComparer.Ordinal);
+    private static readonly ParsedTexts<DataTable> Tables = new((text, name) => DataTableParser.Parse(name, text));
 
-    public static DataTable Parse(string name, string text)
-    {
-        if (Tables.TryGetValue(name, out var known) && known.Text == text)
-        {
-            return known.Table;
-        }
-        var table = DataTableParser.Parse(name, text);
-        Tables[name] = (text, table);
-        return table;
-    }
+    public static DataTable Parse(string name, string text) => Tables.Of(name, text);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bonbon.Game.data;
 
 namespace Bonbon.Game.level;
@@ -8,30 +9,45 @@ namespace Bonbon.Game.level;
 /// </summary>
 public static class LevelKeyCheck
 {
-    public static void Check(LevelManager level, ElementTables tables, string levelName)
+    // A level text is read once per process and its tables are shared too, so content found sound against
+    // them is not checked again; a changed text or table is new and is checked.
+    private static readonly ConditionalWeakTable<LevelFileContent, ElementTables> Sound = new();
+
+    internal static void Check(LevelFileContent level, ElementTables tables, string levelName)
     {
-        var h = level.GribVisibleSize.height;
-        var w = level.GribVisibleSize.width;
+        if (Sound.TryGetValue(level, out var known) && known.SameTables(tables))
+        {
+            return;
+        }
+        CheckAll(level, tables, levelName);
+        Sound.AddOrUpdate(level, tables);
+    }
+
+    private static void CheckAll(LevelFileContent level, ElementTables tables, string levelName)
+    {
+        var (sub, top, obj, ice, transfer, barrier) = (level.Grids[0], level.Grids[1], level.Grids[2], level.Grids[3], level.Grids[4], level.Grids[5]);
+        var h = level.VisibleSize.height;
+        var w = level.VisibleSize.width;
         for (var row = 0; row < h; row++)
         {
             for (var col = 0; col < w; col++)
             {
                 var at = new Cell(levelName, row, col, h);
-                at.Key("sub", level.sub[row, col], 1, null, tables.GameSub);
-                CheckObj(at, level.obj[row, col], tables.GameObj);
-                var topCode = level.top[row, col];
+                at.Key("sub", sub[row, col], 1, null, tables.GameSub);
+                CheckObj(at, obj[row, col], tables.GameObj);
+                var topCode = top[row, col];
                 var topKey = at.Key("top", topCode, 2, "@", tables.GameTop);
                 if (topKey.Contains("SZ") && (topCode.AsSpan().Count('#') < 2 || LevelManager.Field(topCode, 2).Length < 4))
                 {
                     throw at.Fail("top", topCode, "a wall cover needs four side marks in field 2");
                 }
-                at.Key("ice", level.ice[row, col], 2, "X", tables.Ice);
-                at.Key("transfer", level.transfer[row, col], 2, "N", tables.GameTransfer);
-                at.Key("barrier", level.barrier[row, col], 1, "N", tables.GameBarrier);
+                at.Key("ice", ice[row, col], 2, "X", tables.Ice);
+                at.Key("transfer", transfer[row, col], 2, "N", tables.GameTransfer);
+                at.Key("barrier", barrier[row, col], 1, "N", tables.GameBarrier);
             }
         }
 
-        foreach (var colour in level.gemSpawnChance)
+        foreach (var colour in level.SpawnChance)
         {
             if (!tables.GameObj.ContainsKey(colour.key))
             {
@@ -43,13 +59,13 @@ public static class LevelKeyCheck
                 throw new LevelLoadException(levelName, $"the spawn colour \"{Excerpt.Of(colour.key)}\" is not a candy colour");
             }
         }
-        var colours = level.gemSpawnChance.Select(c => Colour(tables.GameObj, c.key)).Distinct().Count();
+        var colours = level.SpawnChance.Select(c => Colour(tables.GameObj, c.key)).Distinct().Count();
         if (colours < MinSpawnColours)
         {
             throw new LevelLoadException(levelName,
                 $"the spawn pool \"gemSpawnChance\" holds {colours} candy colours; at least {MinSpawnColours} are needed for the board to come to rest");
         }
-        foreach (var goal in level.ObjTarget.Concat(level.ObjWolfTarget))
+        foreach (var goal in level.Goals)
         {
             if (!IsGoalKey(goal.key, tables))
             {

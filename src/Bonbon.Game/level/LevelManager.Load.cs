@@ -12,8 +12,6 @@ public sealed partial class LevelManager
     /// <summary>Largest move budget a level may give; the moves display has three digits.</summary>
     public const int MaxMoves = 999;
 
-    private static readonly string[] GridNames = ["sub", "top", "obj", "ice", "transfer", "barrier"];
-
     /// <summary>
     /// Loads level <see cref="LevelDataState.iSelectNowLv"/>: from the packaged file, from the level address
     /// (when the build reads levels there and <paramref name="bwww"/> is false), or from the handed-in text.
@@ -100,31 +98,22 @@ public sealed partial class LevelManager
         var text = bwww ? swwwstr : env.LoadText("Data/level/" + baseName)
             ?? throw new LevelLoadException(baseName, $"the level file \"Data/level/{baseName}\" does not exist");
 
-        Parse(text, baseName);
-        LevelKeyCheck.Check(this, env.Tables, baseName);
+        LevelKeyCheck.Check(Parse(text, baseName), env.Tables, baseName);
 
         isNetLoadOver = true;
         data.bLoseTip = false;
     }
 
-    private void Parse(string text, string levelName)
+    private LevelFileContent Parse(string text, string levelName)
     {
-        var json = new LevelJson(levelName);
+        var content = LevelFileContent.Of(text, levelName);
         var data = env.Data;
 
-        dJsonData = json.Parse(text);
-        var root = dJsonData;
-        LevelName = json.Text(root, "name", "");
-        isOpenGuide = json.Text(root, "isOpenGuide", "") == "1";
+        dJsonData = content.Root;
+        LevelName = content.Name;
+        isOpenGuide = content.OpenGuide;
         bLose = true;
-
-        var objective = json.Object(root, "Objective", "");
-        const string objectivePath = "\"Objective\"";
-        iConfigMove = json.Int(objective, "imove", objectivePath);
-        if (iConfigMove < 0 || iConfigMove > MaxMoves)
-        {
-            throw json.Fail($"\"Objective\".\"imove\" is {iConfigMove}, outside 0 to {MaxMoves} moves");
-        }
+        iConfigMove = content.Moves;
         iNowMove = iConfigMove;
 
         data.SkillRow = -1;
@@ -145,97 +134,42 @@ public sealed partial class LevelManager
         LoseTargetNum3 = 0;
         LoseTargetNum4 = 0;
 
-        (levelTpye, bDIBAN) = GetLevelType(json.Int(objective, "levelTpye", objectivePath));
-
+        (levelTpye, bDIBAN) = (content.Type, content.Diban);
         if (levelTpye == LevelsType.WOLF)
         {
-            wolfHp = json.Int(objective, "wolfHp", objectivePath);
-            wolfbout = json.Int(objective, "wolfbout", objectivePath);
-            ReadCounts(json, json.Object(objective, "wolfskill", objectivePath), "\"Objective\".\"wolfskill\"", ObjWolfSkill);
-            ReadGoals(json, objective, levelTpye, ObjWolfTarget);
+            wolfHp = content.WolfHp;
+            wolfbout = content.WolfBout;
+            ObjWolfSkill.AddRange(content.WolfSkill);
+            ObjWolfTarget.AddRange(content.Goals);
         }
         else
         {
-            ReadGoals(json, objective, levelTpye, ObjTarget);
+            ObjTarget.AddRange(content.Goals);
             iAllTarget += ObjTarget.Count;
             isSingleRoom = iAllTarget == 1;
-            if (levelTpye == LevelsType.COMMON)
-            {
-                foreach (var person in json.Object(objective, "targetPeople", objectivePath).EnumerateObject())
-                {
-                    var name = json.Text(person.Value, LevelJson.Path("\"Objective\".\"targetPeople\"", person.Name));
-                    ObjTargetPeople.Add(new LevelObjectPeople(person.Name, GetPeopleType(name)));
-                }
-            }
+            ObjTargetPeople.AddRange(content.People);
         }
+        RemainMoveChangeSkill.AddRange(content.RemainMoveSkills);
 
-        foreach (var skill in json.Object(objective, "RemainMoveChangeSkill", objectivePath).EnumerateObject())
-        {
-            var count = json.Int(skill.Value, LevelJson.Path("\"Objective\".\"RemainMoveChangeSkill\"", skill.Name));
-            RemainMoveChangeSkill.Add(new LevelMoveChangeSkill(GetRemainMoveSkill(skill.Name), count));
-        }
+        levelMasteryScore1 = content.Mastery1;
+        levelMasteryScore2 = content.Mastery2;
+        levelMasteryScore3 = content.Mastery3;
+        iPandaScore = content.PandaScore;
 
-        levelMasteryScore1 = json.Int(root, "levelMasteryScore1", "");
-        levelMasteryScore2 = json.Int(root, "levelMasteryScore2", "");
-        levelMasteryScore3 = json.Int(root, "levelMasteryScore3", "");
-        iPandaScore = json.Int(root, "iPandaScore", "");
-
-        ReadCounts(json, json.Object(root, "gemSpawnChance", ""), "\"gemSpawnChance\"", gemSpawnChance);
-        if (gemSpawnChance.Count == 0)
-        {
-            throw json.Fail("\"gemSpawnChance\" names no colour, so no piece could ever spawn");
-        }
-
+        gemSpawnChance.AddRange(content.SpawnChance);
         foreach (var letter in "A,B,C,D,E,F".Split(','))
         {
             gemSpawnChanceAll.Add(new LevelObject(letter, 1));
         }
 
-        var board = json.Object(root, "board", "");
-        var size = json.Object(board, "visibleSize", "\"board\"");
-        var width = json.Int(size, "width", "\"board\".\"visibleSize\"");
-        var height = json.Int(size, "height", "\"board\".\"visibleSize\"");
-        if (width < 1 || height < 1 || width > MaxBoardSide || height > MaxBoardSide)
-        {
-            throw json.Fail($"the board size {width} x {height} is outside 1 to {MaxBoardSide} cells a side");
-        }
-        GribVisibleSize = new Size(width, height);
-
-        var grids = new string[GridNames.Length][,];
-        var files = new JsonElement[GridNames.Length];
-        for (var g = 0; g < GridNames.Length; g++)
-        {
-            grids[g] = new string[height, width];
-            files[g] = json.Array(board, GridNames[g], "\"board\"");
-        }
-        (sub, top, obj, ice, transfer, barrier) = (grids[0], grids[1], grids[2], grids[3], grids[4], grids[5]);
-
-        for (var g = 0; g < GridNames.Length; g++)
-        {
-            var gridPath = LevelJson.Path("\"board\"", GridNames[g]);
-            if (files[g].GetArrayLength() < height)
-            {
-                throw json.Fail($"{gridPath} has {files[g].GetArrayLength()} rows, fewer than the height {height}");
-            }
-        }
-        for (var r = 0; r < height; r++)
-        {
-            for (var g = 0; g < GridNames.Length; g++)
-            {
-                var rowPath = $"{LevelJson.Path("\"board\"", GridNames[g])}[{r}]";
-                var row = files[g][r];
-                if (row.ValueKind != JsonValueKind.Array || row.GetArrayLength() < width)
-                {
-                    throw json.Fail($"{rowPath} must be an array of at least {width} cell codes");
-                }
-                for (var c = 0; c < width; c++)
-                {
-                    // The file lists the top row of the screen first; board row 0 is the bottom.
-                    grids[g][height - 1 - r, c] = json.Text(row, c, rowPath);
-                }
-            }
-        }
+        GribVisibleSize = content.VisibleSize;
+        // The record's layers are its own: the shared content is never written through them.
+        var grids = content.Grids;
+        (sub, top, obj, ice, transfer, barrier) = (Copy(grids[0]), Copy(grids[1]), Copy(grids[2]), Copy(grids[3]), Copy(grids[4]), Copy(grids[5]));
+        return content;
     }
+
+    private static string[,] Copy(string[,] grid) => (string[,])grid.Clone();
 
     /// <summary>
     /// The goals a level file sets, read without loading the level: the start panel shows them while the map
@@ -252,7 +186,7 @@ public sealed partial class LevelManager
     }
 
     // A wolf level's goals are the wolf's; every other level lists its board goals under "target".
-    private static void ReadGoals(LevelJson json, JsonElement objective, LevelsType type, List<LevelObject> into)
+    internal static void ReadGoals(LevelJson json, JsonElement objective, LevelsType type, List<LevelObject> into)
     {
         const string objectivePath = "\"Objective\"";
         if (type == LevelsType.WOLF)
@@ -275,7 +209,7 @@ public sealed partial class LevelManager
         }
     }
 
-    private static void ReadCounts(LevelJson json, JsonElement source, string path, List<LevelObject> into)
+    internal static void ReadCounts(LevelJson json, JsonElement source, string path, List<LevelObject> into)
     {
         foreach (var entry in source.EnumerateObject())
         {

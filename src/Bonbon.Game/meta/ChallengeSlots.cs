@@ -15,7 +15,11 @@ public static class ChallengeSlots
 
     private static DataManager Data => DataManager.Instance;
 
-    public static string SlotKey(int slot) => "DB_ChallengeID" + slot.ToString(CultureInfo.InvariantCulture);
+    // Every piece a level removes asks for all three keys; they are spelled out once.
+    private static readonly string[] SlotKeys = ["DB_ChallengeID1", "DB_ChallengeID2", "DB_ChallengeID3"];
+
+    public static string SlotKey(int slot) =>
+        slot is >= 1 and <= Slots ? SlotKeys[slot - 1] : "DB_ChallengeID" + slot.ToString(CultureInfo.InvariantCulture);
 
     public static string SkippedKey(string day) => "DB_ChallengeRes" + day;
 

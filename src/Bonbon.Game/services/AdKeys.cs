@@ -20,9 +20,13 @@ public sealed class AdKeys
 
     public required SecretSetting RewardedUnitId { get; init; }
 
-    public static AdKeys Load()
+    // The win screen asks for the keys at every level's end; they are read once per text for the process.
+    private static readonly ParsedTexts<AdKeys> ReadKeys = new((text, _) => Parse(text));
+
+    public static AdKeys Load() => ReadKeys.Of(Path, GameContext.Current.World.Resources.LoadText(Path));
+
+    private static AdKeys Parse(string text)
     {
-        var text = GameContext.Current.World.Resources.LoadText(Path);
         using var json = JsonDocument.Parse(text);
         SecretSetting Read(string name) => new(json.RootElement.GetProperty(name).GetString() ?? "");
         return new AdKeys

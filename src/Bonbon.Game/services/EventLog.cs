@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -26,6 +27,9 @@ public sealed class EventLog
 
     private World world = null!;
     private bool failed;
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private Utf8JsonWriter? writer;
+    private IReadOnlyList<string>? secrets;
 
     public static EventLog Of(World world)
     {
@@ -69,25 +73,41 @@ public sealed class EventLog
 
     private string Line(string name, (string Name, object? Value)[] fields)
     {
-        var secrets = ServiceKeys.Secrets(GameContext.Of(world));
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // One buffer and writer per log: a game records an event for nearly every step of play.
+        buffer.ResetWrittenCount();
+        var json = writer ??= new Utf8JsonWriter(buffer);
+        json.Reset(buffer);
+        secrets = null;
+        json.WriteStartObject();
+        json.WriteNumber("v", SchemaVersion);
+        json.WriteNumber("t", world.WallClock.UtcNow.ToUnixTimeSeconds());
+        json.WriteString("event", name);
+        foreach (var (field, value) in fields)
         {
-            json.WriteStartObject();
-            json.WriteNumber("v", SchemaVersion);
-            json.WriteNumber("t", world.WallClock.UtcNow.ToUnixTimeSeconds());
-            json.WriteString("event", name);
-            foreach (var (field, value) in fields)
-            {
-                json.WritePropertyName(field);
-                Write(json, value, secrets);
-            }
-            json.WriteEndObject();
+            json.WritePropertyName(field);
+            Write(json, value);
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        json.WriteEndObject();
+        json.Flush();
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static void Write(Utf8JsonWriter json, object? value, IReadOnlyList<string> secrets)
+    private bool HoldsSecret(string text)
+    {
+        foreach (var secret in Secrets)
+        {
+            if (text.Contains(secret, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // The keys are only gathered for a line that holds a text.
+    private IReadOnlyList<string> Secrets => secrets ??= ServiceKeys.Secrets(GameContext.Of(world));
+
+    private void Write(Utf8JsonWriter json, object? value)
     {
         switch (value)
         {
@@ -96,12 +116,15 @@ public sealed class EventLog
                 break;
             case string text:
                 // A key handed in by mistake never reaches the file.
-                json.WriteStringValue(secrets.Any(s => text.Contains(s, StringComparison.Ordinal)) ? Redacted : text);
+                json.WriteStringValue(HoldsSecret(text) ? Redacted : text);
                 break;
             case bool flag:
                 json.WriteBooleanValue(flag);
                 break;
-            case int or long or short or byte:
+            case int number:
+                json.WriteNumberValue(number);
+                break;
+            case long or short or byte:
                 json.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
                 break;
             case float or double or decimal:
@@ -111,7 +134,7 @@ public sealed class EventLog
                 json.WriteStartArray();
                 foreach (var item in items)
                 {
-                    Write(json, item, secrets);
+                    Write(json, item);
                 }
                 json.WriteEndArray();
                 break;

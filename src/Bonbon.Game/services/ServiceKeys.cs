@@ -34,10 +34,13 @@ public sealed class ServiceKeys
         {
             return known;
         }
-        var keys = Read(game.World.Resources.LoadText(Path));
+        var keys = ReadKeys.Of(Path, game.World.Resources.LoadText(Path));
         game.Set(keys);
         return keys;
     }
+
+    // Every game asks once; the settings are read once per text for the process.
+    private static readonly ParsedTexts<ServiceKeys> ReadKeys = new((text, _) => Read(text));
 
     public static ServiceKeys Read(string text)
     {
@@ -57,8 +60,23 @@ public sealed class ServiceKeys
     public static IReadOnlyList<string> Secrets(GameContext game)
     {
         var ads = game.Find<AdKeys>() ?? AdKeysOf(game);
-        SecretSetting[] all = [Of(game).AnalyticsKey, Of(game).AttributionKey, ads.SDKKey, ads.InterstitialUnitId, ads.BannerUnitId, ads.RewardedUnitId];
-        return all.Where(k => k.Length > 0).Select(k => k.Reveal()).ToList();
+        var keys = Of(game);
+        // The event log asks for every line with a text; the list stands until the game is handed other keys.
+        var known = game.Get<KnownSecrets>();
+        if (known.Keys != keys || known.Ads != ads)
+        {
+            SecretSetting[] all = [keys.AnalyticsKey, keys.AttributionKey, ads.SDKKey, ads.InterstitialUnitId, ads.BannerUnitId, ads.RewardedUnitId];
+            (known.Keys, known.Ads, known.Values) = (keys, ads, all.Where(k => k.Length > 0).Select(k => k.Reveal()).ToList());
+        }
+        return known.Values;
+    }
+
+    /// <summary>The secrets of a game's keys, worked out once for them.</summary>
+    private sealed class KnownSecrets
+    {
+        public ServiceKeys? Keys;
+        public AdKeys? Ads;
+        public IReadOnlyList<string> Values = [];
     }
 
     private static AdKeys AdKeysOf(GameContext game)

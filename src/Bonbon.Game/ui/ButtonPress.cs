@@ -13,20 +13,38 @@ namespace Bonbon.Game.ui;
 /// </summary>
 public static class ButtonPress
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> HandlerByName = new();
+    // Finding and binding a handler by reflection cost more than the rest of opening a panel; the open
+    // handler of a type and name is made once per process and only called for each owner.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> HandlerByName = new();
 
     /// <summary>Each button below the root calls the owner's handler named "On" + the button's object name.</summary>
     public static void BindByName(Behaviour owner, Func<bool> accepts)
     {
         foreach (var button in owner.Node.GetComponentsInChildren<Button>())
         {
-            var method = HandlerByName.GetOrAdd((owner.GetType(), button.Node.Name), key =>
-                key.Item1.GetMethod("On" + key.Item2, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes));
-            if (method != null)
+            var handler = HandlerByName.GetOrAdd((owner.GetType(), button.Node.Name), key => Handler(key.Item1, "On" + key.Item2));
+            if (handler != null)
             {
-                Bind(owner, button, accepts, (Action)Delegate.CreateDelegate(typeof(Action), owner, method));
+                Bind(owner, button, accepts, () => handler(owner));
             }
         }
+    }
+
+    private static Action<Behaviour>? Handler(Type owner, string name)
+    {
+        var method = owner.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+        if (method == null)
+        {
+            return null;
+        }
+        var open = typeof(ButtonPress).GetMethod(nameof(OpenHandler), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(owner);
+        return (Action<Behaviour>)open.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [method], null)!;
+    }
+
+    private static Action<Behaviour> OpenHandler<T>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
     }
 
     public static void Bind(Behaviour owner, Button button, Func<bool> accepts, Action handler) =>

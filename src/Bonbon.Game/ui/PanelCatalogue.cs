@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Collections.Frozen;
 using System.Text.Json;
 
@@ -10,19 +9,9 @@ namespace Bonbon.Game.ui;
 /// </summary>
 internal static class PanelCatalogue
 {
-    private static readonly ConcurrentDictionary<string, (string Text, FrozenDictionary<UIPanelType, string> Paths)> Parsed =
-        new(StringComparer.Ordinal);
+    private static readonly ParsedTexts<FrozenDictionary<UIPanelType, string>> Parsed = new((text, name) => Parse(name, text));
 
-    public static FrozenDictionary<UIPanelType, string> Paths(string name, string text)
-    {
-        if (Parsed.TryGetValue(name, out var known) && known.Text == text)
-        {
-            return known.Paths;
-        }
-        var paths = Parse(name, text);
-        Parsed[name] = (text, paths);
-        return paths;
-    }
+    public static FrozenDictionary<UIPanelType, string> Paths(string name, string text) => Parsed.Of(name, text);
 
     private static FrozenDictionary<UIPanelType, string> Parse(string name, string text)
     {

@@ -16,7 +16,11 @@ public sealed class UI : Singleton<UI>
     public const string CanvasName = "Canvas";
     public const int CanvasOrder = 500;
 
-    private static readonly ConcurrentDictionary<string, Type?> LogicClassByName = new();
+    private static readonly ConcurrentDictionary<UIPanelType, Type> LogicClassByType = new();
+
+    // Named once: every panel that opens asks.
+    private static readonly FrozenSet<UIPanelType> RegionalTypes =
+        Enum.GetValues<UIPanelType>().Where(t => t.ToString().EndsWith("China", StringComparison.Ordinal)).ToFrozenSet();
 
     /// <summary>Panels waiting to open once the stack is empty.</summary>
     public List<UIPanelType> listType = new();
@@ -59,7 +63,7 @@ public sealed class UI : Singleton<UI>
     public List<UIPanelType> GetListUIType() => listType;
 
     /// <summary>The type's regional panels exist only in the regional edition.</summary>
-    public static bool IsRegional(UIPanelType type) => type.ToString().EndsWith("China", StringComparison.Ordinal);
+    public static bool IsRegional(UIPanelType type) => RegionalTypes.Contains(type);
 
     public void OpenPanel(UIPanelType panelType, List<UIPanelType>? list = null)
     {
@@ -212,8 +216,10 @@ public sealed class UI : Singleton<UI>
     }
 
     // The class named after the type, "Setting" → SettingPanel; a type with no class of its own shows a stand-in.
-    private static Type LogicClassOf(UIPanelType type) =>
-        LogicClassByName.GetOrAdd(type + "Panel", name => typeof(UI).Assembly.GetTypes()
-            .FirstOrDefault(t => t.Name == name && typeof(BasePanel).IsAssignableFrom(t) && !t.IsAbstract))
-        ?? typeof(StandInPanel);
+    private static Type LogicClassOf(UIPanelType type) => LogicClassByType.GetOrAdd(type, static panel =>
+    {
+        var name = panel + "Panel";
+        return typeof(UI).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && typeof(BasePanel).IsAssignableFrom(t) && !t.IsAbstract)
+            ?? typeof(StandInPanel);
+    });
 }

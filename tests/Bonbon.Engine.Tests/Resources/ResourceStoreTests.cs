@@ -74,6 +74,19 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_same_picture_path_in_two_content_folders_is_each_folder_s_own_file()
+    {
+        using var other = new TestWorld();
+        t.WritePng("Sprites/shared.png", 16, 8);
+        other.WritePng("Sprites/shared.png", 4, 2);
+        Assert.Equal(16, Store.LoadTexture("Sprites/shared").Width);
+        var theirs = new ResourceStore(other.ContentRoot).LoadTexture("Sprites/shared");
+        Assert.Equal((4, 2), (theirs.Width, theirs.Height));
+        Assert.StartsWith(other.ContentRoot, theirs.FullPath, StringComparison.Ordinal);
+        Assert.Equal(8, new ResourceStore(t.ContentRoot).LoadTexture("Sprites/shared").Height);
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_png_is_refused_by_name()
     {
         t.WriteFile("Sprites/fake.png", "this is not a picture, only words long enough");

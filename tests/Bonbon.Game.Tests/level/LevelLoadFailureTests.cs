@@ -120,6 +120,23 @@ public sealed class LevelLoadFailureTests
     }
 
     [Fact]
+    public void A_level_that_loaded_is_refused_over_tables_that_lack_a_row_it_names()
+    {
+        var text = LevelFixture.Level().ToJsonString();
+        var loader = new LevelFixture.Loader();
+        loader.Files["Data/level/lv5_1"] = text;
+        loader.Load(5);
+        Assert.True(LevelManager.isNetLoadOver);
+
+        var tables = LevelFixture.TinyTables();
+        tables.GameObj = LevelFixture.Table("GameObj", "key,type", "B,2", "C,3", "D,4", "E,5", "F,6", "GD,44");
+        var without = new LevelFixture.Loader(tables);
+        without.Files["Data/level/lv5_1"] = text;
+        var e = Assert.Throws<LevelLoadException>(() => without.Load(5));
+        Assert.Contains("\"A\" has no row in \"GameObj\"", e.Reason);
+    }
+
+    [Fact]
     public void An_empty_colour_pool_fails()
     {
         var level = LevelFixture.Level();

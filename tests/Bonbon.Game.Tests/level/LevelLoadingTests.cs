@@ -38,6 +38,24 @@ public sealed class LevelLoadingTests
         }
     }
 
+    [Fact]
+    public void A_level_text_changed_under_its_name_is_read_again_and_every_load_gets_its_own_layers()
+    {
+        var level = LevelFixture.Level();
+        var loader = new LevelFixture.Loader().Ship("lv317", level);
+        var first = loader.Load(317);
+        Assert.Equal("W#@#0#@#", first.sub[0, 0]);
+        // A record's layers are its own: a later load of the same text does not see what was written into them.
+        first.sub[0, 0] = "N#@#0#@#";
+        Assert.Equal("W#@#0#@#", new LevelFixture.Loader().Ship("lv317", level).Load(317).sub[0, 0]);
+
+        LevelFixture.SetCell(level, "sub", 0, 1, "N#@#0#@#");
+        level["Objective"]!["imove"] = 7;
+        var changed = new LevelFixture.Loader().Ship("lv317", level).Load(317);
+        Assert.Equal("N#@#0#@#", changed.sub[1, 1]);
+        Assert.Equal(7, changed.iConfigMove);
+    }
+
     [Theory]
     [InlineData(2, "lv26_1")]
     [InlineData(1, "lv26")]

@@ -51,6 +51,16 @@ public sealed class EventLogTests
     }
 
     [Fact]
+    public void A_field_the_log_cannot_hold_is_refused_and_leaves_nothing_of_itself_in_the_next_line()
+    {
+        var host = GameFixture.Bare();
+        Assert.Throws<ArgumentException>(() => EventLog.Current.Record("broken", ("count", 3), ("items", new List<object> { 1, new object() })));
+        EventLog.Current.Record("after", ("count", 4));
+        var line = Assert.Single(Lines(host));
+        Assert.Equal($"{{\"v\":{EventLog.SchemaVersion},\"t\":{GameFixture.Monday.ToUnixTimeSeconds()},\"event\":\"after\",\"count\":4}}", line);
+    }
+
+    [Fact]
     public void Switched_off_nothing_is_recorded_and_switched_on_again_recording_resumes()
     {
         var host = GameFixture.Bare();
@@ -87,6 +97,19 @@ public sealed class EventLogTests
         Assert.Contains("\"keyed\":true", text, StringComparison.Ordinal);
         Assert.Contains("\"product\":\"gold_pack_1\"", text, StringComparison.Ordinal);
         Assert.Contains("\"key\":\"(key)\"", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Keys_handed_to_the_game_after_it_logged_are_kept_out_of_the_lines_that_follow()
+    {
+        var host = GameFixture.Bare();
+        EventLog.Current.Record("before", ("text", AttributionKey));
+        GameContext.Current.Set(ServiceKeys.Read(
+            $"{{\"analyticsKey\": \"\", \"attributionKey\": \"{AttributionKey}\", \"channelId\": \"\", \"storeListing\": \"\", \"gameName\": \"\"}}"));
+        EventLog.Current.Record("after", ("text", AttributionKey));
+        var lines = Lines(host);
+        Assert.Contains(AttributionKey, lines[0], StringComparison.Ordinal);
+        Assert.Contains("\"text\":\"(key)\"", lines[1], StringComparison.Ordinal);
     }
 
     [Fact]
