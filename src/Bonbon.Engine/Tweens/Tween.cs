@@ -4,7 +4,7 @@ namespace Bonbon.Engine.Tweens;
 public abstract class Tween
 {
     internal object? Owner;
-    // The owner when it is a node, read every frame to drop the tweens of destroyed nodes.
+    // The owner when it is a node: the tween dies with it.
     internal Nodes.Node? OwnerNode;
     internal bool OwnerGoneAtAdd;
     internal TweenRunner? Runner;
