@@ -60,8 +60,9 @@ public sealed class InputState
         ReleasedBeforePress = Released && feed.ReleaseFirst;
         ReleasePoint = Released ? feed.FirstReleaseAt : Pointer;
         Held = Enabled && (feed.Held || Pressed && !Released);
+        // Most frames bring no key; adding an empty list still costs a pass through the framework's interfaces.
         keys.Clear();
-        if (Enabled)
+        if (Enabled && feed.PendingKeys.Count > 0)
         {
             keys.AddRange(feed.PendingKeys);
         }

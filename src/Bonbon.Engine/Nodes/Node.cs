@@ -438,10 +438,18 @@ public sealed class Node
         // Marked before the walk: a node of the tree is inactive from now, whatever its own flag says yet.
         IsDestroyed = true;
         World.TreeVersion++;
-        DestroyTree();
-        // One sweep of the world's tweens and routines for the whole tree rather than one a node: a piece is a dozen.
-        World.Tweens.KillOwnedByDestroyed();
-        World.Routines.StopOwnedByDestroyed();
+        try
+        {
+            DestroyTree();
+        }
+        finally
+        {
+            // One sweep of the world's tweens and routines for the whole tree rather than one a node: a piece is a
+            // dozen. The frame counts on it and no longer looks for destroyed owners, so even a failing OnDestroy
+            // leaves nothing of the tree running.
+            World.Tweens.KillOwnedByDestroyed();
+            World.Routines.StopOwnedByDestroyed();
+        }
         if (parent != null)
         {
             parent.children!.Remove(this);

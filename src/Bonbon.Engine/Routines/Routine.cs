@@ -16,11 +16,24 @@ public sealed class Routine
     internal Routine? Awaited;
     internal bool AtEndOfFrame;
     internal long ReadyFrame;
+    // Start order: the frame resumes routines in it, whichever list they are found through.
+    internal readonly long Order;
+    // Waiting out a time in the runner's queue, looked at again only once the time is up.
+    internal bool Asleep;
+    // In the runner's list of routines the frame looks at; a sleeper stays there until the list is tidied.
+    internal bool Listed;
+    // An owner gone before the routine began is noticed only by the frame, so such a routine never sleeps.
+    internal readonly bool OwnerGoneAtStart;
 
-    internal Routine(IEnumerator body, object? owner)
+    private readonly RoutineRunner runner;
+
+    internal Routine(IEnumerator body, object? owner, long order, RoutineRunner runner)
     {
         top = body;
         Owner = owner;
+        Order = order;
+        OwnerGoneAtStart = RoutineRunner.IsGone(owner);
+        this.runner = runner;
     }
 
     internal IEnumerator? Top => top;
@@ -40,7 +53,12 @@ public sealed class Routine
         IsDone = true;
         top = null;
         below?.Clear();
+        runner.ListsChanged = true;
     }
 
-    internal void Finish() => IsDone = true;
+    internal void Finish()
+    {
+        IsDone = true;
+        runner.ListsChanged = true;
+    }
 }

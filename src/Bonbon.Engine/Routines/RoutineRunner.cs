@@ -8,8 +8,18 @@ namespace Bonbon.Engine.Routines;
 public sealed class RoutineRunner
 {
     private readonly World world;
+    // Every routine not yet tidied away, in start order: stops and waiters are looked for here.
     private readonly List<Routine> routines = new();
+    // What a pass looks at, in start order: every routine but those asleep in the queue.
+    private readonly List<Routine> listed = new();
+    // Routines waiting out a time, the earliest first: most wait so, and cost a frame nothing until it is up.
+    private readonly PriorityQueue<Routine, double> sleeping = new();
+    private readonly List<Routine> notThisFrame = new();
+    private long started;
     private bool endOfFramePhase;
+
+    /// <summary>Set when a routine ends or falls asleep; until then the frame has nothing to tidy away.</summary>
+    internal bool ListsChanged;
 
     internal RoutineRunner(World world) => this.world = world;
 
@@ -18,8 +28,10 @@ public sealed class RoutineRunner
     /// <summary>Runs the routine up to its first wait at once, then on later frames.</summary>
     public Routine Start(IEnumerator body, object? owner = null)
     {
-        var routine = new Routine(body, owner);
+        var routine = new Routine(body, owner, started++, this);
         routines.Add(routine);
+        listed.Add(routine);
+        routine.Listed = true;
         Advance(routine);
         return routine;
     }
@@ -50,6 +62,7 @@ public sealed class RoutineRunner
     internal void ResumeDue()
     {
         endOfFramePhase = false;
+        WakeDue();
         Step(atEndOfFrame: false);
     }
 
@@ -58,7 +71,69 @@ public sealed class RoutineRunner
         endOfFramePhase = true;
         Step(atEndOfFrame: true);
         endOfFramePhase = false;
+        if (!ListsChanged)
+        {
+            return;
+        }
+        ListsChanged = false;
         routines.RemoveAll(r => r.IsDone);
+        listed.RemoveAll(static r =>
+        {
+            var leaves = r.IsDone || r.Asleep;
+            r.Listed = !leaves;
+            return leaves;
+        });
+    }
+
+    // The clock stands still through a pass, so whoever's time is up is known before it: those go back among
+    // the listed at their place in start order, and the pass then takes them exactly as it would have by asking.
+    private void WakeDue()
+    {
+        var now = world.Clock.TimeExact;
+        var frame = world.Clock.FrameCount;
+        while (sleeping.TryPeek(out var r, out var at) && now + 1e-6 >= at)
+        {
+            sleeping.Dequeue();
+            // Stopped meanwhile, or an entry left over from an earlier wait.
+            if (r.IsDone || !r.Asleep || at != r.ResumeAt)
+            {
+                continue;
+            }
+            if (r.ReadyFrame > frame)
+            {
+                notThisFrame.Add(r);
+                continue;
+            }
+            r.Asleep = false;
+            if (!r.Listed)
+            {
+                r.Listed = true;
+                listed.Insert(ListedPlace(r.Order), r);
+            }
+        }
+        foreach (var r in notThisFrame)
+        {
+            sleeping.Enqueue(r, r.ResumeAt);
+        }
+        notThisFrame.Clear();
+    }
+
+    private int ListedPlace(long order)
+    {
+        var (lo, hi) = (0, listed.Count);
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (listed[mid].Order < order)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return lo;
     }
 
     private void Step(bool atEndOfFrame)
@@ -66,11 +141,11 @@ public sealed class RoutineRunner
         // Routines started during this pass wait for the next one. A failing routine must not starve the
         // others of their frame, so its exception surfaces once the pass is over.
         ExceptionDispatchInfo? failure = null;
-        var count = routines.Count;
+        var count = listed.Count;
         for (var i = 0; i < count; i++)
         {
-            var r = routines[i];
-            if (r.IsDone || r.AtEndOfFrame != atEndOfFrame || OwnerGone(r) || !IsReady(r))
+            var r = listed[i];
+            if (r.IsDone || r.Asleep || r.AtEndOfFrame != atEndOfFrame || OwnerGone(r) || !IsReady(r))
             {
                 continue;
             }
@@ -88,18 +163,24 @@ public sealed class RoutineRunner
 
     private static bool OwnerGone(Routine r)
     {
-        var gone = r.Owner switch
-        {
-            Behaviour b => b.Removed || b.Node.IsDestroyed,
-            Node n => n.IsDestroyed,
-            _ => false,
-        };
+        var gone = IsGone(r.Owner);
         if (gone)
         {
             r.Stop();
         }
         return gone;
     }
+
+    /// <summary>
+    /// A removed behaviour or a destroyed node. Once gone, always gone, and the going stops the routines it owns
+    /// there and then; a routine only finds its owner gone on a frame when the owner went before it started.
+    /// </summary>
+    internal static bool IsGone(object? owner) => owner switch
+    {
+        Behaviour b => b.Removed || b.Node.IsDestroyed,
+        Node n => n.IsDestroyed,
+        _ => false,
+    };
 
     private bool IsReady(Routine r)
     {
@@ -120,6 +201,7 @@ public sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
+        r.Asleep = false;
         r.Until = null;
         r.Awaited = null;
         r.AtEndOfFrame = false;
@@ -154,6 +236,12 @@ public sealed class RoutineRunner
                 case WaitSeconds s:
                     r.ReadyFrame = world.Clock.FrameCount + 1;
                     r.ResumeAt = world.Clock.TimeExact + s.Duration;
+                    if (!r.OwnerGoneAtStart && !double.IsNaN(r.ResumeAt))
+                    {
+                        r.Asleep = true;
+                        ListsChanged = true;
+                        sleeping.Enqueue(r, r.ResumeAt);
+                    }
                     return;
                 case WaitUntil u:
                     if (u.Condition())

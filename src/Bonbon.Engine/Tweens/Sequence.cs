@@ -3,13 +3,19 @@ namespace Bonbon.Engine.Tweens;
 /// <summary>Tweens, pauses and callbacks laid out on one timeline.</summary>
 public sealed class Sequence : Tween
 {
-    // Made on the first item or callback: many sequences are only a pause and a callback.
+    // Made on the first item: many sequences are only a pause and a callback.
     private List<(float start, Tween tween)>? items;
-    private List<(float at, Action action)>? callbacks;
+    // Most sequences are timers of a callback or two: those two are held here, any later ones in the list.
+    private (float at, Action action) firstCallback;
+    private (float at, Action action) secondCallback;
+    private List<(float at, Action action)>? moreCallbacks;
+    private int callbackCount;
     private float length;
     private float lastStart;
     private float played;
     private int nextCallback;
+    // Where the next callback stands, so that a sequence waiting for it reads nothing else each frame.
+    private float nextCallbackAt = float.PositiveInfinity;
 
     public Sequence()
     {
@@ -50,9 +56,34 @@ public sealed class Sequence : Tween
 
     public Sequence AppendCallback(Action action)
     {
-        (callbacks ??= new()).Add((length, action));
+        var callback = (length, action);
+        switch (callbackCount)
+        {
+            case 0:
+                firstCallback = callback;
+                break;
+            case 1:
+                secondCallback = callback;
+                break;
+            default:
+                (moreCallbacks ??= new()).Add(callback);
+                break;
+        }
+        if (nextCallback == callbackCount++)
+        {
+            nextCallbackAt = length;
+        }
         return this;
     }
+
+    private (float at, Action action) Callback(int index) => index switch
+    {
+        0 => firstCallback,
+        1 => secondCallback,
+        _ => moreCallbacks![index - 2],
+    };
+
+    private float CallbackTime(int index) => index < callbackCount ? Callback(index).at : float.PositiveInfinity;
 
     private static float TotalOf(Tween t) => t.Loops < 0 ? t.Duration : t.Duration * t.Loops;
 
@@ -92,9 +123,11 @@ public sealed class Sequence : Tween
                 }
             }
         }
-        while (callbacks != null && nextCallback < callbacks.Count && callbacks[nextCallback].at <= t + 1e-6f)
+        while (nextCallbackAt <= t + 1e-6f && nextCallback < callbackCount)
         {
-            callbacks[nextCallback++].action();
+            var action = Callback(nextCallback++).action;
+            nextCallbackAt = CallbackTime(nextCallback);
+            action();
         }
         played = t;
     }
@@ -113,6 +146,7 @@ public sealed class Sequence : Tween
     {
         played = 0;
         nextCallback = 0;
+        nextCallbackAt = CallbackTime(0);
         if (items == null)
         {
             return;

@@ -4,8 +4,9 @@ namespace Bonbon.Engine.Tweens;
 public abstract class Tween
 {
     internal object? Owner;
-    // The owner when it is a node, read every frame to drop the tweens of destroyed nodes.
+    // The owner when it is a node: the tween dies with it.
     internal Nodes.Node? OwnerNode;
+    internal bool OwnerGoneAtAdd;
     internal TweenRunner? Runner;
     internal bool Nested;
     private int loopsDone;
@@ -126,7 +127,10 @@ public abstract class Tween
         {
             return false;
         }
-        EnsureBegun();
+        if (!begun)
+        {
+            EnsureBegun();
+        }
         var t = elapsed - Delay;
         var duration = Duration;
         while (true)

@@ -16,6 +16,8 @@ public sealed class TweenRunner
     {
         tween.Owner = owner;
         tween.OwnerNode = owner as Nodes.Node;
+        // A destroyed node's tweens are killed when it goes; only one handed to it afterwards is left to the frame.
+        tween.OwnerGoneAtAdd = tween.OwnerNode is { IsDestroyed: true };
         tween.Runner = this;
         tweens.Add(tween);
         return tween;
@@ -83,7 +85,7 @@ public sealed class TweenRunner
             {
                 continue;
             }
-            if (t.IsActive && t.OwnerNode is { IsDestroyed: true })
+            if (t.OwnerGoneAtAdd)
             {
                 t.Kill();
             }

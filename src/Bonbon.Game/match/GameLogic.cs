@@ -54,7 +54,14 @@ public sealed class GameLogic : Behaviour
     private bool ShuffleRunning => board.Play.isRestChange;
 
     /// <summary>The debug or panda mode in which swaps are free and nothing is removed.</summary>
-    public static bool FreeSwap => DataManager.Instance is var data && (data.isPlayDebug || data.isPanda);
+    public static bool FreeSwap => IsFreeSwap(DataManager.Instance);
+
+    private static bool IsFreeSwap(DataManager data) => data.isPlayDebug || data.isPanda;
+
+    // The game's one data manager, made once and never replaced: the rules tick asks it every time.
+    private DataManager Data => data ??= DataManager.Instance;
+
+    private DataManager? data;
 
     /// <summary>Whether the board is at rest and why input is closed.</summary>
     public BoardReadiness Readiness => readiness ??= new BoardReadiness(this);
@@ -85,7 +92,7 @@ public sealed class GameLogic : Behaviour
         if (DelayUpdata())
         {
             drop.DropAndSpawn();
-            if (!FreeSwap && !ShuffleRunning)
+            if (!IsFreeSwap(Data) && !ShuffleRunning)
             {
                 board.Remove.CheckRemove();
             }

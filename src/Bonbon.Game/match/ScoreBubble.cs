@@ -51,8 +51,14 @@ public static class ScoreBubble
             return;
         }
         PassLevel.AddScore(score);
-        // In a game no one watches the bubble is only the timer of its second count.
+        // In a game no one watches the bubble is only the timer of its second count, and the board can own that
+        // timer itself: a bubble goes only with the board, so the count is dropped exactly when it would have been.
         var shown = EffectSpawner.Watched(board);
+        if (!shown && !board.Root.IsDestroyed)
+        {
+            board.Root.Sequence().AppendInterval(ShowDelay).AppendCallback(() => PassLevel.AddScore(score));
+            return;
+        }
         var node = shown ? Build(board.Root, Ulti.GetPositionByRowCol(row, col), score, candyType) : new Node("Score_bubble", board.Root);
         node.Sequence()
             .AppendInterval(ShowDelay)

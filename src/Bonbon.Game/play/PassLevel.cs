@@ -82,8 +82,13 @@ public sealed partial class PassLevel : Behaviour
     public LevelManager Level => board!.Level;
 
     /// <summary>Playing, won or lost, for tools that drive a level.</summary>
-    // Asked every frame by whoever waits for the level to end: the flags are looked up once.
-    public PlayState State => Flags is var f && f.winFlag ? PlayState.Won : f.isLoseFlag ? PlayState.Lost : PlayState.Playing;
+    // Asked after every frame by whoever waits for the level to end. The flags are made once per game and never
+    // replaced, so the controller keeps its own game's rather than looking them up each time.
+    public PlayState State => OwnFlags is var f && f.winFlag ? PlayState.Won : f.isLoseFlag ? PlayState.Lost : PlayState.Playing;
+
+    private LevelPlayFlags OwnFlags => ownFlags ??= GameContext.Of(World).Get<LevelPlayFlags>();
+
+    private LevelPlayFlags? ownFlags;
 
     protected override void Awake() => GameContext.Of(World).Set(this);
 

@@ -228,6 +228,14 @@ public static class EffectSpawner
     private static void Light(CandyObj piece)
     {
         var tips = piece.Tips;
+        var render = piece.render.Node;
+        if (!Watched(piece.board))
+        {
+            // No marker where no one looks, but the rocking's start still ends whatever the picture was playing.
+            render.KillTweens();
+            render.Rotation = 0;
+            return;
+        }
         if (tips.GetComponent<Sprite>() == null)
         {
             // The glow sits under the candy so the candy itself stays readable.
@@ -240,13 +248,8 @@ public static class EffectSpawner
         // The wobble: the marker breathes while the piece rocks a little.
         tips.KillTweens();
         tips.LocalScale = Vector3.One;
-        var render = piece.render.Node;
         render.KillTweens();
         render.Rotation = 0;
-        if (!Watched(piece.board))
-        {
-            return;
-        }
         tips.ScaleTo(1.12f, 0.3f).SetEase(Ease.InOutSine).SetLoops(4, LoopType.Yoyo);
         render.Sequence()
             .Append(render.RotateTo(8f, 0.15f))

@@ -137,7 +137,11 @@ public sealed class pandaSkill : Behaviour
         }
         isShow = false;
         var glow = Display.Image(pandai_fx_pt, "pandai_fx", "Sprites/fx/glow", new Vector2(1.3f, 1.3f), Color.FromHex("#B6FF8C")).Node;
-        glow.Sequence().Append(glow.ScaleTo(1.15f, 0.5f)).Append(glow.ScaleTo(1f, 0.5f)).SetLoops(-1);
+        // A pulse for ever is a frame's worth of tweens on every frame; where no one watches there is none.
+        if (presentation.EffectSpawner.Watched(World))
+        {
+            glow.Sequence().Append(glow.ScaleTo(1.15f, 0.5f)).Append(glow.ScaleTo(1f, 0.5f)).SetLoops(-1);
+        }
         pandai_fxObj = glow;
     }
 

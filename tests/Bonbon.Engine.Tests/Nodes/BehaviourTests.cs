@@ -1,4 +1,6 @@
 using Bonbon.Engine.Nodes;
+using Bonbon.Engine.Routines;
+using Bonbon.Engine.Tweens;
 
 namespace Bonbon.Engine.Tests.Nodes;
 
@@ -54,6 +56,35 @@ public sealed class BehaviourTests : IDisposable
         protected override void Awake() => Log.Add("awake");
 
         protected override void OnDestroy() => Log.Add("destroy");
+    }
+
+    private sealed class FailsOnDestroy : Behaviour
+    {
+        protected override void OnDestroy() => throw new InvalidOperationException("broken OnDestroy");
+    }
+
+    [Fact]
+    public void A_failing_OnDestroy_still_ends_the_routines_and_tweens_of_the_tree()
+    {
+        var root = new Node("root");
+        var child = new Node("child", root);
+        child.AddComponent<FailsOnDestroy>();
+        var writes = 0;
+        child.TweenValue(0, 1, 1f, _ => writes++);
+        var resumed = false;
+        System.Collections.IEnumerator Later()
+        {
+            yield return Wait.Seconds(0.1f);
+            resumed = true;
+        }
+        var routine = t.World.Routines.Start(Later(), root);
+        t.Host.Frame();
+        var before = writes;
+        Assert.Throws<InvalidOperationException>(root.Destroy);
+        t.Host.RunFrames(20);
+        Assert.Equal(before, writes);
+        Assert.False(resumed);
+        Assert.True(routine.IsDone);
     }
 
     private Recorder Add(Node node, string id, List<string> log)

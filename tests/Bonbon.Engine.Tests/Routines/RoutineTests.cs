@@ -199,6 +199,73 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void Routines_whose_waits_end_on_one_frame_resume_in_the_order_they_were_started()
+    {
+        var open = false;
+        IEnumerator Waits(string name, params Wait?[] waits)
+        {
+            foreach (var wait in waits)
+            {
+                yield return wait;
+            }
+            Mark(name);
+        }
+        // Frame 30 ends every wait below, reached by different roads: the start order alone decides.
+        W.Routines.Start(Waits("long", Wait.Seconds(0.5f)));
+        W.Routines.Start(Waits("two short", Wait.Seconds(0.2f), Wait.Seconds(0.3f)));
+        W.Routines.Start(Waits("until", Wait.Until(() => open)));
+        W.Routines.Start(Waits("frames then time", null, null, Wait.Seconds(28f / 60f)));
+        W.Routines.Start(Waits("short then long", Wait.Seconds(0.1f), Wait.Seconds(0.4f)));
+        t.Host.RunFrames(29);
+        Assert.Empty(log);
+        open = true;
+        t.Host.Frame();
+        Assert.Equal(["long@30", "two short@30", "until@30", "frames then time@30", "short then long@30"], log);
+    }
+
+    [Fact]
+    public void A_routine_stopped_or_whose_owner_goes_while_it_waits_out_a_time_never_resumes()
+    {
+        IEnumerator After(string name, float seconds)
+        {
+            yield return Wait.Seconds(seconds);
+            Mark(name);
+        }
+        var owner = new Node("owner");
+        var stopped = W.Routines.Start(After("stopped", 0.2f));
+        W.Routines.Start(After("owned", 0.2f), owner);
+        W.Routines.Start(After("kept", 0.2f));
+        t.Host.RunFrames(3);
+        stopped.Stop();
+        owner.Destroy();
+        t.Host.RunFrames(30);
+        Assert.Equal(["kept@12"], log);
+        Assert.Equal(0, W.Routines.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_started_for_an_owner_already_gone_takes_its_first_step_only(bool behaviour)
+    {
+        IEnumerator Steps()
+        {
+            Mark("first");
+            yield return Wait.Seconds(0.1f);
+            Mark("second");
+        }
+        var node = new Node("gone");
+        var host = node.AddComponent<RoutineHost>();
+        node.Destroy();
+        var routine = behaviour ? host.StartRoutine(Steps()) : W.Routines.Start(Steps(), node);
+        // Ended on the next frame, as any routine of a gone owner, not when its wait would have been over.
+        t.Host.Frame();
+        Assert.True(routine.IsDone);
+        t.Host.RunFrames(20);
+        Assert.Equal(["first@0"], log);
+    }
+
+    [Fact]
     public void Stopping_a_routine_from_outside_and_StopAllRoutines_end_them()
     {
         var host = new Node("h").AddComponent<RoutineHost>();

@@ -63,6 +63,34 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(["start@1", "half@30", "end@60"], log);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_callback_appended_by_a_callback_while_the_sequence_runs_fires_at_its_place(int before)
+    {
+        var node = new Node("n");
+        var seq = node.Sequence();
+        var expected = new List<string>();
+        for (var i = 0; i < before; i++)
+        {
+            var name = $"early {i}";
+            seq.AppendInterval(0.05f).AppendCallback(() => Mark(name));
+            expected.Add($"{name}@{3 * (i + 1)}");
+        }
+        seq.AppendInterval(0.1f).AppendCallback(() =>
+        {
+            Mark("adding");
+            seq.AppendCallback(() => Mark("added"));
+        });
+        seq.AppendInterval(0.4f);
+        t.Host.RunFor(2f);
+        var at = 3 * before + 6;
+        expected.AddRange([$"adding@{at}", $"added@{at + 24}"]);
+        Assert.Equal(expected, log);
+    }
+
     [Fact]
     public void Every_nested_tween_completes_when_its_sequence_does()
     {

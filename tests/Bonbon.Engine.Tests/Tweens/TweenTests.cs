@@ -237,6 +237,19 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(before, writes);
     }
 
+    [Fact]
+    public void A_tween_made_for_a_node_already_destroyed_never_writes_and_leaves()
+    {
+        var node = new Node("n");
+        node.Destroy();
+        var writes = 0;
+        var tween = node.TweenValue(0, 1, 0.5f, _ => writes++);
+        t.Host.RunFrames(40);
+        Assert.Equal(0, writes);
+        Assert.True(tween.IsKilled);
+        Assert.Equal(0, t.World.Tweens.Count);
+    }
+
     [Theory]
     [InlineData("completes")]
     [InlineData("is killed")]

@@ -37,6 +37,17 @@ public sealed class LevelRulesTests
     }
 
     [Fact]
+    public void A_level_tells_its_own_game_state_whichever_game_ran_last_on_the_thread()
+    {
+        var first = LevelPlay.Start(new TinyLevel(4, 4), 10, LineOfThree).M.Logic.passLevel!;
+        var second = LevelPlay.Start(new TinyLevel(4, 4), 10, LineOfThree).M.Logic.passLevel!;
+        // The game made last is the thread's current one; its loss is its own.
+        PassLevel.isLoseFlag = true;
+        Assert.Equal(PlayState.Lost, second.State);
+        Assert.Equal(PlayState.Playing, first.State);
+    }
+
+    [Fact]
     public void A_counter_falls_when_the_flying_icon_lands_not_when_the_piece_leaves()
     {
         var p = LevelPlay.Start(new TinyLevel(4, 4), 10, LineOfThree, LevelPlay.Wants(("A", 8)));

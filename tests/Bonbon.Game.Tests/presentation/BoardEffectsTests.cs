@@ -52,6 +52,27 @@ public sealed class BoardEffectsTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Unwatched_a_score_counts_again_when_its_bubble_would_show_unless_the_board_went_first(bool boardGoes)
+    {
+        var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, ". . .", ". . .", ". . .");
+        GameContext.Bind(m.Host.World, GameContext.Of(m.Host.World).Launch with { Effects = false });
+        var before = LevelManager.LevelScore;
+        ScoreBubble.CreateScoreBubble(m.Board, 1, 1, 120, 3);
+        Assert.Equal(before + 120, LevelManager.LevelScore);
+        Assert.DoesNotContain(m.Board.Root.Children, c => c.Name == "Score_bubble");
+        m.Host.RunFor(ScoreBubble.ShowDelay - 0.05f);
+        Assert.Equal(before + 120, LevelManager.LevelScore);
+        if (boardGoes)
+        {
+            m.Board.Root.Destroy();
+        }
+        m.Host.RunFor(0.1f);
+        Assert.Equal(before + (boardGoes ? 120 : 240), LevelManager.LevelScore);
+    }
+
+    [Theory]
     [InlineData(1, "CandyParticle")]
     [InlineData(7, "CandyParticle")]
     [InlineData(8, "CakeParticle")]
