@@ -21,8 +21,8 @@ public sealed partial class CandyObj
             c.RemoveIndex = 0;
             return;
         }
-        CellTips.SetActive(false);
-        Tips.SetActive(false);
+        HideCellTips();
+        HideTips();
         switch (SpecialType)
         {
             case "200":
@@ -96,7 +96,7 @@ public sealed partial class CandyObj
         {
             yield return Wait.Seconds(c.RemoveIndex * candyObjAnim.delayTime);
         }
-        CellTips.SetActive(false);
+        HideCellTips();
         c.RemoveIndex = 1;
         if (c.skillType == SkillType.C_C_SKILL)
         {
