@@ -14,7 +14,16 @@ public sealed class Collider : Component
 
     internal override void Attached() => World.Colliders.Add(this);
 
-    internal override void Detached() => World.Colliders.Remove(this);
+    internal override void Detached()
+    {
+        // From the end: the colliders that come and go are the board's newest pieces.
+        var colliders = World.Colliders;
+        var at = colliders.LastIndexOf(this);
+        if (at >= 0)
+        {
+            colliders.RemoveAt(at);
+        }
+    }
 
     public bool Contains(Vector2 worldPoint)
     {

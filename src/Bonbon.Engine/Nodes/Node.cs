@@ -466,8 +466,13 @@ public sealed class Node
     private static void ForEachOfCopy<T>(List<T> list, Action<T> action)
     {
         var count = list.Count;
-        if (count == 0)
+        if (count <= 1)
         {
+            // With one there is nothing a change of the list could make the walk miss or meet twice.
+            if (count == 1)
+            {
+                action(list[0]);
+            }
             return;
         }
         var copy = ArrayPool<T>.Shared.Rent(count);
