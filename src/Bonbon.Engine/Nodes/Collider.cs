@@ -41,7 +41,7 @@ public sealed class Collider : Component
 
     public static Collider Box(Node node, Vector2 size)
     {
-        var c = node.AddComponent<Collider>();
+        var c = node.AddComponent(new Collider());
         c.Size = size;
         return c;
     }

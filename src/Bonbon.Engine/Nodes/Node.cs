@@ -298,6 +298,7 @@ public sealed class Node
 
     public int SiblingIndex => parent?.children!.IndexOf(this) ?? 0;
 
+    // A generic new goes through the runtime's activator: what is made by the hundred passes its component instead.
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component

@@ -125,13 +125,15 @@ public sealed partial class CandyObj
         Node.Sequence()
             .Append(Node.ScaleTo(0, 0.01f))
             .AppendInterval(0.1f)
-            .AppendCallback(() =>
-            {
-                StopAllRoutines();
-                var (row, col) = RowCol;
-                RemoveFromList(row, col);
-                DespawnCandy();
-            });
+            .AppendCallback(Leave);
+    }
+
+    private void Leave()
+    {
+        StopAllRoutines();
+        var (row, col) = RowCol;
+        RemoveFromList(row, col);
+        DespawnCandy();
     }
 
     /// <summary>Clears the grid entry, only when it still holds this piece.</summary>

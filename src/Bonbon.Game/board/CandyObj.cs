@@ -87,7 +87,7 @@ public sealed partial class CandyObj : Behaviour
         board = b;
         render = b.AddPicture(Node, "render", "candy_1", 2);
         touch = Collider.Box(Node, Board.CellSize);
-        candyObjAnim = Node.AddComponent<CandyObjAnim>();
+        candyObjAnim = Node.AddComponent(new CandyObjAnim());
         candyObjAnim.candyObjScript = this;
     }
 
@@ -188,7 +188,7 @@ public sealed partial class CandyObj : Behaviour
         {
             c.CandyType = type - 28;
         }
-        shape = board.Tables.Int(board.Tables.Tables.GameObj, key, "shape");
+        shape = board.Tables.ObjShape(key);
         render.Node.LocalPosition = GetImgPostion();
         if (_index != "0")
         {

@@ -137,7 +137,7 @@ public sealed class CandySpawner : Behaviour
     {
         var node = new Node(PieceName(row, col), CandyParent);
         ObjTmp = node;
-        var piece = node.AddComponent<CandyObj>();
+        var piece = node.AddComponent(new CandyObj());
         piece.Build(board);
         CandyObjArray[row, col] = piece;
         piece.InitCandyObj(row, col, key, iCreateSkillType, index);
