@@ -93,6 +93,9 @@ public sealed class Node
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Some tween was ever given this node as its owner.</summary>
+    internal bool HadTweens { get; set; }
+
     public bool ActiveSelf => active;
 
     /// <summary>Kept until the world's tree changes: every behaviour asks it of its node every frame.</summary>

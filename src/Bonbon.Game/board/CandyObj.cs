@@ -21,8 +21,12 @@ public sealed partial class CandyObj : Behaviour
     public Node? Machine;
     public Node? Wheel;
     public Node? Skill_cc;
-    public bool[] isQingping = new bool[WheelSegments];
-    public bool[] isQingpingList = new bool[WheelQuadrants];
+    // Only a wheel marks its segments: the marks are made when first read.
+    private bool[]? qingping, qingpingList;
+
+    public bool[] isQingping => qingping ??= new bool[WheelSegments];
+
+    public bool[] isQingpingList => qingpingList ??= new bool[WheelQuadrants];
     public int shape;
     public int index;
     public bool isFly;
@@ -197,8 +201,6 @@ public sealed partial class CandyObj : Behaviour
         CreateOverlay(key, _index);
         IdleAnimation = shape == 1;
         index = int.Parse(_index, System.Globalization.CultureInfo.InvariantCulture);
-        Array.Clear(isQingping);
-        Array.Clear(isQingpingList);
     }
 
     /// <summary>The picture a machine, launcher, jelly or wheel wears over its piece, by "specialtype"; null for none.</summary>
