@@ -14,16 +14,7 @@ public sealed class Collider : Component
 
     internal override void Attached() => World.Colliders.Add(this);
 
-    internal override void Detached()
-    {
-        // From the end: the colliders that come and go are the board's newest pieces.
-        var colliders = World.Colliders;
-        var at = colliders.LastIndexOf(this);
-        if (at >= 0)
-        {
-            colliders.RemoveAt(at);
-        }
-    }
+    internal override void Detached() => Node.RemoveByReference(World.Colliders, this);
 
     public bool Contains(Vector2 worldPoint)
     {

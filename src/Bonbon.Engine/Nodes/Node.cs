@@ -266,7 +266,7 @@ public sealed class Node
         var world = Position;
         if (parent != null)
         {
-            parent.children!.Remove(this);
+            RemoveByReference(parent.children!, this);
         }
         else
         {
@@ -448,11 +448,27 @@ public sealed class Node
         World.Routines.StopOwnedByDestroyed();
         if (parent != null)
         {
-            parent.children!.Remove(this);
+            RemoveByReference(parent.children!, this);
         }
         else
         {
             World.RemoveRoot(this);
+        }
+    }
+
+    /// <summary>
+    /// Removes the one entry of an item from a list, searching from the end by reference: the list's own search
+    /// asks every entry's Equals, and the board's pieces are a long list where the newest stand last.
+    /// </summary>
+    internal static void RemoveByReference<T>(List<T> list, T item) where T : class
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return;
+            }
         }
     }
 

@@ -69,6 +69,19 @@ public sealed class BoardTables(ElementTables tables)
     /// <summary>The cells a piece of this key covers, by the "shape" code.</summary>
     public int ObjShape(string key) => Memo(objShapes, key, "shape");
 
+    /// <summary>The "specialtype" of a piece key: which kind of obstacle or launcher it is.</summary>
+    public string ObjSpecialType(string key)
+    {
+        if (!objSpecialTypes.TryGetValue(key, out var v))
+        {
+            v = Obj(key, "specialtype");
+            objSpecialTypes[key] = v;
+        }
+        return v;
+    }
+
+    private readonly Dictionary<string, string> objSpecialTypes = new(StringComparer.Ordinal);
+
     // Every new piece reads its type and shape: each key's column is parsed once.
     private readonly Dictionary<string, int> objTypes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> objShapes = new(StringComparer.Ordinal);

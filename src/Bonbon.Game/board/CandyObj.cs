@@ -65,7 +65,7 @@ public sealed partial class CandyObj : Behaviour
         {
             if (!ReferenceEquals(specialTypeKey, candy.Key))
             {
-                specialType = board.Tables.Obj(candy.Key, "specialtype");
+                specialType = board.Tables.ObjSpecialType(candy.Key);
                 specialTypeKey = candy.Key;
             }
             return specialType;
