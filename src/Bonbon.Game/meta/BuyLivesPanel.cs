@@ -5,7 +5,7 @@ using Bonbon.Game.ui;
 namespace Bonbon.Game.meta;
 
 /// <summary>
-/// Fills the lives up for gold. With full lives it says so and offers no refill, so gold never buys nothing;
+/// Fills the lives up for gold. With full lives it says so and offers no refill, video or asking, so gold never buys nothing;
 /// during an unlimited-lives window there is nothing to refill.
 /// </summary>
 public sealed class BuyLivesPanel : BuyLivesPanelBase
@@ -30,9 +30,10 @@ public sealed class BuyLivesPanel : BuyLivesPanelBase
         {
             SetText(detail.Remark_Text, "BuyLives_Full");
         }
-        // A life from a video would only go over the top as well.
+        // A life from a video or from friends would only go over the top as well.
         detail.Add_Power_Btn_Node.SetActive(!full);
         detail.advertisingButton_Node.SetActive(!full);
+        detail.AskButton_Node.SetActive(!full);
         if (lives.InfiniteRunning)
         {
             LevelSceneUI.action?.ShowToast("BuyLives_Infinite");

@@ -14,4 +14,5 @@ public sealed class BuyLivesPanelDetail
     public Label AskText_Text = null!;
     public Node Add_Power_Btn_Node = null!;
     public Node advertisingButton_Node = null!;
+    public Node AskButton_Node = null!;
 }

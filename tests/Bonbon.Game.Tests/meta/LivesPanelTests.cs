@@ -25,6 +25,7 @@ public sealed class LivesPanelTests
         var panel = Assert.IsType<BuyLivesPanel>(PanelFixture.Open(host, UIPanelType.BuyLives));
         Assert.Equal("2/5", panel.detail.FullTime_Text.Text);
         Assert.True(panel.detail.Add_Power_Btn_Node.ActiveInHierarchy);
+        Assert.True(panel.detail.AskButton_Node.ActiveInHierarchy);
         Assert.Equal("Fill up your lives for 60 gold!", panel.detail.Remark_Text.Text);
         PanelFixture.Press(host, panel, "Board/Add_Power_Btn");
         Assert.True(panel.buyOk);
@@ -46,6 +47,7 @@ public sealed class LivesPanelTests
         Assert.Equal("Your lives are full", panel.detail.Remark_Text.Text);
         Assert.False(panel.detail.Add_Power_Btn_Node.ActiveInHierarchy);
         Assert.False(panel.detail.advertisingButton_Node.ActiveInHierarchy);
+        Assert.False(panel.detail.AskButton_Node.ActiveInHierarchy);
         Assert.True(panel.Node.Require("Board/CloseButton").ActiveInHierarchy);
 
         var refill = panel.Node.Require("Board/Add_Power_Btn");
