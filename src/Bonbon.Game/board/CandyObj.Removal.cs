@@ -73,7 +73,18 @@ public sealed partial class CandyObj
             {
                 board.Grib.NewBarrier(row, col, "PDB");
             }
-            StartRoutine(_Destroy());
+            if (c.RemoveIndex > 0 || c.skillType == SkillType.C_C_SKILL)
+            {
+                StartRoutine(_Destroy());
+            }
+            else
+            {
+                // Most removals wait for nothing: they leave at once, as the routine would, without one.
+                c.State = CandyState.REMOVING;
+                HideCellTips();
+                c.RemoveIndex = 1;
+                RemoveNow();
+            }
             return;
         }
         c.islaying = false;
@@ -104,6 +115,13 @@ public sealed partial class CandyObj
             board.Play.CCEffect?.Invoke(row, col);
             yield return Wait.Seconds(3.4f);
         }
+        RemoveNow();
+    }
+
+    /// <summary>The removal once its waits are over: goals and layers take the hit, and the piece shows it.</summary>
+    private void RemoveNow()
+    {
+        var c = candy;
         board.Play.removeObj?.Invoke(ObjType.CANDY, this, "");
         if (!c.isSkillRemove)
         {

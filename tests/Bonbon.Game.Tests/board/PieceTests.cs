@@ -85,6 +85,24 @@ public sealed class PieceTests
     }
 
     [Fact]
+    public void A_removal_without_a_stagger_reports_at_once_and_leaves_the_board()
+    {
+        var removed = 0;
+        var (host, board) = new TinyLevel(3, 3).BuildPlaced(new BoardPlay { removeObj = (_, _, _) => removed++ }, Plain3x3);
+        var piece = board.Candies.CandyObjArray[1, 1]!;
+        piece.ShowCellTips();
+        piece.Destroy();
+        Assert.Equal(1, removed);
+        Assert.Equal(CandyState.REMOVING, piece.candy.State);
+        Assert.Equal(1, piece.candy.RemoveIndex);
+        Assert.False(piece.CellTips.ActiveSelf);
+        host.RunFor(0.5f);
+        Assert.Equal(1, removed);
+        Assert.Null(board.Candies.CandyObjArray[1, 1]);
+        Assert.True(piece.Node.IsDestroyed);
+    }
+
+    [Fact]
     public void A_removal_waits_its_stagger_before_it_reports()
     {
         var removed = 0;
