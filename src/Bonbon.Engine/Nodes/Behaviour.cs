@@ -16,6 +16,9 @@ public abstract class Behaviour : Component
     /// <summary>Has an Update of its own; one with only a Start leaves the frame once it has started.</summary>
     internal bool UpdatesEveryFrame;
 
+    /// <summary>A routine was started for it since its routines were last stopped.</summary>
+    internal bool MayOwnRoutines;
+
     internal override void Attached()
     {
         // Most pieces on a board are data holders; walking them every frame only to call empty methods costs a lot.

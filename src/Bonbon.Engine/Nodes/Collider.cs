@@ -14,7 +14,7 @@ public sealed class Collider : Component
 
     internal override void Attached() => World.Colliders.Add(this);
 
-    internal override void Detached() => World.Colliders.Remove(this);
+    internal override void Detached() => Node.RemoveByReference(World.Colliders, this);
 
     public bool Contains(Vector2 worldPoint)
     {
@@ -32,7 +32,7 @@ public sealed class Collider : Component
 
     public static Collider Box(Node node, Vector2 size)
     {
-        var c = node.AddComponent<Collider>();
+        var c = node.AddComponent(new Collider());
         c.Size = size;
         return c;
     }

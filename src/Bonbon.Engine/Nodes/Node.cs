@@ -93,6 +93,9 @@ public sealed class Node
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Some tween was ever given this node as its owner.</summary>
+    internal bool HadTweens { get; set; }
+
     public bool ActiveSelf => active;
 
     /// <summary>Kept until the world's tree changes: every behaviour asks it of its node every frame.</summary>
@@ -263,7 +266,7 @@ public sealed class Node
         var world = Position;
         if (parent != null)
         {
-            parent.children!.Remove(this);
+            RemoveByReference(parent.children!, this);
         }
         else
         {
@@ -298,6 +301,7 @@ public sealed class Node
 
     public int SiblingIndex => parent?.children!.IndexOf(this) ?? 0;
 
+    // A generic new goes through the runtime's activator: what is made by the hundred passes its component instead.
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component
@@ -452,11 +456,27 @@ public sealed class Node
         }
         if (parent != null)
         {
-            parent.children!.Remove(this);
+            RemoveByReference(parent.children!, this);
         }
         else
         {
             World.RemoveRoot(this);
+        }
+    }
+
+    /// <summary>
+    /// Removes the one entry of an item from a list, searching from the end by reference: the list's own search
+    /// asks every entry's Equals, and the board's pieces are a long list where the newest stand last.
+    /// </summary>
+    internal static void RemoveByReference<T>(List<T> list, T item) where T : class
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return;
+            }
         }
     }
 
@@ -474,8 +494,13 @@ public sealed class Node
     private static void ForEachOfCopy<T>(List<T> list, Action<T> action)
     {
         var count = list.Count;
-        if (count == 0)
+        if (count <= 1)
         {
+            // With one there is nothing a change of the list could make the walk miss or meet twice.
+            if (count == 1)
+            {
+                action(list[0]);
+            }
             return;
         }
         var copy = ArrayPool<T>.Shared.Rent(count);

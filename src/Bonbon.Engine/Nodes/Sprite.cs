@@ -41,7 +41,7 @@ public sealed class Sprite : Component
 
     public static Sprite On(Node node, Texture? texture, Vector2 size = default)
     {
-        var s = node.AddComponent<Sprite>();
+        var s = node.AddComponent(new Sprite());
         s.Texture = texture;
         s.Size = size;
         return s;

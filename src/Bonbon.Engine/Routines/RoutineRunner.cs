@@ -29,6 +29,10 @@ public sealed class RoutineRunner
     public Routine Start(IEnumerator body, object? owner = null)
     {
         var routine = new Routine(body, owner, started++, this);
+        if (owner is Behaviour b)
+        {
+            b.MayOwnRoutines = true;
+        }
         routines.Add(routine);
         listed.Add(routine);
         routine.Listed = true;
@@ -38,12 +42,22 @@ public sealed class RoutineRunner
 
     public void StopOwnedBy(object owner)
     {
+        // A removed piece is asked twice and most behaviours never start a routine: those need no walk.
+        var behaviour = owner as Behaviour;
+        if (behaviour is { MayOwnRoutines: false })
+        {
+            return;
+        }
         foreach (var r in routines)
         {
             if (ReferenceEquals(r.Owner, owner) || (r.Owner is Behaviour b && ReferenceEquals(b.Node, owner)))
             {
                 r.Stop();
             }
+        }
+        if (behaviour != null && ReferenceEquals(behaviour.Node?.World, world))
+        {
+            behaviour.MayOwnRoutines = false;
         }
     }
 

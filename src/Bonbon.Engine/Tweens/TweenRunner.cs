@@ -18,13 +18,24 @@ public sealed class TweenRunner
         tween.OwnerNode = owner as Nodes.Node;
         // A destroyed node's tweens are killed when it goes; only one handed to it afterwards is left to the frame.
         tween.OwnerGoneAtAdd = tween.OwnerNode is { IsDestroyed: true };
+        if (tween.OwnerNode != null)
+        {
+            tween.OwnerNode.HadTweens = true;
+        }
         tween.Runner = this;
         tweens.Add(tween);
         return tween;
     }
 
+    // A new piece pauses its tweens before its first fall: a node that never had one needs no walk.
+    private static bool NeverOwned(object owner) => owner is Nodes.Node { HadTweens: false };
+
     public void KillOwnedBy(object owner, bool complete = false)
     {
+        if (NeverOwned(owner))
+        {
+            return;
+        }
         // Completion callbacks may add tweens, only at the end: those are left alone.
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
@@ -53,6 +64,10 @@ public sealed class TweenRunner
 
     public void SetPausedOwnedBy(object owner, bool paused)
     {
+        if (NeverOwned(owner))
+        {
+            return;
+        }
         foreach (var t in tweens)
         {
             if (ReferenceEquals(t.Owner, owner))
@@ -64,6 +79,10 @@ public sealed class TweenRunner
 
     public bool IsTweening(object owner)
     {
+        if (NeverOwned(owner))
+        {
+            return false;
+        }
         foreach (var t in tweens)
         {
             if (ReferenceEquals(t.Owner, owner) && t.IsActive)

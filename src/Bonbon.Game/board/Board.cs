@@ -58,7 +58,7 @@ public sealed class Board
     public Sprite AddPicture(Node parent, string nodeName, string picture, int order = 0)
     {
         var node = new Node(nodeName, parent) { Order = order };
-        var sprite = node.AddComponent<Sprite>();
+        var sprite = node.AddComponent(new Sprite());
         Sprites.Apply(sprite, picture, CellSize);
         return sprite;
     }

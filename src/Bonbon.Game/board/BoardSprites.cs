@@ -73,21 +73,54 @@ public sealed class BoardSprites(World world)
     {
         >= 1 and <= 6 => skill switch
         {
-            SkillType.H_SKILL => $"candy_{type}_h",
-            SkillType.V_SKILL => $"candy_{type}_v",
-            SkillType.T_SKILL => $"candy_{type}_wrap",
-            _ => $"candy_{type}",
+            SkillType.H_SKILL => ColourStriped[type - 1],
+            SkillType.V_SKILL => ColourUpright[type - 1],
+            SkillType.T_SKILL => ColourWrapped[type - 1],
+            _ => Colours[type - 1],
         },
-        >= 29 and <= 34 => $"candy_{type - 28}",
-        >= 35 and <= 40 => $"product_{type - 34}",
-        >= 47 and <= 52 => $"candy_{type - 46}_change",
+        >= 29 and <= 34 => Colours[type - 29],
+        >= 35 and <= 40 => Products[type - 35],
+        >= 47 and <= 52 => ColourChanging[type - 47],
         44 => "gd",
         53 => "gd2",
         100 => "colorbomb",
         _ => key.ToLowerInvariant(),
     };
 
-    public Texture? Texture(string name) => world.Resources.TryLoadTexture(Folder + name);
+    // Every new piece asks for its picture, so the names of the six colours are made once.
+    private static string[] OfColours(string prefix, string suffix) =>
+        Enumerable.Range(1, 6).Select(i => prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix).ToArray();
+
+    private static readonly string[] Colours = OfColours("candy_", "");
+    private static readonly string[] ColourStriped = OfColours("candy_", "_h");
+    private static readonly string[] ColourUpright = OfColours("candy_", "_v");
+    private static readonly string[] ColourWrapped = OfColours("candy_", "_wrap");
+    private static readonly string[] ColourBall = OfColours("candy_", "_x");
+    private static readonly string[] ColourChanging = OfColours("candy_", "_change");
+    private static readonly string[] Products = OfColours("product_", "");
+
+    /// <summary>The wrapped look of colour type 1 to 6.</summary>
+    public static string Wrapped(int type) => ColourWrapped[type - 1];
+
+    /// <summary>The ball look of colour type 1 to 6.</summary>
+    public static string Ball(int type) => ColourBall[type - 1];
+
+    // Every new piece sets two pictures; looked up by name, no path is built for them.
+    private readonly Dictionary<string, Texture> loaded = new(StringComparer.Ordinal);
+
+    public Texture? Texture(string name)
+    {
+        if (loaded.TryGetValue(name, out var known))
+        {
+            return known;
+        }
+        var texture = world.Resources.TryLoadTexture(Folder + name);
+        if (texture != null)
+        {
+            loaded[name] = texture;
+        }
+        return texture;
+    }
 
     /// <summary>Sets a sprite to a named picture, or to a tinted quad of the given size when it is missing.</summary>
     public void Apply(Sprite sprite, string name, Vector2 fallbackSize)

@@ -64,7 +64,37 @@ public sealed class BoardTables(ElementTables tables)
 
     public string TopOrEmpty(string key, string column) => Tables.GameTop.Get(key, column) ?? "";
 
-    public int ObjType(string key) => Int(Tables.GameObj, key, "type");
+    public int ObjType(string key) => Memo(objTypes, key, "type");
+
+    /// <summary>The cells a piece of this key covers, by the "shape" code.</summary>
+    public int ObjShape(string key) => Memo(objShapes, key, "shape");
+
+    /// <summary>The "specialtype" of a piece key: which kind of obstacle or launcher it is.</summary>
+    public string ObjSpecialType(string key)
+    {
+        if (!objSpecialTypes.TryGetValue(key, out var v))
+        {
+            v = Obj(key, "specialtype");
+            objSpecialTypes[key] = v;
+        }
+        return v;
+    }
+
+    private readonly Dictionary<string, string> objSpecialTypes = new(StringComparer.Ordinal);
+
+    // Every new piece reads its type and shape: each key's column is parsed once.
+    private readonly Dictionary<string, int> objTypes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> objShapes = new(StringComparer.Ordinal);
+
+    private int Memo(Dictionary<string, int> memo, string key, string column)
+    {
+        if (!memo.TryGetValue(key, out var v))
+        {
+            v = Int(Tables.GameObj, key, column);
+            memo[key] = v;
+        }
+        return v;
+    }
 
     public int Int(DataTable table, string key, string column)
     {

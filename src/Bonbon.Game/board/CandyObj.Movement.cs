@@ -30,14 +30,14 @@ public sealed partial class CandyObj
     private void Slide(Vector3 to, Action? end = null)
     {
         var d = Vector3.Distance(Node.LocalPosition, to);
-        Node.MoveLocalTo(to, d / candyObjAnim.speed).SetEase(Ease.Linear).OnComplete(end ?? DropEnd);
+        Node.MoveLocalTo(to, d / candyObjAnim.speed).SetEase(Ease.Linear).OnComplete(end ?? Landing);
     }
 
     public void MoveTo(Vector3 NewPos)
     {
         StartMove();
         var d = Vector3.Distance(Node.LocalPosition, NewPos);
-        Node.MoveLocalTo(NewPos, d / candyObjAnim.speed * 0.78f).SetEase(Ease.Linear).OnComplete(MoveEnd);
+        Node.MoveLocalTo(NewPos, d / candyObjAnim.speed * 0.78f).SetEase(Ease.Linear).OnComplete(moveEnd ??= MoveEnd);
     }
 
     public void MoveEnd()
@@ -117,11 +117,17 @@ public sealed partial class CandyObj
         {
             length += Vector3.Distance(points[i - 1], points[i]);
         }
-        Node.MovePath(points, length / candyObjAnim.speed).SetEase(Ease.Linear).OnComplete(DropEnd);
+        Node.MovePath(points, length / candyObjAnim.speed).SetEase(Ease.Linear).OnComplete(Landing);
     }
 
     private Vector3 ToWorld(Vector3 local) =>
         Node.Parent == null ? local : new Vector3(Vector2.Transform(new Vector2(local.X, local.Y), Node.Parent.WorldMatrix), 0);
+
+    // A piece falls many times in its life; its callbacks are made once.
+    private Action? dropEnd, moveEnd;
+
+    /// <summary><see cref="DropEnd"/>, as a callback.</summary>
+    internal Action Landing => dropEnd ??= DropEnd;
 
     public void DropEnd()
     {

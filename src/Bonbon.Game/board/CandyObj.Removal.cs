@@ -21,8 +21,8 @@ public sealed partial class CandyObj
             c.RemoveIndex = 0;
             return;
         }
-        CellTips.SetActive(false);
-        Tips.SetActive(false);
+        HideCellTips();
+        HideTips();
         switch (SpecialType)
         {
             case "200":
@@ -73,7 +73,18 @@ public sealed partial class CandyObj
             {
                 board.Grib.NewBarrier(row, col, "PDB");
             }
-            StartRoutine(_Destroy());
+            if (c.RemoveIndex > 0 || c.skillType == SkillType.C_C_SKILL)
+            {
+                StartRoutine(_Destroy());
+            }
+            else
+            {
+                // Most removals wait for nothing: they leave at once, as the routine would, without one.
+                c.State = CandyState.REMOVING;
+                HideCellTips();
+                c.RemoveIndex = 1;
+                RemoveNow();
+            }
             return;
         }
         c.islaying = false;
@@ -96,7 +107,7 @@ public sealed partial class CandyObj
         {
             yield return Wait.Seconds(c.RemoveIndex * candyObjAnim.delayTime);
         }
-        CellTips.SetActive(false);
+        HideCellTips();
         c.RemoveIndex = 1;
         if (c.skillType == SkillType.C_C_SKILL)
         {
@@ -104,6 +115,13 @@ public sealed partial class CandyObj
             board.Play.CCEffect?.Invoke(row, col);
             yield return Wait.Seconds(3.4f);
         }
+        RemoveNow();
+    }
+
+    /// <summary>The removal once its waits are over: goals and layers take the hit, and the piece shows it.</summary>
+    private void RemoveNow()
+    {
+        var c = candy;
         board.Play.removeObj?.Invoke(ObjType.CANDY, this, "");
         if (!c.isSkillRemove)
         {
@@ -125,13 +143,15 @@ public sealed partial class CandyObj
         Node.Sequence()
             .Append(Node.ScaleTo(0, 0.01f))
             .AppendInterval(0.1f)
-            .AppendCallback(() =>
-            {
-                StopAllRoutines();
-                var (row, col) = RowCol;
-                RemoveFromList(row, col);
-                DespawnCandy();
-            });
+            .AppendCallback(Leave);
+    }
+
+    private void Leave()
+    {
+        StopAllRoutines();
+        var (row, col) = RowCol;
+        RemoveFromList(row, col);
+        DespawnCandy();
     }
 
     /// <summary>Clears the grid entry, only when it still holds this piece.</summary>

@@ -15,8 +15,6 @@ public sealed partial class CandyObj : Behaviour
     public Candy candy = new();
     public Sprite render = null!;
     public CandyObjAnim candyObjAnim = null!;
-    public Node skill_ballObj = null!;
-    public Node CandyBombObj = null!;
     public Node? candGunObj;
     public Node? ejectorGunObj;
     public Node? candyJellyObj;
@@ -24,10 +22,12 @@ public sealed partial class CandyObj : Behaviour
     public Node? Machine;
     public Node? Wheel;
     public Node? Skill_cc;
-    public Node Tips = null!;
-    public Node CellTips = null!;
-    public bool[] isQingping = new bool[WheelSegments];
-    public bool[] isQingpingList = new bool[WheelQuadrants];
+    // Only a wheel marks its segments: the marks are made when first read.
+    private bool[]? qingping, qingpingList;
+
+    public bool[] isQingping => qingping ??= new bool[WheelSegments];
+
+    public bool[] isQingpingList => qingpingList ??= new bool[WheelQuadrants];
     public int shape;
     public int index;
     public bool isFly;
@@ -72,7 +72,7 @@ public sealed partial class CandyObj : Behaviour
         {
             if (!ReferenceEquals(specialTypeKey, candy.Key))
             {
-                specialType = board.Tables.Obj(candy.Key, "specialtype");
+                specialType = board.Tables.ObjSpecialType(candy.Key);
                 specialTypeKey = candy.Key;
             }
             return specialType;
@@ -97,21 +97,45 @@ public sealed partial class CandyObj : Behaviour
     {
         board = b;
         render = b.AddPicture(Node, "render", "candy_1", 2);
-        Tips = Hidden("Tips");
-        CellTips = Hidden("CellTips");
-        skill_ballObj = Hidden("skill_ballObj");
-        CandyBombObj = Hidden("CandyBombObj");
         touch = Collider.Box(Node, Board.CellSize);
-        candyObjAnim = Node.AddComponent<CandyObjAnim>();
+        candyObjAnim = Node.AddComponent(new CandyObjAnim());
         candyObjAnim.candyObjScript = this;
     }
 
-    private Node Hidden(string name)
+    // Most pieces never show their marks or overlays: each is made when first asked for, placed among the
+    // others as if all had been made with the piece, so walks and drawing meet them in the same order.
+    private readonly Node?[] hidden = new Node?[HiddenNames.Length];
+
+    private static readonly string[] HiddenNames = ["Tips", "CellTips", "skill_ballObj", "CandyBombObj"];
+
+    public Node Tips => Hidden(0);
+
+    public Node CellTips => Hidden(1);
+
+    public Node skill_ballObj => Hidden(2);
+
+    public Node CandyBombObj => Hidden(3);
+
+    private Node Hidden(int rank)
     {
-        var n = new Node(name, Node) { Order = 3 };
+        if (hidden[rank] is { } made)
+        {
+            return made;
+        }
+        var before = render.Node;
+        for (var i = rank - 1; i >= 0 && before == render.Node; i--)
+        {
+            before = hidden[i] ?? before;
+        }
+        var n = new Node(HiddenNames[rank], Node) { Order = 3 };
         n.SetActive(false);
+        n.SetSiblingIndex(before.SiblingIndex + 1);
+        hidden[rank] = n;
         return n;
     }
+
+    /// <summary>Hides a mark or overlay; one never made is hidden already.</summary>
+    private void Hide(int rank) => hidden[rank]?.SetActive(false);
 
     public bool TouchEnabled => touch.Enabled;
 
@@ -119,11 +143,7 @@ public sealed partial class CandyObj : Behaviour
 
     public void InitCandyObj(int row, int col, string key, int iCreateSkillType, string _index)
     {
-        candy = new Candy();
-        Tips.SetActive(false);
-        CellTips.SetActive(false);
-        skill_ballObj.SetActive(false);
-        CandyBombObj.SetActive(false);
+        // A piece is set up once, right after it is built: its candy and marks are fresh.
         var c = candy;
         c.Key = key;
         c.Position = BoardConst.Cell(row, col);
@@ -179,7 +199,7 @@ public sealed partial class CandyObj : Behaviour
         {
             c.CandyType = type - 28;
         }
-        shape = board.Tables.Int(board.Tables.Tables.GameObj, key, "shape");
+        shape = board.Tables.ObjShape(key);
         render.Node.LocalPosition = GetImgPostion();
         if (_index != "0")
         {
@@ -188,8 +208,6 @@ public sealed partial class CandyObj : Behaviour
         CreateOverlay(key, _index);
         IdleAnimation = shape == 1;
         index = int.Parse(_index, System.Globalization.CultureInfo.InvariantCulture);
-        Array.Clear(isQingping);
-        Array.Clear(isQingpingList);
     }
 
     /// <summary>The picture a machine, launcher, jelly or wheel wears over its piece, by "specialtype"; null for none.</summary>
@@ -301,9 +319,9 @@ public sealed partial class CandyObj : Behaviour
         }
     }
 
-    public void HideTips() => Tips.SetActive(false);
+    public void HideTips() => Hide(0);
 
-    public void NowHideTips() => Tips.SetActive(false);
+    public void NowHideTips() => Hide(0);
 
     public void ShowCellTips()
     {
@@ -311,5 +329,5 @@ public sealed partial class CandyObj : Behaviour
         render.Node.Order = 2;
     }
 
-    public void HideCellTips() => CellTips.SetActive(false);
+    public void HideCellTips() => Hide(1);
 }

@@ -86,7 +86,7 @@ public sealed class CandyObjAnim : Behaviour
         {
             isHighFall = true;
         }
-        piece.Node.MoveLocalTo(NewPos, seconds).SetEase(ease).OnComplete(piece.DropEnd);
+        piece.Node.MoveLocalTo(NewPos, seconds).SetEase(ease).OnComplete(piece.Landing);
     }
 
     public void SetDirection(Vector2 endPos, Vector2 lastPos)
@@ -124,11 +124,16 @@ public sealed class CandyObjAnim : Behaviour
             // Where nobody watches only the bounce's time is kept: the piece lands when it ends.
             bounce.AppendInterval(SquashSeconds).AppendInterval(SpringSeconds);
         }
-        bounce.AppendCallback(() =>
-        {
-            onShaking = false;
-            candyObjScript.DropEndAnimChangeState(true);
-        });
+        bounce.AppendCallback(bounced ??= Bounced);
+    }
+
+    // A piece lands many times in its life; its callback is made once.
+    private Action? bounced;
+
+    private void Bounced()
+    {
+        onShaking = false;
+        candyObjScript.DropEndAnimChangeState(true);
     }
 
     public void PlayRemove()

@@ -35,7 +35,14 @@ public sealed class CandySpawner : Behaviour
         board = b;
         CandyParent = new Node("CandyParent", Node) { Order = 2 };
         CandyDropObjArray = new string?[b.Height, b.Width];
+        pieceNames = new string?[b.Height, b.Width];
     }
+
+    // A cell sees hundreds of pieces in a game; its name is made once.
+    private string?[,] pieceNames = new string?[0, 0];
+
+    private string PieceName(int row, int col) =>
+        board.OnBoard(row, col) ? pieceNames[row, col] ??= $"Candy_{row}_{col}" : $"Candy_{row}_{col}";
 
     private List<LevelManager.LevelObject> Pool => board.Play.isWinFlag ? board.Level.gemSpawnChanceAll : board.Level.gemSpawnChance;
 
@@ -128,9 +135,9 @@ public sealed class CandySpawner : Behaviour
 
     private CandyObj Create(int row, int col, string key, int iCreateSkillType, string index)
     {
-        var node = new Node($"Candy_{row}_{col}", CandyParent);
+        var node = new Node(PieceName(row, col), CandyParent);
         ObjTmp = node;
-        var piece = node.AddComponent<CandyObj>();
+        var piece = node.AddComponent(new CandyObj());
         piece.Build(board);
         CandyObjArray[row, col] = piece;
         piece.InitCandyObj(row, col, key, iCreateSkillType, index);

@@ -62,10 +62,10 @@ public static class PieceConversion
                 piece.SetPicture(BoardSprites.Piece(type, piece.candy.Key, skillType));
                 break;
             case SkillType.F_SKILL:
-                ShowOverlay(piece, piece.CandyBombObj, type is >= 1 and <= 6 ? $"candy_{type}_wrap" : BoardSprites.Piece(type, piece.candy.Key, SkillType.NONE));
+                ShowOverlay(piece, piece.CandyBombObj, type is >= 1 and <= 6 ? BoardSprites.Wrapped(type) : BoardSprites.Piece(type, piece.candy.Key, SkillType.NONE));
                 break;
             case SkillType.L_SKILL:
-                ShowOverlay(piece, piece.skill_ballObj, type is >= 1 and <= 6 ? $"candy_{type}_x" : BoardSprites.Piece(type, piece.candy.Key, SkillType.NONE));
+                ShowOverlay(piece, piece.skill_ballObj, type is >= 1 and <= 6 ? BoardSprites.Ball(type) : BoardSprites.Piece(type, piece.candy.Key, SkillType.NONE));
                 break;
             case SkillType.X_5_SKILL or SkillType.C_5_SKILL:
                 piece.SetPicture(skillType == SkillType.X_5_SKILL ? "g" : "colorbomb");

@@ -64,6 +64,34 @@ public sealed class NodeTreeTests : IDisposable
         Assert.Same(b, root.Find("b"));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void A_child_that_leaves_takes_only_itself_and_its_collider_out_and_the_rest_keep_their_order(int leaving, bool destroy)
+    {
+        var root = new Node("root");
+        var other = new Node("other");
+        var children = Enumerable.Range(0, 3).Select(i => new Node($"c{i}", root)).ToList();
+        var colliders = children.Select(c => Collider.Box(c, Vector2.One)).ToList();
+        if (destroy)
+        {
+            children[leaving].Destroy();
+            colliders.RemoveAt(leaving);
+        }
+        else
+        {
+            children[leaving].SetParent(other);
+        }
+        var staying = children.Where((_, i) => i != leaving).ToList();
+        Assert.Equal(staying, root.Children);
+        Assert.Equal(colliders, t.World.Colliders);
+        Assert.Equal(destroy ? [] : [children[leaving]], other.Children);
+    }
+
     [Fact]
     public void SetParent_keeping_world_position_moves_the_local_position_into_the_new_frame()
     {

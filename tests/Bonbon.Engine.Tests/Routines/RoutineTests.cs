@@ -287,6 +287,38 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["a@1", "b@1", "b@2"], log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Routines_started_after_a_StopAllRoutines_are_stopped_by_the_next_one_or_by_the_node_s_end(bool destroy)
+    {
+        var node = new Node("h");
+        var host = node.AddComponent<RoutineHost>();
+        IEnumerator Ticker(string name)
+        {
+            while (true)
+            {
+                yield return null;
+                Mark(name);
+            }
+        }
+        host.StopAllRoutines();
+        host.StartRoutine(Ticker("a"));
+        host.StopAllRoutines();
+        host.StartRoutine(Ticker("b"));
+        t.Host.Frame();
+        if (destroy)
+        {
+            node.Destroy();
+        }
+        else
+        {
+            host.StopAllRoutines();
+        }
+        t.Host.Frame();
+        Assert.Equal(["b@1"], log);
+    }
+
     [Fact]
     public void An_exception_in_a_routine_surfaces_and_stops_only_that_routine()
     {

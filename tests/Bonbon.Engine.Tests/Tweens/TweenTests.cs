@@ -29,6 +29,23 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_node_asked_about_its_tweens_before_it_had_any_still_pauses_and_kills_those_it_gets_later()
+    {
+        var node = new Node("n");
+        node.PauseTweens(true);
+        node.KillTweens();
+        Assert.False(node.IsTweening());
+        node.MoveBy(new Vector3(1, 0, 0), 0.5f);
+        Assert.True(node.IsTweening());
+        node.PauseTweens(true);
+        t.Host.RunFrames(10);
+        Assert.Equal(Vector3.Zero, node.LocalPosition);
+        node.KillTweens(complete: true);
+        Assert.Equal(new Vector3(1, 0, 0), node.LocalPosition);
+        Assert.False(node.IsTweening());
+    }
+
+    [Fact]
     public void A_delay_holds_the_start_value_and_the_start_is_read_when_the_delay_ends()
     {
         var node = new Node("n");

@@ -32,6 +32,25 @@ public sealed class PieceTests
         Assert.Equal(skill == SkillType.L_SKILL, piece.skill_ballObj.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("A", new[] { 3, 0 }, new[] { "render", "Tips", "CandyBombObj" })]
+    [InlineData("A", new[] { 2, 1, 3, 0 }, new[] { "render", "Tips", "CellTips", "skill_ballObj", "CandyBombObj" })]
+    [InlineData("FSQ", new[] { 1, 0 }, new[] { "render", "Tips", "CellTips", "candGunObj" })]
+    public void A_piece_s_marks_stand_in_one_order_among_its_children_whenever_they_are_first_shown(
+        string key, int[] asked, string[] children)
+    {
+        var (_, board) = new TinyLevel(3, 3).BuildPlaced(null, Plain3x3);
+        board.Candies.CandyInstantiate(1, 1, key, -1, "0");
+        var piece = board.Candies.CandyObjArray[1, 1]!;
+        foreach (var rank in asked)
+        {
+            var mark = rank switch { 0 => piece.Tips, 1 => piece.CellTips, 2 => piece.skill_ballObj, _ => piece.CandyBombObj };
+            Assert.False(mark.ActiveSelf);
+            Assert.Same(mark, rank switch { 0 => piece.Tips, 1 => piece.CellTips, 2 => piece.skill_ballObj, _ => piece.CandyBombObj });
+        }
+        Assert.Equal(children, piece.Node.Children.Select(c => c.Name));
+    }
+
     [Fact]
     public void A_multi_cell_piece_shows_its_picture_once_across_its_cells()
     {
@@ -63,6 +82,24 @@ public sealed class PieceTests
         Assert.Null(board.Candies.CandyObjArray[1, 1]);
         Assert.True(piece.Node.IsDestroyed);
         Assert.Equal(CandyState.REMOVEEND, piece.candy.State);
+    }
+
+    [Fact]
+    public void A_removal_without_a_stagger_reports_at_once_and_leaves_the_board()
+    {
+        var removed = 0;
+        var (host, board) = new TinyLevel(3, 3).BuildPlaced(new BoardPlay { removeObj = (_, _, _) => removed++ }, Plain3x3);
+        var piece = board.Candies.CandyObjArray[1, 1]!;
+        piece.ShowCellTips();
+        piece.Destroy();
+        Assert.Equal(1, removed);
+        Assert.Equal(CandyState.REMOVING, piece.candy.State);
+        Assert.Equal(1, piece.candy.RemoveIndex);
+        Assert.False(piece.CellTips.ActiveSelf);
+        host.RunFor(0.5f);
+        Assert.Equal(1, removed);
+        Assert.Null(board.Candies.CandyObjArray[1, 1]);
+        Assert.True(piece.Node.IsDestroyed);
     }
 
     [Fact]
