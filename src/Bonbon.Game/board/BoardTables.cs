@@ -15,6 +15,9 @@ public sealed class BoardTables(ElementTables tables)
     /// <summary>Object keys whose "move" column is "Y"; every hint search asks it of every cell.</summary>
     private readonly HashSet<string> movable = KeysWithYes(tables.GameObj, "move");
 
+    /// <summary>Object keys whose "hintRemove" column is "Y"; the barrier hint asks it around every candidate.</summary>
+    private readonly HashSet<string> hintRemove = KeysWithYes(tables.GameObj, "hintRemove");
+
     // The fill pass asks these of the cells on its way many times a tick; every other rule asks them the same way.
     private readonly HashSet<string> objCanMoveDown = KeysWithYes(tables.GameObj, "iscanmovedown");
     private readonly HashSet<string> topDownMove = KeysWithYes(tables.GameTop, "downmove");
@@ -27,6 +30,9 @@ public sealed class BoardTables(ElementTables tables)
 
     /// <summary>A piece of this key may be swapped.</summary>
     public bool Movable(string key) => movable.Contains(key);
+
+    /// <summary>A piece of this key is an obstacle the hint prefers to clear.</summary>
+    public bool HintRemove(string key) => hintRemove.Contains(key);
 
     /// <summary>A piece of this key may fall.</summary>
     public bool ObjCanMoveDown(string key) => objCanMoveDown.Contains(key);

@@ -65,6 +65,8 @@ public sealed partial class CandyObj : Behaviour
     private string specialType = "";
     private string? removableKey;
     private bool removable;
+    private string? movableKey;
+    private bool movable;
 
     public string SpecialType
     {
@@ -91,6 +93,20 @@ public sealed partial class CandyObj : Behaviour
         removable = board.Tables.Removable(candy.Key);
         removableKey = candy.Key;
         return removable;
+    }
+
+    /// <summary>The piece may be swapped; the move searches ask it of every cell.</summary>
+    public bool Movable
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ReferenceEquals(movableKey, candy.Key) ? movable : LookUpMovable();
+    }
+
+    private bool LookUpMovable()
+    {
+        movable = board.Tables.Movable(candy.Key);
+        movableKey = candy.Key;
+        return movable;
     }
 
     internal void Build(Board b)

@@ -46,24 +46,33 @@ public sealed partial class RemoveControlle
         {
             return;
         }
-        Dictionary<Vector2, OrientationType>? s;
+        Dictionary<Vector2, OrientationType>? s = null;
         var stuck = false;
         // The searches only read the board; what they lead to (a shuffle, the result check) starts after them.
         using (SearchScope())
         {
-            s = CheckStalemateTipSkillToSkill_Precedence() ?? CheckSkillForCai();
-            Dictionary<Vector2, OrientationType>? anyMove = null;
-            if (s == null)
+            if (bshuffle)
             {
-                anyMove = CheckStalemate(false, false, false);
-                stuck = anyMove == null || anyMove.Count == 1;
+                // Only whether a move is left matters, and the plain search, stopping at its first, mostly tells.
+                stuck = NoMove(CheckStalemate(false, false, false))
+                    && CheckStalemateTipSkillToSkill_Precedence() == null && CheckSkillForCai() == null;
             }
-            // The hint's last resort is the plain search the stuck test just ran on the same board.
-            if (!stuck && !bshuffle)
+            else
             {
-                s ??= CheckStalemateTipReleaseSkill_Precedence() ?? CheckStalemateTipCreateSkill_Precedence()
-                    ?? CheckStalemate(true, false, false) ?? CheckStalemate(false, false, true)
-                    ?? CheckStalemate(false, true, false) ?? anyMove;
+                s = CheckStalemateTipSkillToSkill_Precedence() ?? CheckSkillForCai();
+                Dictionary<Vector2, OrientationType>? anyMove = null;
+                if (s == null)
+                {
+                    anyMove = CheckStalemate(false, false, false);
+                    stuck = NoMove(anyMove);
+                }
+                // The hint's last resort is the plain search the stuck test just ran on the same board.
+                if (!stuck)
+                {
+                    s ??= CheckStalemateTipReleaseSkill_Precedence() ?? CheckStalemateTipCreateSkill_Precedence()
+                        ?? CheckStalemate(true, false, false) ?? CheckStalemate(false, false, true)
+                        ?? CheckStalemate(false, true, false) ?? anyMove;
+                }
             }
         }
         if (stuck)
@@ -105,6 +114,9 @@ public sealed partial class RemoveControlle
             }
         }
     }
+
+    // A won board answers the plain search with a single marker entry, not a move.
+    private static bool NoMove(Dictionary<Vector2, OrientationType>? move) => move == null || move.Count == 1;
 
     private bool MovablePiece(int r, int c) => CheckCandyNull(r, c, false) && !isLockMove(r, c);
 

@@ -137,7 +137,8 @@ public sealed partial class RemoveControlle
         {
             for (var r = 0; r < board.Height; r++)
             {
-                if (Grid[r, c] == null || isLockMove(r, c))
+                // Every test is a pattern on the cell's own colour: a cell that cannot match starts none.
+                if (Grid[r, c] == null || Colour(r, c) == NoMatch || isLockMove(r, c))
                 {
                     continue;
                 }

@@ -147,9 +147,18 @@ public sealed partial class RemoveControlle : Behaviour
         return memo.TryLocked(row, col, out var locked) ? locked : memo.KeepLocked(row, col, LockedLive(row, col));
     }
 
-    private bool LockedLive(int row, int col) =>
-        !board.OnBoard(row, col) || board.Tops.CheckLock(row, col) || KeyAt(row, col) is not { } key
-        || !board.Tables.Movable(key);
+    private bool LockedLive(int row, int col)
+    {
+        if (!board.OnBoard(row, col) || board.Tops.CheckLock(row, col))
+        {
+            return true;
+        }
+        if (Planning)
+        {
+            return board.Candies._CandyObjArray[row, col] is not { } key || !board.Tables.Movable(key);
+        }
+        return board.Candies.CandyObjArray[row, col] is not { } piece || !piece.Movable;
+    }
 
     public static (int row, int col) GetOrientationTypePos(int row, int col, OrientationType d) => d switch
     {
@@ -203,7 +212,7 @@ public sealed partial class RemoveControlle : Behaviour
     }
 
     public bool _CheckRoundisBarrier(int row, int col) =>
-        CheckCandyNull(row, col, false) && board.Tables.ObjOrEmpty(KeyAt(row, col)!, "hintRemove") == "Y";
+        CheckCandyNull(row, col, false) && board.Tables.HintRemove(KeyAt(row, col)!);
 
     public int CheckSkill(Vector2 pos)
     {

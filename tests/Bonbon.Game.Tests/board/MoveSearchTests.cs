@@ -64,6 +64,15 @@ public sealed class MoveSearchTests
     }
 
     [Fact]
+    public void A_piece_that_turns_into_an_immovable_kind_is_locked_from_then_on()
+    {
+        var board = Placed(new TinyLevel(3, 2));
+        Assert.False(board.Remove.isLockMove(1, 2));
+        board.Candies.CandyObjArray[1, 2]!.candy.Key = "RS1";
+        Assert.True(board.Remove.isLockMove(1, 2));
+    }
+
+    [Fact]
     public void A_board_without_a_cell_between_the_pieces_has_no_move()
     {
         var level = new TinyLevel(3, 2).Shape("...", "..x");
