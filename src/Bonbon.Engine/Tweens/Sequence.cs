@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Bonbon.Engine.Tweens;
 
 /// <summary>Tweens, pauses and callbacks laid out on one timeline.</summary>
@@ -99,7 +101,8 @@ public sealed class Sequence : Tween
         }
         if (items != null)
         {
-            foreach (var (start, tween) in items)
+            // Items go in only while the sequence is built, never while it plays.
+            foreach (var (start, tween) in CollectionsMarshal.AsSpan(items))
             {
                 if (tween.IsActive && tween.OwnerNode is { IsDestroyed: true })
                 {

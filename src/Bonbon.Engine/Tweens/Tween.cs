@@ -171,7 +171,8 @@ public abstract class Tween
     /// <summary>Where time t of a loop of this length stands on the ease, going forward or back.</summary>
     protected float Eased(float t, float duration, bool forward)
     {
-        var p = duration <= 0 ? 1f : Math.Clamp(t / duration, 0f, 1f);
+        // The ease clamps its input, so clamping here as well would change nothing.
+        var p = duration <= 0 ? 1f : t / duration;
         return Easing.Apply(EaseKind, forward ? p : 1 - p);
     }
 

@@ -35,6 +35,24 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.01f)]
+    [InlineData(0.1049f)]
+    [InlineData(0.015f)]
+    [InlineData(0.0001f)]
+    [InlineData(4.999f)]
+    [InlineData(5f)]
+    [InlineData(5.004f)]
+    [InlineData(123.45f)]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    public void A_wait_for_seconds_keeps_the_very_time_asked_even_when_waits_are_shared(float seconds)
+    {
+        var wait = Assert.IsType<WaitSeconds>(Wait.Seconds(seconds));
+        Assert.Equal(BitConverter.SingleToInt32Bits(seconds), BitConverter.SingleToInt32Bits(wait.Duration));
+    }
+
+    [Theory]
     [InlineData(0.05f)]
     [InlineData(0.2f)]
     [InlineData(1.8f)]
