@@ -30,12 +30,14 @@ public sealed partial class RemoveControlle
     private List<CandyObj> FillScanOrder(List<CandyObj> list)
     {
         var grid = Grid;
-        var (rows, cols) = (grid.GetLength(0), grid.GetLength(1));
+        var cols = grid.GetLength(1);
+        var cells = FlatGrid.Cells(grid);
+        // Column by column over the row-major run: a column's cells are a width apart.
         for (var c = 0; c < cols; c++)
         {
-            for (var r = 0; r < rows; r++)
+            for (var i = c; i < cells.Length; i += cols)
             {
-                if (grid[r, c] is { } p)
+                if (cells[i] is { } p)
                 {
                     list.Add(p);
                 }
@@ -89,6 +91,7 @@ public sealed partial class RemoveControlle
             }
         }
         var idle = true;
+        var protectedSeen = false;
         var wolf = WolfRunning;
         var (line, member, tops, cells) = BeginLineRead();
         var seen = LineSeen.Nothing;
@@ -116,6 +119,7 @@ public sealed partial class RemoveControlle
                     {
                         p.candy.isCheck = false;
                     }
+                    protectedSeen |= p.candy.isProtect;
                 }
                 if (readHere)
                 {
@@ -163,11 +167,16 @@ public sealed partial class RemoveControlle
         {
             CheckCheckStalemateGoIEnumerator = 0;
         }
-        foreach (var p in FlatGrid.Cells(Grid))
+        // Protection lasts one pass. When the walk met no protected piece and nothing ran since that may protect
+        // one (a pass that did work, a lock, the stalemate step), there is none to clear.
+        if (protectedSeen || touched || LastCheckStill)
         {
-            if (p != null && p.candy.isProtect)
+            foreach (var p in FlatGrid.Cells(Grid))
             {
-                p.candy.isProtect = false;
+                if (p != null && p.candy.isProtect)
+                {
+                    p.candy.isProtect = false;
+                }
             }
         }
     }
