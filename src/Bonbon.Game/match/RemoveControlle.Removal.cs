@@ -96,7 +96,9 @@ public sealed partial class RemoveControlle
         var (line, member, tops, cells) = BeginLineRead();
         var seen = LineSeen.Nothing;
         // The line read shares the walk when the grid is the board's size; a grid of another size reads on its own.
-        var readHere = !held && grid.GetLength(0) == board.Height && grid.GetLength(1) == board.Width;
+        var readHere = !held && BoardSized(grid) && BoardSized(tops) && BoardSized(cells);
+        var topRun = readHere ? FlatGrid.Cells(tops) : default;
+        var cellRun = readHere ? FlatGrid.Cells(cells) : default;
         // One walk in the grid's own order: hiding a tip moves no piece, and neither it nor the check flags touch
         // what the line read reads, so no order matters.
         var (rows, cols) = (grid.GetLength(0), grid.GetLength(1));
@@ -123,7 +125,7 @@ public sealed partial class RemoveControlle
                 }
                 if (readHere)
                 {
-                    seen |= ReadLineCell(line, member, tops, cells, i, r, c, p);
+                    seen |= ReadLineCell(line, member, topRun, cellRun, i, r, c, p);
                 }
             }
         }
@@ -327,12 +329,18 @@ public sealed partial class RemoveControlle
     {
         var (height, width, grid) = (board.Height, board.Width, Grid);
         var (line, member, tops, cells) = BeginLineRead();
+        if (!BoardSized(tops) || !BoardSized(cells))
+        {
+            throw new InvalidOperationException("The tops and cells grids are not the board's size.");
+        }
+        var topRun = FlatGrid.Cells(tops);
+        var cellRun = FlatGrid.Cells(cells);
         var seen = LineSeen.Nothing;
         for (var r = 0; r < height; r++)
         {
             for (var c = 0; c < width; c++)
             {
-                seen |= ReadLineCell(line, member, tops, cells, r * width + c, r, c, grid[r, c]);
+                seen |= ReadLineCell(line, member, topRun, cellRun, r * width + c, r, c, grid[r, c]);
             }
         }
         return EndLineRead(seen);
@@ -366,9 +374,12 @@ public sealed partial class RemoveControlle
         return (lineColour, memberColour, board.Tops.TopObjArray, board.Grib.CellObjArray);
     }
 
-    // The arrays come in as arguments so the walks keep them in registers.
+    private bool BoardSized<T>(T[,] grid) => grid.GetLength(0) == board.Height && grid.GetLength(1) == board.Width;
+
+    // The arrays come in as arguments so the walks keep them in registers; the board-sized grids are read as runs
+    // at the cell's index, with one bounds check each.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static LineSeen ReadLineCell(int[] line, int[] member, TopObj?[,] tops, CellObj?[,] cells, int i, int r, int c, CandyObj? p)
+    private static LineSeen ReadLineCell(int[] line, int[] member, ReadOnlySpan<TopObj?> tops, ReadOnlySpan<CellObj?> cells, int i, int r, int c, CandyObj? p)
     {
         var (lineHere, memberHere, seen) = (NoLine, NoLine, LineSeen.Nothing);
         if (p != null)
@@ -385,10 +396,10 @@ public sealed partial class RemoveControlle
                 // A piece that does not stand where the grid holds it is beyond this shortcut.
                 seen |= LineSeen.Misplaced;
             }
-            if (tops[r, c] is not { } top || !PieceLines.IsLineBlocker(top.top.Key))
+            if (tops[i] is not { } top || !PieceLines.IsLineBlocker(top.top.Key))
             {
                 var colour = candy.CandyType;
-                if (cells[r, c] != null && p.Removable)
+                if (cells[i] != null && p.Removable)
                 {
                     lineHere = colour;
                 }
