@@ -30,12 +30,14 @@ public sealed partial class RemoveControlle
     private List<CandyObj> FillScanOrder(List<CandyObj> list)
     {
         var grid = Grid;
-        var (rows, cols) = (grid.GetLength(0), grid.GetLength(1));
+        var cols = grid.GetLength(1);
+        var cells = FlatGrid.Cells(grid);
+        // Column by column over the row-major run: a column's cells are a width apart.
         for (var c = 0; c < cols; c++)
         {
-            for (var r = 0; r < rows; r++)
+            for (var i = c; i < cells.Length; i += cols)
             {
-                if (grid[r, c] is { } p)
+                if (cells[i] is { } p)
                 {
                     list.Add(p);
                 }
@@ -89,11 +91,14 @@ public sealed partial class RemoveControlle
             }
         }
         var idle = true;
+        var protectedSeen = false;
         var wolf = WolfRunning;
         var (line, member, tops, cells) = BeginLineRead();
         var seen = LineSeen.Nothing;
         // The line read shares the walk when the grid is the board's size; a grid of another size reads on its own.
-        var readHere = !held && grid.GetLength(0) == board.Height && grid.GetLength(1) == board.Width;
+        var readHere = !held && BoardSized(grid) && BoardSized(tops) && BoardSized(cells);
+        var topRun = readHere ? FlatGrid.Cells(tops) : default;
+        var cellRun = readHere ? FlatGrid.Cells(cells) : default;
         // One walk in the grid's own order: hiding a tip moves no piece, and neither it nor the check flags touch
         // what the line read reads, so no order matters.
         var (rows, cols) = (grid.GetLength(0), grid.GetLength(1));
@@ -116,10 +121,11 @@ public sealed partial class RemoveControlle
                     {
                         p.candy.isCheck = false;
                     }
+                    protectedSeen |= p.candy.isProtect;
                 }
                 if (readHere)
                 {
-                    seen |= ReadLineCell(line, member, tops, cells, i, r, c, p);
+                    seen |= ReadLineCell(line, member, topRun, cellRun, i, r, c, p);
                 }
             }
         }
@@ -163,11 +169,16 @@ public sealed partial class RemoveControlle
         {
             CheckCheckStalemateGoIEnumerator = 0;
         }
-        foreach (var p in FlatGrid.Cells(Grid))
+        // Protection lasts one pass. When the walk met no protected piece and nothing ran since that may protect
+        // one (a pass that did work, a lock, the stalemate step), there is none to clear.
+        if (protectedSeen || touched || LastCheckStill)
         {
-            if (p != null && p.candy.isProtect)
+            foreach (var p in FlatGrid.Cells(Grid))
             {
-                p.candy.isProtect = false;
+                if (p != null && p.candy.isProtect)
+                {
+                    p.candy.isProtect = false;
+                }
             }
         }
     }
@@ -318,12 +329,18 @@ public sealed partial class RemoveControlle
     {
         var (height, width, grid) = (board.Height, board.Width, Grid);
         var (line, member, tops, cells) = BeginLineRead();
+        if (!BoardSized(tops) || !BoardSized(cells))
+        {
+            throw new InvalidOperationException("The tops and cells grids are not the board's size.");
+        }
+        var topRun = FlatGrid.Cells(tops);
+        var cellRun = FlatGrid.Cells(cells);
         var seen = LineSeen.Nothing;
         for (var r = 0; r < height; r++)
         {
             for (var c = 0; c < width; c++)
             {
-                seen |= ReadLineCell(line, member, tops, cells, r * width + c, r, c, grid[r, c]);
+                seen |= ReadLineCell(line, member, topRun, cellRun, r * width + c, r, c, grid[r, c]);
             }
         }
         return EndLineRead(seen);
@@ -357,9 +374,12 @@ public sealed partial class RemoveControlle
         return (lineColour, memberColour, board.Tops.TopObjArray, board.Grib.CellObjArray);
     }
 
-    // The arrays come in as arguments so the walks keep them in registers.
+    private bool BoardSized<T>(T[,] grid) => grid.GetLength(0) == board.Height && grid.GetLength(1) == board.Width;
+
+    // The arrays come in as arguments so the walks keep them in registers; the board-sized grids are read as runs
+    // at the cell's index, with one bounds check each.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static LineSeen ReadLineCell(int[] line, int[] member, TopObj?[,] tops, CellObj?[,] cells, int i, int r, int c, CandyObj? p)
+    private static LineSeen ReadLineCell(int[] line, int[] member, ReadOnlySpan<TopObj?> tops, ReadOnlySpan<CellObj?> cells, int i, int r, int c, CandyObj? p)
     {
         var (lineHere, memberHere, seen) = (NoLine, NoLine, LineSeen.Nothing);
         if (p != null)
@@ -376,10 +396,10 @@ public sealed partial class RemoveControlle
                 // A piece that does not stand where the grid holds it is beyond this shortcut.
                 seen |= LineSeen.Misplaced;
             }
-            if (tops[r, c] is not { } top || !PieceLines.IsLineBlocker(top.top.Key))
+            if (tops[i] is not { } top || !PieceLines.IsLineBlocker(top.top.Key))
             {
                 var colour = candy.CandyType;
-                if (cells[r, c] != null && p.Removable)
+                if (cells[i] != null && p.Removable)
                 {
                     lineHere = colour;
                 }

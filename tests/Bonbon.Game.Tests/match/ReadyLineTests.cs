@@ -70,4 +70,21 @@ public sealed class ReadyLineTests
         m.Host.RunFor(0.5f);
         Assert.DoesNotContain(taken, remove.ScanOrder());
     }
+
+    [Theory]
+    [InlineData(CandyState.NONE)]
+    [InlineData(CandyState.MOVING)]
+    public void A_quiet_pass_still_lifts_the_protection_a_piece_was_given(CandyState other)
+    {
+        // No three of a colour anywhere: the pass marks nothing and takes its quiet shortcut.
+        var m = MatchBoard.Placed(new TinyLevel(3, 3), 10, "B C A", "C A B", "A B C");
+        var (remove, grid) = (m.Board.Remove, m.Board.Candies.CandyObjArray);
+        remove.CheckRemove();
+        // A moving piece keeps the board from settling, so no stalemate step follows the pass.
+        grid[2, 2]!.candy.State = other;
+        var guarded = grid[0, 0]!.candy;
+        guarded.isProtect = true;
+        remove.CheckRemove();
+        Assert.False(guarded.isProtect);
+    }
 }
