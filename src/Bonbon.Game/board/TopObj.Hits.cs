@@ -124,6 +124,7 @@ public sealed partial class TopObj
             if (board.Tops.NewTop(row, col, nextKey) is { } next)
             {
                 next.xzlock = true;
+                board.Tops.PassFlagRaised();
             }
         }
     }

@@ -228,6 +228,7 @@ public sealed partial class TopObj : Behaviour
 
     private void SetSideFlag(int side)
     {
+        board.Tops.PassFlagRaised();
         switch (side)
         {
             case 1: isRemoveSZ2 = true; break;
@@ -245,6 +246,7 @@ public sealed partial class TopObj : Behaviour
             return;
         }
         isRemoveSZ = true;
+        board.Tops.PassFlagRaised();
         for (var s = 1; s <= 4; s++)
         {
             // A side already worn by a neighbour in this pass keeps its level: one level per pass.

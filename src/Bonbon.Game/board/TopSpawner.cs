@@ -20,6 +20,16 @@ public sealed class TopSpawner : Behaviour
     /// the rules tick runs may stop at once. Every top comes from <see cref="Create"/>.
     /// </summary>
     public bool NonePlaced { get; private set; } = true;
+
+    /// <summary>A portal exit has been placed since the grid was made; without one, no hole is filled through a portal.</summary>
+    public bool PortalExitPlaced { get; private set; }
+
+    /// <summary>
+    /// Some top has had a pass flag raised since the last clear; until one is, the clear has nothing to do. A top only
+    /// enters the grid fresh or moved within it, so no top in the grid carries a flag while this is false.
+    /// </summary>
+    private bool passFlagsRaised;
+
     public Node TopParent = null!;
     public Node? ObjTmp;
     internal Board board = null!;
@@ -40,6 +50,7 @@ public sealed class TopSpawner : Behaviour
     {
         TopObjArray = new TopObj?[board.Height, board.Width];
         NonePlaced = true;
+        PortalExitPlaced = false;
         for (var row = 0; row < board.Height; row++)
         {
             for (var col = 0; col < board.Width; col++)
@@ -75,6 +86,7 @@ public sealed class TopSpawner : Behaviour
         obj.Build(board);
         TopObjArray[row, col] = obj;
         NonePlaced = false;
+        PortalExitPlaced |= key == "O";
         obj.InitTopObj(row, col, key);
         return obj;
     }
@@ -86,10 +98,11 @@ public sealed class TopSpawner : Behaviour
     /// <summary>The end of a removal pass: covers and walls may be hit again.</summary>
     public void ClearPassFlags()
     {
-        if (NonePlaced)
+        if (!passFlagsRaised)
         {
             return;
         }
+        passFlagsRaised = false;
         foreach (var obj in TopObjArray)
         {
             if (obj != null)
@@ -99,6 +112,9 @@ public sealed class TopSpawner : Behaviour
             }
         }
     }
+
+    /// <summary>Every raise of a top's pass flag goes through here, so the clear knows it has work.</summary>
+    internal void PassFlagRaised() => passFlagsRaised = true;
 
     /// <summary>True off the board, or when the cell's cover locks the piece beneath.</summary>
     public bool CheckLock(int row, int col)

@@ -103,7 +103,7 @@ public sealed partial class DropController : Behaviour
                 SpawnByCol(col, type);
             }
         }
-        for (var col = 0; col < board.Width; col++)
+        for (var col = 0; board.Tops.PortalExitPlaced && col < board.Width; col++)
         {
             // A portal only ever fills an empty cell of this column, so a full column cannot change here.
             if (!HasHole(col))
@@ -154,6 +154,11 @@ public sealed partial class DropController : Behaviour
     /// <summary>True when a wall stands on the border between two neighbouring cells.</summary>
     public bool WallBetween(int r1, int c1, int r2, int c2)
     {
+        // Walls are sides of tops; most levels have none, and the fill asks this for every cell pair it walks.
+        if (board.Tops.NonePlaced)
+        {
+            return false;
+        }
         var (mine, theirs) = (r2 - r1, c2 - c1) switch
         {
             (1, 0) => (1, 2),
@@ -373,7 +378,7 @@ public sealed partial class DropController : Behaviour
         {
             return false;
         }
-        return TopAt(r, col) is not { } t || board.Tables.TopDownRemove(t.top.Key);
+        return board.Tops.TopObjArray[r, col] is not { } t || board.Tables.TopDownRemove(t.top.Key);
     }
 
     /// <summary>Per cell, whether its sub layer lets pieces through; read once, as the layer never changes during a level.</summary>
@@ -459,7 +464,7 @@ public sealed partial class DropController : Behaviour
         {
             return false;
         }
-        return TopAt(row, col) is not { } t || board.Tables.TopDownMove(t.top.Key);
+        return board.Tops.TopObjArray[row, col] is not { } t || board.Tables.TopDownMove(t.top.Key);
     }
 
     /// <summary>The board-still test; with isCheckMove every piece must also be at rest and not shaking.</summary>
